@@ -1,0 +1,31 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+
+namespace Groundworks.Bench;
+
+/// <summary>1,000 objects, each with one component that moves and turns its transform every frame.</summary>
+public sealed class FrameLoopBenchmark : IBenchmark
+{
+    public string Name => "frame-loop";
+
+    private sealed class Spinner : Component
+    {
+        private float _phase;
+
+        protected override void Update()
+        {
+            _phase += Time.Delta;
+            Transform.LocalPosition = new Vector3(MathF.Sin(_phase), 0f, MathF.Cos(_phase));
+            Transform.RotateLocal(new Vector3(0f, 1f, 0f));
+        }
+    }
+
+    public void Run(BenchmarkReport report)
+    {
+        using var host = new HeadlessHost(rethrowScriptErrors: false);
+        for (int i = 0; i < 1000; i++) host.Scene.CreateObject($"o{i}").AddComponent<Spinner>();
+        var (micros, bytes) = BenchmarkReport.Measure(() => host.Runtime.Tick(1f / 60f), warmup: 2000, frames: 20000);
+        report.Figure(Name, "1,000 updates per frame", micros, "µs", "≤ 50");
+        report.Figure(Name, "allocated per steady frame", bytes, "bytes", "0");
+    }
+}

@@ -1,0 +1,68 @@
+namespace Groundworks.Engine.App;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>
+/// Plain diagnostic lines: to standard error (when asked), to a log file in the data folder, and to a
+/// short in-memory history that tests and the debug overlay read.
+/// </summary>
+public sealed class EngineLog : IDisposable
+{
+    private const int HistoryLimit = 2000;
+    private readonly Queue<string> _history = new();
+    private readonly StreamWriter? _file;
+    private readonly bool _toStandardError;
+    private readonly object _gate = new();
+
+    public EngineLog(string? logFilePath, bool toStandardError)
+    {
+        _toStandardError = toStandardError;
+        if (logFilePath is null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(logFilePath)!);
+            _file = new StreamWriter(new FileStream(logFilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (toStandardError) Console.Error.WriteLine($"[warning] Cannot write the log file {logFilePath} ({e.Message}); logging to the terminal only.");
+        }
+    }
+
+    /// <summary>Raised for each line, on the thread that wrote it.</summary>
+    public event Action<LogLevel, string>? LineWritten;
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        string line = level == LogLevel.Info ? message : $"[{level.ToString().ToLowerInvariant()}] {message}";
+        lock (_gate)
+        {
+            _history.Enqueue(line);
+            if (_history.Count > HistoryLimit) _history.Dequeue();
+            if (_toStandardError) Console.Error.WriteLine(line);
+            try { _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}"); }
+            catch (IOException) { /* a full disk must not stop the game; the terminal copy remains */ }
+        }
+        LineWritten?.Invoke(level, message);
+    }
+
+    /// <summary>The most recent lines, oldest first, each as written (warnings and errors prefixed).</summary>
+    public IReadOnlyList<string> History
+    {
+        get { lock (_gate) return _history.ToArray(); }
+    }
+
+    public bool Contains(string text)
+    {
+        lock (_gate) return _history.Any(l => l.Contains(text, StringComparison.Ordinal));
+    }
+
+    public void Dispose()
+    {
+        lock (_gate) _file?.Dispose();
+    }
+}

@@ -1,0 +1,176 @@
+using System.Collections;
+using Groundworks.Engine.Core;
+
+namespace Groundworks.Engine.Tests.Core;
+
+public class TimeAndRoutineTests
+{
+    private sealed class Runner : Component
+    {
+        public readonly List<string> Marks = new();
+        public int Ticks;
+
+        public IEnumerator WaitBoth()
+        {
+            Marks.Add("begin");
+            yield return Wait.RealSeconds(0.5f);
+            Marks.Add("real");
+            yield return Wait.ScaledSeconds(0.5f);
+            Marks.Add("scaled");
+        }
+
+        public IEnumerator WaitZero()
+        {
+            Marks.Add($"a{Time.FrameCount}");
+            yield return Wait.ScaledSeconds(0f);
+            Marks.Add($"b{Time.FrameCount}");
+            yield return null;
+            Marks.Add($"c{Time.FrameCount}");
+        }
+
+        public IEnumerator Nested()
+        {
+            yield return Inner();
+            Marks.Add("outer");
+        }
+
+        private IEnumerator Inner()
+        {
+            yield return null;
+            Marks.Add("inner");
+        }
+
+        public IEnumerator Forever()
+        {
+            while (true)
+            {
+                Marks.Add("tick");
+                yield return null;
+            }
+        }
+
+        private void Tick() => Ticks++;
+    }
+
+    private static (HeadlessHost, Runner) Setup()
+    {
+        var host = new HeadlessHost();
+        var runner = host.Scene.CreateObject("runner").AddComponent<Runner>();
+        host.Step();
+        return (host, runner);
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_scaled_waits_and_physics_but_not_real_waits()
+    {
+        var (host, r) = Setup();
+        using var _ = host;
+        host.Time.Scale = 0f;
+        r.StartRoutine(r.WaitBoth());
+        double fixedBefore = host.Time.FixedTime;
+        host.StepSeconds(2f);
+        Assert.Equal(new[] { "begin", "real" }, r.Marks);
+        Assert.Equal(fixedBefore, host.Time.FixedTime);
+
+        host.Time.Scale = 1f;
+        host.StepSeconds(0.45f);
+        Assert.Equal(2, r.Marks.Count);
+        host.StepSeconds(0.1f);
+        Assert.Equal(new[] { "begin", "real", "scaled" }, r.Marks);
+    }
+
+    [Fact]
+    public void A_zero_second_wait_and_a_null_yield_each_resume_on_the_next_frame()
+    {
+        var (host, r) = Setup();
+        using var _ = host;
+        long f = host.Time.FrameCount;
+        r.StartRoutine(r.WaitZero());
+        host.Step(2);
+        Assert.Equal(new[] { $"a{f}", $"b{f + 1}", $"c{f + 2}" }, r.Marks);
+    }
+
+    [Fact]
+    public void Nested_iterators_run_to_their_end_before_the_outer_routine_continues()
+    {
+        var (host, r) = Setup();
+        using var _ = host;
+        r.StartRoutine(r.Nested());
+        host.Step(3);
+        Assert.Equal(new[] { "inner", "outer" }, r.Marks);
+    }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    public void A_routine_ends_with_its_object(string how)
+    {
+        var (host, r) = Setup();
+        using var _ = host;
+        r.StartRoutine(r.Forever());
+        host.Step(2);
+        if (how == "deactivate") r.Owner.SetActive(false);
+        else r.Owner.Destroy();
+        host.Step();
+        int count = r.Marks.Count;
+        if (how == "deactivate") r.Owner.SetActive(true);
+        host.Step(3);
+        Assert.Equal(count, r.Marks.Count);
+    }
+
+    [Fact]
+    public void A_repeating_invoke_with_no_first_delay_runs_at_once_then_every_period_of_scaled_time()
+    {
+        var (host, r) = Setup();
+        using var _ = host;
+        r.InvokeEvery("Tick", 0f, 1f);
+        host.Step(1, 0.1f);
+        Assert.Equal(1, r.Ticks);
+        host.StepSeconds(2.05f, 0.1f);
+        Assert.Equal(3, r.Ticks);
+
+        host.Time.Scale = 0f;
+        host.StepSeconds(5f, 0.1f);
+        Assert.Equal(3, r.Ticks);
+
+        host.Time.Scale = 1f;
+        r.CancelInvokes();
+        host.StepSeconds(3f, 0.1f);
+        Assert.Equal(3, r.Ticks);
+        Assert.False(r.IsInvoking());
+    }
+
+    [Fact]
+    public void A_single_invoke_fires_once_after_its_delay_and_an_unknown_name_is_logged()
+    {
+        var (host, r) = Setup();
+        using var _ = host;
+        r.InvokeAfter("Tick", 0.5f);
+        r.InvokeAfter("NoSuchMethod", 0f);
+        Assert.True(host.Runtime.Log.Contains("NoSuchMethod"));
+        host.StepSeconds(0.4f, 0.1f);
+        Assert.Equal(0, r.Ticks);
+        host.StepSeconds(1f, 0.1f);
+        Assert.Equal(1, r.Ticks);
+    }
+
+    [Fact]
+    public void A_long_frame_is_clamped_so_physics_catches_up_a_bounded_amount()
+    {
+        using var host = new HeadlessHost();
+        host.Time.FixedDelta = 0.02f;
+        host.Step(1, 5f);
+        Assert.Equal(FrameTime.MaxFrameTime, host.Time.RealDelta);
+        Assert.Equal(12 * 0.02, host.Time.FixedTime, 5);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void A_bad_time_scale_is_refused_with_a_message(float scale)
+    {
+        var time = new FrameTime();
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => time.Scale = scale);
+        Assert.Contains("at least 0", e.Message);
+    }
+}
