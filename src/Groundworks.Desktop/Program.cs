@@ -1,10 +1,47 @@
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Storage;
+using Groundworks.Game.Content;
+
 namespace Groundworks.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Groundworks: the window is not built yet.");
-        return 0;
+        var options = CommandLine.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (!DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 3;
+        }
+
+        var platform = new DesktopPlatform();
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            DataFolder = DataFolder.Resolve(options.DataDir),
+            Platform = platform,
+            LogToStandardError = true,
+        });
+        runtime.App.DeviceMemoryMegabytes = SystemMemory.Megabytes();
+        GameSetup.Configure(runtime);
+        using var window = new GameWindow(runtime, platform, options);
+        StartScene(runtime, options);
+        return window.Run();
+    }
+
+    private static void StartScene(Runtime runtime, CommandLine options)
+    {
+        if (options.Level is { } level) GameSetup.StartLevel(runtime, level.Home, level.Level);
+        else GameSetup.OpenScene(runtime, options.Scene ?? 0);
     }
 }

@@ -1,0 +1,95 @@
+namespace Groundworks.Desktop;
+
+/// <summary>The options the game understands on its command line.</summary>
+public sealed record CommandLine
+{
+    public const string Usage = """
+        Usage: groundworks [options]
+          --data-dir PATH        keep saves and the log in PATH (default: $XDG_DATA_HOME/groundworks)
+          --scene N              open scene N (0 menu, 1 level selection, 2 vehicle selection, 3 level)
+          --level road:N         start Road level N (1-10) directly; likewise --level home:N
+          --windowed             start in a window (the default)
+          --fullscreen           start fullscreen
+          --screenshot PATH      draw --frames N frames (default 60), save the picture as PNG, exit
+          --frames N             frames to draw before the screenshot
+          --help                 show this text
+        """;
+
+    public string? DataDir { get; init; }
+    public int? Scene { get; init; }
+    public (bool Home, int Level)? Level { get; init; }
+    public bool FullScreen { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int Frames { get; init; } = 60;
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Parses the arguments; on a mistake returns null and a message that says what to write instead.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
+    {
+        error = "";
+        var result = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    result = result with { ShowHelp = true };
+                    break;
+                case "--windowed":
+                    result = result with { FullScreen = false };
+                    break;
+                case "--fullscreen":
+                    result = result with { FullScreen = true };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a folder, e.g. --data-dir ~/groundworks-saves"; return null; }
+                    result = result with { DataDir = dir };
+                    break;
+                case "--scene":
+                    if (!int.TryParse(Value(), out int scene) || scene < 0 || scene > 3)
+                    { error = "--scene needs a scene number from 0 to 3, e.g. --scene 0"; return null; }
+                    result = result with { Scene = scene };
+                    break;
+                case "--level":
+                    var level = ParseLevel(Value());
+                    if (level is null) { error = "--level needs a mode and a level from 1 to 10, e.g. --level road:3 or --level home:1"; return null; }
+                    result = result with { Level = level };
+                    break;
+                case "--screenshot":
+                    var path = Value();
+                    if (string.IsNullOrWhiteSpace(path)) { error = "--screenshot needs a file name, e.g. --screenshot shot.png"; return null; }
+                    result = result with { ScreenshotPath = Path.GetFullPath(path) };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), out int frames) || frames < 1 || frames > 100_000)
+                    { error = "--frames needs a number of frames from 1 to 100000, e.g. --frames 120"; return null; }
+                    result = result with { Frames = frames };
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'. Run groundworks --help for the list.";
+                    return null;
+            }
+        }
+        return result;
+    }
+
+    private static (bool Home, int Level)? ParseLevel(string? value)
+    {
+        if (value is null) return null;
+        var parts = value.Split(':');
+        if (parts.Length != 2 || !int.TryParse(parts[1], out int n) || n < 1 || n > 10) return null;
+        return parts[0].ToLowerInvariant() switch
+        {
+            "road" => (false, n),
+            "home" => (true, n),
+            _ => null,
+        };
+    }
+}

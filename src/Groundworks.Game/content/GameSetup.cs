@@ -1,0 +1,31 @@
+using Groundworks.Engine.Core;
+using Groundworks.Game.State;
+
+namespace Groundworks.Game.Content;
+
+/// <summary>Prepares a runtime for the game: registers its scenes and starts a scene or a level.</summary>
+public static class GameSetup
+{
+    public const int MainMenuScene = 0;
+    public const int LevelScene = 3;
+
+    /// <summary>The scenes of the game by build index, as they are built so far.</summary>
+    private static readonly (int Index, string Name, Action<Scene> Build)[] Scenes = [];
+
+    public static void Configure(Runtime runtime)
+    {
+        foreach (var (index, name, build) in Scenes) runtime.Scenes.Register(index, name, build);
+    }
+
+    /// <summary>Opens a scene by build index; an index the game does not have is logged and the game stays where it is.</summary>
+    public static void OpenScene(Runtime runtime, int buildIndex) => runtime.Scenes.Load(buildIndex);
+
+    /// <summary>Starts a level directly, as the vehicle screen's play button would.</summary>
+    public static void StartLevel(Runtime runtime, bool home, int level)
+    {
+        var gm = GameManager.Instance;
+        gm.Is2ndEnviermet = home;
+        gm.CurrentLevel = level;
+        runtime.Scenes.Load(LevelScene);
+    }
+}

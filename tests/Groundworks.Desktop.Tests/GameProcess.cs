@@ -1,0 +1,43 @@
+using System.Diagnostics;
+
+namespace Groundworks.Desktop.Tests;
+
+/// <summary>Starts the real game executable, under a virtual display when the machine has none.</summary>
+internal static class GameProcess
+{
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "groundworks.dll");
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static bool CanShowWindow => HasDisplay || File.Exists("/usr/bin/xvfb-run");
+
+    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 120)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (withDisplay && !HasDisplay)
+        {
+            start.FileName = "/usr/bin/xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameDll }) start.ArgumentList.Add(a);
+        }
+        else
+        {
+            start.FileName = "dotnet";
+            start.ArgumentList.Add(GameDll);
+        }
+        foreach (var a in args) start.ArgumentList.Add(a);
+        if (!withDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {timeoutSeconds} s. Output: {output.Result} {errors.Result}");
+        }
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+}
