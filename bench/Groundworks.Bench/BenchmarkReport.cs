@@ -5,10 +5,14 @@ public sealed class BenchmarkReport
     public void Figure(string benchmark, string what, double value, string unit, string? target = null) =>
         Console.WriteLine($"{benchmark,-28} {what,-36} {value,12:F3} {unit,-8} {(target is null ? "" : "target " + target)}");
 
-    /// <summary>Average time and allocation of <paramref name="frame"/> over <paramref name="frames"/> calls after a warm-up.</summary>
+    /// <summary>
+    /// Average time and allocation of <paramref name="frame"/> over <paramref name="frames"/> calls, after at least
+    /// <paramref name="warmup"/> calls and two seconds, so the JIT has finished optimising the hot path.
+    /// </summary>
     public static (double MicrosecondsPerFrame, double BytesPerFrame) Measure(Action frame, int warmup, int frames)
     {
-        for (int i = 0; i < warmup; i++) frame();
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < warmup || warm.Elapsed.TotalSeconds < 2; i++) frame();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -23,9 +23,19 @@ public sealed class FrameLoopBenchmark : IBenchmark
     public void Run(BenchmarkReport report)
     {
         using var host = new HeadlessHost(rethrowScriptErrors: false);
-        for (int i = 0; i < 1000; i++) host.Scene.CreateObject($"o{i}").AddComponent<Spinner>();
+        var spinners = new List<SceneTransform>();
+        for (int i = 0; i < 1000; i++) spinners.Add(host.Scene.CreateObject($"o{i}").AddComponent<Spinner>().Transform);
         var (micros, bytes) = BenchmarkReport.Measure(() => host.Runtime.Tick(1f / 60f), warmup: 2000, frames: 20000);
         report.Figure(Name, "1,000 updates per frame", micros, "µs", "≤ 50");
         report.Figure(Name, "allocated per steady frame", bytes, "bytes", "0");
+
+        // As a renderer would: every moved object's world matrix is read once per frame.
+        var (withWorld, bytesWithWorld) = BenchmarkReport.Measure(() =>
+        {
+            host.Runtime.Tick(1f / 60f);
+            for (int i = 0; i < spinners.Count; i++) _ = spinners[i].LocalToWorld;
+        }, warmup: 2000, frames: 20000);
+        report.Figure(Name, "... plus 1,000 world matrices read", withWorld, "µs");
+        report.Figure(Name, "... allocated per steady frame", bytesWithWorld, "bytes", "0");
     }
 }

@@ -14,6 +14,7 @@ public sealed class SceneTransform
     private Vector3 _localPosition;
     private Vector3 _localEuler;
     private Quaternion _localRotation = Quaternion.Identity;
+    private bool _rotationStale;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
@@ -53,17 +54,27 @@ public sealed class SceneTransform
         set
         {
             _localEuler = AngleMath.Wrap360(value);
-            _localRotation = AngleMath.ToQuaternion(_localEuler);
+            // Parts are often turned several times a frame; the quaternion is rebuilt once, when read.
+            _rotationStale = true;
             MarkDirty();
         }
     }
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
+        get
+        {
+            if (_rotationStale)
+            {
+                _localRotation = AngleMath.ToQuaternion(_localEuler);
+                _rotationStale = false;
+            }
+            return _localRotation;
+        }
         set
         {
             _localRotation = Quaternion.Normalize(value);
+            _rotationStale = false;
             _localEuler = AngleMath.ToEuler(_localRotation);
             MarkDirty();
         }
@@ -81,13 +92,24 @@ public sealed class SceneTransform
         {
             if (_worldDirty)
             {
-                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                            Matrix4x4.CreateTranslation(_localPosition);
+                var local = ComposeLocal();
                 _localToWorld = _parent is null ? local : local * _parent.LocalToWorld;
                 _worldDirty = false;
             }
             return _localToWorld;
         }
+    }
+
+    /// <summary>Scale, then rotation, then translation, built in one go instead of two full matrix products.</summary>
+    private Matrix4x4 ComposeLocal()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(LocalRotation);
+        var s = _localScale;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.Translation = _localPosition;
+        return m;
     }
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
@@ -100,7 +122,7 @@ public sealed class SceneTransform
 
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        get => _parent is null ? LocalRotation : Quaternion.Normalize(_parent.Rotation * LocalRotation);
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
