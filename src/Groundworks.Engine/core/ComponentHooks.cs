@@ -13,6 +13,7 @@ internal sealed class ComponentHooks
     public bool Update { get; private init; }
     public bool LateUpdate { get; private init; }
     public bool Notices { get; private init; }
+    public int RunOrder { get; private init; }
 
     public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, Inspect);
 
@@ -26,6 +27,7 @@ internal sealed class ComponentHooks
                   Overrides(type, nameof(Component.OnAppPause), typeof(bool)) ||
                   Overrides(type, nameof(Component.OnAppQuit)) ||
                   Overrides(type, nameof(Component.OnAppLowMemory)),
+        RunOrder = (Attribute.GetCustomAttribute(type, typeof(RunOrderAttribute), inherit: true) as RunOrderAttribute)?.Order ?? 0,
     };
 
     private static bool Overrides(Type type, string name, params Type[] parameters)

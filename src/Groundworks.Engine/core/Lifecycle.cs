@@ -16,9 +16,9 @@ internal sealed class Lifecycle
 
     public Lifecycle(Runtime runtime) => _runtime = runtime;
 
-    public ComponentList FixedStep { get; } = new(ComponentListKind.FixedStep);
-    public ComponentList Update { get; } = new(ComponentListKind.Update);
-    public ComponentList LateUpdate { get; } = new(ComponentListKind.LateUpdate);
+    public OrderedComponentLists FixedStep { get; } = new(ComponentListKind.FixedStep);
+    public OrderedComponentLists Update { get; } = new(ComponentListKind.Update);
+    public OrderedComponentLists LateUpdate { get; } = new(ComponentListKind.LateUpdate);
     public ComponentList Notices { get; } = new(ComponentListKind.Notices);
 
     public bool HasPendingDestroys => _destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0;

@@ -164,4 +164,29 @@ public class LifecycleTests
         Assert.Same(hidden, host.Scene.Find("root/hidden"));
         Assert.Same(shown, root.Transform.GetChild(1).GetChild(0).Owner);
     }
+
+    [RunOrder(10)]
+    private sealed class LateProbe : Probe
+    {
+    }
+
+    [RunOrder(-10)]
+    private sealed class EarlyProbe : Probe
+    {
+    }
+
+    [Fact]
+    public void Run_order_puts_a_type_before_or_after_the_default_whatever_the_order_of_enabling()
+    {
+        using var host = new HeadlessHost();
+        host.Time.FixedDelta = 1f;
+        var log = new List<string>();
+        host.Scene.CreateObject("late").AddComponent<LateProbe>().Journal = log;
+        host.Scene.CreateObject("plain").AddProbe(log);
+        host.Scene.CreateObject("early").AddComponent<EarlyProbe>().Journal = log;
+        log.Clear();
+        host.Step();
+        Assert.Equal(new[] { "early.Update", "plain.Update", "late.Update" }, log.Where(l => l.EndsWith(".Update")));
+        Assert.Equal(new[] { "early.LateUpdate", "plain.LateUpdate", "late.LateUpdate" }, log.Where(l => l.EndsWith(".LateUpdate")));
+    }
 }
