@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Groundworks.Packages.Notifications;
+
+/// <summary>
+/// The notification service's file: its channels and the notifications it holds, as indented JSON a
+/// person can read. It is replaced whole through a temporary file, so a crash leaves the old or the new
+/// contents, never a mix.
+/// </summary>
+public static class NotificationFile
+{
+    public sealed record Contents(int NextId, IReadOnlyList<NotificationChannel> Channels, IReadOnlyList<PostedNotification> Notifications)
+    {
+        public static Contents Empty { get; } = new(1, [], []);
+    }
+
+    /// <summary>Writes the contents; IOException or UnauthorizedAccessException tell the caller it failed.</summary>
+    public static void Write(string path, Contents contents)
+    {
+        string temporary = path + ".tmp";
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            {
+                json.WriteStartObject();
+                json.WriteNumber("nextId", contents.NextId);
+                json.WriteStartArray("channels");
+                foreach (var channel in contents.Channels) WriteChannel(json, channel);
+                json.WriteEndArray();
+                json.WriteStartArray("notifications");
+                foreach (var posted in contents.Notifications) WriteNotification(json, posted);
+                json.WriteEndArray();
+                json.WriteEndObject();
+            }
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>Reads the file; throws InvalidDataException or JsonException when it is damaged.</summary>
+    public static Contents Read(string path)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file does not hold a JSON object");
+        var channels = ReadArray(root, "channels", ReadChannel);
+        var notifications = ReadArray(root, "notifications", ReadNotification);
+        var repeated = notifications.GroupBy(n => n.Id).FirstOrDefault(g => g.Count() > 1);
+        if (repeated is not null) throw new InvalidDataException($"notification id {repeated.Key} appears more than once");
+        int highestId = notifications.Count == 0 ? 0 : notifications.Max(n => n.Id);
+        int nextId = Math.Max(RequireInt(root, "nextId"), highestId + 1);
+        return new Contents(nextId, channels, notifications);
+    }
+
+    private static void WriteChannel(Utf8JsonWriter json, NotificationChannel channel)
+    {
+        json.WriteStartObject();
+        json.WriteString("id", channel.Id);
+        json.WriteString("name", channel.Name);
+        json.WriteString("description", channel.Description);
+        json.WriteNumber("importance", (int)channel.Importance);
+        json.WriteEndObject();
+    }
+
+    private static void WriteNotification(Utf8JsonWriter json, PostedNotification posted)
+    {
+        var n = posted.Notification;
+        json.WriteStartObject();
+        json.WriteNumber("id", posted.Id);
+        json.WriteString("channel", posted.ChannelId);
+        json.WriteString("fireTime", n.FireTime.ToString("o", CultureInfo.InvariantCulture));
+        json.WriteString("title", n.Title);
+        json.WriteString("body", n.Body);
+        json.WriteString("smallIcon", n.SmallIcon);
+        json.WriteString("largeIcon", n.LargeIcon);
+        json.WriteEndObject();
+    }
+
+    private static NotificationChannel ReadChannel(JsonElement e)
+    {
+        int importance = RequireInt(e, "importance");
+        if (!Enum.IsDefined((NotificationImportance)importance))
+            throw new InvalidDataException($"channel importance {importance} is not one of 0, 2, 3 or 4");
+        return new NotificationChannel(RequireString(e, "id"), RequireString(e, "name"), RequireString(e, "description"),
+            (NotificationImportance)importance);
+    }
+
+    private static PostedNotification ReadNotification(JsonElement e)
+    {
+        string fireTime = RequireString(e, "fireTime");
+        if (!DateTime.TryParse(fireTime, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var when))
+            throw new InvalidDataException($"'{fireTime}' is not a date and time");
+        var notification = new LocalNotification
+        {
+            Title = RequireString(e, "title"),
+            Body = RequireString(e, "body"),
+            SmallIcon = RequireString(e, "smallIcon"),
+            LargeIcon = RequireString(e, "largeIcon"),
+            FireTime = when,
+        };
+        return new PostedNotification(RequireInt(e, "id"), RequireString(e, "channel"), notification);
+    }
+
+    private static List<T> ReadArray<T>(JsonElement root, string name, Func<JsonElement, T> read)
+    {
+        if (!root.TryGetProperty(name, out var array) || array.ValueKind != JsonValueKind.Array)
+            throw new InvalidDataException($"'{name}' is missing or not a list");
+        var items = new List<T>();
+        foreach (var item in array.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"an entry of '{name}' is not an object");
+            items.Add(read(item));
+        }
+        return items;
+    }
+
+    private static string RequireString(JsonElement e, string name) =>
+        e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String
+            ? v.GetString()!
+            : throw new InvalidDataException($"'{name}' is missing or not a text");
+
+    private static int RequireInt(JsonElement e, string name) =>
+        e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)
+            ? i
+            : throw new InvalidDataException($"'{name}' is missing or not a whole number");
+}
