@@ -1,3 +1,4 @@
+using Groundworks.Engine.App;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Content;
@@ -33,6 +34,7 @@ public static class Program
             LogToStandardError = true,
         });
         runtime.App.DeviceMemoryMegabytes = SystemMemory.Megabytes();
+        MemoryPressureWatcher.Install(runtime);
         GameSetup.Configure(runtime);
         using var window = new GameWindow(runtime, platform, options);
         StartScene(runtime, options);
