@@ -92,13 +92,13 @@ public sealed class Sequence : Tween
         SeekTimeline(TimelineAt(Easing.Evaluate(Ease, progress)));
     }
 
-    // Plays out the loop that was running (its remaining parts and callbacks), puts the timeline
-    // where the new loop begins, and arms the parts' callbacks for it.
+    // Plays out the loop that was running (its remaining parts and callbacks) and puts the timeline
+    // where the new loop begins; a forward play arms the parts' callbacks again.
     private void FinishLoopAndEnter(long loop)
     {
         SeekTimeline(IsBackwardLeg(_loop) ? 0 : Duration);
         SeekTimeline(IsBackwardLeg(loop) ? Duration : 0);
-        ResetParts();
+        if (!IsBackwardLeg(loop)) ResetParts();
     }
 
     private bool IsBackwardLeg(long loop) => LoopMode == LoopMode.Yoyo && (loop & 1) == 1;

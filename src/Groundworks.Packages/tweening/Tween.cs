@@ -152,26 +152,29 @@ public abstract class Tween
     internal void SeekTo(double position)
     {
         if (_killed) return;
-        if (!(position >= 0))
+        bool reached = position >= 0;
+        if (!reached)
         {
             if (!_hasBegun) return;
             position = 0;
         }
         double span = TotalDuration;
         if (position > span) position = span;
-        if (_hasBegun && position == _position && _startRaised == (position >= _delay) && _endReached == (position >= span)) return;
+        bool started = reached && position >= _delay;
+        bool atEnd = reached && position >= span;
+        if (_hasBegun && position == _position && _startRaised == started && _endReached == atEnd) return;
 
         double previous = _position;
         bool forward = position >= previous;
         _position = position;
         if (!_hasBegun)
         {
-            if (position < _delay) return;
+            if (!started) return;
             _hasBegun = true;
             Begin();
         }
 
-        if (position < _delay) _startRaised = false;
+        if (!started) _startRaised = false;
         else if (!_startRaised)
         {
             _startRaised = true;
@@ -183,7 +186,7 @@ public abstract class Tween
         if (forward) Updated?.Invoke();
         if (WasInterrupted(position)) return;
 
-        if (position < span) _endReached = false;
+        if (!atEnd) _endReached = false;
         else if (!_endReached)
         {
             _endReached = true;
@@ -230,12 +233,13 @@ public abstract class Tween
     {
         double played = position - _delay;
         double progress;
-        if (played <= 0)
+        bool instant = Duration <= 0f;
+        if (played < 0 || (played == 0 && !instant))
         {
             loop = 0;
             progress = 0;
         }
-        else if (Duration <= 0f || (!IsEndless && played >= (double)Duration * _loops))
+        else if (instant || (!IsEndless && played >= (double)Duration * _loops))
         {
             loop = IsEndless ? 0 : _loops - 1;
             progress = 1;
