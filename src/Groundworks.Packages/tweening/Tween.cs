@@ -123,11 +123,12 @@ public abstract class Tween
     public void Kill(bool complete = false)
     {
         if (!IsActive) return;
-        if (complete)
+        // A target that is gone is never written to, not even to finish.
+        if (complete && AreTargetsAlive())
         {
             if (IsEndless) _loops = (int)Math.Clamp(CompletedLoops + 1, 1, int.MaxValue);
             SeekTo(TotalDuration);
-            if (_killed) return;
+            if (!IsActive) return;
             if (_endReached)
             {
                 Retire(completed: true);

@@ -11,6 +11,15 @@ namespace Groundworks.Packages.Tweening;
 /// <remarks>
 /// A tween created during a frame's updates plays that frame's time already; one created by a tween
 /// callback while the system is advancing starts with the next frame. The advance allocates nothing.
+/// <code>
+/// bed.TweenLocalEulerAngles(new Vector3(-65, 0, 0), 1f);
+/// TweenSystem.Of(runtime).CreateSequence()
+///     .Then(camera.TweenPosition(shotEnd, 4f))
+///     .Alongside(camera.TweenEulerAngles(shotAngles, 4f))
+///     .WhenCompleted(NextShot);
+/// tweens.AnimateFloat(image, () => image.Alpha, a => image.Alpha = a, 0f, 1f)
+///     .WithLoops(-1, LoopMode.Yoyo).InRealTime();
+/// </code>
 /// </remarks>
 public sealed class TweenSystem : IScheduledSystem
 {

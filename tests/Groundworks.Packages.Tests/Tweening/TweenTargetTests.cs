@@ -79,6 +79,21 @@ public class TweenTargetTests
     }
 
     [Fact]
+    public void Finishing_the_tweens_of_a_destroyed_object_does_not_write_to_it()
+    {
+        using var stage = new TweenStage();
+        var thing = stage.Create("leaving");
+        thing.Transform.TweenLocalPosition(new Vector3(5, 0, 0), 1f);
+        stage.Play(0.25f);
+        var held = thing.Transform.LocalPosition;
+
+        thing.Destroy();
+        thing.Transform.KillTweens(complete: true);
+
+        Assert.Equal(held, thing.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void Tweens_of_an_object_end_when_its_scene_is_unloaded()
     {
         using var stage = new TweenStage();
