@@ -14,9 +14,18 @@ public sealed class UiCanvas : Component
     private Vector2 _referenceResolution = new(1920f, 1080f);
     private float _matchHeight = 0.5f;
     private float _pixelScale = 1f;
+    private CanvasScaling _scaling = CanvasScaling.ScaleWithScreen;
     private bool _reportedBadScreen;
 
-    public CanvasScaling Scaling { get; set; } = CanvasScaling.ScaleWithScreen;
+    public CanvasScaling Scaling
+    {
+        get => _scaling;
+        set
+        {
+            _scaling = value;
+            PlaceOnScreen();
+        }
+    }
 
     /// <summary>The screen size the layout was made for, in pixels.</summary>
     public Vector2 ReferenceResolution
@@ -25,7 +34,10 @@ public sealed class UiCanvas : Component
         set
         {
             if (value.X > 0f && value.Y > 0f && float.IsFinite(value.X) && float.IsFinite(value.Y))
+            {
                 _referenceResolution = value;
+                PlaceOnScreen();
+            }
             else
                 Runtime.Log.Warning($"Canvas '{Owner.Name}' keeps its reference resolution {_referenceResolution}: {value} must be positive on both sides.");
         }
@@ -35,14 +47,22 @@ public sealed class UiCanvas : Component
     public float MatchHeight
     {
         get => _matchHeight;
-        set => _matchHeight = float.IsNaN(value) ? 0.5f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            _matchHeight = float.IsNaN(value) ? 0.5f : Math.Clamp(value, 0f, 1f);
+            PlaceOnScreen();
+        }
     }
 
     /// <summary>Pixels per canvas unit with <see cref="CanvasScaling.FixedPixels"/>.</summary>
     public float PixelScale
     {
         get => _pixelScale;
-        set => _pixelScale = value > 0f && float.IsFinite(value) ? value : 1f;
+        set
+        {
+            _pixelScale = value > 0f && float.IsFinite(value) ? value : 1f;
+            PlaceOnScreen();
+        }
     }
 
     /// <summary>Canvases with a higher order draw later (on top) and receive the pointer first.</summary>
@@ -56,7 +76,7 @@ public sealed class UiCanvas : Component
     {
         get
         {
-            if (Scaling == CanvasScaling.FixedPixels) return _pixelScale;
+            if (_scaling == CanvasScaling.FixedPixels) return _pixelScale;
             var screen = ScreenSize;
             float widthLog = MathF.Log2(screen.X / _referenceResolution.X);
             float heightLog = MathF.Log2(screen.Y / _referenceResolution.Y);
@@ -90,7 +110,11 @@ public sealed class UiCanvas : Component
         if (Transform.LocalScale != scale3) Transform.LocalScale = scale3;
     }
 
-    protected internal override void OnEnable() => UiSystem.Of(Runtime).AddCanvas(this);
+    protected internal override void OnEnable()
+    {
+        PlaceOnScreen();
+        UiSystem.Of(Runtime).AddCanvas(this);
+    }
 
     protected internal override void OnDisable() => UiSystem.Of(Runtime).RemoveCanvas(this);
 

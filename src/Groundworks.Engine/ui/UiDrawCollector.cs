@@ -25,6 +25,15 @@ internal sealed class UiDrawCollector
 
     public void Remove(UiCanvas canvas) => _registered.Remove(canvas);
 
+    /// <summary>Keeps every canvas's transform on the screen, so world positions read during the frame are screen positions.</summary>
+    public void PlaceCanvases()
+    {
+        foreach (var canvas in _registered)
+        {
+            if (canvas.IsActiveAndEnabled) canvas.PlaceOnScreen();
+        }
+    }
+
     public ReadOnlySpan<UiCanvasLayer> Collect()
     {
         OrderCanvases();

@@ -80,7 +80,11 @@ public sealed class UiSystem : IInputSystem
             $"'{path}' has no {typeof(T).Name}; it has {string.Join(", ", obj.Components.Select(c => c.GetType().Name))}.");
     }
 
-    void IInputSystem.ProcessInput() => _router.Route(_pointer.PointerPosition, _pointer.PointerHeld);
+    void IInputSystem.ProcessInput()
+    {
+        _collector.PlaceCanvases();
+        _router.Route(_pointer.PointerPosition, _pointer.PointerHeld);
+    }
 
     internal void AddCanvas(UiCanvas canvas) => _collector.Add(canvas);
 
