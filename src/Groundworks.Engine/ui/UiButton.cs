@@ -5,21 +5,21 @@ public sealed class UiButton : UiSelectable, IUiPressHandler, IUiClickHandler
 {
     public UiEvent Clicked { get; } = new();
 
-    public void OnPointerDown(in UiPointerEvent e)
+    public void HandlePress(in UiPointerEvent e)
     {
         if (!Interactable) return;
         IsHeld = true;
         ApplyTint();
     }
 
-    public void OnPointerUp(in UiPointerEvent e)
+    public void HandleRelease(in UiPointerEvent e)
     {
         IsHeld = false;
         ApplyTint();
     }
 
-    public void OnPointerClick(in UiPointerEvent e)
+    public void HandleClick(in UiPointerEvent e)
     {
-        if (Interactable) Clicked.Invoke();
+        if (Interactable) Clicked.Raise();
     }
 }

@@ -35,9 +35,9 @@ public readonly struct UiDrawItem
             Text = string.Empty;
             Picture = image?.Picture;
             IsFilled = image is { Mode: ImageMode.Filled };
-            FillMethod = image?.FillMethod ?? FillMethod.Horizontal;
-            FillOrigin = image?.FillOrigin ?? FillOrigin.Left;
-            FillClockwise = image?.FillClockwise ?? true;
+            FillStyle = image?.FillStyle ?? FillStyle.Horizontal;
+            FillStart = image?.FillStart ?? FillStart.Left;
+            FillTurnsClockwise = image?.FillTurnsClockwise ?? true;
             FillAmount = image?.FillAmount ?? 1f;
             VisibleFraction = image?.VisibleFraction ?? new PixelRect(0f, 0f, 1f, 1f);
         }
@@ -70,11 +70,11 @@ public readonly struct UiDrawItem
 
     public bool IsFilled { get; }
 
-    public FillMethod FillMethod { get; }
+    public FillStyle FillStyle { get; }
 
-    public FillOrigin FillOrigin { get; }
+    public FillStart FillStart { get; }
 
-    public bool FillClockwise { get; }
+    public bool FillTurnsClockwise { get; }
 
     public float FillAmount { get; }
 

@@ -19,7 +19,7 @@ public abstract class UiGraphic : Component
     }
 
     /// <summary>Whether the pointer can hit this graphic; a hit goes to the nearest control on it or above it.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool IsPointerTarget { get; set; } = true;
 
     /// <summary>The element's rectangle (added on first use).</summary>
     public UiRect Rect => GetComponent<UiRect>() ?? Owner.AddComponent<UiRect>();

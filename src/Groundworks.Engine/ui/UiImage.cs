@@ -10,12 +10,12 @@ public sealed class UiImage : UiGraphic
 
     public ImageMode Mode { get; set; } = ImageMode.Simple;
 
-    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+    public FillStyle FillStyle { get; set; } = FillStyle.Horizontal;
 
-    public FillOrigin FillOrigin { get; set; } = FillOrigin.Left;
+    public FillStart FillStart { get; set; } = FillStart.Left;
 
     /// <summary>Direction of a radial fill.</summary>
-    public bool FillClockwise { get; set; } = true;
+    public bool FillTurnsClockwise { get; set; } = true;
 
     /// <summary>How much of a filled image shows, clamped to [0, 1]; a value that is not a number is ignored.</summary>
     public float FillAmount
@@ -40,11 +40,11 @@ public sealed class UiImage : UiGraphic
     {
         get
         {
-            if (Mode != ImageMode.Filled || FillMethod == FillMethod.Radial) return new PixelRect(0f, 0f, 1f, 1f);
+            if (Mode != ImageMode.Filled || FillStyle == FillStyle.Radial) return new PixelRect(0f, 0f, 1f, 1f);
             float amount = _fillAmount;
-            if (FillMethod == FillMethod.Horizontal)
-                return FillOrigin == FillOrigin.Right ? new PixelRect(1f - amount, 0f, amount, 1f) : new PixelRect(0f, 0f, amount, 1f);
-            return FillOrigin == FillOrigin.Top ? new PixelRect(0f, 0f, 1f, amount) : new PixelRect(0f, 1f - amount, 1f, amount);
+            if (FillStyle == FillStyle.Horizontal)
+                return FillStart == FillStart.Right ? new PixelRect(1f - amount, 0f, amount, 1f) : new PixelRect(0f, 0f, amount, 1f);
+            return FillStart == FillStart.Top ? new PixelRect(0f, 0f, 1f, amount) : new PixelRect(0f, 1f - amount, 1f, amount);
         }
     }
 }

@@ -16,18 +16,18 @@ public sealed class UiPointerEvents : Component, IUiPressHandler, IUiClickHandle
 
     public bool IsHeld { get; private set; }
 
-    public void OnPointerDown(in UiPointerEvent e)
+    public void HandlePress(in UiPointerEvent e)
     {
         IsHeld = true;
-        Pressed.Invoke();
+        Pressed.Raise();
     }
 
-    public void OnPointerUp(in UiPointerEvent e)
+    public void HandleRelease(in UiPointerEvent e)
     {
         if (!IsHeld) return;
         IsHeld = false;
-        Released.Invoke();
+        Released.Raise();
     }
 
-    public void OnPointerClick(in UiPointerEvent e) => Clicked.Invoke();
+    public void HandleClick(in UiPointerEvent e) => Clicked.Raise();
 }

@@ -107,8 +107,8 @@ internal sealed class UiPointerRouter
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not IUiPressHandler handler || !components[i].IsActiveAndEnabled) continue;
-            if (down) handler.OnPointerDown(e);
-            else handler.OnPointerUp(e);
+            if (down) handler.HandlePress(e);
+            else handler.HandleRelease(e);
         }
     }
 
@@ -117,7 +117,7 @@ internal sealed class UiPointerRouter
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is IUiClickHandler handler && components[i].IsActiveAndEnabled) handler.OnPointerClick(e);
+            if (components[i] is IUiClickHandler handler && components[i].IsActiveAndEnabled) handler.HandleClick(e);
         }
     }
 
@@ -129,9 +129,9 @@ internal sealed class UiPointerRouter
             if (components[i] is not IUiDragHandler handler || !components[i].IsActiveAndEnabled) continue;
             switch (phase)
             {
-                case DragPhase.Begin: handler.OnBeginDrag(e); break;
-                case DragPhase.Move: handler.OnDrag(e); break;
-                default: handler.OnEndDrag(e); break;
+                case DragPhase.Begin: handler.HandleDragStart(e); break;
+                case DragPhase.Move: handler.HandleDrag(e); break;
+                default: handler.HandleDragEnd(e); break;
             }
         }
     }

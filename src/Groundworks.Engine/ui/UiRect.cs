@@ -63,7 +63,7 @@ public sealed class UiRect : Component
     }
 
     /// <summary>The anchored position with the transform's local depth, for tweens that move in three dimensions.</summary>
-    public Vector3 AnchoredPosition3D
+    public Vector3 AnchoredPositionWithDepth
     {
         get => new(AnchoredPosition, Transform.LocalPosition.Z);
         set

@@ -50,7 +50,7 @@ public sealed class UiScrollView : Component, IUiDragHandler
         set => SetPosition(YAxis, value, notify: true);
     }
 
-    public void OnBeginDrag(in UiPointerEvent e)
+    public void HandleDragStart(in UiPointerEvent e)
     {
         if (Content is null) return;
         _dragging = true;
@@ -59,7 +59,7 @@ public sealed class UiScrollView : Component, IUiDragHandler
         _dragStartPointer = PointerInContentParent(e.PressPosition);
     }
 
-    public void OnDrag(in UiPointerEvent e)
+    public void HandleDrag(in UiPointerEvent e)
     {
         if (!_dragging || Content is null) return;
         var moved = PointerInContentParent(e.Position) - _dragStartPointer;
@@ -68,10 +68,10 @@ public sealed class UiScrollView : Component, IUiDragHandler
         if (Horizontal) KeepWithinRange(XAxis);
         if (Vertical) KeepWithinRange(YAxis);
         var after = new Vector2(HorizontalPosition, VerticalPosition);
-        if (after != before) PositionChanged.Invoke(after);
+        if (after != before) PositionChanged.Raise(after);
     }
 
-    public void OnEndDrag(in UiPointerEvent e) => _dragging = false;
+    public void HandleDragEnd(in UiPointerEvent e) => _dragging = false;
 
     private void KeepWithinRange(int axis)
     {
@@ -100,7 +100,7 @@ public sealed class UiScrollView : Component, IUiDragHandler
         var worldShift = Vector3.TransformNormal(viewShift, Viewport.Transform.LocalToWorld);
         var parentShift = content.Transform.Parent is { } parent ? Vector3.TransformNormal(worldShift, parent.WorldToLocal) : worldShift;
         content.AnchoredPosition += new Vector2(parentShift.X, parentShift.Y);
-        if (notify) PositionChanged.Invoke(new Vector2(HorizontalPosition, VerticalPosition));
+        if (notify) PositionChanged.Raise(new Vector2(HorizontalPosition, VerticalPosition));
     }
 
     /// <summary>The content's lower edge and the viewport's, in viewport units, and how much content does not fit.</summary>

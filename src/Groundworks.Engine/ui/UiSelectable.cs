@@ -9,7 +9,7 @@ namespace Groundworks.Engine.UI;
 public abstract class UiSelectable : Component
 {
     private bool _interactable = true;
-    private UiGraphic? _targetGraphic;
+    private UiGraphic? _stateGraphic;
 
     /// <summary>A control that is not interactable ignores the pointer (it still blocks what lies behind it).</summary>
     public bool Interactable
@@ -24,13 +24,13 @@ public abstract class UiSelectable : Component
     }
 
     /// <summary>The graphic that shows the control's state; the graphic on its own object unless set.</summary>
-    public UiGraphic? TargetGraphic
+    public UiGraphic? StateGraphic
     {
-        get => _targetGraphic ??= GetComponent<UiGraphic>();
+        get => _stateGraphic ??= GetComponent<UiGraphic>();
         set
         {
-            if (_targetGraphic is not null && _targetGraphic != value) _targetGraphic.Tint = UiColor.White;
-            _targetGraphic = value;
+            if (_stateGraphic is not null && _stateGraphic != value) _stateGraphic.Tint = UiColor.White;
+            _stateGraphic = value;
             ApplyTint();
         }
     }
@@ -49,7 +49,7 @@ public abstract class UiSelectable : Component
 
     internal void ApplyTint()
     {
-        if (TargetGraphic is not { } graphic) return;
+        if (StateGraphic is not { } graphic) return;
         graphic.Tint = !_interactable ? DisabledTint : IsHeld ? HeldTint : NormalTint;
     }
 

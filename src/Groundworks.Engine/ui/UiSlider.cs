@@ -5,8 +5,8 @@ namespace Groundworks.Engine.UI;
 /// <summary>
 /// A value between <see cref="Min"/> and <see cref="Max"/> set by the pointer: pressing puts the value where the
 /// pointer is and raises <see cref="Pressed"/>, dragging moves it, coming up raises <see cref="Released"/>.
-/// The fill rectangle stretches from the start to the value and the handle sits at the value; both move
-/// within the slide area, which is the handle's parent (or the fill's, or the slider itself).
+/// The fill rectangle stretches from the start to the value and the knob sits at the value; both move
+/// within the slide area, which is the knob's parent (or the fill's, or the slider itself).
 /// </summary>
 public sealed class UiSlider : UiSelectable, IUiPressHandler, IUiDragHandler
 {
@@ -15,8 +15,8 @@ public sealed class UiSlider : UiSelectable, IUiPressHandler, IUiDragHandler
     private float _value;
     private bool _wholeNumbers;
     private SliderDirection _direction = SliderDirection.LeftToRight;
-    private UiRect? _fillRect;
-    private UiRect? _handleRect;
+    private UiRect? _fillPart;
+    private UiRect? _knob;
 
     public float Min
     {
@@ -30,7 +30,7 @@ public sealed class UiSlider : UiSelectable, IUiPressHandler, IUiDragHandler
         set => ChangeRange(ref _max, value);
     }
 
-    /// <summary>The value, kept within the range (and rounded with <see cref="WholeNumbers"/>); setting it raises <see cref="ValueChanged"/> when it changes.</summary>
+    /// <summary>The value, kept within the range (and rounded with <see cref="SnapToWholeNumbers"/>); setting it raises <see cref="ValueChanged"/> when it changes.</summary>
     public float Value
     {
         get => _value;
@@ -48,7 +48,7 @@ public sealed class UiSlider : UiSelectable, IUiPressHandler, IUiDragHandler
         }
     }
 
-    public bool WholeNumbers
+    public bool SnapToWholeNumbers
     {
         get => _wholeNumbers;
         set
@@ -68,22 +68,24 @@ public sealed class UiSlider : UiSelectable, IUiPressHandler, IUiDragHandler
         }
     }
 
-    public UiRect? FillRect
+    /// <summary>The part stretched from the start of the range to the value.</summary>
+    public UiRect? FillPart
     {
-        get => _fillRect;
+        get => _fillPart;
         set
         {
-            _fillRect = value;
+            _fillPart = value;
             ShowValue();
         }
     }
 
-    public UiRect? HandleRect
+    /// <summary>The part that sits at the value (moved by its anchors within the slide area).</summary>
+    public UiRect? Knob
     {
-        get => _handleRect;
+        get => _knob;
         set
         {
-            _handleRect = value;
+            _knob = value;
             ShowValue();
         }
     }
@@ -98,9 +100,9 @@ public sealed class UiSlider : UiSelectable, IUiPressHandler, IUiDragHandler
     public UiEvent Released { get; } = new();
 
     /// <summary>The rectangle the value maps across.</summary>
-    public UiRect SlideArea => _handleRect?.ParentRect ?? _fillRect?.ParentRect ?? Rect;
+    public UiRect SlideArea => _knob?.ParentRect ?? _fillPart?.ParentRect ?? Rect;
 
-    public void SetValueWithoutNotify(float value) => SetValue(value, notify: false);
+    public void SetValueQuietly(float value) => SetValue(value, notify: false);
 
     /// <summary>The screen point that stands for a fraction of the range (0 at the start, 1 at the end), across the middle of the slide area.</summary>
     public Vector2 ScreenPointAt(float fraction)
@@ -114,34 +116,34 @@ public sealed class UiSlider : UiSelectable, IUiPressHandler, IUiDragHandler
         return area.LocalToScreen(local);
     }
 
-    public void OnPointerDown(in UiPointerEvent e)
+    public void HandlePress(in UiPointerEvent e)
     {
         if (!Interactable) return;
         IsHeld = true;
         ApplyTint();
         FollowPointer(e.Position);
-        Pressed.Invoke();
+        Pressed.Raise();
     }
 
-    public void OnBeginDrag(in UiPointerEvent e)
+    public void HandleDragStart(in UiPointerEvent e)
     {
     }
 
-    public void OnDrag(in UiPointerEvent e)
+    public void HandleDrag(in UiPointerEvent e)
     {
         if (IsHeld && Interactable) FollowPointer(e.Position);
     }
 
-    public void OnEndDrag(in UiPointerEvent e)
+    public void HandleDragEnd(in UiPointerEvent e)
     {
     }
 
-    public void OnPointerUp(in UiPointerEvent e)
+    public void HandleRelease(in UiPointerEvent e)
     {
         if (!IsHeld) return;
         IsHeld = false;
         ApplyTint();
-        Released.Invoke();
+        Released.Raise();
     }
 
     private bool IsHorizontal => _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
@@ -184,24 +186,24 @@ public sealed class UiSlider : UiSelectable, IUiPressHandler, IUiDragHandler
         if (clamped == _value) return;
         _value = clamped;
         ShowValue();
-        if (notify) ValueChanged.Invoke(clamped);
+        if (notify) ValueChanged.Raise(clamped);
     }
 
-    /// <summary>Stretches the fill to the value and moves the handle there.</summary>
+    /// <summary>Stretches the fill to the value and moves the knob there.</summary>
     private void ShowValue()
     {
         float t = NormalizedValue;
         int axis = IsHorizontal ? 0 : 1;
-        if (_fillRect is { } fill)
+        if (_fillPart is { } fill)
         {
             fill.SetAnchors(
                 WithAxis(fill.AnchorMin, axis, IsReversed ? 1f - t : 0f),
                 WithAxis(fill.AnchorMax, axis, IsReversed ? 1f : t));
         }
-        if (_handleRect is { } handle)
+        if (_knob is { } knob)
         {
             float at = IsReversed ? 1f - t : t;
-            handle.SetAnchors(WithAxis(handle.AnchorMin, axis, at), WithAxis(handle.AnchorMax, axis, at));
+            knob.SetAnchors(WithAxis(knob.AnchorMin, axis, at), WithAxis(knob.AnchorMax, axis, at));
         }
     }
 

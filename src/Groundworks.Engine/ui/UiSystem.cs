@@ -92,7 +92,7 @@ public sealed class UiSystem : IInputSystem
 
     private static bool Hits(in UiDrawItem item, Vector2 point)
     {
-        if (!item.Graphic.RaycastTarget) return false;
+        if (!item.Graphic.IsPointerTarget) return false;
         if (item.IsClipped && !item.Clip.Contains(point)) return false;
         return item.Rotation == 0f ? item.Rect.Contains(point) : item.Graphic.Rect.ContainsScreenPoint(point);
     }

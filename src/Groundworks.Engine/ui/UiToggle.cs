@@ -3,12 +3,12 @@ namespace Groundworks.Engine.UI;
 /// <summary>An on/off switch flipped by a click; its check mark graphic shows only while it is on.</summary>
 public sealed class UiToggle : UiSelectable, IUiPressHandler, IUiClickHandler
 {
-    private bool _isOn;
+    private bool _isChecked;
     private UiGraphic? _checkmark;
 
-    public bool IsOn
+    public bool IsChecked
     {
-        get => _isOn;
+        get => _isChecked;
         set => SetIsOn(value, notify: true);
     }
 
@@ -25,36 +25,36 @@ public sealed class UiToggle : UiSelectable, IUiPressHandler, IUiClickHandler
     /// <summary>Raised with the new state whenever it changes.</summary>
     public UiValueEvent<bool> Toggled { get; } = new();
 
-    public void SetIsOnWithoutNotify(bool on) => SetIsOn(on, notify: false);
+    public void SetCheckedQuietly(bool on) => SetIsOn(on, notify: false);
 
-    public void OnPointerDown(in UiPointerEvent e)
+    public void HandlePress(in UiPointerEvent e)
     {
         if (!Interactable) return;
         IsHeld = true;
         ApplyTint();
     }
 
-    public void OnPointerUp(in UiPointerEvent e)
+    public void HandleRelease(in UiPointerEvent e)
     {
         IsHeld = false;
         ApplyTint();
     }
 
-    public void OnPointerClick(in UiPointerEvent e)
+    public void HandleClick(in UiPointerEvent e)
     {
-        if (Interactable) IsOn = !_isOn;
+        if (Interactable) IsChecked = !_isChecked;
     }
 
     private void SetIsOn(bool on, bool notify)
     {
-        if (_isOn == on) return;
-        _isOn = on;
+        if (_isChecked == on) return;
+        _isChecked = on;
         ShowState();
-        if (notify) Toggled.Invoke(on);
+        if (notify) Toggled.Raise(on);
     }
 
     private void ShowState()
     {
-        if (_checkmark is not null) _checkmark.Enabled = _isOn;
+        if (_checkmark is not null) _checkmark.Enabled = _isChecked;
     }
 }

@@ -8,35 +8,35 @@ public sealed class UiValueEvent<T>
 {
     private readonly UiListenerList<T> _listeners = new();
 
-    public int ListenerCount => _listeners.Count;
+    public int BindingCount => _listeners.Count;
 
-    public void AddListener(Action<T> action)
+    public void Bind(Action<T> action)
     {
         ArgumentNullException.ThrowIfNull(action);
         _listeners.Add(UiListener<T>.ForValue(action));
     }
 
-    public void AddListener(Action action)
+    public void Bind(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
         _listeners.Add(UiListener<T>.Plain(action));
     }
 
     /// <summary>Adds a method that is called with <paramref name="argument"/> (not the event's value) on every raise.</summary>
-    public void AddListener<TArg>(Action<TArg> action, TArg argument)
+    public void Bind<TArg>(Action<TArg> action, TArg argument)
     {
         ArgumentNullException.ThrowIfNull(action);
         _listeners.Add(UiListener<T>.Bound(action, argument));
     }
 
-    public bool RemoveListener(Action<T> action) => _listeners.Remove(action);
+    public bool Unbind(Action<T> action) => _listeners.Remove(action);
 
-    public bool RemoveListener(Action action) => _listeners.Remove(action);
+    public bool Unbind(Action action) => _listeners.Remove(action);
 
     /// <summary>Removes the last added entry of a method bound with an argument of its own.</summary>
-    public bool RemoveListener<TArg>(Action<TArg> action) => _listeners.Remove(action);
+    public bool Unbind<TArg>(Action<TArg> action) => _listeners.Remove(action);
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void UnbindAll() => _listeners.Clear();
 
-    public void Invoke(T value) => _listeners.Raise(value);
+    public void Raise(T value) => _listeners.Raise(value);
 }

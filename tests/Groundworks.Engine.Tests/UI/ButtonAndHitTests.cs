@@ -29,7 +29,7 @@ public class ButtonAndHitTests
         var button = ui.AddButton("Play", Vector2.Zero, new Vector2(200f, 40f));
         button.Interactable = interactable;
         int count = 0;
-        button.Clicked.AddListener(() => count++);
+        button.Clicked.Bind(() => count++);
 
         ui.Pointer.PressAt(path[0]);
         foreach (var point in path.Skip(1)) ui.Pointer.DragTo(point);
@@ -45,7 +45,7 @@ public class ButtonAndHitTests
         using var ui = new UiFixture();
         var button = ui.AddButton("Level7", Vector2.Zero, new Vector2(200f, 40f));
         var played = new List<int>();
-        button.Clicked.AddListener<int>(played.Add, 7);
+        button.Clicked.Bind<int>(played.Add, 7);
 
         ui.Pointer.Click("Canvas/Level7");
         ui.Pointer.Click(button);
@@ -67,12 +67,12 @@ public class ButtonAndHitTests
         var back = ui.AddButton("Back", Vector2.Zero, new Vector2(200f, 100f));
         var front = ui.AddButton("Front", new Vector2(50f, 0f), new Vector2(200f, 100f));
         var clicked = new List<string>();
-        back.Clicked.AddListener(() => clicked.Add("back"));
-        front.Clicked.AddListener(() => clicked.Add("front"));
+        back.Clicked.Bind(() => clicked.Add("back"));
+        front.Clicked.Bind(() => clicked.Add("front"));
         switch (cover)
         {
             case Cover.Inactive: front.Owner.SetActive(false); break;
-            case Cover.NotARaycastTarget: front.GetComponent<UiImage>()!.RaycastTarget = false; break;
+            case Cover.NotARaycastTarget: front.GetComponent<UiImage>()!.IsPointerTarget = false; break;
             case Cover.ImageDisabled: front.GetComponent<UiImage>()!.Enabled = false; break;
             // The front image still catches the pointer but no control on it answers: the back one stays covered.
             case Cover.ButtonDisabled: front.Enabled = false; break;
@@ -92,8 +92,8 @@ public class ButtonAndHitTests
         var below = ui.AddButton(overlay.Owner, "Below", Vector2.Zero, new Vector2(200f, 100f));
         var above = ui.AddButton("Above", Vector2.Zero, new Vector2(200f, 100f));
         var clicked = new List<string>();
-        below.Clicked.AddListener(() => clicked.Add("below"));
-        above.Clicked.AddListener(() => clicked.Add("above"));
+        below.Clicked.Bind(() => clicked.Add("below"));
+        above.Clicked.Bind(() => clicked.Add("above"));
 
         ui.Pointer.ClickAt(Inside);
         overlay.SortOrder = 1;
@@ -109,7 +109,7 @@ public class ButtonAndHitTests
         var button = ui.AddButton("Play", Vector2.Zero, new Vector2(200f, 40f));
         button.Owner.CreateUiChild("Label").Owner.AddComponent<UiText>().Content = "PLAY";
         int clicks = 0;
-        button.Clicked.AddListener(() => clicks++);
+        button.Clicked.Bind(() => clicks++);
 
         ui.Pointer.ClickAt(Inside);
         var panel = ui.Root.CreateUiChild("Panel");
@@ -126,7 +126,7 @@ public class ButtonAndHitTests
         var button = ui.AddButton("Dial", Vector2.Zero, new Vector2(200f, 20f));
         button.Rect.Rotation = 90f;
         int clicks = 0;
-        button.Clicked.AddListener(() => clicks++);
+        button.Clicked.Bind(() => clicks++);
 
         ui.Pointer.ClickAt(new Vector2(720f, 360f)); // inside the unturned bar, outside the upright one
         Assert.Equal(0, clicks);
@@ -142,8 +142,8 @@ public class ButtonAndHitTests
         rect.Owner.AddComponent<UiImage>();
         var events = rect.Owner.AddComponent<UiPointerEvents>();
         var journal = new List<string>();
-        events.Pressed.AddListener(() => journal.Add("Down"));
-        events.Released.AddListener(() => journal.Add("Up"));
+        events.Pressed.Bind(() => journal.Add("Down"));
+        events.Released.Bind(() => journal.Add("Up"));
 
         ui.Pointer.PressAt(Inside);
         ui.Pointer.DragTo(Outside);
@@ -162,7 +162,7 @@ public class ButtonAndHitTests
         var check = rect.CreateUiChild("Check").Owner.AddComponent<UiImage>();
         toggle.Checkmark = check;
         var states = new List<bool>();
-        toggle.Toggled.AddListener(states.Add);
+        toggle.Toggled.Bind(states.Add);
 
         ui.Pointer.Click(toggle);
         Assert.True(check.Enabled);
@@ -170,5 +170,21 @@ public class ButtonAndHitTests
 
         Assert.Equal([true, false], states);
         Assert.False(check.Enabled);
+    }
+
+    [Fact]
+    public void Tools_find_widgets_by_path_in_the_running_scene_and_among_the_survivors()
+    {
+        using var ui = new UiFixture();
+        ui.AddButton("Play", Vector2.Zero, new Vector2(100f, 40f));
+        var loading = ui.Host.Scene.CreateCanvas("Loading", new Vector2(1280f, 720f));
+        loading.Owner.SurviveSceneLoads();
+        var bar = ui.AddButton(loading.Owner, "Retry", Vector2.Zero, new Vector2(100f, 40f));
+
+        Assert.NotNull(ui.Ui.Find<UiButton>("Canvas/Play"));
+        Assert.Same(bar, ui.Ui.Require<UiButton>("Loading/Retry"));
+        var missing = Assert.Throws<InvalidOperationException>(() => ui.Ui.Require<UiSlider>("Canvas/Play"));
+        Assert.Contains("UiButton", missing.Message);
+        Assert.Null(ui.Ui.Find("Canvas/Nothing"));
     }
 }

@@ -52,7 +52,7 @@ public class DrawListTests
         var image = bar.Owner.AddComponent<UiImage>();
         image.Mode = ImageMode.Filled;
         image.FillAmount = 0.25f;
-        image.FillOrigin = FillOrigin.Right;
+        image.FillStart = FillStart.Right;
         image.Color = UiColor.Red.WithAlpha(0.5f);
         var label = ui.Root.CreateUiChild("Timer", new Vector2(200f, 60f)).Owner.AddComponent<UiText>();
         label.Content = "01:14";

@@ -54,7 +54,7 @@ public class ScrollViewTests
     {
         using var list = new LevelList();
         var positions = new List<float>();
-        list.View.PositionChanged.AddListener(p => positions.Add(MathF.Round(p.X, 3)));
+        list.View.PositionChanged.Bind(p => positions.Add(MathF.Round(p.X, 3)));
         var start = new Vector2(800f, 400f);
 
         list.Ui.Pointer.PressAt(start);
@@ -74,7 +74,7 @@ public class ScrollViewTests
     {
         using var list = new LevelList();
         int clicks = 0;
-        list.FirstLevel.Clicked.AddListener(() => clicks++);
+        list.FirstLevel.Clicked.Bind(() => clicks++);
         var onButton = list.FirstLevel.Rect.ScreenCenter;
 
         list.Ui.Pointer.PressAt(onButton);
@@ -94,7 +94,7 @@ public class ScrollViewTests
     {
         using var list = new LevelList();
         int clicks = 0;
-        list.FirstLevel.Clicked.AddListener(() => clicks++);
+        list.FirstLevel.Clicked.Bind(() => clicks++);
         list.View.HorizontalPosition = 0.5f; // the first button now lies left of the viewport, centred at x = 40 on screen
 
         var drawn = list.Ui.Ui.CollectDrawLayers()[0].Items.ToArray().Select(i => i.Graphic.Owner.Name);

@@ -27,10 +27,10 @@ public class SliderTests
         var slider = ui.AddSlider("BoomSlider", Vector2.Zero, new Vector2(400f, 40f));
         slider.Value = 0.5f;
         var controls = new PartControls { Slider = slider };
-        slider.Pressed.AddListener<int>(controls.OnPress, 2);
-        slider.Released.AddListener(controls.ResetSlider);
+        slider.Pressed.Bind<int>(controls.OnPress, 2);
+        slider.Released.Bind(controls.ResetSlider);
         var values = new List<float>();
-        slider.ValueChanged.AddListener(values.Add);
+        slider.ValueChanged.Bind(values.Add);
 
         ui.Pointer.Press("Canvas/BoomSlider", 0.8f);
         Assert.Equal(0.8f, slider.Value, 3);
@@ -53,7 +53,7 @@ public class SliderTests
         using var ui = new UiFixture();
         var slider = ui.AddSlider("Slider", Vector2.Zero, new Vector2(400f, 40f));
         int releases = 0;
-        slider.Released.AddListener(() => releases++);
+        slider.Released.Bind(() => releases++);
 
         ui.Pointer.Press(slider, 0.5f);
         ui.Pointer.DragTo(new Vector2(1200f, 40f));
@@ -89,7 +89,7 @@ public class SliderTests
         using var ui = new UiFixture();
         var slider = ui.AddSlider("Slider", Vector2.Zero, new Vector2(400f, 40f));
         slider.Max = 10f;
-        slider.WholeNumbers = true;
+        slider.SnapToWholeNumbers = true;
 
         ui.Pointer.Press(slider, 0.33f);
 
@@ -104,8 +104,8 @@ public class SliderTests
         slider.Value = 0.5f;
         slider.Interactable = false;
         int events = 0;
-        slider.Pressed.AddListener(() => events++);
-        slider.Released.AddListener(() => events++);
+        slider.Pressed.Bind(() => events++);
+        slider.Released.Bind(() => events++);
 
         ui.Pointer.Press(slider, 0.9f);
         ui.Pointer.DragTo(slider, 0.1f);
@@ -116,7 +116,7 @@ public class SliderTests
     }
 
     [Fact]
-    public void Fill_and_handle_follow_the_value()
+    public void Fill_and_knob_follow_the_value()
     {
         using var ui = new UiFixture();
         var slider = ui.AddSlider("Slider", Vector2.Zero, new Vector2(400f, 40f));
@@ -124,10 +124,10 @@ public class SliderTests
         ui.Pointer.Press(slider, 0.75f);
 
         var track = slider.Rect.ScreenRect;
-        var fill = slider.FillRect!.ScreenRect;
+        var fill = slider.FillPart!.ScreenRect;
         Assert.Equal(track.Left, fill.Left, 3);
         Assert.Equal(track.Left + 300f, fill.Right, 3);
-        Assert.Equal(track.Left + 300f, slider.HandleRect!.ScreenCenter.X, 3);
+        Assert.Equal(track.Left + 300f, slider.Knob!.ScreenCenter.X, 3);
     }
 
     [Theory]

@@ -12,18 +12,18 @@ public class UiEventTests
         void SetTrigger(string part) => calls.Add($"SetTrigger({part})");
         void Reset() => calls.Add("Reset");
         var pressed = new UiEvent();
-        pressed.AddListener<string>(SetTrigger, "Elbow");
-        pressed.AddListener(Reset);
-        pressed.AddListener<string>(SetTrigger, "Arm");
+        pressed.Bind<string>(SetTrigger, "Elbow");
+        pressed.Bind(Reset);
+        pressed.Bind<string>(SetTrigger, "Arm");
 
-        pressed.Invoke();
-        Assert.True(pressed.RemoveListener<string>(SetTrigger));
-        Assert.True(pressed.RemoveListener(Reset));
-        Assert.False(pressed.RemoveListener(Reset));
-        pressed.Invoke();
+        pressed.Raise();
+        Assert.True(pressed.Unbind<string>(SetTrigger));
+        Assert.True(pressed.Unbind(Reset));
+        Assert.False(pressed.Unbind(Reset));
+        pressed.Raise();
 
         Assert.Equal(["SetTrigger(Elbow)", "Reset", "SetTrigger(Arm)", "SetTrigger(Elbow)"], calls);
-        Assert.Equal(1, pressed.ListenerCount);
+        Assert.Equal(1, pressed.BindingCount);
     }
 
     [Fact]
@@ -34,18 +34,18 @@ public class UiEventTests
         Action second = () => calls.Add("second");
         Action late = () => calls.Add("late");
         bool rewired = false;
-        clicked.AddListener(() =>
+        clicked.Bind(() =>
         {
             calls.Add("first");
             if (rewired) return;
             rewired = true;
-            clicked.RemoveListener(second);
-            clicked.AddListener(late);
+            clicked.Unbind(second);
+            clicked.Bind(late);
         });
-        clicked.AddListener(second);
+        clicked.Bind(second);
 
-        clicked.Invoke();
-        clicked.Invoke();
+        clicked.Raise();
+        clicked.Raise();
 
         Assert.Equal(["first", "first", "late"], calls);
     }
@@ -55,10 +55,10 @@ public class UiEventTests
     {
         var seen = new List<string>();
         var changed = new UiValueEvent<float>();
-        changed.AddListener(v => seen.Add($"value {v}"));
-        changed.AddListener<int>(part => seen.Add($"part {part}"), 4);
+        changed.Bind(v => seen.Add($"value {v}"));
+        changed.Bind<int>(part => seen.Add($"part {part}"), 4);
 
-        changed.Invoke(0.75f);
+        changed.Raise(0.75f);
 
         Assert.Equal(["value 0.75", "part 4"], seen);
     }
@@ -69,10 +69,10 @@ public class UiEventTests
         using var host = new HeadlessHost(rethrowScriptErrors: false);
         var clicked = new UiEvent();
         int after = 0;
-        clicked.AddListener(() => throw new InvalidOperationException("broken handler"));
-        clicked.AddListener(() => after++);
+        clicked.Bind(() => throw new InvalidOperationException("broken handler"));
+        clicked.Bind(() => after++);
 
-        clicked.Invoke();
+        clicked.Raise();
 
         Assert.Equal(1, after);
         Assert.True(host.Runtime.Log.Contains("broken handler"));
@@ -83,8 +83,8 @@ public class UiEventTests
     {
         using var host = new HeadlessHost();
         var clicked = new UiEvent();
-        clicked.AddListener(() => throw new InvalidOperationException("broken handler"));
+        clicked.Bind(() => throw new InvalidOperationException("broken handler"));
 
-        Assert.Throws<InvalidOperationException>(clicked.Invoke);
+        Assert.Throws<InvalidOperationException>(clicked.Raise);
     }
 }

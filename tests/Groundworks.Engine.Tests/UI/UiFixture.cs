@@ -37,7 +37,7 @@ internal sealed class UiFixture : IDisposable
 
     public UiButton AddButton(string name, Vector2 position, Vector2 size) => AddButton(Root, name, position, size);
 
-    /// <summary>A slider with a background image, a fill and a handle in a slide area covering the slider.</summary>
+    /// <summary>A slider with a background image, a fill and a knob in a slide area covering the slider.</summary>
     public UiSlider AddSlider(string name, Vector2 position, Vector2 size, SliderDirection direction = SliderDirection.LeftToRight)
     {
         var rect = Root.CreateUiChild(name, size);
@@ -49,10 +49,10 @@ internal sealed class UiFixture : IDisposable
         var fill = rect.CreateUiChild("Fill");
         fill.Owner.AddComponent<UiImage>().Color = UiColor.Green;
         var area = rect.CreateUiChild("HandleArea");
-        var handle = area.CreateUiChild("Handle", new Vector2(20f, 20f));
-        handle.Owner.AddComponent<UiImage>();
-        slider.FillRect = fill;
-        slider.HandleRect = handle;
+        var knob = area.CreateUiChild("Knob", new Vector2(20f, 20f));
+        knob.Owner.AddComponent<UiImage>();
+        slider.FillPart = fill;
+        slider.Knob = knob;
         return slider;
     }
 

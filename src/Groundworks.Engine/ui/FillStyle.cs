@@ -1,7 +1,7 @@
 namespace Groundworks.Engine.UI;
 
 /// <summary>How a filled image grows with its fill amount.</summary>
-public enum FillMethod
+public enum FillStyle
 {
     Horizontal,
     Vertical,

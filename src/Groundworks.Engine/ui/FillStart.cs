@@ -4,7 +4,7 @@ namespace Groundworks.Engine.UI;
 /// The side a fill starts from. Horizontal fills use Left or Right, vertical fills Bottom or Top; radial fills
 /// start at the middle of the given side.
 /// </summary>
-public enum FillOrigin
+public enum FillStart
 {
     Left,
     Bottom,
