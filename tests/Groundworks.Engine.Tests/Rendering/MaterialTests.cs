@@ -9,8 +9,8 @@ public class MaterialTests
 
     public static TheoryData<string, Action<Material>, Func<Material, object?>, object?> Properties => new()
     {
-        { "float", m => m.SetFloat("_Glossiness", 0.7f), m => m.GetFloat("_Glossiness"), 0.7f },
-        { "colour", m => m.SetColor("_EmissionColor", Color.Blue), m => m.GetColor("_EmissionColor"), Color.Blue },
+        { "float", m => m.SetFloat("_Shine", 0.7f), m => m.GetFloat("_Shine"), 0.7f },
+        { "colour", m => m.SetColor("_GlowColor", Color.Blue), m => m.GetColor("_GlowColor"), Color.Blue },
         { "main colour", m => m.Color = Color.Red.WithAlpha(0.5f), m => m.GetColor(Material.ColorProperty), new Color(1, 0, 0, 0.5f) },
         { "named texture", m => m.SetTexture("_EmissionTex", Paint), m => m.GetTexture("_EmissionTex"), Paint },
         { "main texture by name", m => m.SetTexture("_MainTex", Paint), m => m.MainTexture, Paint },
