@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Engine.UI;
 
@@ -59,7 +60,7 @@ public readonly struct UiDrawItem
     public float Rotation => Placement.Rotation;
 
     /// <summary>The colour with the control's tint applied.</summary>
-    public UiColor Color { get; }
+    public Color Color { get; }
 
     /// <summary>Whether to draw only inside <see cref="Clip"/> (a scroll view's viewport).</summary>
     public bool IsClipped { get; }

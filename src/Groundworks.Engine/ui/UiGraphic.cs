@@ -1,4 +1,5 @@
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Engine.UI;
 
@@ -9,7 +10,7 @@ namespace Groundworks.Engine.UI;
 public abstract class UiGraphic : Component
 {
     /// <summary>Colour, alpha included; pictures are multiplied by it.</summary>
-    public UiColor Color { get; set; } = UiColor.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>The colour's opacity, for fades.</summary>
     public float Alpha
@@ -25,8 +26,8 @@ public abstract class UiGraphic : Component
     public UiRect Rect => GetComponent<UiRect>() ?? Owner.AddComponent<UiRect>();
 
     /// <summary>Multiplied into the colour when drawing; set by the control this graphic shows (pressed, disabled).</summary>
-    public UiColor Tint { get; internal set; } = UiColor.White;
+    public Color Tint { get; internal set; } = Color.White;
 
     /// <summary>The colour the renderer uses: <see cref="Color"/> times <see cref="Tint"/>.</summary>
-    public UiColor DrawColor => Color * Tint;
+    public Color DrawColor => Color * Tint;
 }

@@ -1,4 +1,5 @@
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Engine.UI;
 
@@ -29,17 +30,17 @@ public abstract class UiSelectable : Component
         get => _stateGraphic ??= GetComponent<UiGraphic>();
         set
         {
-            if (_stateGraphic is not null && _stateGraphic != value) _stateGraphic.Tint = UiColor.White;
+            if (_stateGraphic is not null && _stateGraphic != value) _stateGraphic.Tint = Color.White;
             _stateGraphic = value;
             ApplyTint();
         }
     }
 
-    public UiColor NormalTint { get; set; } = UiColor.White;
+    public Color NormalTint { get; set; } = Color.White;
 
-    public UiColor HeldTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color HeldTint { get; set; } = new(0.78f, 0.78f, 0.78f);
 
-    public UiColor DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>The pointer went down on this control and has not come up yet.</summary>
     public bool IsHeld { get; protected set; }

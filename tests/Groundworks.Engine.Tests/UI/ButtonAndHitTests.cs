@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Engine.UI;
+using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Engine.Tests.UI;
 
@@ -113,7 +114,7 @@ public class ButtonAndHitTests
 
         ui.Pointer.ClickAt(Inside);
         var panel = ui.Root.CreateUiChild("Panel");
-        panel.Owner.AddComponent<UiImage>().Color = UiColor.Black.WithAlpha(0.5f);
+        panel.Owner.AddComponent<UiImage>().Color = Color.Black.WithAlpha(0.5f);
         ui.Pointer.ClickAt(Inside);
 
         Assert.Equal(1, clicks);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Engine.UI;
+using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Engine.Tests.UI;
 
@@ -53,7 +54,7 @@ public class DrawListTests
         image.Mode = ImageMode.Filled;
         image.FillAmount = 0.25f;
         image.FillStart = FillStart.Right;
-        image.Color = UiColor.Red.WithAlpha(0.5f);
+        image.Color = Color.Red.WithAlpha(0.5f);
         var label = ui.Root.CreateUiChild("Timer", new Vector2(200f, 60f)).Owner.AddComponent<UiText>();
         label.Content = "01:14";
         label.FontSize = 48f;
@@ -63,7 +64,7 @@ public class DrawListTests
         Assert.Equal(UiDrawKind.Image, items[0].Kind);
         Assert.Equal(new PixelRect(380f, 260f, 200f, 20f), items[0].Rect);
         Assert.Equal(new PixelRect(530f, 260f, 50f, 20f), items[0].VisibleRect);
-        Assert.Equal(UiColor.Red.WithAlpha(0.5f), items[0].Color);
+        Assert.Equal(Color.Red.WithAlpha(0.5f), items[0].Color);
         Assert.Equal(UiDrawKind.Text, items[1].Kind);
         Assert.Equal("01:14", items[1].Text);
         Assert.Equal(24f, items[1].FontSize);
@@ -79,7 +80,7 @@ public class DrawListTests
         var item = ui.Ui.CollectDrawLayers()[0].Items[0];
 
         Assert.Equal(locked.DisabledTint, item.Color);
-        Assert.Equal(UiColor.White, locked.GetComponent<UiImage>()!.Color);
+        Assert.Equal(Color.White, locked.GetComponent<UiImage>()!.Color);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.UI;
+using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Engine.Tests.UI;
 
@@ -47,7 +48,7 @@ internal sealed class UiFixture : IDisposable
         slider.Direction = direction;
 
         var fill = rect.CreateUiChild("Fill");
-        fill.Owner.AddComponent<UiImage>().Color = UiColor.Green;
+        fill.Owner.AddComponent<UiImage>().Color = Color.Green;
         var area = rect.CreateUiChild("HandleArea");
         var knob = area.CreateUiChild("Knob", new Vector2(20f, 20f));
         knob.Owner.AddComponent<UiImage>();
