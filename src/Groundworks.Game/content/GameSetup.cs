@@ -10,7 +10,12 @@ public static class GameSetup
     public const int LevelScene = 3;
 
     /// <summary>The scenes of the game by build index, as they are built so far.</summary>
-    private static readonly (int Index, string Name, Action<Scene> Build)[] Scenes = [];
+    private static readonly (int Index, string Name, Action<Scene> Build)[] Scenes =
+    [
+        (0, Menus.MainMenuScene.Name, Menus.MainMenuScene.Build),
+        (1, Menus.LevelSelectionScene.Name, Menus.LevelSelectionScene.Build),
+        (2, Menus.VehicleSelectionScene.Name, Menus.VehicleSelectionScene.Build),
+    ];
 
     public static void Configure(Runtime runtime)
     {
