@@ -80,18 +80,30 @@ public sealed class TweenManager : Component
         }
         if (!isChild) return;
         // The element's own image is among these, so it gets a second fade with the element's ease.
-        foreach (var image in Owner.GetComponentsInChildren<UiImage>())
+        foreach (var image in Owner.GetComponentsInChildren<UiImage>(includeInactive: true))
         {
-            if (!image.Enabled) continue;
+            if (!IsSwitchedOn(image)) continue;
             image.Alpha = startFadeVal;
             var fade = image.TweenAlpha(endFadeVal, duration).WithEase(ease).InRealTime();
             fade.WithLoops(isLoop ? -1 : 0, fadeLoopType);
         }
-        foreach (var text in Owner.GetComponentsInChildren<UiText>())
+        foreach (var text in Owner.GetComponentsInChildren<UiText>(includeInactive: true))
         {
-            if (!text.Enabled) continue;
+            if (!IsSwitchedOn(text)) continue;
             text.Alpha = startFadeVal;
             text.TweenAlpha(endFadeVal, duration).WithEase(ease).InRealTime();
         }
+    }
+
+    // While this element is being switched on its children are not marked active yet, so their own switches
+    // (and their parents' up to this element) say whether they are about to show.
+    private bool IsSwitchedOn(UiGraphic graphic)
+    {
+        if (!graphic.Enabled) return false;
+        for (var o = graphic.Owner; o != Owner; o = o.Parent!)
+        {
+            if (!o.ActiveSelf) return false;
+        }
+        return true;
     }
 }
