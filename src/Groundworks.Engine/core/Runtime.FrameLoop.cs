@@ -44,7 +44,8 @@ public sealed partial class Runtime
         Lifecycle.Update.ForEach(this, UpdateCall);
         Invokes.Advance();
         Routines.Advance();
-        foreach (var system in _scheduledSystems) system.Advance(Time);
+        // By index: a system created during this pass (first sound source enabled by a tween, say) joins it safely.
+        for (int i = 0; i < _scheduledSystems.Count; i++) _scheduledSystems[i].Advance(Time);
         Lifecycle.LateUpdate.ForEach(this, LateUpdateCall);
 
         Renderer?.Render(this);

@@ -1,0 +1,50 @@
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Rendering;
+
+namespace Groundworks.Engine.Animation;
+
+/// <summary>
+/// Plays the clips of one runtime in scaled time (frozen while the time scale is 0), after Update and
+/// before LateUpdate, so late scripts see this frame's pose.
+/// </summary>
+public sealed class AnimationSystem : IScheduledSystem
+{
+    private readonly ComponentRoster<IClipDriver> _drivers = new();
+
+    public AnimationSystem(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        Runtime = runtime;
+    }
+
+    /// <summary>The runtime's animation system, created on first use.</summary>
+    public static AnimationSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static rt => new AnimationSystem(rt));
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Clip components enabled on active objects.</summary>
+    public int DriverCount => _drivers.Count;
+
+    public void Advance(FrameTime time)
+    {
+        int end = _drivers.SlotCount;
+        for (int i = 0; i < end; i++)
+        {
+            var driver = _drivers[i];
+            if (driver is null) continue;
+            try
+            {
+                driver.Tick(time);
+            }
+            catch (Exception e) when (!Runtime.RethrowScriptErrors)
+            {
+                Runtime.ReportScriptError(e, driver.Component, "animation");
+            }
+        }
+        _drivers.Compact();
+    }
+
+    internal void Add(IClipDriver driver) => _drivers.Add(driver);
+
+    internal void Remove(IClipDriver driver) => _drivers.Remove(driver);
+}

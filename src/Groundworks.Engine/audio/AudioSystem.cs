@@ -1,0 +1,190 @@
+using System.Runtime.InteropServices;
+using Groundworks.Engine.Core;
+
+namespace Groundworks.Engine.Audio;
+
+/// <summary>
+/// The sound of one runtime: every voice that plays, its position kept in real time (so a clip ends after
+/// its length even while the game is frozen), the global pause and master volume, and the device that
+/// makes it audible. Advanced once a frame with the other scheduled systems.
+/// </summary>
+public sealed class AudioSystem : IScheduledSystem
+{
+    private readonly List<AudioVoice> _voices = new();
+    private readonly Stack<AudioVoice> _spareVoices = new();
+    private IAudioDevice _device;
+    private bool _pausedAll;
+    private float _masterVolume = 1f;
+    private int _nextVoiceId = 1;
+
+    public AudioSystem(Runtime runtime, IAudioDevice? device = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        Runtime = runtime;
+        _device = device ?? new SilentAudioDevice();
+    }
+
+    /// <summary>The runtime's audio system, created with a silent device on first use.</summary>
+    public static AudioSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static rt => new AudioSystem(rt));
+
+    public Runtime Runtime { get; }
+
+    /// <summary>The device voices play on; a new device takes over the voices playing now.</summary>
+    public IAudioDevice Device
+    {
+        get => _device;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value == _device) return;
+            foreach (var voice in _voices) _device.Stop(voice);
+            _device = value;
+            foreach (var voice in _voices) _device.Start(voice);
+        }
+    }
+
+    /// <summary>Holds every voice where it is (the game's pause and instruction panels); false lets them continue.</summary>
+    public bool PausedAll
+    {
+        get => _pausedAll;
+        set
+        {
+            if (_pausedAll == value) return;
+            _pausedAll = value;
+            RefreshAll();
+        }
+    }
+
+    /// <summary>Scales every voice, 0 (silent) to 1.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            if (float.IsNaN(value))
+            {
+                Runtime.Log.Warning("Master volume NaN ignored; give a number from 0 to 1.");
+                return;
+            }
+            _masterVolume = Math.Clamp(value, 0f, 1f);
+            RefreshAll();
+        }
+    }
+
+    /// <summary>The voices playing or held now.</summary>
+    public ReadOnlySpan<AudioVoice> Voices => CollectionsMarshal.AsSpan(_voices);
+
+    public void StopAll()
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--) EndVoiceAt(i);
+    }
+
+    /// <summary>Moves every voice on by the frame's real time; non-looping voices that reach their end stop.</summary>
+    public void Advance(FrameTime time)
+    {
+        float delta = time.RealDelta;
+        // Backwards, so a finished voice can be swapped out with one already advanced.
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            var voice = _voices[i];
+            Refresh(voice);
+            // A voice started during this frame begins at this frame's moment: the frame's time passed before it.
+            if (voice.IsPaused || voice.StartedFrame == time.FrameCount) continue;
+            voice.Position += delta * voice.Pitch;
+            float length = voice.Clip.Length;
+            if (voice.Position < length) continue;
+            if (voice.Loop && length > 0f)
+            {
+                voice.Position %= length;
+                _device.Restart(voice);
+            }
+            else
+            {
+                EndVoiceAt(i);
+            }
+        }
+    }
+
+    internal AudioVoice StartVoice(SoundSource source, SoundClip clip, bool loop, bool oneShot, float volumeScale)
+    {
+        var voice = _spareVoices.Count > 0 ? _spareVoices.Pop() : new AudioVoice();
+        voice.Id = _nextVoiceId++;
+        voice.Source = source;
+        voice.Clip = clip;
+        voice.Loop = loop;
+        voice.IsOneShot = oneShot;
+        voice.VolumeScale = volumeScale;
+        voice.Position = 0f;
+        voice.StartedFrame = Runtime.Time.FrameCount;
+        voice.Volume = EffectiveVolume(voice);
+        voice.Pitch = source.Pitch;
+        voice.IsPaused = EffectivePause(voice);
+        _voices.Add(voice);
+        _device.Start(voice);
+        return voice;
+    }
+
+    /// <summary>Stops the voices a source started: all of them, or only its main clip.</summary>
+    internal void StopVoicesOf(SoundSource source, bool mainClipOnly)
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            var voice = _voices[i];
+            if (voice.Source == source && (!mainClipOnly || !voice.IsOneShot)) EndVoiceAt(i);
+        }
+    }
+
+    /// <summary>Passes a source's changed volume, pitch, loop or pause to its voices at once.</summary>
+    internal void RefreshVoicesOf(SoundSource source)
+    {
+        foreach (var voice in _voices)
+        {
+            if (voice.Source == source) Refresh(voice);
+        }
+    }
+
+    internal float EffectiveVolume(AudioVoice voice) => voice.Source.Volume * voice.VolumeScale * _masterVolume;
+
+    private bool EffectivePause(AudioVoice voice) => _pausedAll || voice.Source.IsPausedBySelf;
+
+    private void RefreshAll()
+    {
+        foreach (var voice in _voices) Refresh(voice);
+    }
+
+    private void Refresh(AudioVoice voice)
+    {
+        if (!voice.IsOneShot) voice.Loop = voice.Source.Loop;
+        float volume = EffectiveVolume(voice);
+        if (volume != voice.Volume)
+        {
+            voice.Volume = volume;
+            _device.SetVolume(voice, volume);
+        }
+        float pitch = voice.Source.Pitch;
+        if (pitch != voice.Pitch)
+        {
+            voice.Pitch = pitch;
+            _device.SetPitch(voice, pitch);
+        }
+        bool paused = EffectivePause(voice);
+        if (paused != voice.IsPaused)
+        {
+            voice.IsPaused = paused;
+            _device.SetPaused(voice, paused);
+        }
+    }
+
+    private void EndVoiceAt(int index)
+    {
+        var voice = _voices[index];
+        int last = _voices.Count - 1;
+        _voices[index] = _voices[last];
+        _voices.RemoveAt(last);
+        _device.Stop(voice);
+        voice.Source.VoiceEnded(voice);
+        voice.Source = null!;
+        voice.Clip = null!;
+        _spareVoices.Push(voice);
+    }
+}

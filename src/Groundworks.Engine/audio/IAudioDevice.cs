@@ -1,0 +1,24 @@
+namespace Groundworks.Engine.Audio;
+
+/// <summary>
+/// Turns voices into sound. The audio system decides what plays, for how long and how loud; a device only
+/// follows its calls (the window plays them, the headless host stays silent). Devices never loop or end
+/// a voice on their own: the system restarts looping voices and stops finished ones.
+/// </summary>
+public interface IAudioDevice
+{
+    /// <summary>Start sounding the voice's clip from its position, at its volume and pitch; held silent if it is paused.</summary>
+    void Start(AudioVoice voice);
+
+    /// <summary>The voice is over; release what was kept for it.</summary>
+    void Stop(AudioVoice voice);
+
+    /// <summary>A looping voice reached the end of its clip and begins again from its position.</summary>
+    void Restart(AudioVoice voice);
+
+    void SetPaused(AudioVoice voice, bool paused);
+
+    void SetVolume(AudioVoice voice, float volume);
+
+    void SetPitch(AudioVoice voice, float pitch);
+}

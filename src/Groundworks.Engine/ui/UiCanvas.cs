@@ -1,0 +1,135 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+
+namespace Groundworks.Engine.UI;
+
+/// <summary>
+/// The root of an interface tree, drawn over the 3D scene. It is laid out in canvas units for a reference
+/// resolution and scaled to the rendering resolution (<see cref="Groundworks.Engine.App.ScreenSettings"/>).
+/// Canvases draw in ascending <see cref="SortOrder"/>; within one, later objects in the hierarchy draw on top.
+/// Put canvases at the top of the scene: the canvas places its own transform on the screen.
+/// </summary>
+public sealed class UiCanvas : Component
+{
+    private Vector2 _referenceResolution = new(1920f, 1080f);
+    private float _matchHeight = 0.5f;
+    private float _pixelScale = 1f;
+    private CanvasScaling _scaling = CanvasScaling.ScaleWithScreen;
+    private bool _reportedBadScreen;
+
+    public CanvasScaling Scaling
+    {
+        get => _scaling;
+        set
+        {
+            _scaling = value;
+            PlaceOnScreen();
+        }
+    }
+
+    /// <summary>The screen size the layout was made for, in pixels.</summary>
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            if (value.X > 0f && value.Y > 0f && float.IsFinite(value.X) && float.IsFinite(value.Y))
+            {
+                _referenceResolution = value;
+                PlaceOnScreen();
+            }
+            else
+                Runtime.Log.Warning($"Canvas '{Owner.Name}' keeps its reference resolution {_referenceResolution}: {value} must be positive on both sides.");
+        }
+    }
+
+    /// <summary>0 follows the screen's width, 1 its height, values between blend the two (on a log scale).</summary>
+    public float MatchHeight
+    {
+        get => _matchHeight;
+        set
+        {
+            _matchHeight = float.IsNaN(value) ? 0.5f : Math.Clamp(value, 0f, 1f);
+            PlaceOnScreen();
+        }
+    }
+
+    /// <summary>Pixels per canvas unit with <see cref="CanvasScaling.FixedPixels"/>.</summary>
+    public float PixelScale
+    {
+        get => _pixelScale;
+        set
+        {
+            _pixelScale = value > 0f && float.IsFinite(value) ? value : 1f;
+            PlaceOnScreen();
+        }
+    }
+
+    /// <summary>Canvases with a higher order draw later (on top) and receive the pointer first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>The canvas's own rectangle (added on first use), which covers the whole screen.</summary>
+    public UiRect Rect => GetComponent<UiRect>() ?? Owner.AddComponent<UiRect>();
+
+    /// <summary>Screen pixels per canvas unit at the current rendering resolution.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            if (_scaling == CanvasScaling.FixedPixels) return _pixelScale;
+            var screen = ScreenSize;
+            float widthLog = MathF.Log2(screen.X / _referenceResolution.X);
+            float heightLog = MathF.Log2(screen.Y / _referenceResolution.Y);
+            return MathF.Pow(2f, widthLog + (heightLog - widthLog) * _matchHeight);
+        }
+    }
+
+    /// <summary>The screen's size in canvas units.</summary>
+    public Vector2 Size => ScreenSize / ScaleFactor;
+
+    /// <summary>
+    /// A point in canvas units moved to the nearest whole screen pixel, so a small icon placed there is drawn
+    /// crisp rather than blurred across pixel edges.
+    /// </summary>
+    public Vector2 SnapToPixels(Vector2 canvasPoint)
+    {
+        float scale = ScaleFactor;
+        return new Vector2(MathF.Round(canvasPoint.X * scale) / scale, MathF.Round(canvasPoint.Y * scale) / scale);
+    }
+
+    internal int RegistrationOrder { get; set; }
+
+    /// <summary>Sets the canvas's transform so that one canvas unit is <see cref="ScaleFactor"/> pixels and its centre is the screen's.</summary>
+    internal void PlaceOnScreen()
+    {
+        var screen = ScreenSize;
+        float scale = ScaleFactor;
+        var position = new Vector3(screen.X * 0.5f, screen.Y * 0.5f, 0f);
+        var scale3 = new Vector3(scale, scale, 1f);
+        if (Transform.LocalPosition != position) Transform.LocalPosition = position;
+        if (Transform.LocalScale != scale3) Transform.LocalScale = scale3;
+    }
+
+    protected internal override void OnEnable()
+    {
+        PlaceOnScreen();
+        UiSystem.Of(Runtime).AddCanvas(this);
+    }
+
+    protected internal override void OnDisable() => UiSystem.Of(Runtime).RemoveCanvas(this);
+
+    private Vector2 ScreenSize
+    {
+        get
+        {
+            var screen = Runtime.App.Screen;
+            if (screen.Width > 0 && screen.Height > 0) return new Vector2(screen.Width, screen.Height);
+            if (!_reportedBadScreen)
+            {
+                _reportedBadScreen = true;
+                Runtime.Log.Warning($"Canvas '{Owner.Name}' sees a screen of {screen.Width} x {screen.Height}; laying out for its reference resolution instead.");
+            }
+            return _referenceResolution;
+        }
+    }
+}

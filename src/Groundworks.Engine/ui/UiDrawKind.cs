@@ -1,0 +1,7 @@
+namespace Groundworks.Engine.UI;
+
+public enum UiDrawKind
+{
+    Image,
+    Text,
+}

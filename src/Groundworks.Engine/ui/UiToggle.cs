@@ -1,0 +1,60 @@
+namespace Groundworks.Engine.UI;
+
+/// <summary>An on/off switch flipped by a click; its check mark graphic shows only while it is on.</summary>
+public sealed class UiToggle : UiSelectable, IUiPressHandler, IUiClickHandler
+{
+    private bool _isChecked;
+    private UiGraphic? _checkmark;
+
+    public bool IsChecked
+    {
+        get => _isChecked;
+        set => SetIsOn(value, notify: true);
+    }
+
+    public UiGraphic? Checkmark
+    {
+        get => _checkmark;
+        set
+        {
+            _checkmark = value;
+            ShowState();
+        }
+    }
+
+    /// <summary>Raised with the new state whenever it changes.</summary>
+    public UiValueEvent<bool> Toggled { get; } = new();
+
+    public void SetCheckedQuietly(bool on) => SetIsOn(on, notify: false);
+
+    public void HandlePress(in UiPointerEvent e)
+    {
+        if (!Interactable) return;
+        IsHeld = true;
+        ApplyTint();
+    }
+
+    public void HandleRelease(in UiPointerEvent e)
+    {
+        IsHeld = false;
+        ApplyTint();
+    }
+
+    public void HandleClick(in UiPointerEvent e)
+    {
+        if (Interactable) IsChecked = !_isChecked;
+    }
+
+    private void SetIsOn(bool on, bool notify)
+    {
+        if (_isChecked == on) return;
+        _isChecked = on;
+        ShowState();
+        if (notify) Toggled.Raise(on);
+    }
+
+    private void ShowState()
+    {
+        if (_checkmark is not null) _checkmark.Enabled = _isChecked;
+    }
+}
