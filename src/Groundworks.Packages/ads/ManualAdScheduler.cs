@@ -40,8 +40,14 @@ public sealed class ManualAdScheduler : IAdScheduler
     {
         if (by < TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(by), by, "The ad scheduler's clock only moves forward.");
         TimeSpan until;
-        lock (_gate) until = _now + by;
-        RunOnWorker(() => RunDueUntil(until));
+        bool anythingDue;
+        lock (_gate)
+        {
+            until = _now + by;
+            anythingDue = _pending.Exists(p => p.Due <= until);
+        }
+        // Most frames have nothing due; only real work needs the trip to a worker thread.
+        if (anythingDue) RunOnWorker(() => RunDueUntil(until));
         lock (_gate) _now = until;
     }
 
