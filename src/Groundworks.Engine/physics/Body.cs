@@ -124,7 +124,14 @@ public sealed class Body : Component
     }
 
     /// <summary>The centre of mass in world space.</summary>
-    public Vector3 WorldCentreOfMass => Host is { } host ? host.Rigid.Position : Transform.Position;
+    public Vector3 WorldCentreOfMass
+    {
+        get
+        {
+            World?.ApplyPendingChanges();
+            return Host is { } host ? host.Rigid.Position : Transform.Position;
+        }
+    }
 
     /// <summary>Linear velocity in world space, metres per second. A kinematic body's comes from its transform's motion.</summary>
     public Vector3 Velocity

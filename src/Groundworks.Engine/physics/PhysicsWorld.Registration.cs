@@ -141,9 +141,10 @@ public sealed partial class PhysicsWorld
         if (host.IsStatic) _staticHosts.Remove(host.Anchor);
     }
 
-    /// <summary>Carries out the queued joins, leaves and shape changes; called before each step and ray cast.</summary>
-    private void ApplyPendingChanges()
+    /// <summary>Carries out the queued joins, leaves and shape changes; called before each step, ray cast and centre-of-mass query.</summary>
+    internal void ApplyPendingChanges()
     {
+        if (_disposed) return;
         for (int i = 0; i < _hostLookups.Count; i++) MoveToCurrentHost(_hostLookups[i]);
         _hostLookups.Clear();
         for (int i = 0; i < _rebuilds.Count; i++)
