@@ -124,14 +124,7 @@ public sealed class Body : Component
     }
 
     /// <summary>The centre of mass in world space.</summary>
-    public Vector3 WorldCentreOfMass
-    {
-        get
-        {
-            World?.ApplyPendingChanges();
-            return Host is { } host ? host.Rigid.Position : Transform.Position;
-        }
-    }
+    public Vector3 WorldCentreOfMass => CurrentHost() is { } host ? host.Rigid.Position : Transform.Position;
 
     /// <summary>Linear velocity in world space, metres per second. A kinematic body's comes from its transform's motion.</summary>
     public Vector3 Velocity
@@ -161,9 +154,9 @@ public sealed class Body : Component
     public bool IsSleeping => Host is { } host && !host.Rigid.IsActive;
 
     /// <summary>Puts the body (and what rests on it) to sleep at the start of the next step.</summary>
-    public void Sleep() => Host?.Rigid.SetActivationState(false);
+    public void Sleep() => CurrentHost()?.Rigid.SetActivationState(false);
 
-    public void WakeUp() => Host?.Rigid.SetActivationState(true);
+    public void WakeUp() => CurrentHost()?.Rigid.SetActivationState(true);
 
     /// <summary>Pushes the body through its centre of mass for the next step (newtons).</summary>
     public void AddForce(Vector3 force)
@@ -184,14 +177,14 @@ public sealed class Body : Component
     /// <summary>Changes the velocity at once by impulse / mass (newton seconds).</summary>
     public void AddImpulse(Vector3 impulse)
     {
-        if (Host is not { } host || !CheckFinite(impulse, "impulse")) return;
+        if (CurrentHost() is not { } host || !CheckFinite(impulse, "impulse")) return;
         JVector i = impulse;
         host.Rigid.ApplyImpulse(i);
     }
 
     public void AddImpulseAt(Vector3 impulse, Vector3 worldPoint)
     {
-        if (Host is not { } host || !CheckFinite(impulse, "impulse") || !CheckFinite(worldPoint, "impulse point")) return;
+        if (CurrentHost() is not { } host || !CheckFinite(impulse, "impulse") || !CheckFinite(worldPoint, "impulse point")) return;
         JVector i = impulse, p = worldPoint;
         host.Rigid.ApplyImpulse(i, p);
     }
@@ -228,6 +221,16 @@ public sealed class Body : Component
         }
         World?.Detach(this);
         World = null;
+    }
+
+    /// <summary>
+    /// The simulated body with this frame's changes (new colliders, mass) applied, for calls whose effect depends on
+    /// them at once: an impulse needs the current mass, and sleep must not be undone by the body's first placement.
+    /// </summary>
+    private SimulatedBody? CurrentHost()
+    {
+        World?.ApplyPendingChanges();
+        return Host;
     }
 
     private bool CheckFinite(Vector3 value, string what)
