@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// The first solid collider along a ray within <paramref name="maxDistance"/> metres whose object's layer is in
     /// <paramref name="layerMask"/>. Triggers are passed through, and so is <paramref name="ignoring"/> (the caster's own body).
+    /// Bodies are where the last physics step left them; colliders added since are included.
     /// </summary>
     public bool RayCast(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsLayers.All, Body? ignoring = null)

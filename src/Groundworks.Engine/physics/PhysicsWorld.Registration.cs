@@ -111,7 +111,7 @@ public sealed partial class PhysicsWorld
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Collider { World: not null } collider && collider.World == this) QueueHostLookup(collider);
+            if (components[i] is Collider collider && collider.World == this) QueueHostLookup(collider);
         }
         var transform = obj.Transform;
         for (int i = 0; i < transform.ChildCount; i++) QueueCollidersBelow(transform.GetChild(i).Owner);

@@ -104,22 +104,25 @@ internal sealed class SimulatedBody
         RememberWrittenPose();
     }
 
+    /// <summary>A kinematic body turned further than this (radians) in one step is placed, not swept round.</summary>
+    private const float TeleportAngle = MathF.PI / 4f;
+
     /// <summary>
     /// Gives a kinematic body the velocity that carries it to its object's pose in one step, so it pushes what is in
-    /// its way; a jump longer than <paramref name="teleportDistance"/> is a teleport instead.
+    /// its way; a jump longer than <paramref name="teleportDistance"/> or a turn beyond 45 degrees is a teleport instead.
     /// </summary>
     public void FollowAnchor(float dt, bool anchorMoved, float teleportDistance)
     {
         if (!anchorMoved && AtRest) return;
         ReadTargetPose(out var target, out var targetRotation);
         Vector3 offset = target - (Vector3)Rigid.Position;
-        if (offset.LengthSquared() > teleportDistance * teleportDistance)
+        var spin = SpinBetween(Rigid.Orientation, targetRotation, dt, out float angle);
+        if (offset.LengthSquared() > teleportDistance * teleportDistance || angle > TeleportAngle)
         {
             PlaceAtAnchor();
             HoldStill();
             return;
         }
-        var spin = SpinBetween(Rigid.Orientation, targetRotation, dt, out float angle);
         if (offset.LengthSquared() < 1e-12f && angle < 1e-6f)
         {
             HoldStill();

@@ -23,13 +23,13 @@ internal sealed class PhysicsFixture : IDisposable
         return floor;
     }
 
-    /// <summary>A 1 m box; with a body unless <paramref name="static"/>.</summary>
-    public SceneObject Box(string name, Vector3 position, string tag = SceneObject.DefaultTag, bool kinematic = false, bool @static = false)
+    /// <summary>A 1 m box; with a body unless <paramref name="isStatic"/>.</summary>
+    public SceneObject Box(string name, Vector3 position, string tag = SceneObject.DefaultTag, bool kinematic = false, bool isStatic = false)
     {
         var box = Scene.CreateObject(name);
         box.Tag = tag;
         box.Transform.Position = position;
-        if (!@static) box.AddComponent<Body>().IsKinematic = kinematic;
+        if (!isStatic) box.AddComponent<Body>().IsKinematic = kinematic;
         box.AddComponent<BoxCollider>();
         return box;
     }

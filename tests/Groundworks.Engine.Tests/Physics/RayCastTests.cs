@@ -14,7 +14,7 @@ public class RayCastTests
     {
         var f = new PhysicsFixture();
         f.Volume("Mist", new Vector3(2f, 0f, 0f), new Vector3(1f, 3f, 3f));
-        f.Box("Near", new Vector3(5f, 0f, 0f), @static: true).Layer = NearLayer;
+        f.Box("Near", new Vector3(5f, 0f, 0f), isStatic: true).Layer = NearLayer;
         f.Box("Far", new Vector3(10f, 0f, 0f), kinematic: true).Layer = FarLayer;
         return f;
     }

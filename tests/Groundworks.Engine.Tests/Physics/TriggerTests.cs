@@ -22,7 +22,7 @@ public class TriggerTests
         using var f = new PhysicsFixture();
         var volume = f.Volume("Drop", Vector3.Zero, new Vector3(2f, 2f, 2f));
         var piece = f.Box("7", new Vector3(-4f, 0f, 0f), tag: "Snow",
-            kinematic: passage == Passage.KinematicPiece, @static: passage == Passage.StaticPieceUnderMovingVolume);
+            kinematic: passage == Passage.KinematicPiece, isStatic: passage == Passage.StaticPieceUnderMovingVolume);
         var volumeLog = volume.AddComponent<ContactLog>();
         var pieceLog = piece.AddComponent<ContactLog>();
         switch (passage)

@@ -24,7 +24,7 @@ public class WorldConsistencyTests
     {
         using var f = new PhysicsFixture();
         f.Floor(top: -5f);
-        var shelf = f.Box("Shelf", new Vector3(0f, 0f, 0f), @static: true);
+        var shelf = f.Box("Shelf", new Vector3(0f, 0f, 0f), isStatic: true);
         var crate = f.Box("Crate", new Vector3(0f, 1f, 0f));
         f.Seconds(1f);
         Assert.InRange(crate.Transform.Position.Y, 0.95f, 1.05f);
