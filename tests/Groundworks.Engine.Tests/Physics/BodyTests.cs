@@ -199,7 +199,7 @@ public class BodyTests
         Assert.InRange(beam.Transform.Position.Y, 0.5f - RestTolerance, 0.5f + RestTolerance);
         Assert.True(Vector3.Dot(beam.Transform.Up, Vector3.UnitY) > 0.999f);
         Assert.All(parts, p => Assert.Same(beam.GetComponent<Body>(), p.AttachedBody));
-        Assert.True(f.World.RayCast(new Vector3(1.5f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.True(f.World.CastRay(new Vector3(1.5f, 5f, 0f), -Vector3.UnitY, out var hit));
         Assert.Same(parts[1], hit.Collider);
         Assert.Same(beam.GetComponent<Body>(), hit.Body);
         Assert.InRange(hit.Distance, 4f - RestTolerance, 4f + RestTolerance);

@@ -100,9 +100,9 @@ public class ColliderShapeTests
         }
         Shape(obj, kind);
 
-        Assert.True(f.World.RayCast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var down), "missed from above");
+        Assert.True(f.World.CastRay(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var down), "missed from above");
         Assert.True(MathF.Abs(fromAbove - down.Distance) < 1e-3f, $"top at {10f - down.Distance}");
-        bool sideways = f.World.RayCast(new Vector3(-10f, 0f, 0f), Vector3.UnitX, out var side);
+        bool sideways = f.World.CastRay(new Vector3(-10f, 0f, 0f), Vector3.UnitX, out var side);
         if (float.IsNaN(fromLeft)) Assert.False(sideways, $"hit from the left at {side.Point}");
         else Assert.True(sideways && MathF.Abs(fromLeft - side.Distance) < 1e-3f, $"side at {side.Point}");
     }

@@ -92,11 +92,11 @@ public class MotionTests
         var f = new PhysicsFixture();
         f.Floor();
         var world = f.World;
-        Assert.True(world.RayCast(new Vector3(0f, 5f, 0f), -Vector3.UnitY));
+        Assert.True(world.CastRay(new Vector3(0f, 5f, 0f), -Vector3.UnitY));
 
         f.Dispose();
 
-        Assert.False(world.RayCast(new Vector3(0f, 5f, 0f), -Vector3.UnitY));
+        Assert.False(world.CastRay(new Vector3(0f, 5f, 0f), -Vector3.UnitY));
         world.StepFixed(0.02f);
     }
 }

@@ -39,7 +39,7 @@ public class WorldConsistencyTests
         f.Seconds(2f);
 
         Assert.InRange(crate.Transform.Position.Y, -4.55f, -4.45f);
-        Assert.False(f.World.RayCast(new Vector3(3f, 0f, 0f), -Vector3.UnitX));
+        Assert.False(f.World.CastRay(new Vector3(3f, 0f, 0f), -Vector3.UnitX));
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class WorldConsistencyTests
         f.Seconds(0.5f);
 
         Assert.Equal(0, f.World.SimulatedCount);
-        Assert.False(f.World.RayCast(new Vector3(0f, 10f, 0f), -Vector3.UnitY));
+        Assert.False(f.World.CastRay(new Vector3(0f, 10f, 0f), -Vector3.UnitY));
     }
 
     [Fact]

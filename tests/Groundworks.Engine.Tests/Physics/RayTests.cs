@@ -4,7 +4,7 @@ using Groundworks.Engine.Physics;
 
 namespace Groundworks.Engine.Tests.Physics;
 
-public class RayCastTests
+public class RayTests
 {
     private const int NearLayer = 8;
     private const int FarLayer = 9;
@@ -36,7 +36,7 @@ public class RayCastTests
     {
         using var f = Corridor();
 
-        bool found = f.World.RayCast(Vector3.Zero, new Vector3(2f, 0f, 0f), out var hit, maxDistance, mask);
+        bool found = f.World.CastRay(Vector3.Zero, new Vector3(2f, 0f, 0f), out var hit, maxDistance, mask);
 
         Assert.Equal(expected is not null, found);
         if (expected is null) return;
@@ -54,9 +54,9 @@ public class RayCastTests
         var vehicle = f.Box("Vehicle", new Vector3(0f, 0.5f, 0f));
         var body = vehicle.GetComponent<Body>()!;
 
-        Assert.True(f.World.RayCast(new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out var own));
+        Assert.True(f.World.CastRay(new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out var own));
         Assert.Same(vehicle, own.Object);
-        Assert.True(f.World.RayCast(new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out var ground, ignoring: body));
+        Assert.True(f.World.CastRay(new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out var ground, ignoring: body));
         Assert.Equal("Floor", ground.Object.Name);
         Assert.Equal(0.5f, ground.Distance, 3);
     }
@@ -66,8 +66,8 @@ public class RayCastTests
     {
         using var f = Corridor();
 
-        Assert.False(f.World.RayCast(Vector3.Zero, Vector3.Zero));
-        Assert.False(f.World.RayCast(Vector3.Zero, new Vector3(float.NaN, 0f, 0f)));
+        Assert.False(f.World.CastRay(Vector3.Zero, Vector3.Zero));
+        Assert.False(f.World.CastRay(Vector3.Zero, new Vector3(float.NaN, 0f, 0f)));
         Assert.True(f.Host.Runtime.Log.Contains("non-zero direction"));
     }
 }

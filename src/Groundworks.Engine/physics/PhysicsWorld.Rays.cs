@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
     /// <paramref name="layerMask"/>. Triggers are passed through, and so is <paramref name="ignoring"/> (the caster's own body).
     /// Bodies are where the last physics step left them; colliders added since are included.
     /// </summary>
-    public bool RayCast(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity,
+    public bool CastRay(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsLayers.All, Body? ignoring = null)
     {
         hit = default;
@@ -46,8 +46,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Whether anything solid lies along the ray; see the other overload.</summary>
-    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.All) =>
-        RayCast(origin, direction, out _, maxDistance, layerMask);
+    public bool CastRay(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.All) =>
+        CastRay(origin, direction, out _, maxDistance, layerMask);
 
     private bool IsUsableRay(Vector3 origin, Vector3 direction, float maxDistance)
     {
