@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Groundworks.Engine.Core;
+using Groundworks.Game.Ads;
 using Groundworks.Game.Services;
 using Groundworks.Game.State;
 
@@ -14,6 +15,7 @@ public static class GameRun
         GameManager.ResetForNewRun();
         Preferences.ResetForNewRun();
         ServiceSingletons.ResetForNewRun();
+        AdsSingletons.ResetForNewRun();
     }
 
 #pragma warning disable CA2255 // Deliberate: every headless host (tests, tools) must start the game from a clean run.

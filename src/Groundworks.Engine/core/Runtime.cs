@@ -118,6 +118,8 @@ public sealed partial class Runtime : IDisposable
     public void Dispose()
     {
         Store.FlushChanges();
+        // Systems may hold native resources (the physics world's buffers); they end with their runtime.
+        foreach (var system in _systems.Values) (system as IDisposable)?.Dispose();
         Log.Dispose();
         if (_current == this) _current = null;
     }

@@ -247,9 +247,8 @@ public sealed class SceneTransform
 
     private void MarkDirty()
     {
+        // Every descendant's world pose changes too, so each one's version moves as well.
         Version++;
-        // A dirty transform's descendants are dirty already: its world matrix is only rebuilt through theirs.
-        if (_worldDirty) return;
         _worldDirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }

@@ -83,6 +83,20 @@ public class TransformTests
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
     }
 
+    [Fact]
+    public void A_move_of_an_ancestor_changes_every_descendant_s_version_each_time()
+    {
+        using var host = new HeadlessHost();
+        var root = host.Scene.CreateObject("truck").Transform;
+        var leaf = root.Owner.CreateChild("trailer").CreateChild("door").Transform;
+        int v0 = leaf.Version;
+        root.LocalPosition = new Vector3(1, 0, 0);
+        int v1 = leaf.Version;
+        root.LocalPosition = new Vector3(2, 0, 0);
+        Assert.True(v0 < v1 && v1 < leaf.Version);
+        Assert.Equal(2f, leaf.Position.X, 5);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

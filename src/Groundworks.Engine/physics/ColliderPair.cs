@@ -1,0 +1,21 @@
+namespace Groundworks.Engine.Physics;
+
+/// <summary>Two colliders in a fixed order (lower id first), so a pair found from either side is the same key.</summary>
+internal readonly struct ColliderPair : IEquatable<ColliderPair>
+{
+    public ColliderPair(Collider a, Collider b)
+    {
+        if (a.Id <= b.Id) (First, Second) = (a, b);
+        else (First, Second) = (b, a);
+    }
+
+    public Collider First { get; }
+
+    public Collider Second { get; }
+
+    public bool Equals(ColliderPair other) => ReferenceEquals(First, other.First) && ReferenceEquals(Second, other.Second);
+
+    public override bool Equals(object? obj) => obj is ColliderPair other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(First.Id, Second.Id);
+}
