@@ -1,25 +1,23 @@
 namespace Groundworks.Game.Menus;
 
 /// <summary>
-/// Where the menu screens send their advert requests. While no ad orchestrator is connected every request is
-/// dropped silently, as the screens expect when the orchestrator does not exist; the orchestrator connects
-/// itself through <see cref="Orchestrator"/> when it starts and disconnects when it goes.
+/// Where the menu screens send their advert requests: to the game's ad orchestrator, which drops them while
+/// it does not exist. Tests may put a stand-in in its place.
 /// </summary>
 internal static class MenuAds
 {
-    /// <summary>The live ad orchestrator, or null while there is none.</summary>
-    internal static IMenuAdRequests? Orchestrator { get; set; }
+    internal static IMenuAdRequests Requests { get; set; } = OrchestratorAdRequests.Instance;
 
-    public static void ShowInterstitial() => Orchestrator?.ShowInterstitial();
+    public static void ShowInterstitial() => Requests.ShowInterstitial();
 
-    public static void ShowTopBanner() => Orchestrator?.ShowTopBanner();
+    public static void ShowTopBanner() => Requests.ShowTopBanner();
 
-    public static void ShowTopRightRectangleBanner() => Orchestrator?.ShowTopRightRectangleBanner();
+    public static void ShowTopRightRectangleBanner() => Requests.ShowTopRightRectangleBanner();
 
-    public static void HideBanner() => Orchestrator?.HideBanner();
+    public static void HideBanner() => Requests.HideBanner();
 
-    public static void HideRectangleBanner() => Orchestrator?.HideRectangleBanner();
+    public static void HideRectangleBanner() => Requests.HideRectangleBanner();
 
-    /// <summary>Asks for a rewarded video; without an orchestrator the reward never comes, so nothing unlocks.</summary>
-    public static void ShowRewardedVideo(Action reward) => Orchestrator?.ShowRewardedVideo(reward);
+    /// <summary>Asks for a rewarded video; when none is shown the reward never comes, so nothing unlocks.</summary>
+    public static void ShowRewardedVideo(Action reward) => Requests.ShowRewardedVideo(reward);
 }

@@ -9,7 +9,7 @@ internal static class MenuSingletons
     internal static void ResetForNewRun()
     {
         MainMenu.Instance = null;
-        MenuAds.Orchestrator = null;
+        MenuAds.Requests = OrchestratorAdRequests.Instance;
     }
 
 #pragma warning disable CA2255 // Deliberate: every headless host (tests, tools) must start the menus from a clean run.

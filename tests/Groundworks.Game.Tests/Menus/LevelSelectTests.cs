@@ -67,7 +67,7 @@ public class LevelSelectTests
         using var menus = new MenuHost();
         var ads = new RewardingAds();
         menus.Load(1);
-        MenuAds.Orchestrator = ads;
+        MenuAds.Requests = ads;
         menus.Runtime.Store.SetInt("Mode1", 1);
         menus.Load(1);
         menus.Click(Canvas + "ModeScreen/RoadModeButton");
@@ -159,7 +159,7 @@ public class LevelSelectTests
     {
         using var menus = new MenuHost();
         var ads = new RewardingAds();
-        MenuAds.Orchestrator = ads;
+        MenuAds.Requests = ads;
         menus.Runtime.Store.SetInt("Mode2", 1);
         menus.Load(1);
         Assert.Equal(["hide top", "hide rectangle", "show top"], ads.Banners);

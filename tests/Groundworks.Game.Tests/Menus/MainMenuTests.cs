@@ -165,11 +165,11 @@ public class MainMenuTests
     {
         using var menus = new MenuHost();
         var ads = new RewardingAds();
-        MenuAds.Orchestrator = ads;
+        MenuAds.Requests = ads;
         menus.Load(0);
         Assert.Equal(["hide top", "hide rectangle"], ads.Banners);
 
-        MenuAds.Orchestrator = null;
+        MenuAds.Requests = OrchestratorAdRequests.Instance;
         MainMenu.Instance!.showIntersitial();
         MainMenu.Instance.showBanner();
         Assert.Equal(0, ads.Interstitials);

@@ -11,9 +11,13 @@ public class MenuFlowTests
     [Fact]
     public void A_first_run_goes_from_the_menu_through_home_level_1_and_its_machine_into_the_level()
     {
-        using var menus = new MenuHost();
+        using var menus = new MenuHost(consentGiven: false);
         menus.Load(0);
         Assert.Equal("MainMenu", menus.Scene.Name);
+        Assert.False(menus.IsShown("MenuController"));
+        menus.Click("ConsentCanvas/Consent/ConsentDialog/Accept");
+        Assert.True(menus.IsShown("MenuController"));
+        Assert.Contains("Init Called", menus.Runtime.Log.History);
         // A fresh install asks for an avatar and for a rating; the player answers both.
         menus.Click("MenuCanvas/RateUsDialog/Window/LaterButton");
         menus.Click("MenuCanvas/CharacterSelection/Window/DoneButton");
@@ -41,7 +45,7 @@ public class MenuFlowTests
         using var menus = new MenuHost();
         var ads = new RewardingAds();
         menus.Load(1);
-        MenuAds.Orchestrator = ads;
+        MenuAds.Requests = ads;
         menus.Click(Levels + "ModeScreen/HomeModeButton");
 
         // Pressing the locked card offers the video instead of the level.

@@ -1,6 +1,8 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Ads;
 using Groundworks.Game.Content;
+using Groundworks.Packages.Ads;
 using Groundworks.Game.State;
 
 namespace Groundworks.Game.Tests.Menus;
@@ -13,9 +15,13 @@ internal sealed class MenuHost : IDisposable
 {
     public const int LevelScene = 3;
 
-    public MenuHost(int deviceMemoryMegabytes = 4096, int randomSeed = 1)
+    /// <param name="consentGiven">Whether the player answered the consent dialog on an earlier launch.</param>
+    public MenuHost(int deviceMemoryMegabytes = 4096, int randomSeed = 1, bool consentGiven = true)
     {
         Host = new HeadlessHost(randomSeed: randomSeed);
+        // An ad network that never answers: the orchestrator stays unready, so no advert interrupts the menus.
+        Runtime.AddSystem(new AdNetwork(new ManualAdScheduler(), Runtime.Log));
+        if (consentGiven) Runtime.Store.SetInt(Consent.ConsentKey, Consent.Accepted);
         Runtime.App.DeviceMemoryMegabytes = deviceMemoryMegabytes;
         GameSetup.Configure(Runtime);
         Runtime.Scenes.Register(LevelScene, "Level stand-in", RecordLevelStart);

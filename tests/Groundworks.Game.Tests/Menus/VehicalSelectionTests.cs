@@ -72,7 +72,7 @@ public class VehicalSelectionTests
     {
         using var menus = OpenInFreeMode(vehicle: 1);
         var ads = new RewardingAds();
-        MenuAds.Orchestrator = ads;
+        MenuAds.Requests = ads;
         var screen = Screen(menus);
         screen.WatchVideoForColorChanger(2);
         Assert.Equal(0, menus.Runtime.Store.GetInt("WatchVideoforColorchange21"));

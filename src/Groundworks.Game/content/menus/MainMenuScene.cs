@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Ads;
 using Groundworks.Game.Content.Vehicles;
 using Groundworks.Game.Menus;
 using Groundworks.Packages.Tweening;
@@ -22,6 +23,9 @@ public static class MainMenuScene
 
     public const string CanvasName = "MenuCanvas";
 
+    /// <summary>The consent dialog is laid out for a 1920 × 1080 screen.</summary>
+    private static readonly Vector2 ConsentReference = new(1920f, 1080f);
+
     private static readonly string[] Tips =
     [
         "Home construction is open from the start.",
@@ -30,9 +34,20 @@ public static class MainMenuScene
         "Every finished level pays 500 coins.",
     ];
 
+    public const string ConsentCanvasName = "ConsentCanvas";
+
+    /// <summary>The consent dialog draws over the menu and takes the pointer first.</summary>
+    private const int ConsentSortOrder = 50;
+
     public static void Build(Scene scene)
     {
+        // The orchestrator must exist before the consent dialog starts the ad network, and the dialog must
+        // start before the menu controller so that it can hold the menu back on a first launch.
+        AdsSceneParts.AddOrchestrator(scene);
+        var consentCanvas = scene.CreateCanvas(ConsentCanvasName, ConsentReference);
+        consentCanvas.SortOrder = ConsentSortOrder;
         var menu = scene.CreateObject(ControllerName).AddComponent<MainMenu>();
+        AdsSceneParts.AddConsentDialog(consentCanvas, menu.Owner, MenuLinks.Terms);
         menu.moreGamesLink = MenuLinks.MoreGames;
         menu.rateUsLink = MenuLinks.StorePage;
         BuildSite(scene);

@@ -8,4 +8,7 @@ public static class MenuLinks
 
     /// <summary>The game's own store page (the rate button).</summary>
     public const string StorePage = "https://store.groundworks.example/apps/groundworks";
+
+    /// <summary>The terms and conditions, offered by the consent dialog.</summary>
+    public const string Terms = "https://groundworks.example.org/terms";
 }
