@@ -116,7 +116,7 @@ public static class LevelSelectionScene
     private static SceneObject ModeLock(UiButton card, string hint)
     {
         var shade = Stretch(card.Rect, "Lock", Vector2.Zero, Vector2.One);
-        Image(shade, MenuStyle.LockedShade, MenuPictures.RoundedBox, pointerTarget: false);
+        Image(shade, MenuStyle.LockedShade, MenuPictures.RoundedBox(card.Rect.SizeDelta), pointerTarget: false);
         Icon(shade, "Padlock", MenuPictures.Padlock, Centre, new Vector2(110f), new Vector2(0f, 30f));
         Caption(shade, "Hint", hint, MenuStyle.BodySize, MenuStyle.Text, Bottom, new Vector2(320f, 40f), new Vector2(0f, 22f));
         return shade.Owner;
@@ -197,7 +197,7 @@ public static class LevelSelectionScene
     private static SceneObject VideoUnlockBadge(UiButton card)
     {
         var shade = Stretch(card.Rect, "VideoUnlock", Vector2.Zero, Vector2.One);
-        Image(shade, MenuStyle.LockedShade, MenuPictures.RoundedBox);
+        Image(shade, MenuStyle.LockedShade, MenuPictures.RoundedBox(CardSize));
         shade.Owner.AddComponent<UiButton>();
         Icon(shade, "Padlock", MenuPictures.Padlock, Centre, new Vector2(84f), new Vector2(0f, 30f));
         var pill = Panel(shade, "Watch", Bottom, new Vector2(176f, 46f), new Vector2(0f, 22f), MenuStyle.Orange);
@@ -214,7 +214,7 @@ public static class LevelSelectionScene
         Caption(screen, "Title", "HEADING TO THE SITE", MenuStyle.TitleSize, MenuStyle.Accent, Centre, new Vector2(1000f, 80f), new Vector2(0f, 80f));
         var bar = Panel(screen, "Bar", Centre, new Vector2(720f, 36f), new Vector2(0f, -20f), MenuStyle.PanelLight);
         var fill = Stretch(bar, "Fill", Vector2.Zero, Vector2.One);
-        Image(fill, MenuStyle.Accent, MenuPictures.RoundedBox, pointerTarget: false);
+        Image(fill, MenuStyle.Accent, MenuPictures.RoundedBox(new Vector2(36f), 12f), pointerTarget: false);
         var slider = bar.Owner.AddComponent<UiSlider>();
         slider.FillPart = fill;
         slider.Interactable = false;

@@ -116,15 +116,15 @@ public static class MainMenuScene
 
     private static void BuildTitle(UiRect home)
     {
-        var title = Rect(home, "Title", Top, new Vector2(760f, 170f), new Vector2(0f, -40f));
-        Image(title, MenuStyle.Panel, MenuPictures.RoundedBox, pointerTarget: false);
-        var stripe = Rect(title, "Stripes", Bottom, new Vector2(760f, 14f), Vector2.Zero);
+        var title = Rect(home, "Title", Top, new Vector2(700f, 160f), new Vector2(0f, -118f));
+        Image(title, MenuStyle.Panel, MenuPictures.RoundedBox(title.SizeDelta, 24f), pointerTarget: false);
+        var stripe = Rect(title, "Stripes", Bottom, new Vector2(660f, 14f), new Vector2(0f, 6f));
         Image(stripe, Color.White, MenuPictures.HazardStripes, pointerTarget: false);
-        Caption(title, "Name", "GROUNDWORKS", 72f, MenuStyle.Accent, Top, new Vector2(740f, 100f), new Vector2(0f, -14f));
-        Caption(title, "Tagline", "Dig · Haul · Roll · Build", MenuStyle.BodySize, MenuStyle.TextSoft, Bottom, new Vector2(740f, 40f), new Vector2(0f, 22f));
+        Caption(title, "Name", "GROUNDWORKS", 72f, MenuStyle.Accent, Top, new Vector2(680f, 100f), new Vector2(0f, -10f));
+        Caption(title, "Tagline", "Dig · Haul · Roll · Build", MenuStyle.BodySize, MenuStyle.TextSoft, Bottom, new Vector2(680f, 40f), new Vector2(0f, 26f));
         var slide = title.Owner.AddComponent<TweenManager>();
         slide.startY = 220f;
-        slide.endY = -40f;
+        slide.endY = -118f;
         slide.duration = 0.8f;
         slide.ease = Ease.OutBack;
     }
@@ -216,7 +216,7 @@ public static class MainMenuScene
         Image(chooser, MenuStyle.Dim);
         var window = Panel(chooser, "Window", Centre, new Vector2(820f, 560f), Vector2.Zero, MenuStyle.Panel);
         var band = Rect(window, "TitleBand", Top, new Vector2(820f, 64f), Vector2.Zero);
-        Image(band, MenuStyle.Accent, MenuPictures.RoundedBox, pointerTarget: false);
+        Image(band, MenuStyle.Accent, MenuPictures.RoundedBox(band.SizeDelta), pointerTarget: false);
         Label(band, "Title", "CHOOSE YOUR BUILDER", MenuStyle.HeadingSize, MenuStyle.Ink);
 
         menu.Avators = MenuPictures.Avatars.ToArray();
@@ -246,7 +246,7 @@ public static class MainMenuScene
     {
         float step = width / count;
         var frame = Rect(row, name, Left, new Vector2(108f), new Vector2(step * index + (step - 108f) / 2f, 0f));
-        Image(frame, MenuStyle.PanelLight, MenuPictures.RoundedBox);
+        Image(frame, MenuStyle.PanelLight, MenuPictures.RoundedBox(frame.SizeDelta));
         var button = frame.Owner.AddComponent<UiButton>();
         Icon(frame, "Picture", picture, Centre, new Vector2(92f), Vector2.Zero);
         return button;

@@ -17,8 +17,10 @@ internal static class MenuPictures
     private static readonly Color Skin1 = Color.FromHex(0xF1C27D);
     private static readonly Color Ink = Color.FromHex(0x1D232B);
 
-    private static readonly Lazy<UiPicture> _roundedBox = new(() =>
-        new PicturePainter(IconSize, IconSize).Shape(p => Box(p, new Vector2(32), new Vector2(31), 14f), Color.White).ToPicture("Rounded box"));
+    /// <summary>Canvas units per texture pixel of a rounded box: corners stay round at any size, pictures stay small.</summary>
+    private const float BoxUnitsPerPixel = 4f;
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int, int, int), UiPicture> _roundedBoxes = new();
 
     private static readonly Lazy<UiPicture> _disc = new(() =>
         new PicturePainter(IconSize, IconSize).Shape(p => Circle(p, new Vector2(32), 31f), Color.White).ToPicture("Disc"));
@@ -93,7 +95,19 @@ internal static class MenuPictures
         Background("Meadow", p => Color.Lerp(Color.FromHex(0x9BE15D), Color.FromHex(0x1E8C4E), p.Y / AvatarSize)),
     ]);
 
-    public static UiPicture RoundedBox => _roundedBox.Value;
+    /// <summary>A white box with round corners for an element of <paramref name="size"/> canvas units.</summary>
+    public static UiPicture RoundedBox(Vector2 size, float cornerRadius = 16f)
+    {
+        int width = Math.Clamp((int)MathF.Ceiling(size.X / BoxUnitsPerPixel), 4, 512);
+        int height = Math.Clamp((int)MathF.Ceiling(size.Y / BoxUnitsPerPixel), 4, 512);
+        int radius = Math.Clamp((int)MathF.Round(cornerRadius / BoxUnitsPerPixel), 1, Math.Min(width, height) / 2);
+        return _roundedBoxes.GetOrAdd((width, height, radius), key =>
+        {
+            var (w, h, r) = key;
+            var half = new Vector2(w, h) / 2f;
+            return new PicturePainter(w, h).Shape(p => Box(p, half, half - new Vector2(0.5f), r), Color.White).ToPicture($"Rounded box {w}x{h}");
+        });
+    }
     public static UiPicture Disc => _disc.Value;
     public static UiPicture Padlock => _padlock.Value;
     public static UiPicture Coin => _coin.Value;

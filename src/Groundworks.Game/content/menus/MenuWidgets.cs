@@ -91,7 +91,7 @@ internal static class MenuWidgets
     public static UiRect Panel(Component parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color)
     {
         var rect = Rect(parent, name, anchor, size, offset);
-        Image(rect, color, MenuPictures.RoundedBox);
+        Image(rect, color, MenuPictures.RoundedBox(size));
         return rect;
     }
 
@@ -126,7 +126,7 @@ internal static class MenuWidgets
         Image(backdrop, MenuStyle.Dim);
         var window = Panel(backdrop, "Window", Centre, size, Vector2.Zero, MenuStyle.Panel);
         var band = Rect(window, "TitleBand", Top, new Vector2(size.X, 64f), Vector2.Zero);
-        Image(band, MenuStyle.Accent, MenuPictures.RoundedBox, pointerTarget: false);
+        Image(band, MenuStyle.Accent, MenuPictures.RoundedBox(band.SizeDelta), pointerTarget: false);
         Label(band, "Title", title, MenuStyle.HeadingSize, MenuStyle.Ink);
         return (backdrop, window);
     }

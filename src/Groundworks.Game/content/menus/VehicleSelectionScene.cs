@@ -213,35 +213,35 @@ public static class VehicleSelectionScene
         var swatch = Button(panel, "Colour " + c, Top, new Vector2(268f, 66f), new Vector2(0f, -112f - (c - 1) * 80f), "", MenuStyle.PanelLight);
         swatch.Clicked.Bind(selection.ChangeVehicleShader, c);
         // Child 0 of every colour is its lock, lifted once the colour is unlocked.
-        var lockCover = Lock(swatch, selection, c, unlock);
+        var lockTag = Lock(swatch, selection, c, unlock);
         swatch.Interactable = unlock == Unlock.Free;
-        lockCover.SetActive(unlock != Unlock.Free);
-        Icon(swatch, "Chip", MenuPictures.Disc, Left, new Vector2(48f), new Vector2(12f, 0f), colour);
-        Caption(swatch, "Name", name, MenuStyle.BodySize, MenuStyle.Text, Right, new Vector2(190f, 56f), new Vector2(-8f, 0f), TextAlignment.MiddleLeft);
-        swatch.DisabledTint = Color.White;
+        lockTag.SetActive(unlock != Unlock.Free);
+        swatch.DisabledTint = new Color(0.55f, 0.55f, 0.6f);
+        Icon(swatch, "Chip", MenuPictures.Disc, Left, new Vector2(46f), new Vector2(12f, 0f), colour);
+        var label = Caption(swatch, "Name", name, MenuStyle.SmallSize + 1f, MenuStyle.Text, Left, new Vector2(124f, 56f), new Vector2(66f, 0f), TextAlignment.MiddleLeft);
+        label.BestFit = true;
+        label.MinFontSize = 12f;
+        label.MaxFontSize = MenuStyle.SmallSize + 1f;
     }
 
+    // A tag at the swatch's right end: pressing it watches a video, or pays coins, for the colour.
     private static SceneObject Lock(UiButton swatch, VehicalSelection selection, int c, Unlock unlock)
     {
-        var cover = Stretch(swatch.Rect, "Lock", Vector2.Zero, Vector2.One);
-        Image(cover, MenuStyle.LockedShade, MenuPictures.RoundedBox);
-        var button = cover.Owner.AddComponent<UiButton>();
-        Icon(cover, "Padlock", MenuPictures.Padlock, Left, new Vector2(40f), new Vector2(16f, 0f));
-        var pill = Panel(cover, "Price", Right, new Vector2(130f, 44f), new Vector2(-10f, 0f), unlock == Unlock.Coins ? MenuStyle.AccentDark : MenuStyle.Orange);
-        pill.Owner.GetComponent<UiImage>()!.IsPointerTarget = false;
+        var size = new Vector2(70f, 50f);
+        var tag = Panel(swatch, "Lock", Right, size, new Vector2(-8f, 0f), unlock == Unlock.Coins ? MenuStyle.AccentDark : MenuStyle.Orange);
+        var button = tag.Owner.AddComponent<UiButton>();
+        Icon(tag, "Padlock", MenuPictures.Padlock, TopLeft, new Vector2(22f), new Vector2(-6f, 8f));
         if (unlock == Unlock.Coins)
         {
             button.Clicked.Bind(selection.ColorUnlockOnCoins, CoinColourPrice);
-            Icon(pill, "Coin", MenuPictures.Coin, Left, new Vector2(30f), new Vector2(8f, 0f));
-            Caption(pill, "Text", CoinColourPrice.ToString(CultureInfo.InvariantCulture), MenuStyle.BodySize, MenuStyle.Text, Right, new Vector2(86f, 40f), new Vector2(-8f, 0f));
+            Caption(tag, "Text", CoinColourPrice.ToString(CultureInfo.InvariantCulture), MenuStyle.BodySize, MenuStyle.Text, Centre, size, Vector2.Zero);
         }
         else
         {
             button.Clicked.Bind(selection.WatchVideoForColorChanger, c);
-            Icon(pill, "Play", MenuPictures.Play, Left, new Vector2(26f), new Vector2(10f, 0f));
-            Caption(pill, "Text", "VIDEO", MenuStyle.BodySize, MenuStyle.Text, Right, new Vector2(86f, 40f), new Vector2(-8f, 0f));
+            Icon(tag, "Play", MenuPictures.Play, Centre, new Vector2(30f), Vector2.Zero);
         }
-        return cover.Owner;
+        return tag.Owner;
     }
 
     // Per family: the machine, its paint panel and its two-models badge (hidden once the second model is unlocked).
