@@ -5,6 +5,7 @@ using Groundworks.Engine.UI;
 using Groundworks.Game.Ads;
 using Groundworks.Game.Content.Vehicles;
 using Groundworks.Game.Menus;
+using Groundworks.Game.Services;
 using Groundworks.Packages.Tweening;
 using static Groundworks.Game.Content.Menus.MenuWidgets;
 
@@ -44,6 +45,7 @@ public static class MainMenuScene
         // The orchestrator must exist before the consent dialog starts the ad network, and the dialog must
         // start before the menu controller so that it can hold the menu back on a first launch.
         AdsSceneParts.AddOrchestrator(scene);
+        AddRunServices(scene);
         var consentCanvas = scene.CreateCanvas(ConsentCanvasName, ConsentReference);
         consentCanvas.SortOrder = ConsentSortOrder;
         var menu = scene.CreateObject(ControllerName).AddComponent<MainMenu>();
@@ -63,6 +65,22 @@ public static class MainMenuScene
         menu.ExitDialog = BuildExitDialog(canvas, menu, home);
         menu.RateUs = BuildRateUsDialog(canvas, menu);
         WireDialogOpeners(home, menu);
+    }
+
+    /// <summary>The objects that live for the whole run: the analytics logger, the reminder scheduler and the low-memory watcher.</summary>
+    private static void AddRunServices(Scene scene)
+    {
+        scene.CreateObject("Analytics").AddComponent<FbAnalytics>();
+        var reminders = scene.CreateObject("Reminders").AddComponent<NotificationAndroid>();
+        reminders.Title = "Your machines are waiting";
+        reminders.Notificationtext =
+        [
+            "The quarry is full of gravel. Come back and load the trucks!",
+            "A new road needs rolling. Your roller is parked and ready.",
+            "The house frame is up. Bring the bricks and finish the job!",
+        ];
+        reminders.time_in_min = 24;
+        scene.CreateObject("Low memory watcher").AddComponent<LowMemory>();
     }
 
     // A yard with parked machines, a truck pulling in and a camera drifting between three shots.
