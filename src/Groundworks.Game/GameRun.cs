@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Groundworks.Engine.Core;
 using Groundworks.Game.Ads;
+using Groundworks.Game.Level;
 using Groundworks.Game.Menus;
 using Groundworks.Game.Services;
 using Groundworks.Game.State;
@@ -18,6 +19,7 @@ public static class GameRun
         ServiceSingletons.ResetForNewRun();
         AdsSingletons.ResetForNewRun();
         MenuSingletons.ResetForNewRun();
+        LevelManager.ResetForNewRun();
     }
 
 #pragma warning disable CA2255 // Deliberate: every headless host (tests, tools) must start the game from a clean run.
