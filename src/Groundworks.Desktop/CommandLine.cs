@@ -18,6 +18,7 @@ public sealed record CommandLine
           --render-check         open a built-in test scene that shows every kind of thing the window draws
           --resolution WxH       render at W x H pixels (as the game's own resolution changes do), scaled to the window
           --show-keys            start with the keyboard help (F1) shown
+          --frame-benchmark      time a busy stand-in scene against a bare raylib loop drawing the same, print, exit
         """;
 
     public string? DataDir { get; init; }
@@ -29,6 +30,7 @@ public sealed record CommandLine
     public bool ShowHelp { get; init; }
     public bool RenderCheck { get; init; }
     public bool ShowHelpOverlay { get; init; }
+    public bool FrameBenchmark { get; init; }
     public (int Width, int Height)? Resolution { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and a message that says what to write instead.</summary>
@@ -82,6 +84,9 @@ public sealed record CommandLine
                     break;
                 case "--render-check":
                     result = result with { RenderCheck = true };
+                    break;
+                case "--frame-benchmark":
+                    result = result with { FrameBenchmark = true };
                     break;
                 case "--show-keys":
                     result = result with { ShowHelpOverlay = true };

@@ -78,6 +78,9 @@ public sealed partial class GameWindow : IDisposable
         return 0;
     }
 
+    /// <summary>Times the renderer on a busy stand-in scene against a bare raylib loop (see <see cref="FrameBenchmark"/>).</summary>
+    public int RunFrameBenchmark() => FrameBenchmark.Run(_runtime, _renderer, framesPerRound: 60);
+
     private int ReportScreenshot()
     {
         _runtime.App.RaiseQuit();

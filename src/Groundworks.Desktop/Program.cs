@@ -38,6 +38,7 @@ public static class Program
         MemoryPressureWatcher.Install(runtime);
         GameSetup.Configure(runtime);
         using var window = new GameWindow(runtime, platform, options);
+        if (options.FrameBenchmark) return window.RunFrameBenchmark();
         if (options.Resolution is { } size) runtime.App.Screen.SetResolution(size.Width, size.Height, options.FullScreen);
         StartScene(runtime, options);
         return window.Run();

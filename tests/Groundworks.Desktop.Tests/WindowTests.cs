@@ -29,7 +29,8 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void The_game_opens_a_window_draws_frames_and_saves_a_screenshot()
     {
-        if (!TryScreenshot("start", out _, "--frames", "20")) return;
+        if (!TryScreenshot("start", out var picture, "--frames", "20")) return;
+        Assert.True(picture.DistinctColoursIn(0, 0, picture.Width, picture.Height) > 1, "the screenshot is a single flat colour");
         Assert.True(File.Exists(Path.Combine(_folder, "groundworks.log")));
     }
 

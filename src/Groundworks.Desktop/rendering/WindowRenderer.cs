@@ -22,6 +22,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
     private readonly FrameTarget _target = new();
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
+    private readonly FontLibrary _fonts;
     private string? _capturePath;
     private long _frame;
 
@@ -29,6 +30,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
     {
         _scene = new SceneRenderer(_meshes, _textures);
         _ui = new UiRenderer(fonts, _textures, log);
+        _fonts = fonts;
         if (!_scene.HasLighting) log.Warning("The graphics driver refused the lighting shader; the world is drawn without light.");
     }
 
@@ -67,6 +69,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         _ui.Draw(layers, _frame);
         _target.End();
         _target.Present();
+        if (registry.Cameras.IsEmpty && layers.IsEmpty) DrawNothingToShow(runtime);
         int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
         DrawOverlay?.Invoke(windowWidth, windowHeight);
         if (_capturePath is { } path)
@@ -106,6 +109,17 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         _target.Begin();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _target.End();
+    }
+
+    /// <summary>A scene without cameras or interface would leave a black window; say why instead.</summary>
+    private void DrawNothingToShow(Runtime runtime)
+    {
+        const float size = 24f;
+        var font = _fonts.For(size);
+        string message = $"Nothing to show: scene '{runtime.Scenes.Active.Name}' has no camera and no interface";
+        var measured = Raylib.MeasureTextEx(font, message, size, _fonts.SpacingFor(font, size));
+        var at = new System.Numerics.Vector2((Raylib.GetScreenWidth() - measured.X) * 0.5f, (Raylib.GetScreenHeight() - measured.Y) * 0.5f);
+        Raylib.DrawTextEx(font, message, at, size, _fonts.SpacingFor(font, size), Raylib_cs.Color.Gray);
     }
 
     private void Sweep()
