@@ -65,12 +65,28 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         if (texture.IsRenderTarget)
         {
             var target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+            ClearNewTarget(target);
             var entry = new Entry { Target = target, Texture = target.Texture, IsTarget = true, Version = texture.Version };
             ApplySampling(entry.Texture, texture, hasMipmaps: false);
             return entry;
         }
         var created = new Entry { Texture = UploadPicture(texture), Version = texture.Version };
         return created;
+    }
+
+    /// <summary>
+    /// A new target holds whatever the card had there; a picture of a camera that has not drawn yet must show
+    /// nothing instead. Cleared without switching raylib's drawing target, which may be in use right now.
+    /// </summary>
+    private static void ClearNewTarget(RenderTexture2D target)
+    {
+        Rlgl.DrawRenderBatchActive();
+        uint previous = Rlgl.GetActiveFramebuffer();
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        if (previous == 0) Rlgl.DisableFramebuffer();
+        else Rlgl.EnableFramebuffer(previous);
     }
 
     private static void Refresh(Entry entry, EngineTexture texture)
