@@ -22,7 +22,7 @@ internal sealed class FrameTarget : IDisposable
     public bool IsScaled { get; private set; }
 
     /// <summary>Where the frame lands in the window, in window pixels.</summary>
-    public Rectangle Destination { get; private set; }
+    public Letterbox Placement { get; private set; } = Letterbox.Fit(1, 1, 1, 1);
 
     /// <summary>Follows the game's rendering resolution and the window's size; call once before drawing a frame.</summary>
     public void Update(ScreenSettings screen, int windowWidth, int windowHeight)
@@ -34,25 +34,13 @@ internal sealed class FrameTarget : IDisposable
         Width = width;
         Height = height;
         IsScaled = width != windowWidth || height != windowHeight;
-        if (!IsScaled)
-        {
-            ReleaseTarget();
-            Destination = new Rectangle(0, 0, windowWidth, windowHeight);
-            return;
-        }
-        EnsureTarget(width, height);
-        float scale = MathF.Min((float)windowWidth / width, (float)windowHeight / height);
-        float w = width * scale, h = height * scale;
-        Destination = new Rectangle((windowWidth - w) * 0.5f, (windowHeight - h) * 0.5f, w, h);
+        Placement = Letterbox.Fit(width, height, windowWidth, windowHeight);
+        if (IsScaled) EnsureTarget(width, height);
+        else ReleaseTarget();
     }
 
     /// <summary>A window pixel as a pixel of the rendering resolution (outside the frame when over the bars).</summary>
-    public Vector2 WindowToRendering(Vector2 window)
-    {
-        var d = Destination;
-        if (d.Width <= 0f || d.Height <= 0f) return window;
-        return new Vector2((window.X - d.X) * Width / d.Width, (window.Y - d.Y) * Height / d.Height);
-    }
+    public Vector2 WindowToRendering(Vector2 window) => Placement.WindowToFrame(window);
 
     /// <summary>Binds the frame's surface; the window itself needs nothing.</summary>
     public void Begin()
@@ -70,7 +58,8 @@ internal sealed class FrameTarget : IDisposable
     {
         if (!IsScaled) return;
         var source = new Rectangle(0, 0, Width, -Height);
-        Raylib.DrawTexturePro(_target.Texture, source, Destination, Vector2.Zero, 0f, Color.White);
+        var p = Placement;
+        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(p.X, p.Y, p.Width, p.Height), Vector2.Zero, 0f, Color.White);
     }
 
     private void EnsureTarget(int width, int height)

@@ -73,8 +73,8 @@ internal sealed class TextLayout
     {
         var font = fonts.For(size);
         float spacing = fonts.SpacingFor(font, size);
-        int lines = Wrap(text, font, size, spacing, width, _scratch, out float widest);
-        return widest <= width + 0.5f && lines * size * LineSpacing <= height + 0.5f;
+        float widest = LineBreaker.Break(text, width, piece => Measure(piece, font, size, spacing), _scratch);
+        return widest <= width + 0.5f && _scratch.Count * size * LineSpacing <= height + 0.5f;
     }
 
     private void Build(FontLibrary fonts, string text, float width, float size)
@@ -83,61 +83,15 @@ internal sealed class TextLayout
         Font = fonts.For(size);
         Spacing = fonts.SpacingFor(Font, size);
         _lines.Clear();
-        Wrap(text, Font, size, Spacing, width, _scratch, out _);
+        var font = Font;
+        float spacing = Spacing;
+        LineBreaker.Break(text, width, piece => Measure(piece, font, size, spacing), _scratch);
         foreach (var (start, length) in _scratch)
         {
             var bytes = new byte[Encoding.UTF8.GetByteCount(text.AsSpan(start, length)) + 1];
             Encoding.UTF8.GetBytes(text.AsSpan(start, length), bytes);
             _lines.Add(new Line(bytes, Measure(text.AsSpan(start, length), Font, size, Spacing)));
         }
-    }
-
-    /// <summary>Breaks the text at spaces so each line fits the width (a word longer than the width keeps a line of its own).</summary>
-    private static int Wrap(string text, Font font, float size, float spacing, float maxWidth, List<(int Start, int Length)> lines, out float widest)
-    {
-        lines.Clear();
-        widest = 0f;
-        int paragraphStart = 0;
-        while (paragraphStart <= text.Length)
-        {
-            int end = text.IndexOf('\n', paragraphStart);
-            if (end < 0) end = text.Length;
-            WrapParagraph(text, paragraphStart, end, font, size, spacing, maxWidth, lines, ref widest);
-            paragraphStart = end + 1;
-        }
-        return lines.Count;
-    }
-
-    private static void WrapParagraph(string text, int start, int end, Font font, float size, float spacing, float maxWidth,
-        List<(int Start, int Length)> lines, ref float widest)
-    {
-        int lineStart = start;
-        int lineEnd = start;
-        int cursor = start;
-        while (true)
-        {
-            int wordEnd = text.IndexOf(' ', cursor, end - cursor);
-            if (wordEnd < 0) wordEnd = end;
-            float candidate = Measure(text.AsSpan(lineStart, wordEnd - lineStart), font, size, spacing);
-            if (candidate > maxWidth && lineEnd > lineStart)
-            {
-                AddLine(text, lineStart, lineEnd, font, size, spacing, lines, ref widest);
-                lineStart = lineEnd + 1;
-                continue;
-            }
-            lineEnd = wordEnd;
-            if (wordEnd >= end) break;
-            cursor = wordEnd + 1;
-        }
-        AddLine(text, lineStart, Math.Max(lineStart, lineEnd), font, size, spacing, lines, ref widest);
-    }
-
-    private static void AddLine(string text, int start, int end, Font font, float size, float spacing,
-        List<(int Start, int Length)> lines, ref float widest)
-    {
-        var span = text.AsSpan(start, end - start).TrimEnd(' ');
-        lines.Add((start, span.Length));
-        widest = MathF.Max(widest, Measure(span, font, size, spacing));
     }
 
     /// <summary>The width raylib gives the text when drawn at this size: glyph advances plus the spacing between them.</summary>

@@ -7,10 +7,7 @@ namespace Groundworks.Desktop.UI;
 
 internal sealed partial class UiRenderer
 {
-    private const float DegreesToRadians = MathF.PI / 180f;
-
-    // Radial wedges are drawn as fans from the centre through the rectangle's corners; at most start, four corners and end.
-    private readonly Vector2[] _fan = new Vector2[6];
+    private readonly Vector2[] _fan = new Vector2[RadialFan.MaxPoints];
 
     private void DrawImage(in UiDrawItem item)
     {
@@ -34,29 +31,11 @@ internal sealed partial class UiRenderer
         Raylib.DrawTexturePro(texture, source, destination, origin, item.Rotation, color);
     }
 
-    /// <summary>
-    /// A wedge that sweeps round the rectangle's centre from the middle of the start side, as far as the fill
-    /// amount says (a full turn at 1). Worked out in the rectangle's own 0..1 square, where the corners lie
-    /// at 45 degrees from the sides, so the fan needs a point only at the start, each corner passed and the end.
-    /// </summary>
+    /// <summary>A wedge of the picture round the rectangle's centre, as far as the fill amount says.</summary>
     private void DrawRadial(in UiDrawItem item, Texture2D texture, Rectangle region, bool rowsFromBottom, Color color)
     {
-        float amount = item.FillAmount;
-        if (amount <= 0f) return;
-        var start = item.FillStart switch
-        {
-            FillStart.Top => new Vector2(0f, -1f),
-            FillStart.Right => new Vector2(1f, 0f),
-            FillStart.Bottom => new Vector2(0f, 1f),
-            _ => new Vector2(-1f, 0f),
-        };
-        float sweep = amount * 360f;
-        float turn = item.FillTurnsClockwise ? 1f : -1f;
-        int points = 0;
-        _fan[points++] = EdgePoint(start);
-        for (float corner = 45f; corner < sweep; corner += 90f) _fan[points++] = EdgePoint(Rotate(start, corner * turn));
-        _fan[points++] = EdgePoint(Rotate(start, sweep * turn));
-
+        int points = RadialFan.Points(item.FillStart, item.FillAmount, item.FillTurnsClockwise, _fan);
+        if (points == 0) return;
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -64,21 +43,6 @@ internal sealed partial class UiRenderer
         for (int i = 0; i + 1 < points; i++) EmitTriangle(item, texture, region, rowsFromBottom, center, _fan[i], _fan[i + 1]);
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    /// <summary>Where a direction from the centre leaves the unit square.</summary>
-    private static Vector2 EdgePoint(Vector2 direction)
-    {
-        float reach = 0.5f / MathF.Max(MathF.Abs(direction.X), MathF.Abs(direction.Y));
-        return new Vector2(0.5f, 0.5f) + direction * reach;
-    }
-
-    /// <summary>Turns a direction clockwise on screen (y grows downwards) by the given degrees.</summary>
-    private static Vector2 Rotate(Vector2 v, float degrees)
-    {
-        float radians = degrees * DegreesToRadians;
-        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
-        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
 
     private void EmitTriangle(in UiDrawItem item, Texture2D texture, Rectangle region, bool rowsFromBottom, Vector2 a, Vector2 b, Vector2 c)
@@ -107,7 +71,7 @@ internal sealed partial class UiRenderer
     {
         var rect = item.Rect;
         var fromPivot = new Vector2(unit.X * rect.Width - item.Origin.X, unit.Y * rect.Height - item.Origin.Y);
-        var turned = item.Rotation == 0f ? fromPivot : Rotate(fromPivot, item.Rotation);
+        var turned = item.Rotation == 0f ? fromPivot : RadialFan.Rotate(fromPivot, item.Rotation);
         return item.Placement.Pivot + turned;
     }
 }
