@@ -5,6 +5,7 @@ namespace Groundworks.Desktop;
 public sealed partial class GameWindow
 {
     private int _appliedFrameRate = int.MinValue;
+    private int _displayRate;
 
     private void BeforeFrame()
     {
@@ -17,7 +18,13 @@ public sealed partial class GameWindow
     private void ApplyFrameRate()
     {
         int wanted = _runtime.App.TargetFrameRate;
-        int rate = wanted > 0 ? wanted : 60;
+        // No wish of the game's leaves it to the display: its refresh rate (60 when it does not say).
+        if (_displayRate == 0)
+        {
+            int hertz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            _displayRate = hertz > 0 ? hertz : 60;
+        }
+        int rate = wanted > 0 ? wanted : _displayRate;
         if (rate == _appliedFrameRate) return;
         _appliedFrameRate = rate;
         Raylib.SetTargetFPS(rate);
@@ -43,6 +50,7 @@ public sealed partial class GameWindow
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         }
         Raylib.ToggleFullscreen();
+        _displayRate = 0;
         if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
         _runtime.App.Screen.SetDisplaySize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }

@@ -41,7 +41,7 @@ internal sealed class TextLayout
     public void Update(FontLibrary fonts, in UiDrawItem item)
     {
         var rect = item.Rect;
-        if (ReferenceEquals(_content, item.Text) && _width == rect.Width && _height == rect.Height &&
+        if (string.Equals(_content, item.Text, StringComparison.Ordinal) && _width == rect.Width && _height == rect.Height &&
             _size == item.FontSize && _bestFit == item.BestFit && _min == item.MinFontSize && _max == item.MaxFontSize) return;
         _content = item.Text;
         _width = rect.Width;
