@@ -87,6 +87,7 @@ public sealed partial class GameWindow : IDisposable
         if (_renderer.LastCapture is { Saved: true })
         {
             Console.WriteLine($"Screenshot saved to {_options.ScreenshotPath}");
+            Console.WriteLine(DescribeFrame());
             return 0;
         }
         Console.Error.WriteLine($"Could not save the screenshot to {_options.ScreenshotPath}; check that the folder exists and is writable.");
@@ -98,7 +99,8 @@ public sealed partial class GameWindow : IDisposable
         var (drawn, meshes, textures) = _renderer.Statistics;
         var screen = _runtime.App.Screen;
         return $"{Raylib.GetFPS()} fps · rendering {screen.Width}×{screen.Height} in a {screen.DisplayWidth}×{screen.DisplayHeight} window · " +
-               $"{drawn} objects drawn · {meshes} meshes, {textures} textures loaded · sound {(_audio is null ? "off (no device)" : "on")}";
+               $"{drawn} objects drawn · {meshes} meshes, {textures} textures loaded · " +
+               (_audio is null ? "sound off (no device)" : $"sound on ({_audio.LoadedClipCount} clips, {_audio.SoundingVoiceCount} voices)");
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Rendering;
@@ -10,7 +11,8 @@ namespace Groundworks.Desktop.DevTools;
 /// A small built-in scene that shows every kind of thing the window draws, at known places on a 1280 × 720
 /// screen, for the window test and for checking the renderer by eye (<c>--render-check</c>): a lit, textured
 /// ground whose texture slides, coloured boxes, a camera drawing into a texture shown as a picture in the
-/// interface, a second camera in a corner viewport, and interface images (plain, filled, radial, rotated) and text.
+/// interface, a second camera in a corner viewport, interface images (plain, filled, radial, rotated) and text,
+/// two controls with key shortcuts, and a humming, beeping sound.
 /// </summary>
 public static class RenderCheckScene
 {
@@ -37,6 +39,19 @@ public static class RenderCheckScene
         AddMainCamera(scene);
         AddCornerCamera(scene);
         AddInterface(scene, topView);
+        AddSound(scene);
+    }
+
+    /// <summary>A quiet engine hum with short beeps over it, some overlapping, to hear sound output and several voices of one clip.</summary>
+    private static void AddSound(Scene scene)
+    {
+        var speaker = scene.CreateObject("Speaker");
+        var source = speaker.AddComponent<SoundSource>();
+        source.Clip = SoundClip.FromFunction("Hum", 1f, t => 0.3f * MathF.Sin((float)(2.0 * Math.PI * 110.0 * t)));
+        source.Loop = true;
+        source.Volume = 0.2f;
+        source.PlayOnEnable = true;
+        speaker.AddComponent<RepeatingBeep>().Beep = SoundClip.FromFunction("Beep", 0.3f, t => 0.4f * MathF.Sin((float)(2.0 * Math.PI * 880.0 * t)));
     }
 
     private static void AddLight(Scene scene)
