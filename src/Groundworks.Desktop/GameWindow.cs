@@ -41,6 +41,7 @@ public sealed partial class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.FullScreen) ToggleFullScreen();
         _runtime.App.Screen.SetDisplaySize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (MonitorDpi() is { } dpi) _runtime.App.Screen.Dpi = dpi;
 
         _fonts = new FontLibrary(runtime.Log, FontLibrary.FindSystemSans());
         _renderer = new WindowRenderer(runtime.Log, _fonts);
@@ -80,6 +81,17 @@ public sealed partial class GameWindow : IDisposable
 
     /// <summary>Times the renderer on a busy stand-in scene against a bare raylib loop (see <see cref="FrameBenchmark"/>).</summary>
     public int RunFrameBenchmark() => FrameBenchmark.Run(_runtime, _renderer, framesPerRound: 60);
+
+    /// <summary>The monitor's pixels per inch from its physical size, when it reports a believable one.</summary>
+    private static float? MonitorDpi()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+        int pixels = Raylib.GetMonitorWidth(monitor);
+        if (millimetres <= 0 || pixels <= 0) return null;
+        float dpi = pixels / (millimetres / 25.4f);
+        return dpi is >= 72f and <= 600f ? dpi : null;
+    }
 
     private int ReportScreenshot()
     {
