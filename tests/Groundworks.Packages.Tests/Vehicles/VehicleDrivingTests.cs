@@ -11,10 +11,12 @@ public class VehicleDrivingTests
     public static TheoryData<float> Steps => new() { 0.02f, 0.0334f };
 
     [Theory]
-    [MemberData(nameof(Steps))]
-    public void Full_throttle_reaches_top_speed_in_the_tuned_time_and_the_brake_stops_within_its_distance(float step)
+    [InlineData(0.02f, 0.02f)]
+    [InlineData(0.0334f, 0.0334f)]
+    [InlineData(0.0334f, 1f / 60f)]
+    public void Full_throttle_reaches_top_speed_in_the_tuned_time_and_the_brake_stops_within_its_distance(float step, float frameTime)
     {
-        using var stage = new DrivingStage(step);
+        using var stage = new DrivingStage(step, frameTime: frameTime);
         var tuning = stage.Controller.Tuning;
         stage.Seconds(1f);
 
