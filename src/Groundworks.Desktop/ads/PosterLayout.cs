@@ -7,7 +7,8 @@ namespace Groundworks.Desktop.Ads;
 /// Where the parts of a full-screen advert go on a frame of the rendering resolution, in pixels: the advert
 /// label and the close button along the top, the countdown of a rewarded advert between them, the product's
 /// name and slogan on the left, the machine on the right standing on the ground, and the status bar along
-/// the bottom with the progress line at its foot. A narrow frame stacks the text above the machine.
+/// the bottom with the progress line at its foot. A frame with little width for the top row puts the
+/// countdown in a row of its own; a narrow frame also stacks the text above the machine.
 /// </summary>
 internal sealed record PosterLayout
 {
@@ -21,9 +22,11 @@ internal sealed record PosterLayout
     public required PixelRect CloseButton { get; init; }
     public required Vector2 LabelAt { get; init; }
     public required float LabelHeight { get; init; }
+    public required float LabelMaxWidth { get; init; }
 
     public required Vector2 CountdownCenter { get; init; }
     public required float CountdownHeight { get; init; }
+    public required float CountdownMaxWidth { get; init; }
 
     public required Vector2 TitleAt { get; init; }
     public required float TitleSize { get; init; }
@@ -62,24 +65,32 @@ internal sealed record PosterLayout
         float groundTop = MathF.Round(0.8f * height);
         float textLeft = margin * 1.5f;
         bool narrow = width < height * 1.1f;
+        var closeButton = new PixelRect(width - margin - close, margin, close, close);
+        // The countdown shares the top row when the frame is wide enough for it between the label and the close button.
+        bool countdownInTopRow = width >= height * 1.5f && width >= close * 14f;
+        float countdownWidth = countdownInTopRow ? close * 5.5f : width - 2f * margin;
+        float countdownY = countdownInTopRow ? margin + close * 0.5f : margin * 1.5f + close * 1.5f;
+        float labelRight = countdownInTopRow ? (width - countdownWidth) * 0.5f - margin : closeButton.Left - margin;
         float columnRight = narrow ? width - textLeft : width * 0.52f;
-        float titleTop = narrow ? 0.16f * height : 0.22f * height;
+        float titleTop = MathF.Max((narrow ? 0.16f : 0.22f) * height, countdownY + close * 0.5f + margin);
         return new PosterLayout
         {
             Width = width,
             Height = height,
             Margin = margin,
-            CloseButton = new PixelRect(width - margin - close, margin, close, close),
+            CloseButton = closeButton,
             LabelAt = new Vector2(margin, margin + close * 0.2f),
             LabelHeight = close * 0.6f,
-            CountdownCenter = new Vector2(width * 0.5f, margin + close * 0.5f),
+            LabelMaxWidth = MathF.Max(0f, labelRight - margin),
+            CountdownCenter = new Vector2(width * 0.5f, countdownY),
             CountdownHeight = close,
+            CountdownMaxWidth = countdownWidth,
             TitleAt = new Vector2(textLeft, titleTop),
             TitleSize = (narrow ? 0.1f : 0.13f) * unit,
             TextColumnWidth = columnRight - textLeft,
             TaglineSize = 0.055f * unit,
             OfferHeight = 0.075f * unit,
-            Machine = MachineBox(width, height, margin, groundTop, narrow),
+            Machine = MachineBox(width, height, margin, groundTop, narrow, titleTop - margin),
             GroundTop = groundTop,
             StripeHeight = MathF.Max(3f, MathF.Round(0.025f * height)),
             StatusBar = new PixelRect(0f, height - statusHeight, width, statusHeight),
@@ -89,15 +100,15 @@ internal sealed record PosterLayout
     }
 
     /// <summary>The machine's box, its shape kept, standing on the ground: right of the text, or below it on a narrow frame.</summary>
-    private static PixelRect MachineBox(int width, int height, float margin, float groundTop, bool narrow)
+    private static PixelRect MachineBox(int width, int height, float margin, float groundTop, bool narrow, float highestTop)
     {
         float left = narrow ? margin * 1.5f : width * 0.54f;
         float right = width - margin * 1.5f;
-        float tallest = (narrow ? 0.3f : 0.5f) * height;
-        float boxHeight = MathF.Max(0f, MathF.Min(tallest, (right - left) / MachineSilhouettes.Aspect));
-        float boxWidth = boxHeight * MachineSilhouettes.Aspect;
         // The wheels sit a little into the ground rather than floating on its edge.
         float bottom = groundTop + 0.01f * height;
+        float tallest = MathF.Min((narrow ? 0.3f : 0.5f) * height, bottom - highestTop);
+        float boxHeight = MathF.Max(0f, MathF.Min(tallest, (right - left) / MachineSilhouettes.Aspect));
+        float boxWidth = boxHeight * MachineSilhouettes.Aspect;
         return new PixelRect(left + (right - left - boxWidth) * 0.5f, bottom - boxHeight, boxWidth, boxHeight);
     }
 }

@@ -80,15 +80,15 @@ internal sealed class PosterPainter
         float taglineSize = _lettering.Fit(product.Tagline, layout.TaglineSize, column, layout.TaglineSize * 0.5f);
         _lettering.DrawShadowed(product.Tagline, at, taglineSize, White with { A = 235 });
         at.Y += taglineSize * 1.9f;
-        DrawPill(product.Offer, at, layout.OfferHeight, product.Accent, Ink);
+        DrawPill(product.Offer, at, layout.OfferHeight, column, product.Accent, Ink);
     }
 
-    private void DrawLabel(string label, PosterLayout layout) => DrawPill(label, layout.LabelAt, layout.LabelHeight, Dim, White);
+    private void DrawLabel(string label, PosterLayout layout) => DrawPill(label, layout.LabelAt, layout.LabelHeight, layout.LabelMaxWidth, Dim, White);
 
     private void DrawCountdown(string countdown, bool earned, PosterLayout layout, AdProduct product)
     {
         float height = layout.CountdownHeight;
-        float size = height * 0.5f;
+        float size = _lettering.Fit(countdown, height * 0.5f, layout.CountdownMaxWidth - height, height * 0.25f);
         float width = _lettering.Width(countdown, size) + height;
         var box = new Rectangle(layout.CountdownCenter.X - width * 0.5f, layout.CountdownCenter.Y - height * 0.5f, width, height);
         Raylib.DrawRectangleRounded(box, 1f, 24, earned ? Earned : Dim);
@@ -130,9 +130,9 @@ internal sealed class PosterPainter
     }
 
     /// <summary>A rounded label: text of <paramref name="ink"/> on a pill of <paramref name="fill"/>, its left end at <paramref name="at"/>.</summary>
-    private void DrawPill(string text, Vector2 at, float height, Color fill, Color ink)
+    private void DrawPill(string text, Vector2 at, float height, float maxWidth, Color fill, Color ink)
     {
-        float size = height * 0.58f;
+        float size = _lettering.Fit(text, height * 0.58f, maxWidth - height * 0.9f, height * 0.3f);
         float width = _lettering.Width(text, size) + height * 0.9f;
         Raylib.DrawRectangleRounded(new Rectangle(at.X, at.Y, width, height), 1f, 16, fill);
         _lettering.DrawCentered(text, new Vector2(at.X + width * 0.5f, at.Y + height * 0.5f), size, ink);
