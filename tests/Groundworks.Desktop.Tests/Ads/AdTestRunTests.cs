@@ -4,6 +4,7 @@ using Groundworks.Packages.Ads;
 
 namespace Groundworks.Desktop.Tests.Ads;
 
+[Collection(GameRunCollection.Name)]
 public class AdTestRunTests
 {
     [Theory]
