@@ -19,7 +19,7 @@ internal static class PosterText
     public static string Status(ShownAd ad)
     {
         if (ad.IsRewarded)
-            return ad.RewardEarned ? "Your reward is waiting - close the ad to collect it" : "Closing now earns nothing - watch to the end for your reward";
+            return ad.RewardEarned ? "You have earned your reward - close the ad to continue" : "Closing now earns nothing - watch to the end for your reward";
         if (!ad.CloseAvailable) return $"You can close this ad in {WholeSeconds(ad.CloseAvailableIn)} s";
         return ad.Format == AdFormat.AppOpen ? "Close the ad to return to Groundworks" : "Close the ad to continue";
     }
