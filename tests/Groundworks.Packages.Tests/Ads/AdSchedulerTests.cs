@@ -35,13 +35,19 @@ public class AdSchedulerTests
     }
 
     [Fact]
-    public async Task The_thread_pool_scheduler_runs_work_off_the_callers_thread()
+    public void The_thread_pool_scheduler_runs_work_off_the_callers_thread()
     {
         var scheduler = new ThreadPoolAdScheduler();
         int caller = Environment.CurrentManagedThreadId;
-        var done = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
-        scheduler.Schedule(TimeSpan.Zero, () => done.SetResult(Environment.CurrentManagedThreadId));
-        int thread = await done.Task.WaitAsync(TimeSpan.FromSeconds(10));
-        Assert.NotEqual(caller, thread);
+        int worker = caller;
+        using var done = new ManualResetEventSlim();
+        scheduler.Schedule(TimeSpan.Zero, () =>
+        {
+            worker = Environment.CurrentManagedThreadId;
+            done.Set();
+        });
+        // The caller stays blocked here, so the work cannot borrow its thread.
+        Assert.True(done.Wait(TimeSpan.FromSeconds(10)), "The scheduled work never ran.");
+        Assert.NotEqual(caller, worker);
     }
 }
