@@ -10,7 +10,10 @@ public static class GameSetup
     public const int LevelScene = 3;
 
     /// <summary>The scenes of the game by build index, as they are built so far.</summary>
-    private static readonly (int Index, string Name, Action<Scene> Build)[] Scenes = [];
+    private static readonly (int Index, string Name, Action<Scene> Build)[] Scenes =
+    [
+        (LevelScene, Level.LevelSceneBuilder.SceneName, Level.LevelSceneBuilder.BuildScene),
+    ];
 
     public static void Configure(Runtime runtime)
     {

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Groundworks.Engine.Audio;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Physics;
+using Groundworks.Engine.Rendering;
+using Groundworks.Game.Content.Procedural;
+using Groundworks.Game.Content.Vehicles;
+
+namespace Groundworks.Game.Content.Level;
+
+/// <summary>
+/// Builds one copy of each machine, parked and inactive; the level controller places and switches on
+/// the one a level needs. The roller is parked at the road bed of Road level 4, where it takes over
+/// from the truck without being moved.
+/// </summary>
+internal static class LevelVehiclesBuilder
+{
+    /// <summary>Where the roller waits for the truck of Road level 4, relative to the road site.</summary>
+    public static readonly Vector3 RollerHandOverSpot = new(1.5f, 0f, 8f);
+
+    public const int LoadPiecesPerVariant = 10;
+
+    public static LevelVehicles Build(Scene scene, SiteKit kit, SceneObject roadSite)
+    {
+        var root = scene.CreateObject("Vehicles");
+        var excavator = Park(root, VehicleKind.Excavator, new Vector3(-6f, 0f, -30f));
+        var truck = Park(root, VehicleKind.DumpTruck, new Vector3(6f, 0f, -30f));
+        var roller = Park(root, VehicleKind.RoadRoller, roadSite.Transform.Position + RollerHandOverSpot);
+        var mixer = Park(root, VehicleKind.ConcreteMixer, new Vector3(-6f, 0f, -15f));
+        var collector = Park(root, VehicleKind.MudCollector, new Vector3(6f, 0f, -15f));
+        var plainer = Park(root, VehicleKind.RoadPlainer, new Vector3(0f, 0f, -45f));
+
+        var excavatorArm = DiggingArmExtras(kit, excavator, "Excavator");
+        var collectorArm = DiggingArmExtras(kit, collector, "Mud collector");
+        var (variants, pieces) = TruckLoads(kit, truck);
+        var rollerParticles = RollerDust(kit, roller);
+
+        var vehicles = new LevelVehicles
+        {
+            Root = root,
+            Excavator = excavator,
+            Truck = truck,
+            Roller = roller,
+            Mixer = mixer,
+            MudCollector = collector,
+            Plainer = plainer,
+            ExcavatorBucketVolume = excavatorArm.Volume,
+            MudCollectorBucketVolume = collectorArm.Volume,
+            ExcavatorBucketStones = excavatorArm.Stones,
+            MudCollectorBucketStones = collectorArm.Stones,
+            ExcavatorDust = excavatorArm.Dust,
+            MudCollectorDust = collectorArm.Dust,
+            ExcavatorCloseUpCamera = CloseUpCamera(excavator, new Vector3(-4.5f, 5.5f, -3.5f), new Vector3(0f, 1f, 6.5f)),
+            MudCollectorCloseUpCamera = CloseUpCamera(collector, new Vector3(-4.5f, 5f, -3.5f), new Vector3(0f, 1f, 6f)),
+            TruckStones = variants,
+            TruckLoadPieces = pieces,
+            TruckUnloadVolume = SiteKit.Trigger(truck.Root, "Unload volume", new Vector3(2.6f, 2.4f, 1.6f), new Vector3(0f, 1.2f, -4.4f)),
+            RollerWorkVolume = SiteKit.Trigger(roller.Root, "Work volume", new Vector3(2.6f, 1.6f, 1.4f), new Vector3(0f, 0.8f, 3.1f)),
+            MixerWorkVolume = SiteKit.Trigger(mixer.Root, "Work volume", new Vector3(6f, 2.5f, 8f), new Vector3(0f, 1.25f, -0.5f)),
+            PlainerWorkVolume = SiteKit.Trigger(plainer.Root, "Work volume", new Vector3(3.2f, 1.6f, 2f), new Vector3(0f, 0.8f, -3.6f)),
+            TruckWorkVolume = SiteKit.Trigger(truck.Root, "Work volume", new Vector3(2.4f, 1.2f, 6.4f), new Vector3(0f, 0.6f, -0.2f)),
+            MixerFlow = mixer.Chute!.Transform.GetChild(0).Owner,
+            ExcavatorWorkSound = WorkSound(excavator.Root),
+            MudCollectorWorkSound = WorkSound(collector.Root),
+            TruckWorkSound = WorkSound(truck.Root),
+            RollerParticles = rollerParticles,
+        };
+        AddContactVolumes(vehicles);
+        foreach (var model in vehicles.All)
+        {
+            EngineSound(model.Root);
+            UseTrackBelts(kit, model);
+            model.Root.SetActive(false);
+        }
+        return vehicles;
+    }
+
+    private static VehicleModel Park(SceneObject root, VehicleKind kind, Vector3 position)
+    {
+        var model = VehicleModels.Build(root, kind);
+        model.Root.Transform.LocalPosition = position;
+        return model;
+    }
+
+    /// <summary>
+    /// The volumes that stop points, finish points and demolition compare by tag: a "botom" volume under
+    /// each machine, a "Trailer" volume under the truck's dump body, and a "Player" volume round the mud
+    /// collector that knocks sheds down.
+    /// </summary>
+    private static void AddContactVolumes(LevelVehicles v)
+    {
+        foreach (var model in v.All)
+        {
+            var size = model.Size;
+            SiteKit.Trigger(model.Root, "Bottom", new System.Numerics.Vector3(size.X * 0.8f, 0.6f, size.Z * 0.8f), new System.Numerics.Vector3(0f, 0.3f, 0f), "botom");
+        }
+        SiteKit.Trigger(v.Truck.Trailer!.Owner, "Trailer volume", new System.Numerics.Vector3(2.2f, 0.5f, 3.6f), new System.Numerics.Vector3(0f, -0.3f, 2.4f), "Trailer");
+        var collector = v.MudCollector.Size;
+        SiteKit.Trigger(v.MudCollector.Root, "Pusher", new System.Numerics.Vector3(collector.X + 0.4f, 1.6f, collector.Z + 0.4f), new System.Numerics.Vector3(0f, 1.1f, -0.2f), "Player");
+    }
+
+    private static (SceneObject Volume, SceneObject Stones, SceneObject Dust) DiggingArmExtras(SiteKit kit, VehicleModel model, string name)
+    {
+        var bucket = model.Bucket!.Owner;
+        var volume = SiteKit.Trigger(bucket, "Bucket volume", new Vector3(1.2f, 1.0f, 1.1f), new Vector3(0f, -0.05f, 0.45f));
+        var stones = bucket.CreateChild("Bucket stones");
+        stones.Transform.LocalPosition = new Vector3(0f, 0.1f, 0.45f);
+        foreach (var (x, y, z, r) in new[] { (-0.25f, 0f, 0f, 0.28f), (0.22f, 0.05f, 0.1f, 0.3f), (0f, 0.2f, -0.1f, 0.26f), (0.05f, 0.05f, 0.25f, 0.22f) })
+            kit.Heap(stones, "Stone", new Vector3(x, y, z), r, r * 0.9f, kit.Materials.Stone);
+        stones.SetActive(false);
+        var dust = Dust(kit, bucket, name + " dust", new Vector3(0f, -1.2f, 0.5f));
+        return (volume, stones, dust);
+    }
+
+    /// <summary>A loose cloud of see-through grains, shown for a moment when material pours.</summary>
+    private static SceneObject Dust(SiteKit kit, SceneObject parent, string name, Vector3 position)
+    {
+        var dust = parent.CreateChild(name);
+        dust.Transform.LocalPosition = position;
+        var haze = new Material(name) { Color = Color.FromHex(0xC9B28E).WithAlpha(0.55f) };
+        for (int i = 0; i < 7; i++)
+        {
+            float a = i * 0.9f;
+            kit.Heap(dust, "Grain cloud", new Vector3(MathF.Cos(a) * 0.5f, -i * 0.25f, MathF.Sin(a) * 0.5f), 0.35f, 0.35f, haze);
+        }
+        dust.SetActive(false);
+        return dust;
+    }
+
+    /// <summary>
+    /// Three load variants in the dump body, each a visible heap and ten hidden load pieces tagged
+    /// "Gravel" that slide out through the tailgate when the body tips. Piece "10" lies at the front,
+    /// so it leaves last; the bricks are numbered from "2" so that no piece "1" ends a level early.
+    /// </summary>
+    private static (IReadOnlyList<SceneObject>, IReadOnlyList<IReadOnlyList<SceneObject>>) TruckLoads(SiteKit kit, VehicleModel truck)
+    {
+        var trailer = truck.Trailer!.Owner;
+        var m = kit.Materials;
+        var variants = new List<SceneObject>();
+        var allPieces = new List<IReadOnlyList<SceneObject>>();
+        foreach (var (name, material, firstNumber) in new[] { ("Stones load", m.Stone, 1), ("Gravel load", m.Gravel, 1), ("Bricks load", m.Bricks, 2) })
+        {
+            var variant = trailer.CreateChild(name);
+            if (name == "Bricks load")
+            {
+                for (int i = 0; i < 6; i++)
+                    kit.Decor(variant, "Brick pallet", new Vector3(0.9f, 0.6f, 0.9f), new Vector3(i % 2 == 0 ? -0.5f : 0.5f, 0.6f, 0.9f + (i / 2) * 1.2f), material);
+            }
+            else
+            {
+                kit.Heap(variant, "Heap top", new Vector3(0f, 0.95f, 2.2f), 1.4f, 0.55f, material);
+            }
+            var pieces = new List<SceneObject>();
+            for (int i = 0; i < LoadPiecesPerVariant; i++)
+            {
+                // Rows of two from the tailgate (z 0.6) to the front of the body (z 3.9); the highest number sits at the front.
+                var piece = kit.Decor(variant, (firstNumber + i).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(0.5f, 0.35f, 0.5f),
+                    new Vector3(i % 2 == 0 ? -0.45f : 0.45f, 0.55f, 0.6f + (i / 2) * 0.8f), material);
+                piece.Tag = "Gravel";
+                piece.GetComponent<MeshVisual>()!.Enabled = false;
+                piece.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.35f, 0.5f);
+                var body = piece.AddComponent<Body>();
+                body.Mass = 20f;
+                body.Friction = 0.3f;
+                body.ContinuousCollision = true;
+                pieces.Add(piece);
+            }
+            variants.Add(variant);
+            allPieces.Add(pieces);
+            variant.SetActive(variants.Count == 1);
+        }
+        return (variants, allPieces);
+    }
+
+    private static IReadOnlyList<SceneObject> RollerDust(SiteKit kit, VehicleModel roller)
+    {
+        var particles = new List<SceneObject>();
+        foreach (int side in new[] { -1, 1 })
+        {
+            var puff = kit.Heap(roller.Root, "Roller steam", new Vector3(side * 0.9f, 0.3f, 2.9f), 0.4f, 0.25f,
+                new Material("Roller steam") { Color = Color.White.WithAlpha(0.4f) });
+            puff.GetComponent<MeshVisual>()!.Enabled = false;
+            particles.Add(puff);
+        }
+        return particles;
+    }
+
+    private static SceneObject CloseUpCamera(VehicleModel model, Vector3 eye, Vector3 lookAt)
+    {
+        // Mounted on the upper structure, so it keeps looking over the arm as the machine swings.
+        var camera = (model.Swing?.Owner ?? model.Root).CreateChild("Close-up camera");
+        camera.Transform.LocalPosition = eye;
+        camera.Transform.LocalEulerAngles = LevelGeometry.LookAngles(eye, lookAt);
+        var view = camera.AddComponent<CameraView>();
+        view.Depth = 1f;
+        view.FieldOfView = 55f;
+        view.ClearColor = LevelCameraBuilder.SkyColour;
+        camera.SetActive(false);
+        return camera;
+    }
+
+    private static void EngineSound(SceneObject root)
+    {
+        var engine = root.CreateChild("Engine sound").AddComponent<SoundSource>();
+        engine.Clip = SiteSounds.EngineHum;
+        engine.Loop = true;
+        engine.Volume = 0.35f;
+        engine.PlayOnEnable = true;
+    }
+
+    private static SceneObject WorkSound(SceneObject root)
+    {
+        var sound = root.CreateChild("Work sound");
+        var source = sound.AddComponent<SoundSource>();
+        source.Clip = SiteSounds.Hydraulics;
+        source.Loop = true;
+        source.Volume = 0.5f;
+        source.PlayOnEnable = true;
+        sound.SetActive(false);
+        return sound;
+    }
+
+    private static void UseTrackBelts(SiteKit kit, VehicleModel model)
+    {
+        foreach (var belt in model.Tracks) belt.Material = kit.Materials.TrackBelt;
+    }
+}
