@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using Groundworks.Engine.Core;
+using Groundworks.Game.Ads;
+using Groundworks.Game.Level;
 using Groundworks.Game.Services;
 using Groundworks.Game.State;
 
@@ -14,6 +16,8 @@ public static class GameRun
         GameManager.ResetForNewRun();
         Preferences.ResetForNewRun();
         ServiceSingletons.ResetForNewRun();
+        AdsSingletons.ResetForNewRun();
+        LevelManager.ResetForNewRun();
     }
 
 #pragma warning disable CA2255 // Deliberate: every headless host (tests, tools) must start the game from a clean run.

@@ -50,7 +50,8 @@ public sealed class Routine
             var top = _stack.Peek();
             if (!top.MoveNext())
             {
-                _stack.Pop();
+                // The step may have stopped its own routine (e.g. by deactivating its object), which empties the stack.
+                if (_stack.Count > 0) _stack.Pop();
                 continue;
             }
             switch (top.Current)

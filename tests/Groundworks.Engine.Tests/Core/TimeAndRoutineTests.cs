@@ -49,6 +49,13 @@ public class TimeAndRoutineTests
             }
         }
 
+        public IEnumerator HideSelfAtTheEnd()
+        {
+            yield return null;
+            Marks.Add("hiding");
+            Owner.SetActive(false);
+        }
+
         private void Tick() => Ticks++;
     }
 
@@ -116,6 +123,18 @@ public class TimeAndRoutineTests
         if (how == "deactivate") r.Owner.SetActive(true);
         host.Step(3);
         Assert.Equal(count, r.Marks.Count);
+    }
+
+    [Fact]
+    public void A_routine_may_deactivate_its_own_object_in_its_last_step()
+    {
+        var (host, r) = Setup();
+        using var _ = host;
+        var routine = r.StartRoutine(r.HideSelfAtTheEnd());
+        host.Step(2);
+        Assert.Equal(new[] { "hiding" }, r.Marks);
+        Assert.True(routine.IsFinished);
+        Assert.False(r.Owner.ActiveSelf);
     }
 
     [Fact]

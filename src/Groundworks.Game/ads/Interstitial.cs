@@ -1,0 +1,102 @@
+using Groundworks.Engine.Core;
+using Groundworks.Packages.Ads;
+
+namespace Groundworks.Game.Ads;
+
+/// <summary>
+/// A full-screen interstitial unit. It loads from its identifier list, walking down the list when a load
+/// fails, and after an advert has been shown and closed loads the next one from the first identifier.
+/// The network's notifications are handed to the frame loop before they are acted on.
+/// </summary>
+public sealed class Interstitial : Component
+{
+    public InterstitialAdvert? AdView;
+
+    /// <summary>The identifiers tried in order; the scene gives at least one.</summary>
+    public List<string> AdUnitID = new();
+
+    public int AdCount;
+
+    /// <summary>True from the start of a load until the advert is closed or every identifier failed.</summary>
+    public bool AdLoading;
+
+    private readonly AdCallbackQueue frameLoop = new();
+    private readonly EventHandler onLoaded;
+    private readonly EventHandler<AdLoadError> onFailed;
+    private readonly EventHandler onClosed;
+
+    public Interstitial()
+    {
+        onLoaded = (_, _) => frameLoop.Post(AdLoaded);
+        onFailed = (_, _) => frameLoop.Post(AdFailedtoLoad);
+        onClosed = (_, _) => frameLoop.Post(AdClosed);
+    }
+
+    public void LoadAd()
+    {
+        AdLoading = true;
+        if (AdView is not null)
+        {
+            AdView.FailedToLoad -= onFailed;
+            AdView.Destroy();
+        }
+        Log("Inter Loading with ID Number" + AdCount);
+        if (!AdUnitIds.TryGet(this, AdUnitID, AdCount, out string id))
+        {
+            AdLoading = false;
+            return;
+        }
+        AdView = AdNetwork.Of(Runtime).CreateInterstitial(id);
+        // Handlers go on before the load so that no answer can slip past them.
+        AdView.Closed += onClosed;
+        AdView.FailedToLoad += onFailed;
+        AdView.Loaded += onLoaded;
+        AdView.Load(new AdRequest());
+    }
+
+    /// <summary>True when an advert is loaded; otherwise starts a load unless one is running.</summary>
+    public bool isAdAvailable()
+    {
+        if (AdView is not null && AdView.IsLoaded()) return true;
+        if (!AdLoading) LoadAd();
+        return false;
+    }
+
+    public void ShowAd()
+    {
+        Log("Inter Show Called");
+        if (!isAdAvailable()) return;
+        var ads = AdsManagerWrapper.Instance;
+        ads?.blckscreenOnOff(true);
+        if (ads is not null) ads.AdShown = true;
+        AdView!.Show();
+    }
+
+    public void AdLoaded() => Log("Inter Loaded with ID Number" + AdCount);
+
+    public void AdFailedtoLoad()
+    {
+        if (AdUnitIds.HasNext(AdUnitID, AdCount))
+        {
+            AdCount++;
+            LoadAd();
+            return;
+        }
+        Log("Inter Failed to Load");
+        AdCount = 0;
+        AdLoading = false;
+    }
+
+    public void AdClosed()
+    {
+        AdsManagerWrapper.Instance?.blckscreenOnOff(false);
+        AdLoading = false;
+        AdView?.Destroy();
+        AdCount = 0;
+        LoadAd();
+    }
+
+    protected override void Update() => frameLoop.RunPosted();
+
+    private static void Log(string text) => AdsManagerWrapper.Instance?.Log(text);
+}

@@ -1,0 +1,29 @@
+using Groundworks.Engine.Core;
+using Groundworks.Engine.UI;
+
+namespace Groundworks.Game.Level;
+
+/// <summary>The level scene's panels.</summary>
+public sealed class Game_Dialogues
+{
+    /// <summary>Shown when a level other than the environment's last is completed.</summary>
+    public SceneObject? LevelComplete;
+
+    /// <summary>Shown when the environment's last level is completed.</summary>
+    public SceneObject? FinalComplete;
+
+    public SceneObject? LevelFailed;
+
+    public SceneObject? Instruction_Panel;
+
+    /// <summary>Shown while the next level or the main menu loads.</summary>
+    public SceneObject? LoadingScreen;
+
+    /// <summary>The countdown display; active in timed levels only.</summary>
+    public SceneObject? Timer;
+
+    /// <summary>Remaining time as mm:ss; red in the last 15 seconds.</summary>
+    public UiText? Timer_txt;
+
+    public UiText? InstructionText;
+}

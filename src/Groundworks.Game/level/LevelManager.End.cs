@@ -1,0 +1,240 @@
+using System.Collections;
+using System.Numerics;
+using Groundworks.Engine.Audio;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Physics;
+using Groundworks.Engine.Rendering;
+using Groundworks.Game.Ads;
+using Groundworks.Game.State;
+using Groundworks.Packages.Tweening;
+
+namespace Groundworks.Game.Level;
+
+// Level end: the countdown, the completion check and its result, progress and unlocks, pausing, the
+// automatic trailer tipping and leaving the level.
+public sealed partial class LevelManager
+{
+    private const int MainMenuScene = 0;
+    private const int LevelSelectionScene = 1;
+    private const int LevelScene = 3;
+    private const int CoinsPerLevel = 500;
+    private const float CountdownWarningSeconds = 15f;
+
+    // One result per level play: a repeated win or loss report must not pay out or show the panel again.
+    private bool resultStarted;
+
+    /// <summary>The countdown tick, invoked every second of scaled time in timed levels.</summary>
+    private void GameTimer()
+    {
+        if (LevelTime >= 0f && Game.GameStatus != "Loose") LevelTime -= 1f;
+        int seconds = (int)LevelTime;
+        if (Game_Elements.Timer_txt is { } text) text.Content = string.Format("{0:00}:{1:00}", seconds / 60, seconds % 60);
+        if (LevelTime > 0f && LevelTime <= CountdownWarningSeconds)
+        {
+            if (Game_Elements.Timer_txt is { } warning) warning.Color = Color.Red;
+            SetActive(SFX_Elements.CoundDownSFX, true);
+        }
+        else if (LevelTime == 0f && Game.GameStatus != "Loose" && !resultStarted)
+        {
+            Game.GameStatus = "Loose";
+            SetActive(SFX_Elements.CoundDownSFX, false);
+            FbAnalytics.Instance?.LogEvent((Game.Is2ndEnviermet ? "User_Failed_Home_Mode_LevelNo_" : "User_Failed_Road_Mode_LevelNo_") + Current);
+            OnLevelCheck();
+        }
+    }
+
+    /// <summary>
+    /// The completion check every trigger calls after setting the game state's status and objectives: a lost
+    /// level, or a won one with no objectives left, silences the scene, plays the result sound and brings up the
+    /// result on the next frame.
+    /// </summary>
+    public void OnLevelCheck()
+    {
+        SetActive(minimap, false);
+        if (resultStarted)
+        {
+            Runtime.Log.Info($"Level {Current} already has its result; the further report is ignored.");
+            return;
+        }
+        AllaudioSource = SoundsOfActiveObjects();
+        if (Game.GameStatus == "Loose")
+        {
+            SilenceScene();
+            PlayResultSound(SFX_Elements.LevelFailedSFX);
+            BeginResult(lost: true);
+            return;
+        }
+        if (Game.Objectives != 0) return;
+        SilenceScene();
+        SetActive(PlayerMain, false);
+        PlayResultSound(SFX_Elements.LevelCompleteSFX);
+        BeginResult(lost: false);
+    }
+
+    private SoundSource[] SoundsOfActiveObjects()
+    {
+        var found = new List<SoundSource>();
+        foreach (var root in Owner.Scene.Roots) found.AddRange(root.GetComponentsInChildren<SoundSource>());
+        return found.ToArray();
+    }
+
+    private void SilenceScene()
+    {
+        foreach (var source in AllaudioSource) source.Enabled = false;
+    }
+
+    private void PlayResultSound(SoundClip? clip)
+    {
+        if (SFX_Elements.FXAudioSource is not { } fx) return;
+        fx.Enabled = true;
+        fx.PlayOnce(clip);
+    }
+
+    private void BeginResult(bool lost)
+    {
+        resultStarted = true;
+        StartRoutine(OnLevelStatus(lost));
+    }
+
+    /// <summary>The result routine: stops the countdown, pays out a win, shows the panel and freezes the game.</summary>
+    private IEnumerator OnLevelStatus(bool lost)
+    {
+        yield return Wait.ScaledSeconds(0f);
+        CancelInvokes();
+        SetActive(SFX_Elements.CoundDownSFX, false);
+        SetActive(PlayerMain, false);
+        SceneObject? panel;
+        if (lost)
+        {
+            panel = Game_Elements.LevelFailed;
+        }
+        else
+        {
+            if (!GameManager.isFreeMode) UpdateLevel();
+            UnlockNextLevel();
+            AwardCoins();
+            panel = Current == LevelCount ? Game_Elements.FinalComplete : Game_Elements.LevelComplete;
+        }
+        SetActive(panel, true);
+        if (!once)
+        {
+            once = true;
+            ShowAds();
+        }
+        Time.Scale = 0f;
+    }
+
+    /// <summary>Reports the completion and raises the environment's progress counter when the level was the furthest reached.</summary>
+    private void UpdateLevel()
+    {
+        FbAnalytics.Instance?.LogEvent((Game.Is2ndEnviermet ? "User_Completed_Home_Mode_LevelNo_" : "User_Completed_Road_Mode_LevelNo_") + Current);
+        var progress = Preferences.Instance;
+        if (Game.Is2ndEnviermet)
+        {
+            if (Current == progress.Env2level && Current <= 9) progress.Env2level += 1;
+        }
+        else if (Current == progress.Level && Current <= 9)
+        {
+            progress.Level += 1;
+        }
+    }
+
+    // Stored at completion as well as by NextLevel, so leaving through the menu or retry keeps the unlock.
+    private void UnlockNextLevel()
+    {
+        if (Current >= LevelCount) return;
+        StoreLevelUnlock(Current + 1);
+        StoreModeUnlock(Current + 1);
+    }
+
+    private void StoreLevelUnlock(int level) =>
+        Runtime.Store.SetInt((Game.Is2ndEnviermet ? "HomeLevels" : "RoadLevels") + level, 1);
+
+    /// <summary>Reaching level 6 of one environment opens the other mode ("Mode1" from Home, "Mode2" from Road).</summary>
+    private void StoreModeUnlock(int level)
+    {
+        if (level > 5) Runtime.Store.SetInt(Game.Is2ndEnviermet ? "Mode1" : "Mode2", 1);
+    }
+
+    private void AwardCoins()
+    {
+        var store = Runtime.Store;
+        string key = Game.AdCoin;
+        store.SetInt(key, store.GetInt(key, 0) + CoinsPerLevel);
+        if (coinstext is not null) coinstext.Content = CoinsPerLevel.ToString();
+    }
+
+    /// <summary>Unlocks and loads the next level of the environment; the last level has none.</summary>
+    public void NextLevel()
+    {
+        hidebanner();
+        if (Current == LevelCount) return;
+        int next = ++Game.CurrentLevel;
+        StoreLevelUnlock(next);
+        SetActive(Game_Elements.LoadingScreen, true);
+        StoreModeUnlock(next);
+        Runtime.Scenes.Load(next <= 10 ? LevelScene : LevelSelectionScene);
+    }
+
+    /// <summary>Plays the level again by reloading the scene that is running.</summary>
+    public void RetryLevel()
+    {
+        hidebanner();
+        Runtime.Scenes.Load(Runtime.Scenes.Active.BuildIndex);
+    }
+
+    public void MainMenu()
+    {
+        hidebanner();
+        SetActive(Game_Elements.LoadingScreen, true);
+        Runtime.Scenes.Load(MainMenuScene);
+    }
+
+    /// <summary>Freezes the game; the ads are asked for once per pause.</summary>
+    public void PauseGame()
+    {
+        if (!once)
+        {
+            once = true;
+            ShowAds();
+        }
+        Time.Scale = 0f;
+        Runtime.Audio.PausedAll = true;
+    }
+
+    public void ResumeGame()
+    {
+        Time.Scale = 1f;
+        hidebanner();
+        showBanner();
+        once = false;
+        Runtime.Audio.PausedAll = false;
+    }
+
+    /// <summary>The truck at the unloading point opens its door, tips its trailer and lets the load slide out.</summary>
+    private IEnumerator DelayAnimation()
+    {
+        if (Game.Is2ndEnviermet && Game.CurrentLevel == 10) SetActive(VehicalContrls, false);
+        yield return Wait.RealSeconds(2f);
+        var body = Truck?.GetComponent<Body>();
+        var trailer = FirstChild(Truck?.Transform, "trailer");
+        var door = FirstChild(trailer, "door");
+        if (body is not null) body.IsKinematic = true;
+        door?.TweenLocalEulerAngles(new Vector3(-65f, 0f, 0f), 1f);
+        yield return Wait.RealSeconds(1f);
+        if (body is not null) body.IsKinematic = false;
+        yield return Wait.RealSeconds(1f);
+        Game.DoorDown = true;
+        trailer?.TweenLocalEulerAngles(new Vector3(-45f, 0f, 0f), 1f);
+        Game.isSecondObjective = false;
+    }
+
+    /// <summary>The truck's parts are addressed by position: the trailer is its first child, the door the trailer's.</summary>
+    private SceneTransform? FirstChild(SceneTransform? parent, string part)
+    {
+        if (parent is null) return null;
+        if (parent.ChildCount > 0) return parent.GetChild(0);
+        Runtime.Log.Warning($"'{parent.Owner.Name}' has no child to turn as the truck's {part}; the {part} must be its first child.");
+        return null;
+    }
+}

@@ -1,0 +1,205 @@
+using System.Collections;
+using Groundworks.Engine.Audio;
+using Groundworks.Engine.Core;
+using Groundworks.Game.Ads;
+using Groundworks.Game.State;
+
+namespace Groundworks.Game.Level;
+
+// Level start: choosing and placing the vehicle, switching on the level, the instruction and its dismissal.
+public sealed partial class LevelManager
+{
+    private const float PackageCameraHeight = 10f;
+    private const float PackageCameraDistance = 16f;
+
+    protected override void Start()
+    {
+        SetActive(hidelvltxgimage, GameManager.isFreeMode);
+        Game.GameStatus = "abc";
+        Current = Game.CurrentLevel;
+        FbAnalytics.Instance?.LogEvent((Game.Is2ndEnviermet ? "User_Started_Home_Mode_LevelNo_" : "User_Started_Road_Mode_LevelNo_") + Current);
+        if (CurrentRecord is not { } record) return;
+        isTimerEnabled = record.isTimeBased;
+        SetActive(Game_Elements.Timer, isTimerEnabled);
+        AssignPlayer();
+        SpawnPlayer();
+        ActivateLevel();
+        ShowInstruction();
+        if (leveltxt is not null) leveltxt.Content = "LEVEL " + Current;
+        // The first tick comes at once; with the game frozen behind the instruction the next ones wait.
+        if (isTimerEnabled) InvokeEvery(nameof(GameTimer), 0f, 1f);
+    }
+
+    /// <summary>Chooses, switches on and points the cameras at the vehicle of the level.</summary>
+    public void AssignPlayer()
+    {
+        if (Game.Is2ndEnviermet) AssignHomePlayer();
+        else AssignRoadPlayer();
+        if (ChaseCamera is { } chase) chase.Target = PlayerMain;
+        if (Map is { } map) map.Target = PlayerMain;
+    }
+
+    private void AssignRoadPlayer()
+    {
+        switch (Current)
+        {
+            case 1:
+                Drive(Excavator, 13f, 4f);
+                SetActive(toggleBtn, true);
+                SetActive(SFX_Elements.Background_SFX, false);
+                break;
+            case 2:
+                Drive(Truck, 16f, 4f);
+                SetActive(truckControls, true);
+                break;
+            case 3 or 7:
+                Drive(Excavator, 13f, 4f);
+                SetActive(SFX_Elements.Background_SFX, false);
+                break;
+            case 4 or 8:
+                Drive(Truck, 16f, 4f);
+                ShowTruckLoad(0, false);
+                ShowTruckLoad(1, true);
+                SetActive(truckControls, true);
+                break;
+            case 5:
+                Drive(Mixer, 26f, 3f);
+                break;
+            case 6 or 9:
+                Drive(Roller, 12f, 2f);
+                break;
+            case 10:
+                Drive(Painter, 11f, 1f);
+                SetPackageCamera();
+                break;
+        }
+    }
+
+    private void AssignHomePlayer()
+    {
+        switch (Current)
+        {
+            case 1 or 2 or 3:
+                Drive(mudCollector, 16f, 3f);
+                SetPackageCamera();
+                if (ChaseCamera is { } chase) chase.Angle = 18.6f;
+                break;
+            case 4 or 6:
+                Drive(mudCollector, 16f, 3f);
+                SetActive(SFX_Elements.Background_SFX, false);
+                break;
+            case 5 or 10:
+                Drive(Truck, 16f, 4f);
+                ShowTruckLoad(2, true);
+                ShowTruckLoad(1, false);
+                SetActive(truckControls, false);
+                break;
+            case 7:
+                Drive(Truck, 16f, 4f);
+                ShowTruckLoad(0, false);
+                ShowTruckLoad(1, true);
+                SetActive(truckControls, false);
+                break;
+            case 8:
+                Drive(Truck, 16f, 4f);
+                break;
+            case 9:
+                Drive(Truck, 16f, 4f);
+                SetPackageCamera();
+                break;
+        }
+    }
+
+    /// <summary>Makes <paramref name="vehicle"/> the player's, and sets the chase camera's distance and height for it.</summary>
+    private void Drive(SceneObject? vehicle, float distance, float height)
+    {
+        SetActive(vehicle, true);
+        PlayerMain = vehicle;
+        if (ChaseCamera is not { } chase) return;
+        chase.distance = distance;
+        chase.height = height;
+    }
+
+    private void ShowTruckLoad(int index, bool shown)
+    {
+        if (index >= TruckStones.Length)
+            Runtime.Log.Warning($"The truck has {TruckStones.Length} load variants; level {Current} of {EnvironmentName} needs variant {index + 1}.");
+        SetActive(At(TruckStones, index), shown);
+    }
+
+    private void SetPackageCamera()
+    {
+        if (PackageCamera is not { } camera) return;
+        camera.ThirdPersonHeight = PackageCameraHeight;
+        camera.ThirdPersonDistance = PackageCameraDistance;
+    }
+
+    /// <summary>Places the vehicle at the level's spawn point, rotation included.</summary>
+    public void SpawnPlayer()
+    {
+        if (PlayerMain is null || CurrentRecord?.SpawnPoint is not { } spawn) return;
+        PlayerMain.Transform.Position = spawn.Position;
+        PlayerMain.Transform.Rotation = spawn.Rotation;
+    }
+
+    /// <summary>Switches on the level's objects and publishes its time and objective count.</summary>
+    public void ActivateLevel()
+    {
+        if (CurrentRecord is not { } record) return;
+        SetActive(record.LevelObject, true);
+        LevelTime = record.LevelTime;
+        if (Game.Is2ndEnviermet) SetActive(record.NewVoice, true);
+        Game.Objectives = record.Objective;
+    }
+
+    /// <summary>Shows the level's instruction with the game frozen.</summary>
+    public void ShowInstruction()
+    {
+        Runtime.Audio.PausedAll = true;
+        if (Game_Elements.InstructionText is { } text) text.Content = CurrentRecord?.Instruction ?? "";
+        SetActive(Game_Elements.Instruction_Panel, true);
+        Time.Scale = 0f;
+    }
+
+    /// <summary>Closes the instruction and starts play; a truck waiting at the unloading point then tips its load.</summary>
+    public void HideInstruction()
+    {
+        ResumePlay();
+        if (IsHomeProgressBarLevel) SetActive(pogressbar, false);
+        ShowTargetAndHideInstruction();
+        if (Game.isSecondObjective) StartRoutine(DelayAnimation());
+    }
+
+    /// <summary>Closes the instruction and counts the level as done two seconds later.</summary>
+    public void Instructionoff()
+    {
+        ResumePlay();
+        if (IsHomeProgressBarLevel) SetActive(pogressbar, true);
+        ShowTargetAndHideInstruction();
+        SetActive(At(finishpoint, Current - 1), false);
+        StartRoutine(ShowComplete());
+    }
+
+    private bool IsHomeProgressBarLevel => Game.Is2ndEnviermet && Current is 2 or 3;
+
+    private void ResumePlay()
+    {
+        Runtime.Audio.PausedAll = false;
+        Time.Scale = 1f;
+        SetActive(minimap, true);
+    }
+
+    private void ShowTargetAndHideInstruction()
+    {
+        SetActive(CurrentRecord?.stop_point, true);
+        SetActive(Game_Elements.Instruction_Panel, false);
+    }
+
+    // The win goes through the completion check, so coins, progress and unlocks follow the panel.
+    private IEnumerator ShowComplete()
+    {
+        SetActive(At(FinispointObjective, Current - 1), false);
+        yield return Wait.ScaledSeconds(2f);
+        LevelReport.Win(Runtime, this);
+    }
+}

@@ -1,0 +1,26 @@
+using Groundworks.Engine.Core;
+using Groundworks.Game.State;
+
+namespace Groundworks.Game.Level;
+
+/// <summary>How triggers, cut-scenes and the level's own steps tell the level controller that the level is won.</summary>
+internal static class LevelReport
+{
+    /// <summary>
+    /// Marks the level won with no objectives left and asks the controller (the given one, else the scene's)
+    /// for its completion check.
+    /// </summary>
+    public static void Win(Runtime runtime, LevelManager? controller = null)
+    {
+        var game = GameManager.Instance;
+        game.GameStatus = "Win";
+        game.Objectives = 0;
+        controller ??= LevelManager.Find(runtime);
+        if (controller is null)
+        {
+            runtime.Log.Warning("A win was reported but the scene has no level controller; add a LevelManager to the level scene.");
+            return;
+        }
+        controller.OnLevelCheck();
+    }
+}

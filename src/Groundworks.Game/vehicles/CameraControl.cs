@@ -1,0 +1,44 @@
+using Groundworks.Engine.Core;
+using Groundworks.Engine.UI;
+using Groundworks.Game.State;
+using Groundworks.Packages.Vehicles;
+
+namespace Groundworks.Game.Vehicles;
+
+/// <summary>The camera button: switches the package camera's following of a vehicle on and off and swaps the button's picture.</summary>
+public sealed class CameraControl : Component
+{
+    /// <summary>The camera object carrying the package camera.</summary>
+    public SceneObject? Camera;
+
+    /// <summary>What the camera follows while following is on.</summary>
+    public SceneTransform? Target;
+
+    /// <summary>The button's pictures: following off, following on.</summary>
+    public UiPicture?[] CamSprite = [];
+
+    public UiImage? CameraBtn;
+
+    public void CamToggle()
+    {
+        var game = GameManager.Instance;
+        var camera = Camera?.GetComponent<VehicleCamera>();
+        if (game.Exc_Camera)
+        {
+            camera?.SetTarget(null);
+            game.Exc_Camera = false;
+            ShowPicture(0);
+        }
+        else
+        {
+            camera?.SetTarget(Target?.Owner);
+            game.Exc_Camera = true;
+            ShowPicture(1);
+        }
+    }
+
+    private void ShowPicture(int index)
+    {
+        if (CameraBtn is not null && index < CamSprite.Length) CameraBtn.Picture = CamSprite[index];
+    }
+}

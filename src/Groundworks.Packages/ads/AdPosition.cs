@@ -1,0 +1,13 @@
+namespace Groundworks.Packages.Ads;
+
+/// <summary>Where on the screen a banner sits.</summary>
+public enum AdPosition
+{
+    Top,
+    Bottom,
+    TopLeft,
+    TopRight,
+    BottomLeft,
+    BottomRight,
+    Center,
+}

@@ -1,0 +1,33 @@
+namespace Groundworks.Packages.Ads;
+
+/// <summary>Where a banner goes on a screen of a given size, in pixels, from its size and position.</summary>
+public readonly record struct BannerPlacement(int X, int Y, int Width, int Height)
+{
+    /// <summary>The screen height, in density-independent units, of the phones the sizes are made for.</summary>
+    public const float ReferenceHeight = 360f;
+
+    public static BannerPlacement For(AdSize size, AdPosition position, int screenWidth, int screenHeight)
+    {
+        screenWidth = Math.Max(1, screenWidth);
+        screenHeight = Math.Max(1, screenHeight);
+        float density = Math.Max(1f, Math.Min(screenWidth, screenHeight) / ReferenceHeight);
+        int width = size.FullWidth ? screenWidth : Math.Min(screenWidth, (int)MathF.Round(size.Width * density));
+        int height = Math.Min(screenHeight, (int)MathF.Round((size.FullWidth ? SmartHeight(screenHeight / density) : size.Height) * density));
+        int x = position switch
+        {
+            AdPosition.TopLeft or AdPosition.BottomLeft => 0,
+            AdPosition.TopRight or AdPosition.BottomRight => screenWidth - width,
+            _ => (screenWidth - width) / 2,
+        };
+        int y = position switch
+        {
+            AdPosition.Top or AdPosition.TopLeft or AdPosition.TopRight => 0,
+            AdPosition.Center => (screenHeight - height) / 2,
+            _ => screenHeight - height,
+        };
+        return new BannerPlacement(x, y, width, height);
+    }
+
+    // Short screens get the thin strip, tall ones the thick one.
+    private static int SmartHeight(float screenHeightUnits) => screenHeightUnits <= 400f ? 32 : screenHeightUnits <= 720f ? 50 : 90;
+}
