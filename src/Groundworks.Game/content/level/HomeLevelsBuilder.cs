@@ -142,7 +142,7 @@ internal static class HomeLevelsBuilder
     {
         var root = LevelKit.Root(site, 4);
         var park = new Vector3(-22f, 0f, 0f);
-        var heapAt = park + new Vector3(0f, 0f, LevelKit.DigReach - 0.8f);
+        var heapAt = park + new Vector3(0f, 0f, LevelKit.CollectorDigReach);
         return new LevelRefs
         {
             Plan = Plan(4),
@@ -150,7 +150,7 @@ internal static class HomeLevelsBuilder
             SpawnPoint = LevelKit.Spawn(root, park, 0f),
             StopPoint = LevelKit.Staging(root, "Work start"),
             ObjectiveMarker = kit.Beacon(root, heapAt),
-            Material = [kit.DiggingHeap(root, "Mud heap", heapAt, kit.Materials.Mud)],
+            Material = [kit.DiggingHeap(root, "Mud heap", heapAt, kit.Materials.Mud, volumeWidth: 2.4f)],
             LoadingTruck = kit.LoadingTruck(root, park, 0f),
             Voice = LevelKit.Voice(root),
         };
@@ -182,7 +182,7 @@ internal static class HomeLevelsBuilder
         var root = LevelKit.Root(site, 6);
         var park = new Vector3((Pit.X0 + Pit.X1) / 2f - 3f, 0f, Pit.Z0 - 4f);
         var stop = kit.StopPoint(root, "Pit stop point", park, 0f, "Pit stop");
-        var heapAt = park + new Vector3(0f, -PitDepth + 0.8f, LevelKit.DigReach - 0.6f);
+        var heapAt = park + new Vector3(0f, -PitDepth + 0.8f, LevelKit.CollectorDigReach);
         return new LevelRefs
         {
             Plan = Plan(6),
@@ -193,7 +193,7 @@ internal static class HomeLevelsBuilder
             ParkPoint = stop.Park,
             FinishMarker = stop.Pad,
             ObjectiveMarker = kit.Beacon(root, heapAt),
-            Material = [kit.DiggingHeap(root, "Pit gravel", heapAt, kit.Materials.Gravel)],
+            Material = [kit.DiggingHeap(root, "Pit gravel", heapAt, kit.Materials.Gravel, volumeWidth: 2.4f)],
             LoadingTruck = kit.LoadingTruck(root, park, 0f),
             Voice = LevelKit.Voice(root),
         };

@@ -12,8 +12,14 @@ namespace Groundworks.Game.Content.Level;
 /// <summary>The recurring parts of a level: its root, spawn point, target pads, beacons, stop points, dig spots and numbered pieces.</summary>
 internal sealed class LevelKit(SiteKit kit)
 {
-    /// <summary>How far ahead of a parked digging machine its material lies, and how far to its right the truck it loads stands.</summary>
-    public const float DigReach = 7.2f;
+    /// <summary>
+    /// How far ahead of a parked excavator and mud collector their material lies: beyond the bucket at rest, so
+    /// nothing is picked up on arrival, and within reach of the bucket lowered to the ground.
+    /// </summary>
+    public const float ExcavatorDigReach = 9.5f;
+    public const float CollectorDigReach = 7.6f;
+
+    /// <summary>How far to a parked digging machine's right the truck it loads stands.</summary>
     public const float TruckOffset = 6.5f;
 
     public SiteKit Site => kit;
@@ -49,7 +55,8 @@ internal sealed class LevelKit(SiteKit kit)
     {
         var point = SiteKit.Marker(root, name, park, heading);
         var pad = TargetPad(point, Vector3.Zero, new Vector2(4.5f, 6f));
-        var volume = SiteKit.Trigger(point, "Stop volume", new Vector3(4f, 3f, 2.5f), new Vector3(0f, 1.5f, -1.2f));
+        // Thin and just ahead of the spot: a machine reaches it when it is about a metre short of the spot.
+        var volume = SiteKit.Trigger(point, "Stop volume", new Vector3(4f, 3f, 1f), new Vector3(0f, 1.5f, 1.2f));
         var spot = SiteKit.Marker(point, parkName, Vector3.Zero);
         return (point, volume, spot.Transform, pad);
     }
@@ -90,8 +97,9 @@ internal sealed class LevelKit(SiteKit kit)
         var stones = new List<SceneObject>();
         for (int i = 0; i < 6; i++)
         {
-            float a = i * MathF.Tau / 6f;
-            var stone = SiteKit.Trigger(heap, "Stone " + (i + 1), new Vector3(1.6f, 1.4f, 1.6f), new Vector3(MathF.Cos(a) * 1.2f, 0.9f, MathF.Sin(a) * 1.2f), "Snow");
+            // The first stone lies nearest the machine, where the bucket first bites.
+            float a = -MathF.PI / 2f + i * MathF.Tau / 6f;
+            var stone = SiteKit.Trigger(heap, "Stone " + (i + 1), new Vector3(1.6f, 1.4f, 1.6f), new Vector3(MathF.Cos(a) * 1.0f, 0.9f, MathF.Sin(a) * 1.0f), "Snow");
             kit.Heap(stone, "Stone", new Vector3(0f, -0.3f, 0f), 0.5f, 0.45f, Materials.Stone);
             stones.Add(stone);
         }
@@ -102,7 +110,7 @@ internal sealed class LevelKit(SiteKit kit)
     /// A heap of loose material tagged "Snow" that a bucket digs from. Its mesh is small and its scale large,
     /// so taking a fixed amount off its scale at each scoop shrinks it visibly.
     /// </summary>
-    public SceneObject DiggingHeap(SceneObject root, string name, Vector3 centre, Material material)
+    public SceneObject DiggingHeap(SceneObject root, string name, Vector3 centre, Material material, float volumeWidth = 4f)
     {
         const float unit = 0.1f;
         var heap = root.CreateChild(name);
@@ -112,7 +120,9 @@ internal sealed class LevelKit(SiteKit kit)
         kit.Heap(heap, name + " body", Vector3.Zero, unit, unit, material).Transform.LocalScale = Vector3.One;
         var volume = heap.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
-        volume.Size = new Vector3(1.5f * unit, unit, 1.5f * unit);
+        // The volume is narrower than the heap looks, so its near edge stays beyond the bucket at rest.
+        float width = volumeWidth / heap.Transform.LocalScale.X;
+        volume.Size = new Vector3(width, unit, width);
         volume.Centre = new Vector3(0f, unit * 0.5f, 0f);
         return heap;
     }

@@ -44,6 +44,7 @@ public static class LevelSceneBuilder
             Panels = panels,
             Sounds = sounds,
         };
+        LevelSceneWiring.Wire(refs);
         refs.Remember();
         return refs;
     }

@@ -10,6 +10,7 @@ namespace Groundworks.Game.Content.Level;
 public sealed class LevelSceneRefs
 {
     private static readonly ConditionalWeakTable<Scene, LevelSceneRefs> _byScene = new();
+    private readonly Dictionary<LevelRefs, SceneObject> _workControls = new();
 
     public required Scene Scene { get; init; }
 
@@ -30,6 +31,14 @@ public sealed class LevelSceneRefs
     public required LevelHud Hud { get; init; }
     public required LevelPanels Panels { get; init; }
     public required LevelSounds Sounds { get; init; }
+
+    /// <summary>
+    /// For each level with a work spot (a digging machine parked before material), the staging object that the
+    /// stop point switches on to bring up the work controls.
+    /// </summary>
+    public IReadOnlyDictionary<LevelRefs, SceneObject> WorkControls => _workControls;
+
+    internal void AddWorkControls(LevelRefs level, SceneObject staging) => _workControls[level] = staging;
 
     /// <summary>The level of an environment by number (1 to 10); null for a number it does not have.</summary>
     public LevelRefs? Level(bool home, int number)

@@ -43,8 +43,8 @@ internal static class RoadLevelsBuilder
             StopVolume = stop.Volume,
             ParkPoint = stop.Park,
             FinishMarker = stop.Pad,
-            ObjectiveMarker = kit.Beacon(root, park + new Vector3(0f, 0f, LevelKit.DigReach)),
-            Material = kit.StoneHeap(root, park + new Vector3(0f, 0f, LevelKit.DigReach)),
+            ObjectiveMarker = kit.Beacon(root, park + new Vector3(0f, 0f, LevelKit.ExcavatorDigReach)),
+            Material = kit.StoneHeap(root, park + new Vector3(0f, 0f, LevelKit.ExcavatorDigReach)),
             LoadingTruck = kit.LoadingTruck(root, park, 0f),
         };
     }
@@ -54,7 +54,7 @@ internal static class RoadLevelsBuilder
     {
         var root = LevelKit.Root(site, number);
         var stop = kit.StopPoint(root, "Work spot", park, 0f, stopName);
-        var heapAt = park + new Vector3(0f, 0f, LevelKit.DigReach);
+        var heapAt = park + new Vector3(0f, 0f, LevelKit.ExcavatorDigReach);
         return new LevelRefs
         {
             Plan = Plan(number),
