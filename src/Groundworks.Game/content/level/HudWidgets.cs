@@ -79,7 +79,9 @@ internal static class HudWidgets
         {
             float side = MathF.Min(size.X, size.Y) * (caption is null ? 0.62f : 0.5f);
             var iconRect = image.Owner.CreateUiChild("Icon", new Vector2(side));
+            // Placed explicitly: a rectangle never laid out would keep its transform's origin, the parent's pivot.
             if (caption is not null) iconRect.Place(new Vector2(0f, 0.5f), new Vector2(side), new Vector2(side * 0.75f, 0f));
+            else iconRect.Place(Centre, new Vector2(side), Vector2.Zero);
             var picture = iconRect.Owner.AddComponent<UiImage>();
             picture.Picture = icon;
             picture.IsPointerTarget = false;

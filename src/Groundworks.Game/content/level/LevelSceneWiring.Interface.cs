@@ -15,6 +15,7 @@ internal static partial class LevelSceneWiring
     {
         var chase = s.Cameras.Main.AddComponent<FollowCamera>();
         chase.lineOfSightMask = 1 << SiteKit.TerrainLayer;
+        s.Cameras.Main.AddComponent<StartingView>();
         var control = s.Hud.CameraButton.Owner.AddComponent<CameraControl>();
         control.Camera = s.Cameras.Main;
         control.Target = s.Vehicles.Excavator.Root.Transform;

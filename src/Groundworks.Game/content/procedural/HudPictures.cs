@@ -13,7 +13,7 @@ public static class HudPictures
 {
     private const int Size = 64;
 
-    private static readonly Lazy<UiPicture> _panel = new(() => Paint("Rounded panel", p => Box(p, new Vector2(32), new Vector2(31), 12f)));
+    private static readonly Lazy<UiPicture> _panel = new(() => Paint("Rounded panel", p => Box(p, new Vector2(32), new Vector2(31), 7f)));
     private static readonly Lazy<UiPicture> _disc = new(() => Paint("Disc", p => Circle(p, new Vector2(32), 31f)));
     private static readonly Lazy<UiPicture> _ring = new(() => Paint("Ring", p => MathF.Abs(Circle(p, new Vector2(32), 27f)) - 3f));
     private static readonly Lazy<UiPicture> _arrowUp = new(() => Arrow("Arrow up", 0f));
