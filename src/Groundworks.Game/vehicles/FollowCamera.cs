@@ -56,6 +56,8 @@ public sealed class FollowCamera : Component
     /// <summary>True from 0.3 s after the start; nothing moves before.</summary>
     public bool isStart;
 
+    private CameraView? view;
+
     protected override void Start()
     {
         StartRoutine(BeginAfterDelay());
@@ -95,7 +97,8 @@ public sealed class FollowCamera : Component
     private void WidenViewWithSpeed()
     {
         Speed = Math.Round((double)(rb?.Velocity.Length() ?? 0f), MidpointRounding.ToEven);
-        if (GetComponent<CameraView>() is { } view)
+        view ??= GetComponent<CameraView>();
+        if (view is not null)
             view.FieldOfView = Math.Clamp((float)(Speed / 10d) + BaseFieldOfView, BaseFieldOfView, MaxFieldOfView);
     }
 
