@@ -11,7 +11,7 @@ public sealed partial class VehicleController
     /// <summary>Throttle against the direction of travel brakes above this speed and drives the other way below it.</summary>
     private const float DirectionSwitchSpeed = 0.5f;
 
-    /// <summary>Below this speed with no throttle the vehicle holds still on a slope instead of rolling away.</summary>
+    /// <summary>Below this speed with no throttle the brakes hold the vehicle still, also on a slope, instead of letting it roll away.</summary>
     private const float HoldSpeed = 0.5f;
 
     /// <summary>A loose body lighter than this share of the vehicle is driven over, not stood on (a stone, a plank).</summary>
@@ -298,8 +298,9 @@ public sealed partial class VehicleController
             return (_plannedSpeed - speed) / dt - slopePull;
         }
         _plannedSpeed = speed;
-        float coast = Approach(speed, restSpeed, tuning.CoastDeceleration, dt);
-        return _anchored ? coast - slopePull : coast;
+        // Standing still, the brakes hold it; rolling, it coasts.
+        if (_anchored) return Approach(speed, restSpeed, tuning.BrakeDeceleration, dt) - slopePull;
+        return Approach(speed, 0f, tuning.CoastDeceleration, dt);
     }
 
     private static float MoveTowards(float current, float target, float maxStep) =>
