@@ -16,7 +16,7 @@ internal sealed class LevelSession : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    private LevelSession(bool home, int level)
+    private LevelSession(bool home, int level, Action<LevelSceneRefs, LevelManager>? beforeStart)
     {
         Host = new HeadlessHost();
         GameSetup.Configure(Host.Runtime);
@@ -26,6 +26,8 @@ internal sealed class LevelSession : IDisposable
         Host.Step(1, FrameTime);
         Scene = LevelSceneRefs.Of(Host.Scene) ?? throw new InvalidOperationException("The level scene did not load.");
         Level = Scene.Level(home, level) ?? throw new InvalidOperationException($"The scene has no level {level}.");
+        if (Controller.Current != 0) throw new InvalidOperationException("The level controller started before the scene could be adjusted.");
+        beforeStart?.Invoke(Scene, Controller);
         // One more frame lets every start-up step run (the controller starts before the cameras it points).
         Host.Step(1, FrameTime);
     }
@@ -44,7 +46,8 @@ internal sealed class LevelSession : IDisposable
 
     public static GameManager Game => GameManager.Instance;
 
-    public static LevelSession Start(bool home, int level) => new(home, level);
+    /// <summary>Starts a level; <paramref name="beforeStart"/> may adjust the authored scene before the level controller starts.</summary>
+    public static LevelSession Start(bool home, int level, Action<LevelSceneRefs, LevelManager>? beforeStart = null) => new(home, level, beforeStart);
 
     public void Step(int frames = 1) => Host.Step(frames, FrameTime);
 

@@ -107,6 +107,29 @@ internal static partial class LevelSceneWiring
 
         WireTutorial(s);
         WireWorkSpots(s);
+        WireStopPoints(s);
+    }
+
+    /// <summary>Every stop point: where it parks the machine, what it hides and shows, and which camera takes over.</summary>
+    private static void WireStopPoints(LevelSceneRefs s)
+    {
+        foreach (var level in s.RoadLevels.Concat(s.HomeLevels))
+        {
+            if (level.StopVolume is not { } volume) continue;
+            var stop = volume.AddComponent<excvatorstop>();
+            stop.stoneLevel = level.Plan is { Home: false, Number: 1 };
+            stop.point = level.ParkPoint;
+            stop.vehicalcontrol = s.Hud.DrivingControls;
+            stop.autooexecontrol = s.WorkControls.GetValueOrDefault(level);
+            stop.exCamera = level.CutSceneCamera ?? level.Plan.Vehicle switch
+            {
+                VehicleKind.Excavator => s.Vehicles.ExcavatorCloseUpCamera,
+                VehicleKind.MudCollector => s.Vehicles.MudCollectorCloseUpCamera,
+                _ => null,
+            };
+            stop.excControl = s.Hud.ExcavatorControls;
+            stop.InstructionPanel = s.Panels.WorkInstruction;
+        }
     }
 
     /// <summary>The tutorial of Road level 1: one message per slider, each answered by pressing that slider.</summary>

@@ -32,6 +32,7 @@ internal static class LevelVehiclesBuilder
 
         var excavatorArm = DiggingArmExtras(kit, excavator, "Excavator");
         var collectorArm = DiggingArmExtras(kit, collector, "Mud collector");
+        DumpBodyWalls(truck);
         var (variants, pieces) = TruckLoads(kit, truck);
         var rollerParticles = RollerDust(kit, roller);
 
@@ -97,6 +98,29 @@ internal static class LevelVehiclesBuilder
         SiteKit.Trigger(v.Truck.Trailer!.Owner, "Trailer volume", new System.Numerics.Vector3(2.2f, 0.5f, 3.6f), new System.Numerics.Vector3(0f, -0.3f, 2.4f), "Trailer");
         var collector = v.MudCollector.Size;
         SiteKit.Trigger(v.MudCollector.Root, "Pusher", new System.Numerics.Vector3(collector.X + 0.4f, 1.6f, collector.Z + 0.4f), new System.Numerics.Vector3(0f, 1.1f, -0.2f), "Player");
+    }
+
+    /// <summary>
+    /// Solid floor, sides, front and tailgate for the dump body, so the load rides in it and slides out when it
+    /// tips. They move with the body as part of the truck; the floor is thick so small pieces cannot fall through.
+    /// </summary>
+    private static void DumpBodyWalls(VehicleModel truck)
+    {
+        var trailer = truck.Trailer!.Owner;
+        var walls = trailer.CreateChild("Dump body walls");
+        void Wall(Vector3 size, Vector3 centre)
+        {
+            var box = walls.AddComponent<BoxCollider>();
+            box.Size = size;
+            box.Centre = centre;
+        }
+        Wall(new Vector3(2.4f, 0.4f, 4.4f), new Vector3(0f, 0.1f, 2.2f));
+        Wall(new Vector3(0.15f, 1.1f, 4.4f), new Vector3(-1.15f, 0.85f, 2.2f));
+        Wall(new Vector3(0.15f, 1.1f, 4.4f), new Vector3(1.15f, 0.85f, 2.2f));
+        Wall(new Vector3(2.4f, 1.4f, 0.15f), new Vector3(0f, 1.0f, 4.35f));
+        var gate = truck.Door!.Owner.AddComponent<BoxCollider>();
+        gate.Size = new Vector3(2.3f, 1.1f, 0.12f);
+        gate.Centre = new Vector3(0f, 0.55f, -0.06f);
     }
 
     private static (SceneObject Volume, SceneObject Stones, SceneObject Dust) DiggingArmExtras(SiteKit kit, VehicleModel model, string name)
