@@ -22,7 +22,7 @@ public class DriveButtonTests
                 rect.Owner.AddComponent<UiImage>();
                 rect.Owner.AddComponent<DriveButton>().Role = roles[i];
             }
-            Pointer = new UiTestPointer(Stage.Host, Stage.FixedStep);
+            Pointer = new UiTestPointer(Stage.Host, Stage.FrameTime);
             Stage.Seconds(1f);
         }
 

@@ -8,13 +8,15 @@ namespace Groundworks.Packages.Tests.Vehicles;
 
 /// <summary>
 /// A headless runtime with a thick static ground (top at y = 0) and a small four-wheeled test vehicle: a 2 t box
-/// body on springs, front wheels steering, facing +Z. Every frame is exactly one physics step.
+/// body on springs, front wheels steering, facing +Z. Every frame is exactly one physics step unless a shorter
+/// <see cref="FrameTime"/> is given (then some frames run no step, as in a window drawing faster than the physics).
 /// </summary>
 internal sealed class DrivingStage : IDisposable
 {
-    public DrivingStage(float fixedStep = 0.02f, VehicleTuning? tuning = null)
+    public DrivingStage(float fixedStep = 0.02f, VehicleTuning? tuning = null, float? frameTime = null)
     {
         FixedStep = fixedStep;
+        FrameTime = frameTime ?? fixedStep;
         Host.Time.FixedDelta = fixedStep;
         var ground = Host.Scene.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0f, -2f, 0f);
@@ -37,6 +39,8 @@ internal sealed class DrivingStage : IDisposable
 
     public float FixedStep { get; }
 
+    public float FrameTime { get; }
+
     public SceneObject Vehicle { get; }
 
     public SceneTransform Transform => Vehicle.Transform;
@@ -49,9 +53,9 @@ internal sealed class DrivingStage : IDisposable
 
     public float Heading => Transform.EulerAngles.Y;
 
-    public void Seconds(float seconds) => Host.StepSeconds(seconds, FixedStep);
+    public void Seconds(float seconds) => Host.StepSeconds(seconds, FrameTime);
 
-    public void Step(int frames = 1) => Host.Step(frames, FixedStep);
+    public void Step(int frames = 1) => Host.Step(frames, FrameTime);
 
     /// <summary>Steps until <paramref name="condition"/> holds and returns the seconds that took; fails after <paramref name="maxSeconds"/>.</summary>
     public float SecondsUntil(Func<bool> condition, float maxSeconds)
@@ -59,17 +63,17 @@ internal sealed class DrivingStage : IDisposable
         int frames = 0;
         while (!condition())
         {
-            Assert.True(frames * FixedStep < maxSeconds, $"still waiting after {maxSeconds} s; speed {Controller.Speed}, at {Transform.Position}");
+            Assert.True(frames * FrameTime < maxSeconds, $"still waiting after {maxSeconds} s; speed {Controller.Speed}, at {Transform.Position}");
             Step();
             frames++;
         }
-        return frames * FixedStep;
+        return frames * FrameTime;
     }
 
     /// <summary>Runs <paramref name="seconds"/>, calling <paramref name="check"/> after every step.</summary>
     public void SecondsWatching(float seconds, Action check)
     {
-        int frames = (int)MathF.Ceiling(seconds / FixedStep);
+        int frames = (int)MathF.Ceiling(seconds / FrameTime);
         for (int i = 0; i < frames; i++)
         {
             Step();

@@ -194,7 +194,7 @@ public class VehicleControllerTests
         float spin = mesh.LocalEulerAngles.X;
         stage.Step();
         float rolled = AngleMath.DeltaAngle(spin, mesh.LocalEulerAngles.X) * MathF.PI / 180f * 0.45f;
-        Assert.Equal(stage.Controller.Speed * stage.FixedStep, rolled, 0.002f);
+        Assert.Equal(stage.Controller.Speed * stage.FrameTime, rolled, 0.002f);
     }
 }
 

@@ -11,10 +11,12 @@ public class VehicleDrivingTests
     public static TheoryData<float> Steps => new() { 0.02f, 0.0334f };
 
     [Theory]
-    [MemberData(nameof(Steps))]
-    public void Full_throttle_reaches_top_speed_in_the_tuned_time_and_the_brake_stops_within_its_distance(float step)
+    [InlineData(0.02f, 0.02f)]
+    [InlineData(0.0334f, 0.0334f)]
+    [InlineData(0.0334f, 1f / 60f)]
+    public void Full_throttle_reaches_top_speed_in_the_tuned_time_and_the_brake_stops_within_its_distance(float step, float frameTime)
     {
-        using var stage = new DrivingStage(step);
+        using var stage = new DrivingStage(step, frameTime: frameTime);
         var tuning = stage.Controller.Tuning;
         stage.Seconds(1f);
 
@@ -99,6 +101,41 @@ public class VehicleDrivingTests
         stage.Seconds(3f);
         Assert.True(Vector3.Distance(parked, stage.Transform.Position) < 0.02f, $"crept {Vector3.Distance(parked, stage.Transform.Position)} m");
         Assert.Equal(4, stage.Controller.GroundedWheelCount);
+    }
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void Parked_across_a_15_degree_slope_it_neither_slides_nor_rolls_away(float step)
+    {
+        using var stage = new DrivingStage(step);
+        stage.Ramp(15f, startZ: 0f, length: 40f);
+        float surface = 20f * MathF.Tan(15f * MathF.PI / 180f);
+        stage.Transform.Position = new Vector3(0f, surface + 0.2f, 20f);
+        stage.Transform.LocalEulerAngles = new Vector3(0f, 90f, -15f);
+        stage.Seconds(2f);
+        var parked = stage.Transform.Position;
+        stage.Seconds(3f);
+        Assert.True(Vector3.Distance(parked, stage.Transform.Position) < 0.02f, $"slid {Vector3.Distance(parked, stage.Transform.Position)} m");
+        Assert.Equal(4, stage.Controller.GroundedWheelCount);
+        Assert.Equal(90f, stage.Heading, 0.5f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void Driving_across_a_15_degree_slope_it_holds_its_line(float step)
+    {
+        using var stage = new DrivingStage(step);
+        stage.Ramp(15f, startZ: 0f, length: 40f, width: 80f);
+        float surface = 20f * MathF.Tan(15f * MathF.PI / 180f);
+        stage.Transform.Position = new Vector3(-35f, surface + 0.2f, 20f);
+        stage.Transform.LocalEulerAngles = new Vector3(0f, 90f, -15f);
+        stage.Seconds(1f);
+        var start = stage.Transform.Position;
+        stage.Keys.Hold(Key.W);
+        stage.SecondsUntil(() => stage.Transform.Position.X > 30f, 20f);
+        // Tyres hold a side slope within a few millimetres a metre; sliding off it would take metres.
+        Assert.True(MathF.Abs(stage.Transform.Position.Z - start.Z) < 0.3f, $"drifted {stage.Transform.Position.Z - start.Z} m across the slope in 65 m");
+        Assert.Equal(90f, stage.Heading, 1f);
     }
 
     [Theory]
