@@ -167,11 +167,15 @@ public sealed class LevelSceneStructureTests : IDisposable
             Assert.All(pieces, p => Assert.Equal("Gravel", p.Tag));
             Assert.All(pieces, p => Assert.NotNull(p.GetComponent<Body>()));
         }
+        // The road load stays on under the bricks, so neither may end Home level 10 with a piece "1".
+        Assert.DoesNotContain(v.TruckLoadPieces[0], p => p.Name == "1");
         Assert.DoesNotContain(v.TruckLoadPieces[2], p => p.Name == "1");
-        // Piece "10" lies furthest from the tailgate, so it is the last to slide out.
-        var road = v.TruckLoadPieces[0];
-        var last = road.Single(p => p.Name == "10");
-        Assert.All(road, p => Assert.True(p.Transform.LocalPosition.Z <= last.Transform.LocalPosition.Z));
+        // In the loads of the Road levels piece "10" lies furthest from the tailgate, so it is the last to slide out.
+        foreach (var road in new[] { v.TruckLoadPieces[0], v.TruckLoadPieces[1] })
+        {
+            var last = road.Single(p => p.Name == "10");
+            Assert.All(road, p => Assert.True(p.Transform.LocalPosition.Z <= last.Transform.LocalPosition.Z));
+        }
     }
 
     [Theory]

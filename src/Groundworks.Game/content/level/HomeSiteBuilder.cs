@@ -57,8 +57,9 @@ internal static class HomeSiteBuilder
         Run("South fence west", new Vector3(Plot.X0, 0, Plot.Z0), new Vector3(-GateHalfWidth, 0, Plot.Z0));
         Run("South fence east", new Vector3(GateHalfWidth, 0, Plot.Z0), new Vector3(Plot.X1, 0, Plot.Z0));
         foreach (int side in new[] { -1, 1 })
-            kit.Solid(fence, "Gate post", new Vector3(0.5f, 2.6f, 0.5f), new Vector3(side * GateHalfWidth, 1.3f, Plot.Z0), m.Cone);
-        kit.Decor(fence, "Gate sign", new Vector3(2 * GateHalfWidth, 0.8f, 0.1f), new Vector3(0f, 3f, Plot.Z0), m.White);
+            kit.Solid(fence, "Gate post", new Vector3(0.5f, 6f, 0.5f), new Vector3(side * GateHalfWidth, 3f, Plot.Z0), m.Cone);
+        // High over the gate, clear of the chase camera that follows a machine through it.
+        kit.Decor(fence, "Gate sign", new Vector3(2 * GateHalfWidth, 0.8f, 0.1f), new Vector3(0f, 5.6f, Plot.Z0), m.White);
     }
 
     private static void BuildPaths(SiteKit kit, SceneObject props)

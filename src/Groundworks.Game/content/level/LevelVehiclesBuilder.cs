@@ -152,48 +152,50 @@ internal static class LevelVehiclesBuilder
     }
 
     /// <summary>
-    /// Three load variants in the dump body, each a visible heap and ten hidden load pieces tagged
-    /// "Gravel" that slide out through the tailgate when the body tips. Piece "10" lies at the front,
-    /// so it leaves last; the bricks are numbered from "2" so that no piece "1" ends a level early.
+    /// The three load variants the level controller switches (element 0 stays on unless a level turns it off,
+    /// so it also rides along with the bricks): each holds ten hidden load pieces tagged "Gravel" that slide out
+    /// through the tailgate when the body tips, rows of two from the tailgate to the front, over the truck's own
+    /// heap. In the road load and the second load piece "10" lies at the front, so it leaves last; no piece of the
+    /// road load or the bricks is "1", so nothing ends Home level 10 early; in the second load piece "1" leaves
+    /// first and ends Home level 7 a second later.
     /// </summary>
     private static (IReadOnlyList<SceneObject>, IReadOnlyList<IReadOnlyList<SceneObject>>) TruckLoads(SiteKit kit, VehicleModel truck)
     {
         var trailer = truck.Trailer!.Owner;
         var m = kit.Materials;
-        var variants = new List<SceneObject>();
-        var allPieces = new List<IReadOnlyList<SceneObject>>();
-        foreach (var (name, material, firstNumber) in new[] { ("Stones load", m.Stone, 1), ("Gravel load", m.Gravel, 1), ("Bricks load", m.Bricks, 2) })
+        int[] roadNames = [2, 3, 4, 5, 6, 7, 8, 9, 11, 10];
+        int[] secondNames = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
+        int[] brickNames = [2, 3, 4, 5, 6, 7, 8, 9, 10, 11];
+        var road = LoadVariant(kit, trailer, "Road load", m.Stone, roadNames);
+        var second = LoadVariant(kit, trailer, "Second load", m.Gravel, secondNames);
+        kit.Heap(second.Variant, "Heap top", new Vector3(0f, 1.0f, 2.2f), 1.4f, 0.5f, m.Gravel);
+        var bricks = LoadVariant(kit, trailer, "Bricks load", m.Bricks, brickNames);
+        for (int i = 0; i < 6; i++)
+            kit.Decor(bricks.Variant, "Brick pallet", new Vector3(0.9f, 0.6f, 0.9f), new Vector3(i % 2 == 0 ? -0.5f : 0.5f, 1.3f, 0.9f + (i / 2) * 1.2f), m.Bricks);
+        second.Variant.SetActive(false);
+        bricks.Variant.SetActive(false);
+        return ([road.Variant, second.Variant, bricks.Variant], [road.Pieces, second.Pieces, bricks.Pieces]);
+    }
+
+    private static (SceneObject Variant, IReadOnlyList<SceneObject> Pieces) LoadVariant(SiteKit kit, SceneObject trailer, string name, Material material, int[] names)
+    {
+        var variant = trailer.CreateChild(name);
+        var pieces = new List<SceneObject>();
+        for (int i = 0; i < names.Length; i++)
         {
-            var variant = trailer.CreateChild(name);
-            if (name == "Bricks load")
-            {
-                for (int i = 0; i < 6; i++)
-                    kit.Decor(variant, "Brick pallet", new Vector3(0.9f, 0.6f, 0.9f), new Vector3(i % 2 == 0 ? -0.5f : 0.5f, 0.6f, 0.9f + (i / 2) * 1.2f), material);
-            }
-            else
-            {
-                kit.Heap(variant, "Heap top", new Vector3(0f, 0.95f, 2.2f), 1.4f, 0.55f, material);
-            }
-            var pieces = new List<SceneObject>();
-            for (int i = 0; i < LoadPiecesPerVariant; i++)
-            {
-                // Rows of two from the tailgate (z 0.6) to the front of the body (z 3.9); the highest number sits at the front.
-                var piece = kit.Decor(variant, (firstNumber + i).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(0.5f, 0.35f, 0.5f),
-                    new Vector3(i % 2 == 0 ? -0.45f : 0.45f, 0.55f, 0.6f + (i / 2) * 0.8f), material);
-                piece.Tag = "Gravel";
-                piece.GetComponent<MeshVisual>()!.Enabled = false;
-                piece.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.35f, 0.5f);
-                var body = piece.AddComponent<Body>();
-                body.Mass = 20f;
-                body.Friction = 0.3f;
-                body.ContinuousCollision = true;
-                pieces.Add(piece);
-            }
-            variants.Add(variant);
-            allPieces.Add(pieces);
-            variant.SetActive(variants.Count == 1);
+            var size = new Vector3(0.5f, 0.35f, 0.5f);
+            var piece = kit.Decor(variant, names[i].ToString(System.Globalization.CultureInfo.InvariantCulture), size,
+                new Vector3(i % 2 == 0 ? -0.45f : 0.45f, 0.55f, 0.6f + (i / 2) * 0.8f), material);
+            piece.Tag = "Gravel";
+            piece.GetComponent<MeshVisual>()!.Enabled = false;
+            piece.AddComponent<BoxCollider>().Size = size;
+            var body = piece.AddComponent<Body>();
+            body.Mass = 20f;
+            body.Friction = 0.3f;
+            body.ContinuousCollision = true;
+            pieces.Add(piece);
         }
-        return (variants, allPieces);
+        return (variant, pieces);
     }
 
     private static IReadOnlyList<SceneObject> RollerDust(SiteKit kit, VehicleModel roller)

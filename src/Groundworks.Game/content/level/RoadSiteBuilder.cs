@@ -149,7 +149,8 @@ internal static class RoadSiteBuilder
             foreach (int side in new[] { -1, 1 })
                 kit.Cylinder(furniture, "Cone", 0.2f, 0.7f, new Vector3(side * (DitchOuterEdge + 1f), 0.35f, z), m.Cone);
         }
-        for (float z = RoadSouthEnd; z < RoadNorthEnd; z += 18f)
+        // Rows of trees along the road, stopping short of the quarries.
+        for (float z = RoadSouthEnd; z < WestQuarry.Z0 - 6f; z += 18f)
         {
             kit.Tree(furniture, new Vector3(-DitchOuterEdge - 22f - (z % 7), 0f, z), 1.2f);
             kit.Tree(furniture, new Vector3(DitchOuterEdge + 24f + (z % 5), 0f, z + 9f), 1.1f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Physics;
 using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Content.Level;
@@ -22,6 +23,11 @@ public sealed class StartingView : Component
         var followed = target.Transform;
         Transform.EulerAngles = new Vector3(chase.Angle, followed.EulerAngles.Y, 0f);
         var back = Vector3.Transform(-Vector3.UnitZ, Transform.Rotation);
-        Transform.Position = followed.Position + new Vector3(0f, chase.height, 0f) + back * chase.distance;
+        var pivot = followed.Position + new Vector3(0f, chase.height, 0f);
+        float distance = chase.distance;
+        // Like the chase camera, come in front of a wall or fence that would block the view.
+        if (chase.lineOfSightMask != PhysicsLayers.None && PhysicsWorld.Of(Runtime).CastRay(pivot, back, out var hit, distance, chase.lineOfSightMask))
+            distance = hit.Distance;
+        Transform.Position = pivot + back * distance;
     }
 }
