@@ -13,6 +13,12 @@ public sealed record CommandLine
           --screenshot PATH      draw --frames N frames (default 60), save the picture as PNG, exit
           --frames N             frames to draw before the screenshot
           --help                 show this text
+
+        Developer options:
+          --render-check         open a built-in test scene that shows every kind of thing the window draws
+          --resolution WxH       render at W x H pixels (as the game's own resolution changes do), scaled to the window
+          --show-keys            start with the keyboard help (F1) shown
+          --frame-benchmark      time a busy stand-in scene against a bare raylib loop drawing the same, print, exit
         """;
 
     public string? DataDir { get; init; }
@@ -22,6 +28,10 @@ public sealed record CommandLine
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = 60;
     public bool ShowHelp { get; init; }
+    public bool RenderCheck { get; init; }
+    public bool ShowHelpOverlay { get; init; }
+    public bool FrameBenchmark { get; init; }
+    public (int Width, int Height)? Resolution { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and a message that says what to write instead.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
@@ -72,12 +82,34 @@ public sealed record CommandLine
                     { error = "--frames needs a number of frames from 1 to 100000, e.g. --frames 120"; return null; }
                     result = result with { Frames = frames };
                     break;
+                case "--render-check":
+                    result = result with { RenderCheck = true };
+                    break;
+                case "--frame-benchmark":
+                    result = result with { FrameBenchmark = true };
+                    break;
+                case "--show-keys":
+                    result = result with { ShowHelpOverlay = true };
+                    break;
+                case "--resolution":
+                    var resolution = ParseResolution(Value());
+                    if (resolution is null) { error = "--resolution needs a width and height from 16 to 8192, e.g. --resolution 960x540"; return null; }
+                    result = result with { Resolution = resolution };
+                    break;
                 default:
                     error = $"Unknown option '{arg}'. Run groundworks --help for the list.";
                     return null;
             }
         }
         return result;
+    }
+
+    private static (int Width, int Height)? ParseResolution(string? value)
+    {
+        var parts = value?.ToLowerInvariant().Split('x');
+        if (parts is not { Length: 2 } || !int.TryParse(parts[0], out int width) || !int.TryParse(parts[1], out int height)) return null;
+        if (width < 16 || height < 16 || width > 8192 || height > 8192) return null;
+        return (width, height);
     }
 
     private static (bool Home, int Level)? ParseLevel(string? value)

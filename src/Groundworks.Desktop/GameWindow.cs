@@ -1,21 +1,33 @@
+using Groundworks.Desktop.Audio;
+using Groundworks.Desktop.DevTools;
+using Groundworks.Desktop.Input;
+using Groundworks.Desktop.Overlay;
+using Groundworks.Desktop.Rendering;
+using Groundworks.Desktop.UI;
+using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Input;
 using Raylib_cs;
 
 namespace Groundworks.Desktop;
 
 /// <summary>
-/// The native window: opens it, drives the engine's frame loop from the window's clock, turns window
-/// events into the engine's focus, pause and quit notices, and closes everything in order.
+/// The native window: opens it with its sound and input, drives the engine's frame loop from the window's
+/// clock, turns window events into the engine's focus, pause and quit notices, and closes everything in order.
 /// </summary>
 public sealed partial class GameWindow : IDisposable
 {
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
     private readonly Runtime _runtime;
     private readonly DesktopPlatform _platform;
     private readonly CommandLine _options;
+    private readonly FontLibrary _fonts;
     private readonly WindowRenderer _renderer;
-    private bool _wasFocused = true;
-    private bool _wasMinimised;
-    private int _appliedFrameRate = int.MinValue;
+    private readonly ScreenOverlay _overlay;
+    private readonly RaylibAudioDevice? _audio;
+    private readonly LowMemoryTrigger _lowMemory;
 
     public GameWindow(Runtime runtime, DesktopPlatform platform, CommandLine options)
     {
@@ -24,12 +36,28 @@ public sealed partial class GameWindow : IDisposable
         _options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "Groundworks");
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groundworks");
+        Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.FullScreen) ToggleFullScreen();
         _runtime.App.Screen.SetDisplaySize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _renderer = new WindowRenderer(runtime);
+        if (MonitorDpi() is { } dpi) _runtime.App.Screen.Dpi = dpi;
+
+        _fonts = new FontLibrary(runtime.Log, FontLibrary.FindSystemSans());
+        _renderer = new WindowRenderer(runtime.Log, _fonts);
+        _overlay = new ScreenOverlay(runtime, _fonts, DescribeFrame);
+        _renderer.DrawOverlay = _overlay.DrawHelp;
+        _renderer.DrawNotices = _overlay.DrawNotices;
+        _overlay.ShowHelp = options.ShowHelpOverlay;
         _runtime.Renderer = _renderer;
+
+        var input = InputState.Of(runtime);
+        input.Device = new RaylibInputDevice(_renderer.Target.WindowToRendering);
+        DesktopControls.Define(input);
+
+        _audio = RaylibAudioDevice.TryOpen(runtime.Log);
+        if (_audio is not null) runtime.Audio.Device = _audio;
+        _lowMemory = LowMemoryTrigger.Install(runtime);
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or the screenshot is taken. Returns the exit code.</summary>
@@ -38,84 +66,65 @@ public sealed partial class GameWindow : IDisposable
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !_platform.QuitRequested)
         {
+            if (WaitWhileMinimised()) continue;
             BeforeFrame();
             frame++;
-            if (_options.ScreenshotPath is { } path && frame == _options.Frames) _renderer.CaptureNextFrame(path);
-            _runtime.Tick(Raylib.GetFrameTime());
-            if (_renderer.CaptureResult is { } saved) return ReportScreenshot(saved);
+            bool screenshotFrame = _options.ScreenshotPath is not null && frame == _options.Frames;
+            if (screenshotFrame) _renderer.CaptureNextFrame(_options.ScreenshotPath!);
+            _runtime.Tick(NextFrameTime());
+            if (screenshotFrame) return ReportScreenshot();
+            AfterFrame();
         }
         _runtime.App.RaiseQuit();
         return 0;
     }
 
-    private int ReportScreenshot(bool saved)
+    /// <summary>Times the renderer on a busy stand-in scene against a bare raylib loop (see <see cref="FrameBenchmark"/>).</summary>
+    public int RunFrameBenchmark() => FrameBenchmark.Run(_runtime, _renderer, framesPerRound: 60);
+
+    /// <summary>The monitor's pixels per inch from its physical size, when it reports a believable one.</summary>
+    private static float? MonitorDpi()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+        int pixels = Raylib.GetMonitorWidth(monitor);
+        if (millimetres <= 0 || pixels <= 0) return null;
+        float dpi = pixels / (millimetres / 25.4f);
+        return dpi is >= 72f and <= 600f ? dpi : null;
+    }
+
+    private int ReportScreenshot()
     {
         _runtime.App.RaiseQuit();
-        if (saved)
+        if (_renderer.LastCapture is { Saved: true })
         {
             Console.WriteLine($"Screenshot saved to {_options.ScreenshotPath}");
+            Console.WriteLine(DescribeFrame());
             return 0;
         }
         Console.Error.WriteLine($"Could not save the screenshot to {_options.ScreenshotPath}; check that the folder exists and is writable.");
         return 1;
     }
 
-    private void BeforeFrame()
+    private string DescribeFrame()
     {
-        ForwardWindowEvents();
-        ApplyFrameRate();
-        ApplyScreenMode();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
-    }
-
-    private void ForwardWindowEvents()
-    {
-        bool focused = Raylib.IsWindowFocused();
-        if (focused != _wasFocused)
-        {
-            _wasFocused = focused;
-            _runtime.App.RaiseFocus(focused);
-        }
-        bool minimised = Raylib.IsWindowMinimized();
-        if (minimised != _wasMinimised)
-        {
-            _wasMinimised = minimised;
-            _runtime.App.RaisePause(minimised);
-        }
-        if (Raylib.IsWindowResized()) _runtime.App.Screen.SetDisplaySize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-    }
-
-    private void ApplyFrameRate()
-    {
-        int wanted = _runtime.App.TargetFrameRate;
-        if (wanted == _appliedFrameRate) return;
-        _appliedFrameRate = wanted;
-        Raylib.SetTargetFPS(wanted > 0 ? wanted : 60);
-    }
-
-    private void ApplyScreenMode()
-    {
-        if (_platform.PendingScreenMode is not { } mode) return;
-        _platform.PendingScreenMode = null;
-        if (mode.FullScreen != Raylib.IsWindowFullscreen()) ToggleFullScreen();
-        _renderer.SetInternalResolution(mode.Width, mode.Height);
-    }
-
-    private void ToggleFullScreen()
-    {
-        if (!Raylib.IsWindowFullscreen())
-        {
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        }
-        Raylib.ToggleFullscreen();
-        if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(1280, 720);
-        _runtime.App.Screen.SetDisplaySize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (drawn, meshes, textures) = _renderer.Statistics;
+        var screen = _runtime.App.Screen;
+        return $"{Raylib.GetFPS()} fps · rendering {screen.Width}×{screen.Height} in a {screen.DisplayWidth}×{screen.DisplayHeight} window · " +
+               $"{drawn} objects drawn · {meshes} meshes, {textures} textures loaded · " +
+               (_audio is null ? "sound off (no device)" : $"sound on ({_audio.LoadedClipCount} clips, {_audio.SoundingVoiceCount} voices)");
     }
 
     public void Dispose()
     {
+        _runtime.Renderer = null;
+        if (_audio is not null)
+        {
+            _runtime.Audio.Device = new SilentAudioDevice();
+            _audio.Dispose();
+        }
         _renderer.Dispose();
+        _fonts.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -1,3 +1,4 @@
+using Groundworks.Desktop.DevTools;
 using Groundworks.Engine.App;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Storage;
@@ -37,13 +38,20 @@ public static class Program
         MemoryPressureWatcher.Install(runtime);
         GameSetup.Configure(runtime);
         using var window = new GameWindow(runtime, platform, options);
+        if (options.FrameBenchmark) return window.RunFrameBenchmark();
+        if (options.Resolution is { } size) runtime.App.Screen.SetResolution(size.Width, size.Height, options.FullScreen);
         StartScene(runtime, options);
         return window.Run();
     }
 
     private static void StartScene(Runtime runtime, CommandLine options)
     {
-        if (options.Level is { } level) GameSetup.StartLevel(runtime, level.Home, level.Level);
+        if (options.RenderCheck)
+        {
+            RenderCheckScene.Register(runtime);
+            runtime.Scenes.Load(RenderCheckScene.BuildIndex);
+        }
+        else if (options.Level is { } level) GameSetup.StartLevel(runtime, level.Home, level.Level);
         else GameSetup.OpenScene(runtime, options.Scene ?? 0);
     }
 }

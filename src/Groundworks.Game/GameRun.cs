@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Groundworks.Engine.Core;
 using Groundworks.Game.Ads;
 using Groundworks.Game.Level;
+using Groundworks.Game.Menus;
 using Groundworks.Game.Services;
 using Groundworks.Game.State;
 
@@ -17,6 +18,7 @@ public static class GameRun
         Preferences.ResetForNewRun();
         ServiceSingletons.ResetForNewRun();
         AdsSingletons.ResetForNewRun();
+        MenuSingletons.ResetForNewRun();
         LevelManager.ResetForNewRun();
     }
 

@@ -11,9 +11,11 @@ internal static class GameProcess
 
     public static bool CanShowWindow => HasDisplay || File.Exists("/usr/bin/xvfb-run");
 
-    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 120)
+    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 120,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         if (withDisplay && !HasDisplay)
         {
             start.FileName = "/usr/bin/xvfb-run";

@@ -26,12 +26,31 @@ internal sealed class PngPicture
         return (_pixels[i], _pixels[i + 1], _pixels[i + 2]);
     }
 
-    /// <summary>How many different colours a coarse grid of samples shows.</summary>
-    public int DistinctColours(int step = 8)
+    /// <summary>How many pixels of a rectangle (left, top, width, height) match a test.</summary>
+    public int Count(int left, int top, int width, int height, Func<(byte R, byte G, byte B), bool> test)
+    {
+        int count = 0;
+        for (int y = top; y < top + height; y++)
+            for (int x = left; x < left + width; x++)
+                if (test(Pixel(x, y))) count++;
+        return count;
+    }
+
+    /// <summary>How many pixels of a rectangle differ from the same pixels of another picture of the same size.</summary>
+    public int CountDifferent(PngPicture other, int left, int top, int width, int height)
+    {
+        int count = 0;
+        for (int y = top; y < top + height; y++)
+            for (int x = left; x < left + width; x++)
+                if (Pixel(x, y) != other.Pixel(x, y)) count++;
+        return count;
+    }
+
+    public int DistinctColoursIn(int left, int top, int width, int height)
     {
         var seen = new HashSet<(byte, byte, byte)>();
-        for (int y = 0; y < Height; y += step)
-            for (int x = 0; x < Width; x += step)
+        for (int y = top; y < top + height; y++)
+            for (int x = left; x < left + width; x++)
                 seen.Add(Pixel(x, y));
         return seen.Count;
     }

@@ -8,22 +8,85 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
-    public void The_game_draws_a_frame_in_a_real_window_and_saves_a_screenshot()
+    /// <summary>Runs the game with a virtual display if needed and returns its screenshot; false when this machine cannot show a window.</summary>
+    private bool TryScreenshot(string name, out PngPicture picture, params string[] options)
     {
+        picture = null!;
         if (!GameProcess.CanShowWindow)
         {
-            // CI installs a virtual display; a developer machine without one cannot run this test.
-            Assert.True(Environment.GetEnvironmentVariable("CI") is null, "CI must provide xvfb-run for the window test.");
-            return;
+            // CI installs a virtual display; a developer machine without one cannot run the window tests.
+            Assert.True(Environment.GetEnvironmentVariable("CI") is null, "CI must provide xvfb-run for the window tests.");
+            return false;
         }
-        string shot = Path.Combine(_folder, "shot.png");
-        var (code, output, errors) = GameProcess.Run(["--data-dir", _folder, "--screenshot", shot, "--frames", "20"]);
+        string shot = Path.Combine(_folder, name + ".png");
+        var (code, output, errors) = GameProcess.Run(["--data-dir", _folder, "--screenshot", shot, .. options]);
         Assert.True(code == 0, $"exit {code}: {output} {errors}");
-        var picture = PngPicture.Read(shot);
+        picture = PngPicture.Read(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
-        Assert.True(picture.DistinctColours() > 1, "the screenshot is a single flat colour");
+        return true;
+    }
+
+    [Fact]
+    public void The_game_opens_a_window_draws_frames_and_saves_a_screenshot()
+    {
+        if (!TryScreenshot("start", out var picture, "--frames", "20")) return;
+        Assert.True(picture.DistinctColoursIn(0, 0, picture.Width, picture.Height) > 1, "the screenshot is a single flat colour");
         Assert.True(File.Exists(Path.Combine(_folder, "groundworks.log")));
+    }
+
+    [Theory]
+    [InlineData("at the window's size")]
+    [InlineData("at a lower rendering resolution", "--resolution", "640x360")]
+    public void The_render_check_shows_lit_boxes_a_textured_ground_camera_pictures_and_the_interface(string how, params string[] options)
+    {
+        if (!TryScreenshot("check", out var picture, ["--render-check", "--frames", "10", .. options])) return;
+
+        var failures = RenderCheckSpots.Failures(picture).ToList();
+        Assert.True(failures.Count == 0, $"Drawn {how}:\n" + string.Join("\n", failures));
+        int groundColours = picture.DistinctColoursIn(900, 430, 360, 90);
+        Assert.True(groundColours > 40, $"the ground shows {groundColours} colours; its checker texture is missing");
+        int letterPixels = picture.Count(40, 30, 500, 40, c => RenderCheckSpots.Brightness(c) > 120);
+        Assert.True(letterPixels > 300, $"the title shows {letterPixels} bright pixels; its text is missing");
+    }
+
+    [Fact]
+    public void The_ground_texture_slides_while_everything_else_stays_put()
+    {
+        if (!TryScreenshot("early", out var early, "--render-check", "--frames", "10")) return;
+        TryScreenshot("late", out var late, "--render-check", "--frames", "40");
+
+        int groundChanged = late.CountDifferent(early, 900, 430, 360, 90);
+        int boxChanged = late.CountDifferent(early, 420, 320, 60, 60);
+        int barChanged = late.CountDifferent(early, 440, 645, 400, 30);
+
+        Assert.True(groundChanged > 360 * 90 / 4, $"only {groundChanged} ground pixels changed between frames 10 and 40");
+        Assert.Equal(0, boxChanged);
+        Assert.Equal(0, barChanged);
+    }
+
+    [Fact]
+    public void A_rendering_resolution_of_another_shape_is_fitted_into_the_window_between_bars()
+    {
+        if (!TryScreenshot("square", out var picture, "--render-check", "--frames", "10", "--resolution", "720x720")) return;
+
+        // 720 × 720 fills the window's height and leaves 280 pixels on each side.
+        Assert.Equal((0, 0, 0), picture.Pixel(100, 360));
+        Assert.Equal((0, 0, 0), picture.Pixel(1180, 360));
+        Assert.True(picture.Pixel(640, 40).B > 140, $"the sky is missing from the middle: {picture.Pixel(640, 40)}");
+    }
+
+    [Fact]
+    public void The_keyboard_help_lists_the_shortcuts_over_the_frame()
+    {
+        if (!TryScreenshot("plain", out var plain, "--render-check", "--frames", "5")) return;
+        TryScreenshot("help", out var help, "--render-check", "--frames", "5", "--show-keys");
+
+        // The panel darkens the sky and ground on the left; its lines of text are bright.
+        int darkPlain = plain.Count(24, 100, 480, 300, c => RenderCheckSpots.Brightness(c) < 60);
+        int darkHelp = help.Count(24, 100, 480, 300, c => RenderCheckSpots.Brightness(c) < 60);
+        int letters = help.Count(24, 100, 480, 300, c => RenderCheckSpots.Brightness(c) > 180);
+        Assert.True(darkHelp > darkPlain + 480 * 300 / 2, $"the help panel is missing: {darkHelp} dark pixels against {darkPlain} without it");
+        Assert.True(letters > 500, $"the help panel shows {letters} bright pixels; its text is missing");
     }
 
     [Fact]

@@ -12,6 +12,9 @@ public static class GameSetup
     /// <summary>The scenes of the game by build index, as they are built so far.</summary>
     private static readonly (int Index, string Name, Action<Scene> Build)[] Scenes =
     [
+        (0, Menus.MainMenuScene.Name, Menus.MainMenuScene.Build),
+        (1, Menus.LevelSelectionScene.Name, Menus.LevelSelectionScene.Build),
+        (2, Menus.VehicleSelectionScene.Name, Menus.VehicleSelectionScene.Build),
         (LevelScene, Level.LevelSceneBuilder.SceneName, Level.LevelSceneBuilder.BuildScene),
     ];
 

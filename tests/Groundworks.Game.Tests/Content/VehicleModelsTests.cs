@@ -30,6 +30,18 @@ public class VehicleModelsTests
     }
 
     [Fact]
+    public void Machines_of_one_kind_share_the_run_s_paint_across_scenes()
+    {
+        using var host = new HeadlessHost();
+        var showroom = VehicleModels.Build(host.Scene.CreateObject("showroom"), VehicleKind.RoadRoller);
+        showroom.PaintMaterials[0].Color = Color.Blue;
+        var level = VehicleModels.Build(host.Scene.CreateObject("level"), VehicleKind.RoadRoller);
+        var other = VehicleModels.Build(host.Scene.CreateObject("level"), VehicleKind.DumpTruck);
+        Assert.Equal(Color.Blue, level.PaintMaterials[0].Color);
+        Assert.Equal(VehicleModels.DefaultPaint, other.PaintMaterials[0].Color);
+    }
+
+    [Fact]
     public void The_truck_tips_its_first_child_and_opens_that_child_s_first_child()
     {
         using var host = new HeadlessHost();

@@ -9,9 +9,9 @@ internal sealed class PartBuilder
 {
     private readonly Dictionary<(string, Vector3), Mesh> _meshes = new();
 
-    public PartBuilder(string vehicleName, Color paint)
+    public PartBuilder(string vehicleName, Material paint)
     {
-        Paint = new Material($"{vehicleName} paint") { Color = paint };
+        Paint = paint;
         Dark = new Material($"{vehicleName} dark") { Color = Color.FromHex(0x2B2B2E) };
         Steel = new Material($"{vehicleName} steel") { Color = Color.FromHex(0x8A8D91) };
         Glass = new Material($"{vehicleName} glass") { Color = Color.FromHex(0x9FC6DE).WithAlpha(0.8f) };

@@ -12,12 +12,18 @@ public static partial class VehicleModels
     private static readonly Color Gravel = Color.FromHex(0x8C7B6B);
     private static readonly Color Concrete = Color.FromHex(0xA7A9A6);
 
-    /// <summary>Builds a vehicle under <paramref name="parent"/>, its root at the parent's origin.</summary>
+    /// <summary>
+    /// Builds a vehicle under <paramref name="parent"/>, its root at the parent's origin. Without an explicit
+    /// <paramref name="paint"/> it wears the run's shared paint of its kind (see <see cref="VehiclePaints"/>).
+    /// </summary>
     public static VehicleModel Build(SceneObject parent, VehicleKind kind, Color? paint = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = parent.CreateChild(kind.ToString());
-        var parts = new PartBuilder(kind.ToString(), paint ?? DefaultPaint);
+        var paintMaterial = paint is { } colour
+            ? new Material($"{kind} paint") { Color = colour }
+            : VehiclePaints.Of(parent.Runtime).For(kind);
+        var parts = new PartBuilder(kind.ToString(), paintMaterial);
         return kind switch
         {
             VehicleKind.Excavator => BuildExcavator(root, parts),

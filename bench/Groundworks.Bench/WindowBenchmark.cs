@@ -1,0 +1,41 @@
+using System.Diagnostics;
+
+namespace Groundworks.Bench;
+
+/// <summary>
+/// The window's frame time against a bare raylib loop drawing the same meshes, measured by the game itself
+/// (<c>groundworks --frame-benchmark</c>) in a real window, under a virtual display when there is none.
+/// </summary>
+public sealed class WindowBenchmark : IBenchmark
+{
+    public string Name => "window";
+
+    public void Run(BenchmarkReport report)
+    {
+        var game = FindGame();
+        if (game is null)
+        {
+            Console.Error.WriteLine("window: build the game first: dotnet build -c Release src/Groundworks.Desktop");
+            return;
+        }
+        var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true };
+        bool virtualDisplay = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        start.FileName = virtualDisplay ? "xvfb-run" : "dotnet";
+        if (virtualDisplay) foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+        start.ArgumentList.Add(game);
+        start.ArgumentList.Add("--frame-benchmark");
+        using var process = Process.Start(start)!;
+        Console.Write(process.StandardOutput.ReadToEnd());
+        process.WaitForExit();
+    }
+
+    private static string? FindGame()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "src", "Groundworks.Desktop", "bin", "Release", "net10.0", "groundworks.dll");
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,57 @@
+using Raylib_cs;
+
+namespace Groundworks.Desktop;
+
+public sealed partial class GameWindow
+{
+    private int _appliedFrameRate = int.MinValue;
+    private int _displayRate;
+
+    private void BeforeFrame()
+    {
+        ForwardWindowEvents();
+        ApplyFrameRate();
+        ApplyScreenMode();
+        HandleWindowKeys();
+    }
+
+    private void ApplyFrameRate()
+    {
+        int wanted = _runtime.App.TargetFrameRate;
+        // No wish of the game's leaves it to the display: its refresh rate (60 when it does not say).
+        if (_displayRate == 0)
+        {
+            int hertz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            _displayRate = hertz > 0 ? hertz : 60;
+        }
+        int rate = wanted > 0 ? wanted : _displayRate;
+        if (rate == _appliedFrameRate) return;
+        _appliedFrameRate = rate;
+        Raylib.SetTargetFPS(rate);
+    }
+
+    /// <summary>
+    /// The game's resolution requests set the size it renders at; the window keeps the player's choice of
+    /// fullscreen or windowed (F11, --fullscreen), since the game's own flag means a phone's whole screen.
+    /// </summary>
+    private void ApplyScreenMode()
+    {
+        if (_platform.PendingScreenMode is not { } mode) return;
+        _platform.PendingScreenMode = null;
+        _runtime.Log.Info($"The game renders at {mode.Width}×{mode.Height}; the window shows it scaled.");
+        _renderer.FollowScreen(_runtime.App.Screen);
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+        Raylib.ToggleFullscreen();
+        _displayRate = 0;
+        if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+        _runtime.App.Screen.SetDisplaySize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+}

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using Groundworks.Desktop.Rendering;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Rendering;
+using Raylib_cs;
+
+namespace Groundworks.Desktop.DevTools;
+
+/// <summary>
+/// Frame time of a busy scene drawn by the engine (the whole frame: frame loop, scripts, renderer and
+/// interface) against a bare raylib loop submitting the same draws, in alternating rounds in one run so
+/// both see the same machine. Prints the figures and their ratio (the target is at most 1.2).
+/// </summary>
+internal static class FrameBenchmark
+{
+    private const float FrameTime = 1f / 60f;
+    private const int Rounds = 5;
+    private const double WarmupSeconds = 2.0;
+
+    public static int Run(Runtime runtime, WindowRenderer renderer, int framesPerRound)
+    {
+        BusyScene.Register(runtime);
+        runtime.Scenes.Load(BusyScene.BuildIndex);
+        for (int i = 0; i < 3; i++) runtime.Tick(FrameTime);
+        // Measure drawing, not waiting for the display.
+        Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(0);
+
+        using var bare = new BareRaylibLoop(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Both frames are made once, so the measuring itself allocates nothing inside the rounds.
+        Action engineFrame = () => runtime.Tick(FrameTime);
+        Action bareFrame = bare.DrawFrame;
+        Warm(engineFrame);
+        Warm(bareFrame);
+
+        double engineTotal = 0, bareTotal = 0;
+        long engineBytes = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            engineTotal += Time(engineFrame, framesPerRound);
+            engineBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            bareTotal += Time(bareFrame, framesPerRound);
+        }
+        int frames = Rounds * framesPerRound;
+        double engineMs = engineTotal / frames, bareMs = bareTotal / frames;
+        Report(runtime, renderer, bare, engineMs, bareMs, (double)engineBytes / frames);
+        return 0;
+    }
+
+    private static void Warm(Action frame)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < WarmupSeconds) frame();
+    }
+
+    /// <summary>Milliseconds for <paramref name="frames"/> frames.</summary>
+    private static double Time(Action frame, int frames)
+    {
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++) frame();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private static void Report(Runtime runtime, WindowRenderer renderer, BareRaylibLoop bare, double engineMs, double bareMs, double bytesPerFrame)
+    {
+        int visuals = runtime.Rendering.Visuals.Length;
+        Console.WriteLine($"frame-benchmark: '{BusyScene.Name}' scene, {visuals} visuals, {runtime.Rendering.Cameras.Length} cameras, " +
+                          $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {renderer.Statistics.Drawn} objects drawn by the engine, {bare.DrawCount} by the bare loop");
+        Console.WriteLine($"engine frame       {engineMs,8:F3} ms");
+        Console.WriteLine($"bare raylib loop   {bareMs,8:F3} ms");
+        Console.WriteLine($"ratio              {engineMs / bareMs,8:F3}    target <= 1.2");
+        Console.WriteLine($"engine allocation  {bytesPerFrame,8:F0} bytes per frame");
+    }
+}

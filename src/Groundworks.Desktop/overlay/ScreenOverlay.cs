@@ -1,0 +1,131 @@
+using System.Numerics;
+using Groundworks.Desktop.Input;
+using Groundworks.Desktop.UI;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Input;
+using Groundworks.Engine.UI;
+using Raylib_cs;
+
+namespace Groundworks.Desktop.Overlay;
+
+/// <summary>
+/// What the window draws over the game at the window's own size: the help panel (F1) with the shortcuts of
+/// the controls on screen, and short notices (a screenshot was saved, a debug notice was raised).
+/// </summary>
+internal sealed class ScreenOverlay
+{
+    private const float NoticeSeconds = 3f;
+    private const float TextSize = 20f;
+    private const float Padding = 16f;
+
+    private static readonly Color Panel = new(16, 20, 28, 215);
+    private static readonly Color Heading = new(255, 214, 90, 255);
+    private static readonly Color KeyColor = new(150, 210, 255, 255);
+    private static readonly Color Plain = new(235, 238, 242, 255);
+    private static readonly Color Faint = new(160, 168, 180, 255);
+
+    private readonly Runtime _runtime;
+    private readonly FontLibrary _fonts;
+    private readonly Func<string> _statistics;
+    private readonly List<(string Keys, string Action)> _rows = new();
+    private string? _notice;
+    private double _noticeUntil;
+
+    public ScreenOverlay(Runtime runtime, FontLibrary fonts, Func<string> statistics)
+    {
+        _runtime = runtime;
+        _fonts = fonts;
+        _statistics = statistics;
+    }
+
+    public bool ShowHelp { get; set; }
+
+    public void Notify(string message)
+    {
+        _notice = message;
+        _noticeUntil = Raylib.GetTime() + NoticeSeconds;
+    }
+
+    /// <summary>The help panel, when shown; part of what a screenshot shows.</summary>
+    public void DrawHelp(int windowWidth, int windowHeight)
+    {
+        if (!ShowHelp) return;
+        var font = _fonts.For(TextSize);
+        float spacing = _fonts.SpacingFor(font, TextSize);
+        float line = TextSize * 1.35f;
+        var sections = new List<(string Title, List<(string Keys, string Action)> Rows)>
+        {
+            ("Driving and camera", DesktopControls.Help.ToList()),
+            ("Controls on screen", ShortcutRows()),
+            ("Window", DesktopControls.WindowHelp.ToList()),
+        };
+        if (InputState.Of(_runtime).GamepadConnected)
+            sections[0].Rows.Add(("Gamepad", "Triggers drive, left stick steers, A brakes, B handbrake, Y recover, bumpers camera, Start pause"));
+
+        float keyColumn = 0f, actionColumn = 0f;
+        int lineCount = 1;
+        foreach (var (title, rows) in sections)
+        {
+            lineCount += 1 + Math.Max(1, rows.Count);
+            foreach (var (keys, action) in rows)
+            {
+                keyColumn = MathF.Max(keyColumn, Raylib.MeasureTextEx(font, keys, TextSize, spacing).X);
+                actionColumn = MathF.Max(actionColumn, Raylib.MeasureTextEx(font, action, TextSize, spacing).X);
+            }
+        }
+        string statistics = _statistics();
+        float statisticsWidth = Raylib.MeasureTextEx(font, statistics, TextSize * 0.8f, spacing).X;
+        float width = MathF.Max(Padding * 3f + keyColumn + actionColumn, Padding * 2f + statisticsWidth);
+        float height = Padding * 2f + line * (lineCount + 1);
+        Raylib.DrawRectangleRounded(new Rectangle(Padding, Padding, width, height), 0.04f, 8, Panel);
+
+        var at = new Vector2(Padding * 2f, Padding * 2f);
+        foreach (var (title, rows) in sections)
+        {
+            Raylib.DrawTextEx(font, title, at, TextSize, spacing, Heading);
+            at.Y += line;
+            if (rows.Count == 0)
+            {
+                Raylib.DrawTextEx(font, "(none on this screen)", at, TextSize, spacing, Faint);
+                at.Y += line;
+            }
+            foreach (var (keys, action) in rows)
+            {
+                Raylib.DrawTextEx(font, keys, at, TextSize, spacing, KeyColor);
+                Raylib.DrawTextEx(font, action, at with { X = at.X + keyColumn + Padding }, TextSize, spacing, Plain);
+                at.Y += line;
+            }
+            at.Y += line * 0.35f;
+        }
+        Raylib.DrawTextEx(font, statistics, at, TextSize * 0.8f, spacing, Faint);
+    }
+
+    /// <summary>The key shortcuts of the controls the pointer could press right now.</summary>
+    private List<(string Keys, string Action)> ShortcutRows()
+    {
+        _rows.Clear();
+        foreach (var shortcut in UiKeyShortcut.EnabledIn(_runtime))
+        {
+            if (!shortcut.IsReachable) continue;
+            string keys = shortcut.IsSliderShortcut
+                ? $"{KeyName(shortcut.TowardsMin)} / {KeyName(shortcut.TowardsMax)}"
+                : KeyName(shortcut.Key);
+            _rows.Add((keys, shortcut.DisplayLabel));
+        }
+        return _rows;
+    }
+
+    private static string KeyName(Key key) => key == Key.None ? "-" : KeyboardMap.Name(key);
+
+    /// <summary>The current notice, if any; drawn after a screenshot is taken, so the "saved" notice is not in it.</summary>
+    public void DrawNotices(int windowWidth, int windowHeight)
+    {
+        if (_notice is null || Raylib.GetTime() >= _noticeUntil) return;
+        var font = _fonts.For(TextSize);
+        float spacing = _fonts.SpacingFor(font, TextSize);
+        var size = Raylib.MeasureTextEx(font, _notice!, TextSize, spacing);
+        var box = new Rectangle((windowWidth - size.X) * 0.5f - Padding, windowHeight - size.Y - Padding * 4f, size.X + Padding * 2f, size.Y + Padding);
+        Raylib.DrawRectangleRounded(box, 0.3f, 8, Panel);
+        Raylib.DrawTextEx(font, _notice!, new Vector2(box.X + Padding, box.Y + Padding * 0.5f), TextSize, spacing, Plain);
+    }
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Groundworks.Engine.Rendering;
+using Raylib_cs;
+using EngineMaterial = Groundworks.Engine.Rendering.Material;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Groundworks.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D world as one camera sees it into whatever target is bound: clear, sky, then the visuals on
+/// the camera's layers inside its view, opaque ones first and see-through ones back to front. The frame's
+/// visuals are gathered once and shared by every camera.
+/// </summary>
+internal sealed unsafe partial class SceneRenderer : IDisposable
+{
+    private static readonly EngineMaterial Fallback = new("Fallback") { Color = new Groundworks.Engine.Rendering.Color(0.8f, 0.8f, 0.8f) };
+
+    private readonly LitShader _shader = new();
+    private readonly GpuMeshCache _meshes;
+    private readonly GpuTextureCache _textures;
+    private readonly Texture2D _white;
+    private RlMaterial _material;
+    private VisualDraw[] _draws = new VisualDraw[256];
+    private int _drawCount;
+    private float[] _blendDistances = new float[64];
+    private int[] _blendOrder = new int[64];
+    private SceneLighting _lighting;
+    private long _frame;
+
+    private struct VisualDraw
+    {
+        public MeshVisual Visual;
+        public RlMesh Mesh;
+        public Matrix4x4 Model;
+        public Vector3 Center;
+        public float Radius;
+        public int Layer;
+    }
+
+    public SceneRenderer(GpuMeshCache meshes, GpuTextureCache textures)
+    {
+        _meshes = meshes;
+        _textures = textures;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _material = Raylib.LoadMaterialDefault();
+        if (_shader.IsValid) _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>False when the driver refused the lit shader; the world then draws unlit.</summary>
+    public bool HasLighting => _shader.IsValid;
+
+    /// <summary>Objects drawn by all cameras of the last frame, for the frame statistics.</summary>
+    public int DrawnCount { get; private set; }
+
+    private int _drawnThisFrame;
+
+    /// <summary>Gathers the frame's visible visuals with their world matrices, once for all cameras.</summary>
+    public void BeginFrame(RenderRegistry registry, long frame)
+    {
+        _frame = frame;
+        _drawnThisFrame = 0;
+        _lighting = SceneLighting.From(registry);
+        _drawCount = 0;
+        foreach (var visual in registry.Visuals)
+        {
+            if (!visual.IsVisible) continue;
+            if (_drawCount == _draws.Length) Array.Resize(ref _draws, _draws.Length * 2);
+            var bounds = visual.WorldBounds;
+            ref var draw = ref _draws[_drawCount++];
+            draw.Visual = visual;
+            draw.Mesh = _meshes.Get(visual.Mesh!, frame);
+            draw.Model = SpaceConversion.ToGlModel(visual.Transform.LocalToWorld);
+            draw.Center = bounds.Center;
+            draw.Radius = bounds.Extents.Length();
+            draw.Layer = visual.Owner.Layer;
+        }
+    }
+
+    /// <summary>Lets go of the frame's references, so destroyed objects are not kept alive until the next frame.</summary>
+    public void EndFrame()
+    {
+        DrawnCount = _drawnThisFrame;
+        Array.Clear(_draws, 0, _drawCount);
+        _drawCount = 0;
+    }
+
+    /// <summary>Draws one camera into the bound target of the given pixel size.</summary>
+    public void DrawCamera(CameraView camera, int targetWidth, int targetHeight)
+    {
+        var viewport = camera.Viewport;
+        int x = (int)MathF.Round(viewport.X * targetWidth);
+        int y = (int)MathF.Round(viewport.Y * targetHeight);
+        int width = (int)MathF.Round(viewport.Width * targetWidth);
+        int height = (int)MathF.Round(viewport.Height * targetHeight);
+        if (width < 1 || height < 1) return;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, width, height);
+        ClearViewport(camera, x, y, width, height, targetWidth, targetHeight);
+        float aspect = (float)width / height;
+        Begin3D(camera, aspect);
+        var frustum = ViewFrustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(aspect));
+        DrawVisuals(camera, frustum);
+        End3D();
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    private void Begin3D(CameraView camera, float aspect)
+    {
+        var transform = camera.Transform;
+        var eye = SpaceConversion.ToGl(transform.Position);
+        var view = Raymath.MatrixLookAt(eye, eye + SpaceConversion.ToGl(transform.Forward), SpaceConversion.ToGl(transform.Up));
+        var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, aspect, camera.NearClip, camera.FarClip);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+        if (_shader.IsValid) _shader.SetScene(_lighting, eye);
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawVisuals(CameraView camera, in ViewFrustum frustum)
+    {
+        int blended = 0;
+        int drawn = 0;
+        var eye = camera.Transform.Position;
+        for (int i = 0; i < _drawCount; i++)
+        {
+            ref var draw = ref _draws[i];
+            if (!camera.SeesLayer(draw.Layer) || !frustum.MayContain(draw.Center, draw.Radius)) continue;
+            drawn++;
+            if (IsSeeThrough(draw.Visual))
+            {
+                QueueBlended(ref blended, i, Vector3.DistanceSquared(eye, draw.Center));
+                continue;
+            }
+            DrawVisual(ref draw);
+        }
+        // Farthest first, so nearer see-through surfaces blend over the ones behind them.
+        Array.Sort(_blendDistances, _blendOrder, 0, blended);
+        for (int i = blended - 1; i >= 0; i--) DrawVisual(ref _draws[_blendOrder[i]]);
+        _drawnThisFrame += drawn;
+    }
+
+    private void QueueBlended(ref int count, int drawIndex, float distanceSquared)
+    {
+        if (count == _blendOrder.Length)
+        {
+            Array.Resize(ref _blendOrder, count * 2);
+            Array.Resize(ref _blendDistances, count * 2);
+        }
+        _blendDistances[count] = distanceSquared;
+        _blendOrder[count++] = drawIndex;
+    }
+
+    private void DrawVisual(ref VisualDraw draw)
+    {
+        var materials = draw.Visual.Materials;
+        if (materials.IsEmpty)
+        {
+            DrawSurface(ref draw, Fallback);
+            return;
+        }
+        foreach (var material in materials) DrawSurface(ref draw, material ?? Fallback);
+    }
+
+    private void DrawSurface(ref VisualDraw draw, EngineMaterial material)
+    {
+        var slot = material.GetTextureSlot(EngineMaterial.MainTextureProperty);
+        var texture = slot?.Texture;
+        var gpuTexture = texture is null ? _white : _textures.Get(texture, _frame);
+        var uv = slot is null ? new Vector4(0f, 0f, 1f, 1f) : new Vector4(slot.Offset.X, slot.Offset.Y, slot.Scale.X, slot.Scale.Y);
+        if (_shader.IsValid) _shader.SetSurface(uv, texture is { IsRenderTarget: true }, IsUnlit(material));
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpuTexture;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRaylib();
+        Raylib.DrawMesh(draw.Mesh, _material, draw.Model);
+    }
+
+    private static bool IsSeeThrough(MeshVisual visual)
+    {
+        foreach (var material in visual.Materials)
+        {
+            if (material is null) continue;
+            if (material.Color.A < 0.999f || NameSays(material.ShaderName, "Transparent") || NameSays(material.ShaderName, "Fade")) return true;
+        }
+        return false;
+    }
+
+    private static bool IsUnlit(EngineMaterial material) => NameSays(material.ShaderName, "Unlit");
+
+    private static bool NameSays(string shaderName, string word) => shaderName.Contains(word, StringComparison.OrdinalIgnoreCase);
+
+    public void Dispose()
+    {
+        // Only the map list is the material's own: its textures live in the caches and its shader is unloaded here.
+        Raylib.MemFree(_material.Maps);
+        _shader.Dispose();
+    }
+}

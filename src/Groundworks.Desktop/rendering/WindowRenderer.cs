@@ -1,0 +1,141 @@
+using Groundworks.Desktop.UI;
+using Groundworks.Engine.App;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Rendering;
+using Groundworks.Engine.UI;
+using Raylib_cs;
+
+namespace Groundworks.Desktop.Rendering;
+
+/// <summary>
+/// Draws each frame of the engine into the window: every enabled camera in depth order (into its render
+/// target or the frame), the interface canvases over them, the frame scaled to the window when the game
+/// renders at another resolution, then the window's own overlays at the window's size.
+/// </summary>
+public sealed class WindowRenderer : IFrameRenderer, IDisposable
+{
+    /// <summary>Frames between sweeps of cached meshes, textures and text layouts nobody drew since the last sweep.</summary>
+    private const int SweepInterval = 600;
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly FrameTarget _target = new();
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly FontLibrary _fonts;
+    private string? _capturePath;
+    private long _frame;
+
+    internal WindowRenderer(EngineLog log, FontLibrary fonts)
+    {
+        _scene = new SceneRenderer(_meshes, _textures);
+        _ui = new UiRenderer(fonts, _textures, log);
+        _fonts = fonts;
+        if (!_scene.HasLighting) log.Warning("The graphics driver refused the lighting shader; the world is drawn without light.");
+    }
+
+    /// <summary>Drawn over the frame at the window's own size (help); part of screenshots.</summary>
+    internal Action<int, int>? DrawOverlay { get; set; }
+
+    /// <summary>Drawn last (short notices); left out of screenshots.</summary>
+    internal Action<int, int>? DrawNotices { get; set; }
+
+    internal FrameTarget Target => _target;
+
+    /// <summary>Objects all cameras drew in the last frame; meshes and textures on the card.</summary>
+    public (int Drawn, int Meshes, int Textures) Statistics => (_scene.DrawnCount, _meshes.Count, _textures.Count);
+
+    /// <summary>The outcome of the last capture: its file and whether it was saved; null until one is taken.</summary>
+    public (string Path, bool Saved)? LastCapture { get; private set; }
+
+    /// <summary>Saves the next frame as it appears in the window (without passing notices) to a PNG file.</summary>
+    public void CaptureNextFrame(string path) => _capturePath = path;
+
+    /// <summary>Brings the rendering resolution up to date with the game's screen settings and the window.</summary>
+    public void FollowScreen(ScreenSettings screen) => _target.Update(screen, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public void Render(Runtime runtime)
+    {
+        _frame++;
+        FollowScreen(runtime.App.Screen);
+        var registry = runtime.Rendering;
+        _scene.BeginFrame(registry, _frame);
+        var layers = UiSystem.Of(runtime).CollectDrawLayers();
+
+        Raylib.BeginDrawing();
+        ClearFrame();
+        DrawCameras(registry.Cameras);
+        _target.Begin();
+        _ui.Draw(layers, _frame);
+        _target.End();
+        _target.Present();
+        if (registry.Cameras.IsEmpty && layers.IsEmpty) DrawNothingToShow(runtime);
+        int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
+        DrawOverlay?.Invoke(windowWidth, windowHeight);
+        if (_capturePath is { } path)
+        {
+            _capturePath = null;
+            LastCapture = (path, ScreenCapture.Save(path));
+        }
+        DrawNotices?.Invoke(windowWidth, windowHeight);
+        Raylib.EndDrawing();
+
+        _scene.EndFrame();
+        if (_frame % SweepInterval == 0) Sweep();
+    }
+
+    private void DrawCameras(ReadOnlySpan<CameraView> cameras)
+    {
+        foreach (var camera in cameras)
+        {
+            if (camera.RenderTarget is { } texture)
+            {
+                Raylib.BeginTextureMode(_textures.GetTarget(texture, _frame));
+                _scene.DrawCamera(camera, texture.Width, texture.Height);
+                Raylib.EndTextureMode();
+                continue;
+            }
+            _target.Begin();
+            _scene.DrawCamera(camera, _target.Width, _target.Height);
+            _target.End();
+        }
+    }
+
+    /// <summary>Wipes last frame's picture, so parts no camera covers show black rather than old frames.</summary>
+    private void ClearFrame()
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (!_target.IsScaled) return;
+        _target.Begin();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _target.End();
+    }
+
+    /// <summary>A scene without cameras or interface would leave a black window; say why instead.</summary>
+    private void DrawNothingToShow(Runtime runtime)
+    {
+        const float size = 24f;
+        var font = _fonts.For(size);
+        string message = $"Nothing to show: scene '{runtime.Scenes.Active.Name}' has no camera and no interface";
+        var measured = Raylib.MeasureTextEx(font, message, size, _fonts.SpacingFor(font, size));
+        var at = new System.Numerics.Vector2((Raylib.GetScreenWidth() - measured.X) * 0.5f, (Raylib.GetScreenHeight() - measured.Y) * 0.5f);
+        Raylib.DrawTextEx(font, message, at, size, _fonts.SpacingFor(font, size), Raylib_cs.Color.Gray);
+    }
+
+    private void Sweep()
+    {
+        long olderThan = _frame - SweepInterval;
+        _meshes.Sweep(olderThan);
+        _textures.Sweep(olderThan);
+        _ui.Sweep(olderThan);
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _scene.Dispose();
+        _target.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+    }
+}

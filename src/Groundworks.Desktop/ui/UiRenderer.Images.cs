@@ -1,0 +1,77 @@
+using System.Numerics;
+using Groundworks.Engine.UI;
+using Groundworks.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Groundworks.Desktop.UI;
+
+internal sealed partial class UiRenderer
+{
+    private readonly Vector2[] _fan = new Vector2[RadialFan.MaxPoints];
+
+    private void DrawImage(in UiDrawItem item)
+    {
+        ResolvePicture(item.Picture, out var texture, out var region, out bool rowsFromBottom);
+        var color = item.Color.ToRaylib();
+        if (item.IsFilled && item.FillStyle == FillStyle.Radial)
+        {
+            DrawRadial(item, texture, region, rowsFromBottom, color);
+            return;
+        }
+        var rect = item.Rect;
+        var shown = item.VisibleFraction;
+        if (shown.IsEmpty) return;
+        // Only the visible part is drawn; its pivot offset is the element's, moved by where that part starts.
+        var destination = new Rectangle(rect.X + item.Origin.X, rect.Y + item.Origin.Y, rect.Width * shown.Width, rect.Height * shown.Height);
+        var origin = new Vector2(item.Origin.X - rect.Width * shown.X, item.Origin.Y - rect.Height * shown.Y);
+        var source = new Rectangle(
+            region.X + region.Width * shown.X, region.Y + region.Height * shown.Y,
+            region.Width * shown.Width, region.Height * shown.Height);
+        if (rowsFromBottom) source = new Rectangle(source.X, texture.Height - source.Y - source.Height, source.Width, -source.Height);
+        Raylib.DrawTexturePro(texture, source, destination, origin, item.Rotation, color);
+    }
+
+    /// <summary>A wedge of the picture round the rectangle's centre, as far as the fill amount says.</summary>
+    private void DrawRadial(in UiDrawItem item, Texture2D texture, Rectangle region, bool rowsFromBottom, Color color)
+    {
+        int points = RadialFan.Points(item.FillStart, item.FillAmount, item.FillTurnsClockwise, _fan);
+        if (points == 0) return;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var center = new Vector2(0.5f, 0.5f);
+        for (int i = 0; i + 1 < points; i++) EmitTriangle(item, texture, region, rowsFromBottom, center, _fan[i], _fan[i + 1]);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void EmitTriangle(in UiDrawItem item, Texture2D texture, Rectangle region, bool rowsFromBottom, Vector2 a, Vector2 b, Vector2 c)
+    {
+        var pa = ToScreen(item, a);
+        var pb = ToScreen(item, b);
+        var pc = ToScreen(item, c);
+        // raylib culls triangles wound clockwise on screen; put every wedge the way it keeps.
+        float cross = (pb.X - pa.X) * (pc.Y - pa.Y) - (pb.Y - pa.Y) * (pc.X - pa.X);
+        if (cross > 0f) (b, c, pb, pc) = (c, b, pc, pb);
+        EmitVertex(texture, region, rowsFromBottom, a, pa);
+        EmitVertex(texture, region, rowsFromBottom, b, pb);
+        EmitVertex(texture, region, rowsFromBottom, c, pc);
+    }
+
+    private static void EmitVertex(Texture2D texture, Rectangle region, bool rowsFromBottom, Vector2 unit, Vector2 screen)
+    {
+        float s = (region.X + unit.X * region.Width) / texture.Width;
+        float t = (region.Y + unit.Y * region.Height) / texture.Height;
+        Rlgl.TexCoord2f(s, rowsFromBottom ? 1f - t : t);
+        Rlgl.Vertex2f(screen.X, screen.Y);
+    }
+
+    /// <summary>A point of the element's 0..1 square (top-left origin) on screen, turned about the pivot.</summary>
+    private static Vector2 ToScreen(in UiDrawItem item, Vector2 unit)
+    {
+        var rect = item.Rect;
+        var fromPivot = new Vector2(unit.X * rect.Width - item.Origin.X, unit.Y * rect.Height - item.Origin.Y);
+        var turned = item.Rotation == 0f ? fromPivot : RadialFan.Rotate(fromPivot, item.Rotation);
+        return item.Placement.Pivot + turned;
+    }
+}

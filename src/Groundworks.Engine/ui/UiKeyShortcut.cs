@@ -1,0 +1,274 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Input;
+using Groundworks.Engine.Rendering;
+
+namespace Groundworks.Engine.UI;
+
+/// <summary>
+/// Keyboard keys that work the control on this object exactly as the pointer does. On a slider, holding
+/// <see cref="TowardsMin"/> or <see cref="TowardsMax"/> presses the slider at that end of its range (the value
+/// goes there and the press events are raised once); letting go releases it, raising the release events, so
+/// spring-back sliders behave as they do under a finger. Holding the other key as well moves the value to the
+/// other end, as a drag would. On any other control (a button, a toggle, a hold-to-use area) <see cref="Key"/>
+/// presses it while held and clicks it when let go.
+/// </summary>
+/// <remarks>
+/// A key acts only while the pointer could reach the control: the object is shown, the control is interactable
+/// and nothing drawn on top covers it. A key held before the control came up does nothing until pressed again,
+/// and a control the pointer is holding ignores its keys. Keys are read in the input phase, right after the
+/// pointer, so key and pointer presses reach the game at the same point of the frame.
+/// </remarks>
+public sealed class UiKeyShortcut : Component, IRosterMember
+{
+    /// <summary>How far past an end of the range a slider is pressed, so its value lands exactly on that end.</summary>
+    private const float PastTheEnd = 0.05f;
+
+    private Key _heldKey;
+    private bool _dragging;
+    private bool _reportedNoControl;
+
+    int IRosterMember.RosterSlot { get; set; } = -1;
+
+    /// <summary>Presses a button, toggle or press area while held, and clicks it when let go.</summary>
+    public Key Key { get; set; }
+
+    /// <summary>Presses a slider at the start of its range (its minimum) while held.</summary>
+    public Key TowardsMin { get; set; }
+
+    /// <summary>Presses a slider at the end of its range (its maximum) while held.</summary>
+    public Key TowardsMax { get; set; }
+
+    /// <summary>What the help overlay calls the control; the object's name when unset.</summary>
+    public string? Label { get; set; }
+
+    public string DisplayLabel => string.IsNullOrWhiteSpace(Label) ? Owner.Name : Label;
+
+    /// <summary>Works a slider with two keys (rather than a control with one).</summary>
+    public bool IsSliderShortcut => TowardsMin != Key.None || TowardsMax != Key.None;
+
+    /// <summary>The key holding the control down now, or <see cref="Input.Key.None"/>.</summary>
+    public Key HeldKey => _heldKey;
+
+    public bool IsHolding => _heldKey != Key.None;
+
+    /// <summary>Adds a two-key shortcut to a slider.</summary>
+    public static UiKeyShortcut AddTo(UiSlider slider, Key towardsMin, Key towardsMax, string? label = null)
+    {
+        ArgumentNullException.ThrowIfNull(slider);
+        var shortcut = slider.Owner.AddComponent<UiKeyShortcut>();
+        shortcut.TowardsMin = towardsMin;
+        shortcut.TowardsMax = towardsMax;
+        shortcut.Label = label;
+        return shortcut;
+    }
+
+    /// <summary>Adds a one-key shortcut to a button, toggle or any control with press or click events.</summary>
+    public static UiKeyShortcut AddTo(Component control, Key key, string? label = null)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        var shortcut = control.Owner.AddComponent<UiKeyShortcut>();
+        shortcut.Key = key;
+        shortcut.Label = label;
+        return shortcut;
+    }
+
+    /// <summary>The enabled shortcuts of a runtime, in the order they were enabled (for help screens).</summary>
+    public static ReadOnlySpan<UiKeyShortcut> EnabledIn(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetSystem<Dispatcher>() is { } dispatcher ? dispatcher.Members : ReadOnlySpan<UiKeyShortcut>.Empty;
+    }
+
+    /// <summary>Whether the pointer could press the control now: it is shown, interactable and not covered.</summary>
+    public bool IsReachable
+    {
+        get
+        {
+            if (!IsActiveAndEnabled || !HasEnabledHandler()) return false;
+            if (Owner.GetComponent<UiSelectable>() is { } selectable && (!selectable.IsActiveAndEnabled || !selectable.Interactable)) return false;
+            var hit = UiSystem.Of(Runtime).HitTest(PressPoint(0.5f));
+            return IsSelfOrBelow(hit);
+        }
+    }
+
+    protected internal override void OnEnable() => Dispatcher.Of(Runtime).Add(this);
+
+    protected internal override void OnDisable()
+    {
+        LetGo();
+        Dispatcher.Of(Runtime).Remove(this);
+    }
+
+    /// <summary>One input phase: starts, moves or ends this shortcut's press from the keys of this frame.</summary>
+    private void Step(InputState input, UiSystem ui)
+    {
+        if (IsHolding)
+        {
+            Continue(input);
+            return;
+        }
+        Key pressed = FirstPressed(input);
+        if (pressed == Key.None || ui.PressedObject == Owner || !IsReachable) return;
+        Begin(pressed);
+    }
+
+    private Key FirstPressed(InputState input)
+    {
+        if (IsSliderShortcut)
+        {
+            if (TowardsMin != Key.None && input.WasPressed(TowardsMin)) return TowardsMin;
+            if (TowardsMax != Key.None && input.WasPressed(TowardsMax)) return TowardsMax;
+            return Key.None;
+        }
+        return Key != Key.None && input.WasPressed(Key) ? Key : Key.None;
+    }
+
+    private void Begin(Key key)
+    {
+        _heldKey = key;
+        _dragging = false;
+        var point = PointFor(key);
+        SendPress(new UiPointerEvent(point, point, Vector2.Zero, Owner), down: true);
+    }
+
+    private void Continue(InputState input)
+    {
+        if (!IsSliderShortcut)
+        {
+            if (!input.IsHeld(_heldKey)) Finish(click: true);
+            return;
+        }
+        // The key pressed last wins while both are held; letting go of it hands the slider back to the other.
+        Key other = _heldKey == TowardsMin ? TowardsMax : TowardsMin;
+        Key next = _heldKey;
+        if (other != Key.None && input.WasPressed(other)) next = other;
+        else if (!input.IsHeld(_heldKey)) next = other != Key.None && input.IsHeld(other) ? other : Key.None;
+        if (next == Key.None) Finish(click: false);
+        else if (next != _heldKey) SlideTo(next);
+    }
+
+    private void SlideTo(Key key)
+    {
+        var from = PointFor(_heldKey);
+        var to = PointFor(key);
+        _heldKey = key;
+        var e = new UiPointerEvent(to, from, to - from, null);
+        ForEachHandler<IUiDragHandler>(handler =>
+        {
+            if (!_dragging) handler.HandleDragStart(e);
+            handler.HandleDrag(e);
+        });
+        _dragging = true;
+    }
+
+    private void Finish(bool click)
+    {
+        var point = PointFor(_heldKey);
+        var e = new UiPointerEvent(point, point, Vector2.Zero, null);
+        _heldKey = Key.None;
+        if (_dragging) ForEachHandler<IUiDragHandler>(handler => handler.HandleDragEnd(e));
+        _dragging = false;
+        SendPress(e, down: false);
+        if (click && IsActiveAndEnabled && IsReachable) ForEachHandler<IUiClickHandler>(handler => handler.HandleClick(e with { Hit = Owner }));
+    }
+
+    /// <summary>Releases a held control without a click (the shortcut is switched off or its object hidden).</summary>
+    private void LetGo()
+    {
+        if (IsHolding) Finish(click: false);
+    }
+
+    private void SendPress(in UiPointerEvent e, bool down)
+    {
+        var copy = e;
+        ForEachHandler<IUiPressHandler>(handler =>
+        {
+            if (down) handler.HandlePress(copy);
+            else handler.HandleRelease(copy);
+        });
+    }
+
+    private void ForEachHandler<T>(Action<T> send) where T : class
+    {
+        var components = Owner.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T handler && components[i].IsActiveAndEnabled) send(handler);
+        }
+    }
+
+    private bool HasEnabledHandler()
+    {
+        bool found = false;
+        var components = Owner.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not (IUiPressHandler or IUiClickHandler)) continue;
+            if (components[i].IsActiveAndEnabled) return true;
+            found = true;
+        }
+        if (!found && !_reportedNoControl)
+        {
+            _reportedNoControl = true;
+            Runtime.Log.Warning($"Key shortcut on '{Owner.Name}' finds no button, slider or press handler on its object; put it on the control itself.");
+        }
+        return false;
+    }
+
+    private Vector2 PointFor(Key key)
+    {
+        if (!IsSliderShortcut) return PressPoint(0.5f);
+        return PressPoint(key == TowardsMin ? -PastTheEnd : 1f + PastTheEnd);
+    }
+
+    /// <summary>A screen point at a fraction of a slider's range, or the control's centre.</summary>
+    private Vector2 PressPoint(float fraction)
+    {
+        if (Owner.GetComponent<UiSlider>() is { } slider) return slider.ScreenPointAt(fraction);
+        return Owner.GetComponent<UiRect>()?.ScreenCenter ?? Vector2.Zero;
+    }
+
+    private bool IsSelfOrBelow(SceneObject? hit)
+    {
+        for (var obj = hit; obj is not null; obj = obj.Parent)
+        {
+            if (obj == Owner) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Runs the runtime's shortcuts in the input phase, after the pointer has been routed.</summary>
+    private sealed class Dispatcher : IInputSystem
+    {
+        private readonly ComponentRoster<UiKeyShortcut> _shortcuts = new();
+        private readonly InputState _input;
+        private readonly UiSystem _ui;
+
+        private Dispatcher(Runtime runtime)
+        {
+            // Fetching these first places them ahead of this system in the frame's input phase.
+            _input = InputState.Of(runtime);
+            _ui = UiSystem.Of(runtime);
+        }
+
+        public static Dispatcher Of(Runtime runtime) => runtime.GetOrAddSystem(static rt => new Dispatcher(rt));
+
+        public ReadOnlySpan<UiKeyShortcut> Members => _shortcuts.Members;
+
+        public void Add(UiKeyShortcut shortcut) => _shortcuts.Add(shortcut);
+
+        public void Remove(UiKeyShortcut shortcut) => _shortcuts.Remove(shortcut);
+
+        void IInputSystem.ProcessInput()
+        {
+            _shortcuts.Compact();
+            // Shortcuts switched off by a press leave holes; shortcuts switched on by one wait for the next frame.
+            int count = _shortcuts.SlotCount;
+            for (int i = 0; i < count; i++)
+            {
+                if (_shortcuts[i] is { } shortcut) shortcut.Step(_input, _ui);
+            }
+        }
+    }
+}

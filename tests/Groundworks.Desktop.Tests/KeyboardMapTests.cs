@@ -1,0 +1,33 @@
+using Groundworks.Desktop.Input;
+using Groundworks.Engine.Input;
+using Raylib_cs;
+
+namespace Groundworks.Desktop.Tests;
+
+public class KeyboardMapTests
+{
+    [Fact]
+    public void Every_engine_key_has_its_own_window_key()
+    {
+        var keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToList();
+
+        var natives = keys.Select(KeyboardMap.ToNative).ToList();
+
+        Assert.DoesNotContain(KeyboardKey.Null, natives);
+        Assert.Equal(keys.Count, natives.Distinct().Count());
+        Assert.Equal(keys.Count, KeyboardMap.Pairs.Length);
+    }
+
+    [Theory]
+    [InlineData(Key.A, KeyboardKey.A)]
+    [InlineData(Key.Z, KeyboardKey.Z)]
+    [InlineData(Key.Digit7, KeyboardKey.Seven)]
+    [InlineData(Key.F12, KeyboardKey.F12)]
+    [InlineData(Key.Keypad3, KeyboardKey.Kp3)]
+    [InlineData(Key.Escape, KeyboardKey.Escape)]
+    [InlineData(Key.LeftShift, KeyboardKey.LeftShift)]
+    public void Keys_map_to_the_key_of_the_same_name(Key key, KeyboardKey native)
+    {
+        Assert.Equal(native, KeyboardMap.ToNative(key));
+    }
+}

@@ -1,0 +1,70 @@
+using Groundworks.Engine.Core;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Ads;
+using Groundworks.Game.Content;
+using Groundworks.Packages.Ads;
+using Groundworks.Game.State;
+
+namespace Groundworks.Game.Tests.Menus;
+
+/// <summary>
+/// A headless run of the game's menus with a finger to press their buttons, and a stand-in for the level
+/// scene that records the choice it was started with.
+/// </summary>
+internal sealed class MenuHost : IDisposable
+{
+    public const int LevelScene = 3;
+
+    /// <param name="consentGiven">Whether the player answered the consent dialog on an earlier launch.</param>
+    public MenuHost(int deviceMemoryMegabytes = 4096, int randomSeed = 1, bool consentGiven = true)
+    {
+        Host = new HeadlessHost(randomSeed: randomSeed);
+        // An ad network that never answers: the orchestrator stays unready, so no advert interrupts the menus.
+        Runtime.AddSystem(new AdNetwork(new ManualAdScheduler(), Runtime.Log));
+        if (consentGiven) Runtime.Store.SetInt(Consent.ConsentKey, Consent.Accepted);
+        Runtime.App.DeviceMemoryMegabytes = deviceMemoryMegabytes;
+        GameSetup.Configure(Runtime);
+        Runtime.Scenes.Register(LevelScene, "Level stand-in", RecordLevelStart);
+        Finger = new UiTestPointer(Host);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    public UiTestPointer Finger { get; }
+
+    public Scene Scene => Host.Scene;
+
+    /// <summary>The choice the level scene was started with, once it was.</summary>
+    public (bool Home, int Level, int Vehicle, int Variant, bool Free)? LevelStarted { get; private set; }
+
+    public void Load(int buildIndex)
+    {
+        Host.LoadScene(buildIndex);
+        Host.Step(2);
+    }
+
+    /// <summary>Clicks a widget by its path, then lets a scene load it asked for (background loads included) finish.</summary>
+    public void Click(string path)
+    {
+        Finger.Click(path);
+        Host.Step(3);
+    }
+
+    public T Get<T>(string path) where T : class => Finger.Ui.Require<T>(path);
+
+    public SceneObject Object(string path) =>
+        Finger.Ui.Find(path) ?? throw new InvalidOperationException($"No object at '{path}' in scene '{Scene.Name}'.");
+
+    public bool IsShown(string path) => Object(path).ActiveInHierarchy;
+
+    public void Dispose() => Host.Dispose();
+
+    private void RecordLevelStart(Scene scene)
+    {
+        var gm = GameManager.Instance;
+        LevelStarted = (gm.Is2ndEnviermet, gm.CurrentLevel, gm.vehicleIndex, gm.vehicalno, GameManager.isFreeMode);
+        scene.CreateObject("Level stand-in");
+    }
+}
