@@ -19,6 +19,7 @@ internal static partial class LevelSceneWiring
         WireObjectives(scene);
         WireHud(scene, controller);
         WirePanels(scene, controller);
+        WireKeys(scene);
     }
 
     private static LevelManager WireController(LevelSceneRefs s)
