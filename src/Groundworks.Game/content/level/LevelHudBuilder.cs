@@ -15,7 +15,7 @@ internal static class LevelHudBuilder
 
     public static readonly string[] TutorialTexts =
     [
-        "Hold the BODY slider and push it up or down to swing the cab towards the stones.",
+        "Hold the BODY slider and push it left or right to swing the cab.",
         "Use the ELBOW slider to lower the boom down to the heap.",
         "Use the ARM slider to pull the stick in and dig into the stones.",
         "Curl the bucket with the HAND slider, then swing over the truck and tip the stones in!",
@@ -36,7 +36,7 @@ internal static class LevelHudBuilder
         var brake = Button(driving, "Brake", BottomRight, new Vector2(90f, 90f), new Vector2(-300f, 40f), Red.WithAlpha(0.8f), icon: HudPictures.Brake);
 
         var excavator = Group(hud, "Excavator controls", BottomRight, new Vector2(560f, 280f), new Vector2(-20f, 20f)).Owner;
-        var bodySlider = Slider(excavator, "Body", "BODY", BottomLeft, new Vector2(110f, 40f), vertical: false, length: 220f);
+        var bodySlider = Slider(excavator, "Body", "BODY", BottomLeft, new Vector2(60f, 40f), vertical: false, length: 200f);
         var elbow = Slider(excavator, "Elbow", "ELBOW", BottomRight, new Vector2(-200f, 40f), vertical: true);
         var arm = Slider(excavator, "Arm", "ARM", BottomRight, new Vector2(-110f, 40f), vertical: true);
         var hand = Slider(excavator, "Hand", "HAND", BottomRight, new Vector2(-20f, 40f), vertical: true);
@@ -74,9 +74,9 @@ internal static class LevelHudBuilder
         fill.IsPointerTarget = false;
         bar.Owner.SetActive(false);
 
-        var cameraButton = Button(top, "Camera", TopRight, new Vector2(70f, 70f), new Vector2(-20f, -250f), Panel, icon: HudPictures.Camera);
-        var viewButton = Button(top, "View", TopRight, new Vector2(70f, 70f), new Vector2(-100f, -250f), Panel, icon: HudPictures.Ring);
-        var closeUp = Button(top, "Close-up", TopRight, new Vector2(70f, 70f), new Vector2(-180f, -250f), Panel, icon: HudPictures.Star);
+        var cameraButton = Button(top, "Camera", TopLeft, new Vector2(64f, 64f), new Vector2(20f, -110f), Panel, icon: HudPictures.Camera);
+        var viewButton = Button(top, "View", TopLeft, new Vector2(64f, 64f), new Vector2(20f, -185f), Panel, icon: HudPictures.Ring);
+        var closeUp = Button(top, "Close-up", TopLeft, new Vector2(64f, 64f), new Vector2(20f, -260f), Panel, icon: HudPictures.Star);
         closeUp.Owner.SetActive(false);
 
         var mapFrame = Card(top, "Minimap", TopRight, new Vector2(210f, 210f), new Vector2(-20f, -20f), Panel);

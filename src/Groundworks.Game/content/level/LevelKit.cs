@@ -100,7 +100,8 @@ internal sealed class LevelKit(SiteKit kit)
             // The first stone lies nearest the machine, where the bucket first bites.
             float a = -MathF.PI / 2f + i * MathF.Tau / 6f;
             var stone = SiteKit.Trigger(heap, "Stone " + (i + 1), new Vector3(1.6f, 1.4f, 1.6f), new Vector3(MathF.Cos(a) * 1.0f, 0.9f, MathF.Sin(a) * 1.0f), "Snow");
-            kit.Heap(stone, "Stone", new Vector3(0f, -0.3f, 0f), 0.5f, 0.45f, Materials.Stone);
+            // Resting on the heap's surface, a metre out from its middle.
+            kit.Heap(stone, "Stone", new Vector3(0f, 0.3f, 0f), 0.6f, 0.5f, Materials.Stone);
             stones.Add(stone);
         }
         return stones;

@@ -167,6 +167,7 @@ internal static class LevelVehiclesBuilder
         int[] secondNames = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
         int[] brickNames = [2, 3, 4, 5, 6, 7, 8, 9, 10, 11];
         var road = LoadVariant(kit, trailer, "Road load", m.Stone, roadNames);
+        kit.Heap(road.Variant, "Stones on top", new Vector3(0f, 1.0f, 2.2f), 1.3f, 0.45f, m.Stone);
         var second = LoadVariant(kit, trailer, "Second load", m.Gravel, secondNames);
         kit.Heap(second.Variant, "Heap top", new Vector3(0f, 1.0f, 2.2f), 1.4f, 0.5f, m.Gravel);
         var bricks = LoadVariant(kit, trailer, "Bricks load", m.Bricks, brickNames);
