@@ -44,10 +44,15 @@ internal static partial class LevelSceneWiring
         SpringBack(hud.TrailerSlider, "Trailer", s.Vehicles.TruckWorkSound);
 
         hud.AutoWorkButton.Clicked.Bind(lm.autoexebtnup);
+        // The controller's own step starts the excavator's work; the same button starts the mud collector's at the pit.
+        if (s.Vehicles.MudCollector.Root.GetComponent<Groundworks.Engine.Animation.ClipPlayer>() is { } collectorWork)
+            hud.AutoWorkButton.Clicked.Bind(SwitchOn, collectorWork);
         hud.CloseUpButton.Clicked.Bind(lm.ToggleCamera);
         hud.PauseButton.Clicked.Bind(lm.PauseGame);
         hud.PauseButton.Clicked.Bind(s.Panels.Pause.SetActive, true);
     }
+
+    private static void SwitchOn(Component component) => component.Enabled = true;
 
     private static void Drive(UiButton button, DriveRole role) => button.Owner.AddComponent<DriveButton>().Role = role;
 
