@@ -3,7 +3,7 @@ using Groundworks.Game.Content.Vehicles;
 
 namespace Groundworks.Game.Tests.Play;
 
-public class LevelStartTests
+public class LevelSceneStartTests
 {
     public static TheoryData<bool, int> AllLevels()
     {
