@@ -244,18 +244,19 @@ internal static class HomeLevelsBuilder
     }
 
     /// <summary>
-    /// Level 10: reverse the bricks up to the house frame and unload them; the "Stop" volume in front of the
-    /// frame meets the bricks and the house rises out of the slab.
+    /// Level 10: reverse the bricks up to the house frame and unload them. The truck faces the gate and backs
+    /// north; its tailgate volume meets the unloading volume with the load about to land on the "Stop" pad in
+    /// front of the frame. The pad lies flat on the ground, below every volume of the truck, so only the load
+    /// that has landed meets it; then the house rises out of the slab.
     /// </summary>
     private static LevelRefs HouseDelivery(SceneObject site, LevelKit kit)
     {
         var root = LevelKit.Root(site, 10);
         float frontOfFrame = HouseFrame.Z - HouseFrameSize.Y / 2f;
-        var unload = SiteKit.Marker(root, "Unloading point", new Vector3(0f, 0f, frontOfFrame - 9f), 180f);
-        var pad = kit.FinishPad(unload, Vector3.Zero, new Vector2(6f, 8f));
-        // The truck reverses north, so its tailgate volume meets this when its cab is over the pad.
-        var volume = SiteKit.Trigger(unload, "Unloading volume", new Vector3(6f, 3f, 2f), new Vector3(0f, 1.5f, 1f), "FinishPoint");
-        var stop = SiteKit.Trigger(root, "Stop", new Vector3(HouseFrameSize.X, 3f, 5f), new Vector3(0f, 1.5f, frontOfFrame - 2f));
+        var unload = SiteKit.Marker(root, "Unloading point", new Vector3(0f, 0f, frontOfFrame - 12f), 180f);
+        var pad = kit.FinishPad(unload, new Vector3(0f, 0f, 1f), new Vector2(6f, 8f));
+        var volume = SiteKit.Trigger(root, "Unloading volume", new Vector3(6f, 3f, 1f), new Vector3(0f, 1.5f, frontOfFrame - 5.5f), "FinishPoint");
+        var stop = SiteKit.Trigger(root, "Stop", new Vector3(HouseFrameSize.X, 0.6f, 9f), new Vector3(0f, -0.18f, frontOfFrame - 4.5f));
         return new LevelRefs
         {
             Plan = Plan(10),

@@ -17,6 +17,7 @@ internal static partial class LevelSceneWiring
         WireCameras(scene);
         WireDigging(scene);
         WireObjectives(scene);
+        WireRoadWork(scene);
         WireHud(scene, controller);
         WirePanels(scene, controller);
         WireKeys(scene);
@@ -58,7 +59,8 @@ internal static partial class LevelSceneWiring
         lm.TruckStones = v.TruckStones.ToArray();
         lm.Roller = v.Roller.Root;
         lm.Painter = v.Plainer.Root;
-        lm.rollerParticle = v.RollerParticles.ToArray();
+        // The dumped gravel of Road level 4 shows when the roller takes over, with the roller's steam.
+        lm.rollerParticle = s.RoadLevels[3].Pieces.Concat(v.RollerParticles).ToArray();
         lm.Mixer = v.Mixer.Root;
         lm.truckControls = s.Hud.TruckControls;
         lm.vehicleCamera = s.Cameras.Main;

@@ -53,6 +53,9 @@ public sealed class LevelVehicles
     public required SceneObject PlainerWorkVolume { get; init; }
     public required SceneObject TruckWorkVolume { get; init; }
 
+    /// <summary>Dust behind the tailgate while the load slides out (inactive).</summary>
+    public required SceneObject TruckSpill { get; init; }
+
     /// <summary>The concrete running down the mixer's chute (inactive until it pours).</summary>
     public required SceneObject MixerFlow { get; init; }
 

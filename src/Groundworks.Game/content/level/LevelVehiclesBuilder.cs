@@ -55,11 +55,14 @@ internal static class LevelVehiclesBuilder
             MudCollectorCloseUpCamera = CloseUpCamera(collector, new Vector3(-4.5f, 5f, -3.5f), new Vector3(0f, 1f, 6f)),
             TruckStones = variants,
             TruckLoadPieces = pieces,
-            TruckUnloadVolume = SiteKit.Trigger(truck.Root, "Unload volume", new Vector3(2.6f, 2.4f, 1.6f), new Vector3(0f, 1.2f, -4.4f)),
+            // From the tailgate back and from knee height up: load leaving the body passes it, load lying on the
+            // ground does not, and neither does anything at ground level (the house frame's "Stop" pad).
+            TruckUnloadVolume = SiteKit.Trigger(truck.Root, "Unload volume", new Vector3(2.6f, 2.7f, 2.55f), new Vector3(0f, 1.65f, -4.325f)),
             RollerWorkVolume = SiteKit.Trigger(roller.Root, "Work volume", new Vector3(2.6f, 1.6f, 1.4f), new Vector3(0f, 0.8f, 3.1f)),
             MixerWorkVolume = SiteKit.Trigger(mixer.Root, "Work volume", new Vector3(6f, 2.5f, 8f), new Vector3(0f, 1.25f, -0.5f)),
             PlainerWorkVolume = SiteKit.Trigger(plainer.Root, "Work volume", new Vector3(3.2f, 1.6f, 2f), new Vector3(0f, 0.8f, -3.6f)),
-            TruckWorkVolume = SiteKit.Trigger(truck.Root, "Work volume", new Vector3(2.4f, 1.2f, 6.4f), new Vector3(0f, 0.6f, -0.2f)),
+            TruckWorkVolume = SpreaderVolume(truck, variants[0]),
+            TruckSpill = Dust(kit, truck.Root, "Load spill", new Vector3(0f, 1.6f, -4.6f)),
             MixerFlow = mixer.Chute!.Transform.GetChild(0).Owner,
             ExcavatorWorkSound = WorkSound(excavator.Root),
             MudCollectorWorkSound = WorkSound(collector.Root),
@@ -93,7 +96,8 @@ internal static class LevelVehiclesBuilder
         foreach (var model in v.All)
         {
             var size = model.Size;
-            SiteKit.Trigger(model.Root, "Bottom", new System.Numerics.Vector3(size.X * 0.8f, 0.6f, size.Z * 0.8f), new System.Numerics.Vector3(0f, 0.3f, 0f), "botom");
+            // Clear of the ground by 15 cm, so only tall volumes (stop points) meet it, never a pad lying on the ground.
+            SiteKit.Trigger(model.Root, "Bottom", new System.Numerics.Vector3(size.X * 0.8f, 0.6f, size.Z * 0.8f), new System.Numerics.Vector3(0f, 0.45f, 0f), "botom");
         }
         SiteKit.Trigger(v.Truck.Trailer!.Owner, "Trailer volume", new System.Numerics.Vector3(2.2f, 0.5f, 3.6f), new System.Numerics.Vector3(0f, -0.3f, 2.4f), "Trailer");
         var collector = v.MudCollector.Size;
@@ -118,9 +122,24 @@ internal static class LevelVehiclesBuilder
         Wall(new Vector3(0.15f, 1.1f, 4.4f), new Vector3(-1.15f, 0.85f, 2.2f));
         Wall(new Vector3(0.15f, 1.1f, 4.4f), new Vector3(1.15f, 0.85f, 2.2f));
         Wall(new Vector3(2.4f, 1.4f, 0.15f), new Vector3(0f, 1.0f, 4.35f));
+        // Only the tailgate's lower half is solid: tall enough to hold the load in, short enough that the opened
+        // gate, which swings down and out about its foot, does not become a shelf the load rests on.
         var gate = truck.Door!.Owner.AddComponent<BoxCollider>();
-        gate.Size = new Vector3(2.3f, 1.1f, 0.12f);
-        gate.Centre = new Vector3(0f, 0.55f, -0.06f);
+        gate.Size = new Vector3(2.3f, 0.5f, 0.12f);
+        gate.Centre = new Vector3(0f, 0.25f, -0.06f);
+    }
+
+    /// <summary>
+    /// The truck's volume under its chassis that meets gravel marks in the driveway levels. It hangs under the
+    /// road load (element 0 of the load variants), which the levels that tip a second load switch off, so
+    /// driving over a numbered piece in those levels never counts as road work.
+    /// </summary>
+    private static SceneObject SpreaderVolume(VehicleModel truck, SceneObject roadLoad)
+    {
+        var volume = SiteKit.Trigger(roadLoad, "Spreader volume", new Vector3(2.4f, 1.0f, 5.4f), Vector3.Zero);
+        // Placed in the truck's frame (under the chassis, 20 cm up), whatever the variant's own place.
+        volume.Transform.Position = truck.Root.Transform.TransformPoint(new Vector3(0f, 0.7f, 0.2f));
+        return volume;
     }
 
     private static (SceneObject Volume, SceneObject Stones, SceneObject Dust) DiggingArmExtras(SiteKit kit, VehicleModel model, string name)
@@ -192,7 +211,7 @@ internal static class LevelVehiclesBuilder
             piece.AddComponent<BoxCollider>().Size = size;
             var body = piece.AddComponent<Body>();
             body.Mass = 20f;
-            body.Friction = 0.3f;
+            body.Friction = 0.05f;
             body.ContinuousCollision = true;
             pieces.Add(piece);
         }

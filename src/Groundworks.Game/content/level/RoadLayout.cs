@@ -14,6 +14,11 @@ internal static class RoadLayout
     public const float RoadHalfWidth = 4.5f;
     public const float DitchOuterEdge = 8.5f;
     public const float DitchDepth = 0.9f;
+
+    /// <summary>An earth bank along the far side of each ditch: a truck that leaves the road runs into it.</summary>
+    public const float BankWidth = 2f;
+    public const float BankHeight = 0.6f;
+    public const float LandEdge = DitchOuterEdge + BankWidth;
     public const float RoadNorthEnd = 150f;
     public const float RoadSouthEnd = -150f;
 

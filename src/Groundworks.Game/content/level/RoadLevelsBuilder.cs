@@ -99,14 +99,22 @@ internal static class RoadLevelsBuilder
         return (point, volume, pad);
     }
 
-    /// <summary>Level 4: unload the gravel on the road bed; the roller waiting to the south rolls the pieces into patches.</summary>
+    /// <summary>
+    /// Level 4: unload the gravel on the road bed; the roller waiting to the south takes over and rolls the
+    /// dumped gravel into patches. The truck stops facing south with its tailgate to the north, so its load
+    /// lands north of the unloading point, where the dumped gravel the roller works lies hidden until the
+    /// hand-over shows it (the truck's own pieces go away with the truck).
+    /// </summary>
     private static LevelRefs RoadBedDelivery(SceneObject site, LevelKit kit)
     {
         var root = LevelKit.Root(site, 4);
         const float unloadZ = 30f;
         var (point, volume, pad) = UnloadingPoint(root, kit, unloadZ);
+        const float firstPieceZ = unloadZ + 6f;
+        var dumped = kit.Pieces(root, LevelKit.AlongRoad(10, firstPieceZ, 1f), 1, new Vector3(2.2f, 0.4f, 0.9f), kit.Materials.Gravel,
+            visible: false, volumeSize: new Vector3(3f, 2f, 0.9f));
         // Indexed by piece number: patch n appears where piece n is rolled; there is no piece 0.
-        var patches = kit.Patches(root, LevelKit.AlongRoad(11, unloadZ + 2f, 1.3f), new Vector3(8.6f, 0.05f, 1.3f), kit.Materials.Asphalt);
+        var patches = kit.Patches(root, LevelKit.AlongRoad(11, firstPieceZ - 1f, 1f), new Vector3(8.6f, 0.05f, 1f), kit.Materials.Asphalt);
         return new LevelRefs
         {
             Plan = Plan(4),
@@ -116,6 +124,7 @@ internal static class RoadLevelsBuilder
             FinishVolume = volume,
             FinishMarker = pad,
             ObjectiveMarker = kit.Beacon(root, new Vector3(6.5f, 0f, unloadZ)),
+            Pieces = dumped,
             Patches = patches,
         };
     }

@@ -33,8 +33,8 @@ internal static class RoadSiteBuilder
     private static void BuildLand(SiteKit kit, SceneObject terrain)
     {
         var m = kit.Materials;
-        kit.Ground(terrain, "West land", new Vector2(-SiteHalfSize, -SiteHalfSize - 50f), new Vector2(-DitchOuterEdge, SiteHalfSize + 50f), 0f, m.Dirt, 8f);
-        kit.Ground(terrain, "East land", new Vector2(DitchOuterEdge, -SiteHalfSize - 50f), new Vector2(SiteHalfSize, SiteHalfSize + 50f), 0f, m.Dirt, 8f);
+        kit.Ground(terrain, "West land", new Vector2(-SiteHalfSize, -SiteHalfSize - 50f), new Vector2(-LandEdge, SiteHalfSize + 50f), 0f, m.Dirt, 8f);
+        kit.Ground(terrain, "East land", new Vector2(LandEdge, -SiteHalfSize - 50f), new Vector2(SiteHalfSize, SiteHalfSize + 50f), 0f, m.Dirt, 8f);
         // Grass beyond the works, so the site reads as a clearing.
         kit.Ground(terrain, "Meadow south", new Vector2(-SiteHalfSize, -SiteHalfSize - 120f), new Vector2(SiteHalfSize, -SiteHalfSize - 50f), 0f, m.Grass, 10f);
         kit.Ground(terrain, "Meadow north", new Vector2(-SiteHalfSize, SiteHalfSize + 50f), new Vector2(SiteHalfSize, SiteHalfSize + 120f), 0f, m.Grass, 10f);
@@ -50,8 +50,8 @@ internal static class RoadSiteBuilder
         RoadStretch(kit, road, "Hill base", HillSouth, HillNorth, m.Dirt);
         RoadStretch(kit, road, "Finished stretch", RoadSouthEnd, HillSouth, m.Asphalt);
         // The haul roads from the quarries to the road, level with both.
-        kit.Ground(road, "West haul road", new Vector2(-DitchOuterEdge, JunctionSouth), new Vector2(-RoadHalfWidth, JunctionNorth), 0f, m.Gravel, 4f);
-        kit.Ground(road, "East haul road", new Vector2(RoadHalfWidth, JunctionSouth), new Vector2(DitchOuterEdge, JunctionNorth), 0f, m.Gravel, 4f);
+        kit.Ground(road, "West haul road", new Vector2(-LandEdge, JunctionSouth), new Vector2(-RoadHalfWidth, JunctionNorth), 0f, m.Gravel, 4f);
+        kit.Ground(road, "East haul road", new Vector2(RoadHalfWidth, JunctionSouth), new Vector2(LandEdge, JunctionNorth), 0f, m.Gravel, 4f);
     }
 
     private static void RoadStretch(SiteKit kit, SceneObject road, string name, float south, float north, Engine.Rendering.Material material)
@@ -60,7 +60,11 @@ internal static class RoadSiteBuilder
         slab.Tag = SceneObject.DefaultTag;
     }
 
-    /// <summary>A ditch floor either side of the road, broken where the haul roads cross; these are the "Ground" a truck must not touch.</summary>
+    /// <summary>
+    /// A ditch either side of the road with an earth bank along its far side, both broken where the haul roads
+    /// cross. These are the "Ground" a truck must not touch: a truck rides on its wheels, so it is the bank its
+    /// body runs into when it leaves the road.
+    /// </summary>
     private static void BuildDitches(SiteKit kit, SceneObject terrain)
     {
         var m = kit.Materials;
@@ -68,9 +72,13 @@ internal static class RoadSiteBuilder
         foreach (int side in new[] { -1, 1 })
         {
             string label = side < 0 ? "West" : "East";
-            float x0 = side < 0 ? -DitchOuterEdge : RoadHalfWidth, x1 = side < 0 ? -RoadHalfWidth : DitchOuterEdge;
-            kit.Ground(ditches, $"{label} ditch south", new Vector2(x0, RoadSouthEnd - 60f), new Vector2(x1, JunctionSouth), -DitchDepth, m.Mud, 4f, GroundTag);
-            kit.Ground(ditches, $"{label} ditch north", new Vector2(x0, JunctionNorth), new Vector2(x1, RoadNorthEnd + 60f), -DitchDepth, m.Mud, 4f, GroundTag);
+            foreach (var (part, z0, z1) in new[] { ("south", RoadSouthEnd - 60f, JunctionSouth), ("north", JunctionNorth, RoadNorthEnd + 60f) })
+            {
+                float x0 = side < 0 ? -DitchOuterEdge : RoadHalfWidth, x1 = side < 0 ? -RoadHalfWidth : DitchOuterEdge;
+                kit.Ground(ditches, $"{label} ditch {part}", new Vector2(x0, z0), new Vector2(x1, z1), -DitchDepth, m.Mud, 4f, GroundTag);
+                float b0 = side < 0 ? -LandEdge : DitchOuterEdge, b1 = side < 0 ? -DitchOuterEdge : LandEdge;
+                kit.Ground(ditches, $"{label} ditch bank {part}", new Vector2(b0, z0), new Vector2(b1, z1), BankHeight, m.Dirt, 4f, GroundTag);
+            }
         }
     }
 
@@ -90,7 +98,7 @@ internal static class RoadSiteBuilder
             new Vector3(0f, HillHeight - t / 2f, (HillNorth + HillSouth) / 2f), m.Gravel, tiling: new Vector2(1f, 1f));
         // Earth banks beside the hill so it does not float over the ditches.
         foreach (int side in new[] { -1, 1 })
-            kit.Decor(hill, "Hill bank", new Vector3(3f, HillHeight, HillNorth - HillSouth - HillRamp), new Vector3(side * (RoadHalfWidth + 1.5f), HillHeight / 2f - DitchDepth / 2f, (HillNorth + HillSouth) / 2f), m.Dirt);
+            kit.Decor(hill, "Hill shoulder", new Vector3(3f, HillHeight, HillNorth - HillSouth - HillRamp), new Vector3(side * (RoadHalfWidth + 1.5f), HillHeight / 2f - DitchDepth / 2f, (HillNorth + HillSouth) / 2f), m.Dirt);
     }
 
     /// <summary>A tilted slab whose top face is centred over <paramref name="middleZ"/> at half the hill's height; a positive pitch rises to the south.</summary>
@@ -147,7 +155,7 @@ internal static class RoadSiteBuilder
         {
             if (z > HillSouth - 2f && z < HillNorth + 2f) continue;
             foreach (int side in new[] { -1, 1 })
-                kit.Cylinder(furniture, "Cone", 0.2f, 0.7f, new Vector3(side * (DitchOuterEdge + 1f), 0.35f, z), m.Cone);
+                kit.Cylinder(furniture, "Cone", 0.2f, 0.7f, new Vector3(side * (DitchOuterEdge + BankWidth / 2f), BankHeight + 0.35f, z), m.Cone);
         }
         // Rows of trees along the road, stopping short of the quarries.
         for (float z = RoadSouthEnd; z < WestQuarry.Z0 - 6f; z += 18f)
