@@ -12,6 +12,7 @@ public class StraightDriveLevelTests
     [InlineData(false, 10)]
     [InlineData(true, 5)]
     [InlineData(true, 8)]
+    [InlineData(true, 9)]
     public void Driving_straight_over_the_level_s_work_wins_it(bool home, int level)
     {
         using var play = LevelSession.Start(home, level);
