@@ -30,8 +30,9 @@ internal static partial class LevelSceneWiring
         var houseScene = s.HomeLevels[9];
         var house = HouseClip(houseScene.House!);
         GroundCheck(v.Truck.Root, s, houseScene, house);
-        // The bricks carry the check too: they, not the truck, reach the house frame's "Stop" volume.
-        foreach (var brick in v.TruckLoadPieces[2]) GroundCheck(brick, s, houseScene, house);
+        // The load carries the check too: the bricks, not the truck, reach the house frame's "Stop" pad. Only the
+        // brick by the tailgate, the first to land, carries it, so the house scene starts once and plays through.
+        GroundCheck(v.TruckLoadPieces[2][0], s, houseScene, house);
 
         var road = s.RoadLevels;
         var home = s.HomeLevels;
