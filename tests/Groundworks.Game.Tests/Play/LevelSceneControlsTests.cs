@@ -95,3 +95,4 @@ public class LevelSceneControlsTests
         Assert.True(next.Panels.Instruction.ActiveInHierarchy);
     }
 }
+

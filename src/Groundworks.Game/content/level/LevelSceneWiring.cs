@@ -21,6 +21,7 @@ internal static partial class LevelSceneWiring
         WireHud(scene, controller);
         WirePanels(scene, controller);
         WireKeys(scene);
+        WireEffects(scene);
     }
 
     private static LevelManager WireController(LevelSceneRefs s)

@@ -28,7 +28,13 @@ public static class HudPictures
     private static readonly Lazy<UiPicture> _brake = new(() => Paint("Brake", p => MathF.Max(Circle(p, new Vector2(32), 26f), -Circle(p, new Vector2(32), 16f))));
     private static readonly Lazy<UiPicture> _star = new(() => Paint("Star", StarShape));
 
+    private static readonly Lazy<IReadOnlyList<UiPicture>> _spinner = new(() =>
+        Enumerable.Range(0, 8).Select(frame => Paint($"Spinner {frame}", p => SpinnerShape(p, frame))).ToArray());
+
     public static UiPicture RoundedPanel => _panel.Value;
+
+    /// <summary>Eight frames of a ring of dots with a bright head going round, for a loading flipbook.</summary>
+    public static IReadOnlyList<UiPicture> SpinnerFrames => _spinner.Value;
     public static UiPicture Disc => _disc.Value;
     public static UiPicture Ring => _ring.Value;
     public static UiPicture ArrowUp => _arrowUp.Value;
@@ -88,6 +94,19 @@ public static class HudPictures
             inside = MathF.Min(inside, Triangle(p, outer, left, right));
         }
         return MathF.Min(inside, Circle(p, centre, 12.5f));
+    }
+
+    private static float SpinnerShape(Vector2 p, int frame)
+    {
+        float best = float.MaxValue;
+        for (int i = 0; i < 8; i++)
+        {
+            float a = (i + frame) * MathF.Tau / 8f;
+            // The dots shrink behind the head, so the ring seems to turn as the frames run.
+            float radius = 3f + 4f * i / 7f;
+            best = MathF.Min(best, Circle(p, new Vector2(32f) + 22f * new Vector2(MathF.Cos(a), MathF.Sin(a)), radius));
+        }
+        return best;
     }
 
     private static Vector2 Rotate(Vector2 v, float angle)

@@ -23,6 +23,8 @@ public static class SiteTextures
     private static readonly Lazy<Texture> _trackBelt = new(() => DrawTrackBelt());
     private static readonly Lazy<Texture> _bricks = new(() => DrawBricks());
     private static readonly Lazy<Texture> _planks = new(() => DrawPlanks());
+    private static readonly Lazy<Texture> _wornPaint = new(() => Speckled("Worn paint", Color.FromHex(0xE6E6E6), Color.White, 16, 47, Color.FromHex(0x6B6B6B), 0.05f));
+    private static readonly Lazy<Texture> _stripedPaint = new(() => DrawStripes());
 
     public static Texture Dirt => _dirt.Value;
     public static Texture Mud => _mud.Value;
@@ -42,6 +44,12 @@ public static class SiteTextures
 
     public static Texture Bricks => _bricks.Value;
     public static Texture Planks => _planks.Value;
+
+    /// <summary>Near-white paint with scuffs: tinted by a machine's paint colour, it shows the colour worn.</summary>
+    public static Texture WornPaint => _wornPaint.Value;
+
+    /// <summary>Near-white paint with diagonal dark stripes, the other paint scheme of a machine.</summary>
+    public static Texture StripedPaint => _stripedPaint.Value;
 
     /// <summary>Value noise with a sprinkling of darker grains (pebbles, clods).</summary>
     private static Texture Speckled(string name, Color low, Color high, int cell, int seed, Color grain, float grainShare)
@@ -123,6 +131,13 @@ public static class SiteTextures
             }
         }
         texture.SetPixels(pixels);
+        return texture;
+    }
+
+    private static Texture DrawStripes()
+    {
+        var texture = new Texture("Striped paint", 64, 64, new byte[64 * 64 * 4]);
+        texture.Fill((x, y) => ((x + y) / 8) % 2 == 0 ? Color.White : Color.FromHex(0x3A3A3A));
         return texture;
     }
 
