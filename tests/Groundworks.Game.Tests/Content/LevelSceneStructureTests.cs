@@ -171,10 +171,12 @@ public sealed class LevelSceneStructureTests : IDisposable
         Assert.DoesNotContain(v.TruckLoadPieces[0], p => p.Name == "1");
         Assert.DoesNotContain(v.TruckLoadPieces[2], p => p.Name == "1");
         // In the loads of the Road levels piece "10" lies furthest from the tailgate, so it is the last to slide out.
-        foreach (var road in new[] { v.TruckLoadPieces[0], v.TruckLoadPieces[1] })
+        // The piece that ends a level lies in the front row, furthest from the tailgate, so it leaves last: "10" in
+        // the loads of the Road levels, and "1" too in the second load, which also ends Home level 7.
+        foreach (var (load, name) in new[] { (v.TruckLoadPieces[0], "10"), (v.TruckLoadPieces[1], "10"), (v.TruckLoadPieces[1], "1") })
         {
-            var last = road.Single(p => p.Name == "10");
-            Assert.All(road, p => Assert.True(p.Transform.LocalPosition.Z <= last.Transform.LocalPosition.Z));
+            var last = load.Single(p => p.Name == name);
+            Assert.All(load, p => Assert.True(p.Transform.LocalPosition.Z <= last.Transform.LocalPosition.Z));
         }
     }
 

@@ -43,4 +43,28 @@ public class HomeDeliveryPlayTests
         Assert.True(play.StepUntil(() => panels.FinalComplete.ActiveInHierarchy, 10f), "The house scene should end Home mode.");
         Assert.Equal(0f, play.Level.House!.Find("Walls")!.Transform.LocalPosition.Y, 2);
     }
+
+    [Fact]
+    public void Home_level_7_is_won_by_tipping_the_trailer_and_opening_the_door_by_hand_at_the_sand_spot()
+    {
+        using var play = LevelSession.Start(home: true, level: 7);
+        var player = new ScriptedPlayer(play);
+        var hud = play.Scene.Hud;
+        var panels = play.Scene.Panels;
+        var truck = play.Scene.Vehicles.Truck;
+        player.Tap(panels.PlayButton);
+        Assert.False(hud.TruckControls.ActiveInHierarchy, "Home levels start with the truck's sliders hidden.");
+
+        var spot = play.Level.FinishVolume!.Transform.Position;
+        Assert.True(player.DriveTowards(truck.Root, spot, () => panels.TippingInstruction.ActiveInHierarchy, seconds: 40f), "The truck never reached the sand spot.");
+        player.DriveUntil(Key.Space, () => false, seconds: 1f);
+        Assert.True(play.StepUntil(() => hud.TruckControls.ActiveInHierarchy, 1f), "The door and trailer sliders should come up.");
+        player.Tap(panels.TippingOkButton);
+
+        // The trailer slider's top end is its low value: pushing it up tips the body.
+        Assert.True(player.HoldSlider(hud.TrailerSlider, 0.1f, () => ScriptedPlayer.Signed(truck.Trailer!, 0) <= -45f, seconds: 8f),
+            "The trailer slider should tip the dump body.");
+        Assert.True(player.HoldSlider(hud.DoorSlider, 0.9f, () => LevelSession.Game.DoorDown, seconds: 5f), "The door slider should open the tailgate.");
+        Assert.True(play.StepUntil(() => panels.LevelComplete.ActiveInHierarchy, 15f), "The sand running out should complete the level.");
+    }
 }

@@ -45,6 +45,8 @@ internal static class LevelHudBuilder
         var truck = Group(hud, "Truck controls", RightMiddle, new Vector2(200f, 260f), new Vector2(-20f, 40f)).Owner;
         var door = Slider(truck, "Door", "DOOR", BottomLeft, new Vector2(20f, 40f), vertical: true);
         var trailer = Slider(truck, "Trailer", "TRAILER", BottomRight, new Vector2(-20f, 40f), vertical: true);
+        // The body tips as the value falls below the middle, so the slider's top end is its low end: pushing up tips it up.
+        trailer.Direction = SliderDirection.TopToBottom;
         truck.SetActive(false);
 
         var auto = Group(hud, "Auto work", BottomCentre, new Vector2(220f, 100f), new Vector2(0f, 30f)).Owner;

@@ -174,16 +174,17 @@ internal static class LevelVehiclesBuilder
     /// The three load variants the level controller switches (element 0 stays on unless a level turns it off,
     /// so it also rides along with the bricks): each holds ten hidden load pieces tagged "Gravel" that slide out
     /// through the tailgate when the body tips, rows of two from the tailgate to the front, over the truck's own
-    /// heap. In the road load and the second load piece "10" lies at the front, so it leaves last; no piece of the
-    /// road load or the bricks is "1", so nothing ends Home level 10 early; in the second load piece "1" leaves
-    /// first and ends Home level 7 a second later.
+    /// heap. In the road load and the second load piece "10" lies at the front, so it leaves last; in the second
+    /// load piece "1" lies beside it, so Home level 7 ends when the sand has run out. A piece resting against the
+    /// closed tailgate of a tipped body already reaches into the unloading volume, so the last pieces are the ones
+    /// that count. No piece of the road load or the bricks is "1", so nothing ends Home level 10 early.
     /// </summary>
     private static (IReadOnlyList<SceneObject>, IReadOnlyList<IReadOnlyList<SceneObject>>) TruckLoads(SiteKit kit, VehicleModel truck)
     {
         var trailer = truck.Trailer!.Owner;
         var m = kit.Materials;
         int[] roadNames = [2, 3, 4, 5, 6, 7, 8, 9, 11, 10];
-        int[] secondNames = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
+        int[] secondNames = [2, 3, 4, 5, 6, 7, 8, 9, 1, 10];
         int[] brickNames = [2, 3, 4, 5, 6, 7, 8, 9, 10, 11];
         var road = LoadVariant(kit, trailer, "Road load", m.Stone, roadNames);
         kit.Heap(road.Variant, "Stones on top", new Vector3(0f, 1.0f, 2.2f), 1.3f, 0.45f, m.Stone);
