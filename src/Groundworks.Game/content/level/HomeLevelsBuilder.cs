@@ -102,20 +102,23 @@ internal static class HomeLevelsBuilder
         return shed;
     }
 
-    /// <summary>Level 3: ten rubble blocks tagged "Exittrigger" inside a marked square; each pushed out fills the bar by a tenth.</summary>
+    /// <summary>
+    /// Level 3: ten rubble blocks tagged "Exittrigger" in two rows along a narrow marked strip; each block pushed
+    /// out of it (off an end or over a side) fills the bar by a tenth.
+    /// </summary>
     private static LevelRefs Rubble(SceneObject site, LevelKit kit)
     {
         var root = LevelKit.Root(site, 3);
         var centre = new Vector3(-18f, 0f, -8f);
-        const float half = 7f;
-        var boundary = SiteKit.Trigger(root, "Rubble area", new Vector3(2f * half, 4f, 2f * half), centre + new Vector3(0f, 2f, 0f));
-        foreach (var (x, z, w, d) in new[] { (0f, -half, 2f * half, 0.25f), (0f, half, 2f * half, 0.25f), (-half, 0f, 0.25f, 2f * half), (half, 0f, 0.25f, 2f * half) })
+        var half = new Vector2(11f, 3f);
+        var boundary = SiteKit.Trigger(root, "Rubble area", new Vector3(2f * half.X, 4f, 2f * half.Y), centre + new Vector3(0f, 2f, 0f));
+        foreach (var (x, z, w, d) in new[] { (0f, -half.Y, 2f * half.X, 0.25f), (0f, half.Y, 2f * half.X, 0.25f), (-half.X, 0f, 0.25f, 2f * half.Y), (half.X, 0f, 0.25f, 2f * half.Y) })
             kit.Site.Decor(root, "Area line", new Vector3(w, 0.04f, d), centre + new Vector3(x, 0.03f, z), kit.Materials.White);
         var blocks = new List<SceneObject>();
         var random = new Random(7);
         for (int i = 0; i < 10; i++)
         {
-            var at = centre + new Vector3((i % 4 - 1.5f) * 3f, 0.45f, (i / 4 - 1f) * 3.5f);
+            var at = centre + new Vector3((i % 5 - 2f) * 4f, 0.45f, i < 5 ? -1.3f : 1.3f);
             var block = kit.Site.Decor(root, "Rubble " + (i + 1), new Vector3(1.2f, 0.9f, 1.1f), at, kit.Materials.Concrete, new Vector3(0f, random.Next(0, 90), 0f));
             block.Tag = "Exittrigger";
             block.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 0.9f, 1.1f);
@@ -128,7 +131,7 @@ internal static class HomeLevelsBuilder
         {
             Plan = Plan(3),
             Root = root,
-            SpawnPoint = LevelKit.Spawn(root, new Vector3(-18f, 0f, Plot.Z0 + 8f), 0f),
+            SpawnPoint = LevelKit.Spawn(root, new Vector3(centre.X + 24f, 0f, Plot.Z0 + 8f), 0f),
             StopPoint = LevelKit.Staging(root, "Play start"),
             ObjectiveMarker = kit.Beacon(root, centre),
             Rubble = blocks,
