@@ -61,7 +61,7 @@ internal static class HomeLevelsBuilder
         {
             Plan = Plan(2),
             Root = root,
-            SpawnPoint = LevelKit.Spawn(root, new Vector3(0f, 0f, Plot.Z0 + 6f), 0f),
+            SpawnPoint = LevelKit.Spawn(root, new Vector3(0f, 0f, Plot.Z0 + 18f), 0f),
             StopPoint = LevelKit.Staging(root, "Play start"),
             ObjectiveMarker = kit.Beacon(root, sheds[0].Transform.LocalPosition + new Vector3(0f, 3f, 0f)),
             Houses = sheds,
@@ -131,7 +131,7 @@ internal static class HomeLevelsBuilder
         {
             Plan = Plan(3),
             Root = root,
-            SpawnPoint = LevelKit.Spawn(root, new Vector3(centre.X + 24f, 0f, Plot.Z0 + 8f), 0f),
+            SpawnPoint = LevelKit.Spawn(root, new Vector3(centre.X + 24f, 0f, Plot.Z0 + 18f), 0f),
             StopPoint = LevelKit.Staging(root, "Play start"),
             ObjectiveMarker = kit.Beacon(root, centre),
             Rubble = blocks,

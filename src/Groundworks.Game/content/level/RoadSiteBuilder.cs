@@ -56,7 +56,9 @@ internal static class RoadSiteBuilder
 
     private static void RoadStretch(SiteKit kit, SceneObject road, string name, float south, float north, Engine.Rendering.Material material)
     {
-        var slab = kit.Ground(road, name, new Vector2(-RoadHalfWidth, south), new Vector2(RoadHalfWidth, north), 0f, material, RoadHalfWidth * 2f);
+        // Asphalt repeats once across the road so its edge lines sit at the edges; loose surfaces repeat finer.
+        float tile = material == kit.Materials.Asphalt ? RoadHalfWidth * 2f : RoadHalfWidth * 2f / 3f;
+        var slab = kit.Ground(road, name, new Vector2(-RoadHalfWidth, south), new Vector2(RoadHalfWidth, north), 0f, material, tile);
         slab.Tag = SceneObject.DefaultTag;
     }
 
