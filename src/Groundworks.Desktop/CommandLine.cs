@@ -1,3 +1,6 @@
+using Groundworks.Desktop.Ads;
+using Groundworks.Packages.Ads;
+
 namespace Groundworks.Desktop;
 
 /// <summary>The options the game understands on its command line.</summary>
@@ -19,6 +22,12 @@ public sealed record CommandLine
           --resolution WxH       render at W x H pixels (as the game's own resolution changes do), scaled to the window
           --show-keys            start with the keyboard help (F1) shown
           --frame-benchmark      time a busy stand-in scene against a bare raylib loop drawing the same, print, exit
+          --ad-fill SETTING      how the local ad network answers loads: fill, nofill or fail:ID[,ID...] (the listed
+                                 ad units fail), each optionally with @SECONDS for the answer's delay (e.g. fill@0.2)
+          --ad-test-panel        open the ad test panel to check adverts by hand (keys 1-9 press its buttons)
+          --ad-test-show KIND    open the ad test panel and show one advert as soon as it has loaded: interstitial,
+                                 rewarded, rewarded-interstitial, app-open or banners; a --screenshot then counts its
+                                 --frames from the moment the advert is fully up
         """;
 
     public string? DataDir { get; init; }
@@ -32,6 +41,9 @@ public sealed record CommandLine
     public bool ShowHelpOverlay { get; init; }
     public bool FrameBenchmark { get; init; }
     public (int Width, int Height)? Resolution { get; init; }
+    public AdFillPolicy? AdFill { get; init; }
+    public bool AdTestPanel { get; init; }
+    public AdTestKind? AdTestShow { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and a message that says what to write instead.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
@@ -95,6 +107,20 @@ public sealed record CommandLine
                     var resolution = ParseResolution(Value());
                     if (resolution is null) { error = "--resolution needs a width and height from 16 to 8192, e.g. --resolution 960x540"; return null; }
                     result = result with { Resolution = resolution };
+                    break;
+                case "--ad-fill":
+                    var fillText = Value();
+                    if (fillText is null) { error = "--ad-fill needs a setting, e.g. --ad-fill nofill or --ad-fill fail:gw-inter-1,gw-inter-2@0.5"; return null; }
+                    if (!AdFillPolicy.TryParse(fillText, out var fill, out var fillError)) { error = "--ad-fill: " + fillError; return null; }
+                    result = result with { AdFill = fill };
+                    break;
+                case "--ad-test-panel":
+                    result = result with { AdTestPanel = true };
+                    break;
+                case "--ad-test-show":
+                    var kind = AdTestKinds.Parse(Value());
+                    if (kind is null) { error = $"--ad-test-show needs one of {AdTestKinds.Choices}, e.g. --ad-test-show interstitial"; return null; }
+                    result = result with { AdTestShow = kind };
                     break;
                 default:
                     error = $"Unknown option '{arg}'. Run groundworks --help for the list.";

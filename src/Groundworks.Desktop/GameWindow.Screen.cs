@@ -13,6 +13,7 @@ public sealed partial class GameWindow
         ApplyFrameRate();
         ApplyScreenMode();
         HandleWindowKeys();
+        _ads.BeforeFrame();
     }
 
     private void ApplyFrameRate()

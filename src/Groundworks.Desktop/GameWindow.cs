@@ -1,3 +1,4 @@
+using Groundworks.Desktop.Ads;
 using Groundworks.Desktop.Audio;
 using Groundworks.Desktop.DevTools;
 using Groundworks.Desktop.Input;
@@ -28,6 +29,7 @@ public sealed partial class GameWindow : IDisposable
     private readonly ScreenOverlay _overlay;
     private readonly RaylibAudioDevice? _audio;
     private readonly LowMemoryTrigger _lowMemory;
+    private readonly WindowAds _ads;
 
     public GameWindow(Runtime runtime, DesktopPlatform platform, CommandLine options)
     {
@@ -54,6 +56,7 @@ public sealed partial class GameWindow : IDisposable
         var input = InputState.Of(runtime);
         input.Device = new RaylibInputDevice(_renderer.Target.WindowToRendering);
         DesktopControls.Define(input);
+        _ads = WindowAds.Install(runtime, _renderer, _fonts, options);
 
         _audio = RaylibAudioDevice.TryOpen(runtime.Log);
         if (_audio is not null) runtime.Audio.Device = _audio;
@@ -68,7 +71,7 @@ public sealed partial class GameWindow : IDisposable
         {
             if (WaitWhileMinimised()) continue;
             BeforeFrame();
-            frame++;
+            if (!_ads.HoldsScreenshot) frame++;
             bool screenshotFrame = _options.ScreenshotPath is not null && frame == _options.Frames;
             if (screenshotFrame) _renderer.CaptureNextFrame(_options.ScreenshotPath!);
             _runtime.Tick(NextFrameTime());

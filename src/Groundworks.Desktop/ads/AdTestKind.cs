@@ -1,0 +1,11 @@
+namespace Groundworks.Desktop.Ads;
+
+/// <summary>Which advert the ad test shows by itself once the ad network is ready (<c>--ad-test-show</c>).</summary>
+public enum AdTestKind
+{
+    Interstitial,
+    Rewarded,
+    RewardedInterstitial,
+    AppOpen,
+    Banners,
+}

@@ -1,0 +1,54 @@
+using Groundworks.Desktop.Rendering;
+using Groundworks.Desktop.UI;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Input;
+using Groundworks.Game.Content;
+using Groundworks.Packages.Ads;
+
+namespace Groundworks.Desktop.Ads;
+
+/// <summary>
+/// The adverts in the window: the ad network's settings from the command line, the advert layer drawn over
+/// the interface, the input gate in front of the player's devices, the pause notices around full-screen
+/// adverts, and the developer's ad test panel and ad test run.
+/// </summary>
+internal sealed class WindowAds
+{
+    private readonly Runtime _runtime;
+    private readonly AdNetwork _network;
+    private readonly FullScreenAdPause _pause = new();
+    private readonly AdTestRun? _testRun;
+
+    private WindowAds(Runtime runtime, AdNetwork network, AdTestRun? testRun)
+    {
+        _runtime = runtime;
+        _network = network;
+        _testRun = testRun;
+    }
+
+    /// <summary>Puts the adverts into the window; call once the window's renderer and input device are set up.</summary>
+    public static WindowAds Install(Runtime runtime, WindowRenderer renderer, FontLibrary fonts, CommandLine options)
+    {
+        var network = AdNetwork.Of(runtime);
+        if (options.AdFill is { } fill) network.Settings.Fill = fill;
+
+        var input = InputState.Of(runtime);
+        var gate = new AdInputGate(input.Device, network.Screen, () => (renderer.Target.Width, renderer.Target.Height));
+        input.Device = gate;
+        renderer.DrawOverInterface = new AdLayer(network.Screen, gate, fonts).Draw;
+
+        AdTestRun? testRun = null;
+        if (options.AdTestPanel || options.AdTestShow is not null)
+        {
+            var panel = AdTestCanvas.Open(runtime);
+            if (options.AdTestShow is { } kind) testRun = AdTestRun.Begin(runtime, panel, kind);
+        }
+        return new WindowAds(runtime, network, testRun);
+    }
+
+    /// <summary>True while an ad test run has not yet brought its advert up: a screenshot waits for it.</summary>
+    public bool HoldsScreenshot => _testRun is { IsSettled: false };
+
+    /// <summary>Call before each frame: raises the pause notices of full-screen adverts.</summary>
+    public void BeforeFrame() => _pause.Follow(_network.Screen.IsFullScreenAdUp, _runtime.App);
+}
