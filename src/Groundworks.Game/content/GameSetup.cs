@@ -15,6 +15,7 @@ public static class GameSetup
         (0, Menus.MainMenuScene.Name, Menus.MainMenuScene.Build),
         (1, Menus.LevelSelectionScene.Name, Menus.LevelSelectionScene.Build),
         (2, Menus.VehicleSelectionScene.Name, Menus.VehicleSelectionScene.Build),
+        (LevelScene, Level.LevelSceneBuilder.SceneName, Level.LevelSceneBuilder.BuildScene),
     ];
 
     public static void Configure(Runtime runtime)

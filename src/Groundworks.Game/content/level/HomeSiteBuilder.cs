@@ -1,0 +1,117 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+using static Groundworks.Game.Content.Level.HomeLayout;
+
+namespace Groundworks.Game.Content.Level;
+
+/// <summary>
+/// The home site's shared ground and props: the muddy plot with its fence and gate, the foundation
+/// pit cut into the ground, the access road, the driveway, the back path and the house frame.
+/// </summary>
+internal static class HomeSiteBuilder
+{
+    public static SceneObject Build(Scene scene, SiteKit kit)
+    {
+        var site = scene.CreateObject("Home site");
+        site.Transform.LocalPosition = SiteOrigin;
+        var terrain = site.CreateChild("Terrain");
+        BuildGround(kit, terrain);
+        var props = site.CreateChild("Props");
+        BuildFence(kit, props);
+        BuildPaths(kit, props);
+        BuildHouseFrame(kit, props);
+        BuildSurroundings(kit, props);
+        return site;
+    }
+
+    /// <summary>Mud slabs round the foundation pit, the pit's floor lower down, and grass outside the plot.</summary>
+    private static void BuildGround(SiteKit kit, SceneObject terrain)
+    {
+        var m = kit.Materials;
+        float h = SiteHalfSize;
+        kit.Ground(terrain, "Plot west", new Vector2(-h, -h), new Vector2(Pit.X0, h), 0f, m.Mud, 6f);
+        kit.Ground(terrain, "Plot east", new Vector2(Pit.X1, -h), new Vector2(h, h), 0f, m.Mud, 6f);
+        kit.Ground(terrain, "Plot south", new Vector2(Pit.X0, -h), new Vector2(Pit.X1, Pit.Z0), 0f, m.Mud, 6f);
+        kit.Ground(terrain, "Plot north", new Vector2(Pit.X0, Pit.Z1), new Vector2(Pit.X1, h), 0f, m.Mud, 6f);
+        kit.Ground(terrain, "Pit floor", new Vector2(Pit.X0, Pit.Z0), new Vector2(Pit.X1, Pit.Z1), -PitDepth, m.Dirt, 3f);
+        // A grass verge outside the fence, laid a hair above the mud so it shows.
+        kit.Decor(terrain, "Verge west", new Vector3(h + Plot.X0, 0.02f, 2f * h), new Vector3((-h + Plot.X0) / 2f, 0.01f, 0f), m.Grass, tiling: new Vector2(8f, 20f));
+        kit.Decor(terrain, "Verge east", new Vector3(h - Plot.X1, 0.02f, 2f * h), new Vector3((h + Plot.X1) / 2f, 0.01f, 0f), m.Grass, tiling: new Vector2(8f, 20f));
+        kit.Decor(terrain, "Verge north", new Vector3(Plot.X1 - Plot.X0, 0.02f, h - Plot.Z1), new Vector3(0f, 0.01f, (h + Plot.Z1) / 2f), m.Grass, tiling: new Vector2(10f, 6f));
+    }
+
+    private static void BuildFence(SiteKit kit, SceneObject props)
+    {
+        var m = kit.Materials;
+        var fence = props.CreateChild("Fence");
+        void Run(string name, Vector3 from, Vector3 to)
+        {
+            var d = to - from;
+            float length = d.Length();
+            var size = MathF.Abs(d.X) > MathF.Abs(d.Z) ? new Vector3(length, 1.6f, 0.2f) : new Vector3(0.2f, 1.6f, length);
+            kit.Solid(fence, name, size, (from + to) / 2f + new Vector3(0f, 0.8f, 0f), m.Fence, tiling: new Vector2(MathF.Max(1f, length / 4f), 1f));
+        }
+        Run("North fence", new Vector3(Plot.X0, 0, Plot.Z1), new Vector3(Plot.X1, 0, Plot.Z1));
+        Run("West fence", new Vector3(Plot.X0, 0, Plot.Z0), new Vector3(Plot.X0, 0, Plot.Z1));
+        Run("East fence", new Vector3(Plot.X1, 0, Plot.Z0), new Vector3(Plot.X1, 0, Plot.Z1));
+        Run("South fence west", new Vector3(Plot.X0, 0, Plot.Z0), new Vector3(-GateHalfWidth, 0, Plot.Z0));
+        Run("South fence east", new Vector3(GateHalfWidth, 0, Plot.Z0), new Vector3(Plot.X1, 0, Plot.Z0));
+        foreach (int side in new[] { -1, 1 })
+            kit.Solid(fence, "Gate post", new Vector3(0.5f, 6f, 0.5f), new Vector3(side * GateHalfWidth, 3f, Plot.Z0), m.Cone);
+        // High over the gate, clear of the chase camera that follows a machine through it.
+        kit.Decor(fence, "Gate sign", new Vector3(2 * GateHalfWidth, 0.8f, 0.1f), new Vector3(0f, 5.6f, Plot.Z0), m.White);
+    }
+
+    private static void BuildPaths(SiteKit kit, SceneObject props)
+    {
+        var m = kit.Materials;
+        var paths = props.CreateChild("Paths");
+        float accessLength = Plot.Z0 + SiteHalfSize;
+        kit.Decor(paths, "Access road", new Vector3(8f, 0.04f, accessLength), new Vector3(0f, 0.02f, -SiteHalfSize + accessLength / 2f), m.MarkedAsphalt, tiling: new Vector2(1f, accessLength / 8f));
+        float drivewayLength = DrivewayNorth - Plot.Z0;
+        kit.Decor(paths, "Driveway", new Vector3(2 * DrivewayHalfWidth, 0.04f, drivewayLength), new Vector3(0f, 0.02f, Plot.Z0 + drivewayLength / 2f), m.Gravel, tiling: new Vector2(2f, drivewayLength / 3f));
+        float backLength = Plot.Z1 - Plot.Z0 - 12f;
+        kit.Decor(paths, "Back path", new Vector3(4f, 0.04f, backLength), new Vector3(BackPathX, 0.02f, Plot.Z0 + 6f + backLength / 2f), m.Dirt, tiling: new Vector2(1f, backLength / 4f));
+    }
+
+    /// <summary>A concrete slab with timber posts and beams; the house rises inside it at the end of Home mode.</summary>
+    private static void BuildHouseFrame(SiteKit kit, SceneObject props)
+    {
+        var m = kit.Materials;
+        var frame = props.CreateChild("House frame");
+        frame.Transform.LocalPosition = HouseFrame;
+        var s = HouseFrameSize;
+        kit.Solid(frame, "Foundation slab", new Vector3(s.X, 0.4f, s.Y), new Vector3(0f, 0.2f, 0f), m.Concrete, tiling: new Vector2(3f, 3f));
+        foreach (int x in new[] { -1, 0, 1 })
+        {
+            foreach (int z in new[] { -1, 1 })
+                kit.Solid(frame, "Post", new Vector3(0.3f, 3f, 0.3f), new Vector3(x * (s.X / 2f - 0.2f), 1.9f, z * (s.Y / 2f - 0.2f)), m.Timber);
+        }
+        foreach (int z in new[] { -1, 1 })
+            kit.Decor(frame, "Beam", new Vector3(s.X, 0.3f, 0.3f), new Vector3(0f, 3.5f, z * (s.Y / 2f - 0.2f)), m.Timber);
+        foreach (int x in new[] { -1, 1 })
+            kit.Decor(frame, "Beam", new Vector3(0.3f, 0.3f, s.Y), new Vector3(x * (s.X / 2f - 0.2f), 3.5f, 0f), m.Timber);
+        kit.Solid(frame, "Scaffold", new Vector3(1f, 4f, s.Y), new Vector3(s.X / 2f + 1.5f, 2f, 0f), m.Steel);
+    }
+
+    private static void BuildSurroundings(SiteKit kit, SceneObject props)
+    {
+        var m = kit.Materials;
+        var around = props.CreateChild("Surroundings");
+        for (float x = -SiteHalfSize + 10f; x < SiteHalfSize; x += 16f)
+        {
+            kit.Tree(around, new Vector3(x, 0f, Plot.Z1 + 14f + (x % 6)), 1.3f);
+            if (MathF.Abs(x) > 14f) kit.Tree(around, new Vector3(x + 5f, 0f, Plot.Z0 - 18f - (x % 4)), 1.1f);
+        }
+        // Neighbouring houses beyond the east fence.
+        for (int i = 0; i < 3; i++)
+        {
+            var z = -30f + i * 28f;
+            kit.Solid(around, "Neighbour house", new Vector3(10f, 5f, 9f), new Vector3(Plot.X1 + 18f, 2.5f, z), m.Bricks, tiling: new Vector2(3f, 2f));
+            kit.Decor(around, "Neighbour roof", new Vector3(11f, 0.6f, 10f), new Vector3(Plot.X1 + 18f, 5.3f, z), m.Roof);
+        }
+        kit.Heap(around, "Topsoil heap", new Vector3(-30f, 0f, 38f), 4f, 2.2f, m.Dirt);
+        kit.Heap(around, "Sand heap", new Vector3(34f, 0f, 40f), 3f, 1.8f, m.Sand);
+        kit.Solid(around, "Portable toilet", new Vector3(1.2f, 2.4f, 1.2f), new Vector3(40f, 1.2f, -54f), m.Cone);
+    }
+}

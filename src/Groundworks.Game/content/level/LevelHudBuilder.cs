@@ -1,0 +1,148 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Rendering;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Content.Procedural;
+using Groundworks.Packages.Minimap;
+using static Groundworks.Game.Content.Level.HudWidgets;
+
+namespace Groundworks.Game.Content.Level;
+
+/// <summary>Builds the in-level interface on a 1280 x 720 canvas that scales with the screen.</summary>
+internal static class LevelHudBuilder
+{
+    public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
+
+    public static readonly string[] TutorialTexts =
+    [
+        "Hold the BODY slider and push it left or right to swing the cab.",
+        "Use the ELBOW slider to lower the boom down to the heap.",
+        "Use the ARM slider to pull the stick in and dig into the stones.",
+        "Curl the bucket with the HAND slider, then swing over the truck and tip the stones in!",
+    ];
+
+    public static LevelHud Build(Scene scene)
+    {
+        var canvas = scene.CreateCanvas("HUD", ReferenceResolution);
+        canvas.Scaling = CanvasScaling.ScaleWithScreen;
+        canvas.SortOrder = 0;
+        var hud = canvas.Owner;
+
+        var driving = FullGroup(hud, "Driving controls").Owner;
+        var left = Button(driving, "Steer left", BottomLeft, new Vector2(110f, 110f), new Vector2(40f, 40f), Glass, icon: HudPictures.ArrowLeft);
+        var right = Button(driving, "Steer right", BottomLeft, new Vector2(110f, 110f), new Vector2(170f, 40f), Glass, icon: HudPictures.ArrowRight);
+        var accelerate = Button(driving, "Accelerate", BottomRight, new Vector2(110f, 130f), new Vector2(-40f, 40f), Green.WithAlpha(0.8f), icon: HudPictures.ArrowUp);
+        var reverse = Button(driving, "Reverse", BottomRight, new Vector2(110f, 110f), new Vector2(-170f, 40f), Glass, icon: HudPictures.ArrowDown);
+        var brake = Button(driving, "Brake", BottomRight, new Vector2(90f, 90f), new Vector2(-300f, 40f), Red.WithAlpha(0.8f), icon: HudPictures.Brake);
+
+        var excavator = Group(hud, "Excavator controls", BottomRight, new Vector2(560f, 280f), new Vector2(-20f, 20f)).Owner;
+        var bodySlider = Slider(excavator, "Body", "BODY", BottomLeft, new Vector2(60f, 40f), vertical: false, length: 200f);
+        var elbow = Slider(excavator, "Elbow", "ELBOW", BottomRight, new Vector2(-200f, 40f), vertical: true);
+        var arm = Slider(excavator, "Arm", "ARM", BottomRight, new Vector2(-110f, 40f), vertical: true);
+        var hand = Slider(excavator, "Hand", "HAND", BottomRight, new Vector2(-20f, 40f), vertical: true);
+        excavator.SetActive(false);
+
+        var truck = Group(hud, "Truck controls", RightMiddle, new Vector2(200f, 260f), new Vector2(-20f, 40f)).Owner;
+        var door = Slider(truck, "Door", "DOOR", BottomLeft, new Vector2(20f, 40f), vertical: true);
+        var trailer = Slider(truck, "Trailer", "TRAILER", BottomRight, new Vector2(-20f, 40f), vertical: true);
+        // The body tips as the value falls below the middle, so the slider's top end is its low end: pushing up tips it up.
+        trailer.Direction = SliderDirection.TopToBottom;
+        truck.SetActive(false);
+
+        var auto = Group(hud, "Auto work", BottomCentre, new Vector2(220f, 100f), new Vector2(0f, 30f)).Owner;
+        var autoButton = Button(auto, "Auto button", Centre, new Vector2(200f, 80f), Vector2.Zero, Amber, "AUTO", HudPictures.Gear, 30f);
+        auto.SetActive(false);
+
+        var top = FullGroup(hud, "Top bar").Owner;
+        var pause = Button(top, "Pause", TopLeft, new Vector2(70f, 70f), new Vector2(20f, -20f), Panel, icon: HudPictures.Pause);
+        var levelText = Label(top, "Level label", "LEVEL 1", TopLeft, new Vector2(200f, 50f), new Vector2(105f, -30f), 30f, TextAlignment.MiddleLeft);
+        var badge = Card(top, "Free mode badge", TopLeft, new Vector2(200f, 50f), new Vector2(100f, -30f), Blue);
+        Label(badge.Owner, "Caption", "FREE MODE", Centre, new Vector2(190f, 40f), Vector2.Zero, 24f);
+        badge.Owner.SetActive(false);
+
+        var timerCard = Card(top, "Timer", TopCentre, new Vector2(170f, 60f), new Vector2(0f, -18f), Panel);
+        var timerText = Label(timerCard.Owner, "Time", "00:00", Centre, new Vector2(160f, 50f), Vector2.Zero, 36f);
+        timerCard.Owner.SetActive(false);
+
+        var bar = Card(top, "Progress bar", TopCentre, new Vector2(340f, 34f), new Vector2(0f, -90f), Panel);
+        var fillRect = bar.Owner.CreateUiChild("Fill");
+        fillRect.SizeDelta = new Vector2(-10f, -10f);
+        var fill = fillRect.Owner.AddComponent<UiImage>();
+        fill.Color = Green;
+        fill.Mode = ImageMode.Filled;
+        fill.FillStyle = FillStyle.Horizontal;
+        fill.FillStart = FillStart.Left;
+        fill.FillAmount = 0f;
+        fill.IsPointerTarget = false;
+        bar.Owner.SetActive(false);
+
+        var cameraButton = Button(top, "Camera", TopLeft, new Vector2(64f, 64f), new Vector2(20f, -110f), Panel, icon: HudPictures.Camera);
+        var viewButton = Button(top, "View", TopLeft, new Vector2(64f, 64f), new Vector2(20f, -185f), Panel, icon: HudPictures.Ring);
+        var closeUp = Button(top, "Close-up", TopLeft, new Vector2(64f, 64f), new Vector2(20f, -260f), Panel, icon: HudPictures.Star);
+        closeUp.Owner.SetActive(false);
+
+        var mapFrame = Card(top, "Minimap", TopRight, new Vector2(210f, 210f), new Vector2(-20f, -20f), Panel);
+        var mapRect = mapFrame.Owner.CreateUiChild("Map");
+        mapRect.SizeDelta = new Vector2(-12f, -12f);
+        var mapImage = mapRect.Owner.AddComponent<UiImage>();
+        mapImage.IsPointerTarget = false;
+        var map = mapRect.Owner.AddComponent<MinimapView>();
+        map.Altitude = 120f;
+        map.FieldOfView = 45f;
+        mapFrame.Owner.SetActive(false);
+
+        var (tutorialPanel, messages) = Tutorial(hud);
+
+        return new LevelHud
+        {
+            Canvas = canvas,
+            DrivingControls = driving,
+            SteerLeft = left,
+            SteerRight = right,
+            Accelerate = accelerate,
+            Reverse = reverse,
+            Brake = brake,
+            ExcavatorControls = excavator,
+            BodySlider = bodySlider,
+            ElbowSlider = elbow,
+            ArmSlider = arm,
+            HandSlider = hand,
+            TruckControls = truck,
+            DoorSlider = door,
+            TrailerSlider = trailer,
+            AutoWorkPanel = auto,
+            AutoWorkButton = autoButton,
+            PauseButton = pause,
+            CameraButton = cameraButton,
+            ViewButton = viewButton,
+            CloseUpButton = closeUp,
+            Timer = timerCard.Owner,
+            TimerText = timerText,
+            LevelText = levelText,
+            FreeModeBadge = badge.Owner,
+            ProgressBar = bar.Owner,
+            ProgressFill = fill,
+            Minimap = mapFrame.Owner,
+            MinimapView = map,
+            TutorialPanel = tutorialPanel,
+            TutorialMessages = messages,
+        };
+    }
+
+    /// <summary>The tutorial's message card and one text per message, all inactive until the tutorial runs.</summary>
+    private static (SceneObject Panel, IReadOnlyList<SceneObject> Messages) Tutorial(SceneObject hud)
+    {
+        var tutorial = FullGroup(hud, "Tutorial").Owner;
+        var card = Card(tutorial, "Message panel", TopCentre, new Vector2(620f, 110f), new Vector2(0f, -140f), Color.FromHex(0xFFF4D6).WithAlpha(0.95f));
+        card.IsPointerTarget = false;
+        card.Owner.SetActive(false);
+        var messages = new List<SceneObject>();
+        for (int i = 0; i < TutorialTexts.Length; i++)
+        {
+            var text = Label(tutorial, $"Message {i + 1}", TutorialTexts[i], TopCentre, new Vector2(580f, 100f), new Vector2(0f, -145f), 24f, colour: Ink);
+            text.Owner.SetActive(false);
+            messages.Add(text.Owner);
+        }
+        return (card.Owner, messages);
+    }
+}

@@ -1,0 +1,190 @@
+using System.Globalization;
+using System.Numerics;
+using Groundworks.Engine.Audio;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Physics;
+using Groundworks.Engine.Rendering;
+using Groundworks.Game.Content.Procedural;
+using Groundworks.Game.Content.Vehicles;
+
+namespace Groundworks.Game.Content.Level;
+
+/// <summary>The recurring parts of a level: its root, spawn point, target pads, beacons, stop points, dig spots and numbered pieces.</summary>
+internal sealed class LevelKit(SiteKit kit)
+{
+    /// <summary>
+    /// How far ahead of a parked excavator and mud collector their material lies: beyond the bucket at rest, so
+    /// nothing is picked up on arrival, and within reach of the bucket lowered to the ground.
+    /// </summary>
+    public const float ExcavatorDigReach = 9.5f;
+    public const float CollectorDigReach = 7.6f;
+
+    /// <summary>How far to a parked digging machine's right the truck it loads stands.</summary>
+    public const float TruckOffset = 6.5f;
+
+    public SiteKit Site => kit;
+
+    public SiteMaterials Materials => kit.Materials;
+
+    public static SceneObject Root(SceneObject site, int number) => site.CreateChild("Level " + number.ToString(CultureInfo.InvariantCulture));
+
+    public static SceneTransform Spawn(SceneObject root, Vector3 position, float heading) =>
+        SiteKit.Marker(root, "Spawn point", position, heading).Transform;
+
+    /// <summary>A green pad where the player is to drive.</summary>
+    public SceneObject TargetPad(SceneObject parent, Vector3 position, Vector2 size) => kit.Pad(parent, "Target pad", position, size, Materials.Marker);
+
+    /// <summary>A yellow pad for an unloading or finish point.</summary>
+    public SceneObject FinishPad(SceneObject parent, Vector3 position, Vector2 size) => kit.Pad(parent, "Finish pad", position, size, Materials.FinishMarker);
+
+    /// <summary>A tall see-through column with a floating arrow, seen from afar over the objective.</summary>
+    public SceneObject Beacon(SceneObject parent, Vector3 position)
+    {
+        var beacon = parent.CreateChild("Objective beacon");
+        beacon.Transform.LocalPosition = position;
+        kit.Decor(beacon, "Beam", new Vector3(0.5f, 14f, 0.5f), new Vector3(0f, 7f, 0f), Materials.FinishMarker).GetComponent<MeshVisual>()!.CastsShadows = false;
+        kit.Decor(beacon, "Arrow head", new Vector3(1.6f, 1.6f, 0.3f), new Vector3(0f, 15f, 0f), Materials.Cone, new Vector3(0f, 0f, 45f));
+        return beacon;
+    }
+
+    /// <summary>
+    /// A stop point: a target pad, the trigger volume the machine drives into, and the parking spot (named
+    /// <paramref name="parkName"/>) a little further on, where the machine is set down exactly.
+    /// </summary>
+    public (SceneObject Point, SceneObject Volume, SceneTransform Park, SceneObject Pad) StopPoint(SceneObject root, string name, Vector3 park, float heading, string parkName)
+    {
+        var point = SiteKit.Marker(root, name, park, heading);
+        var pad = TargetPad(point, Vector3.Zero, new Vector2(4.5f, 6f));
+        // Thin and just ahead of the spot: a machine reaches it when it is about a metre short of the spot.
+        var volume = SiteKit.Trigger(point, "Stop volume", new Vector3(4f, 3f, 1f), new Vector3(0f, 1.5f, 1.2f));
+        var spot = SiteKit.Marker(point, parkName, Vector3.Zero);
+        return (point, volume, spot.Transform, pad);
+    }
+
+    /// <summary>A parked empty truck beside a dig spot, its dump body on the digging machine's right at the same heading.</summary>
+    public StagedTruck LoadingTruck(SceneObject root, Vector3 park, float heading, string name = "Loading truck")
+    {
+        var forward = LevelGeometry.Direction(heading);
+        var right = LevelGeometry.Direction(heading + 90f);
+        var model = VehicleModels.Build(root, VehicleKind.DumpTruck, Color.FromHex(0xD9482B));
+        model.Root.Name = name;
+        // The dump body's middle lies 0.9 behind the truck's origin.
+        model.Root.Transform.LocalPosition = park + right * TruckOffset + forward * 0.9f;
+        model.Root.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
+        model.LoadHeap!.SetActive(false);
+        var trailer = model.Trailer!.Owner;
+        var volume = SiteKit.Trigger(trailer, "Dump body", new Vector3(2.2f, 1.6f, 4.2f), new Vector3(0f, 1.1f, 2.2f), "Trailer");
+        var dropZone = SiteKit.Trigger(trailer, "Drop zone", new Vector3(3f, 3f, 5f), new Vector3(0f, 3.2f, 2.2f), "FinishPoint");
+        var heaps = new List<SceneTransform>();
+        foreach (float z in new[] { 1.1f, 2.2f, 3.3f })
+        {
+            var heap = kit.Heap(trailer, "Heap " + heaps.Count, new Vector3(0f, 0.3f, z), 0.3f, 0.3f, Materials.Gravel);
+            heap.Transform.LocalScale = new Vector3(0.01f);
+            heaps.Add(heap.Transform);
+        }
+        // Staged trucks are scenery: a solid body box keeps machines from driving through them.
+        model.Root.CreateChild("Solid body").AddComponent<BoxCollider>().Size = new Vector3(2.5f, 2.2f, 7f);
+        model.Root.Find("Solid body")!.Transform.LocalPosition = new Vector3(0f, 1.1f, -0.2f);
+        return new StagedTruck { Model = model, TrailerVolume = volume, DropZone = dropZone, Heaps = heaps };
+    }
+
+    /// <summary>Loose stones, each tagged "Snow", on a stone heap: the bucket picks one up per scoop.</summary>
+    public IReadOnlyList<SceneObject> StoneHeap(SceneObject root, Vector3 centre)
+    {
+        var heap = root.CreateChild("Stone heap");
+        heap.Transform.LocalPosition = centre;
+        kit.Heap(heap, "Heap body", Vector3.Zero, 2.6f, 1.3f, Materials.Stone);
+        var stones = new List<SceneObject>();
+        for (int i = 0; i < 6; i++)
+        {
+            // The first stone lies nearest the machine, where the bucket first bites.
+            float a = -MathF.PI / 2f + i * MathF.Tau / 6f;
+            var stone = SiteKit.Trigger(heap, "Stone " + (i + 1), new Vector3(1.6f, 1.4f, 1.6f), new Vector3(MathF.Cos(a) * 1.0f, 0.9f, MathF.Sin(a) * 1.0f), "Snow");
+            // Resting on the heap's surface, a metre out from its middle.
+            kit.Heap(stone, "Stone", new Vector3(0f, 0.3f, 0f), 0.6f, 0.5f, Materials.Stone);
+            stones.Add(stone);
+        }
+        return stones;
+    }
+
+    /// <summary>
+    /// A heap of loose material tagged "Snow" that a bucket digs from. Its mesh is small and its scale large,
+    /// so taking a fixed amount off its scale at each scoop shrinks it visibly.
+    /// </summary>
+    public SceneObject DiggingHeap(SceneObject root, string name, Vector3 centre, Material material, float volumeWidth = 4f)
+    {
+        const float unit = 0.1f;
+        var heap = root.CreateChild(name);
+        heap.Tag = "Snow";
+        heap.Transform.LocalPosition = centre;
+        heap.Transform.LocalScale = new Vector3(48f, 26f, 48f);
+        kit.Heap(heap, name + " body", Vector3.Zero, unit, unit, material).Transform.LocalScale = Vector3.One;
+        var volume = heap.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        // The volume is narrower than the heap looks, so its near edge stays beyond the bucket at rest.
+        float width = volumeWidth / heap.Transform.LocalScale.X;
+        volume.Size = new Vector3(width, unit, width);
+        volume.Centre = new Vector3(0f, unit * 0.5f, 0f);
+        return heap;
+    }
+
+    /// <summary>Pieces tagged "Gravel" named <paramref name="firstNumber"/> onwards, one per position, each a trigger volume with a visual.</summary>
+    public IReadOnlyList<SceneObject> Pieces(SceneObject parent, IReadOnlyList<Vector3> positions, int firstNumber, Vector3 size, Material material, bool visible = true, Vector3? volumeSize = null, Vector3? volumeCentre = null)
+    {
+        var pieces = new List<SceneObject>();
+        for (int i = 0; i < positions.Count; i++)
+        {
+            var piece = kit.Decor(parent, (firstNumber + i).ToString(CultureInfo.InvariantCulture), size, positions[i], material);
+            piece.Tag = "Gravel";
+            piece.GetComponent<MeshVisual>()!.Enabled = visible;
+            var box = piece.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = volumeSize ?? size + new Vector3(0f, 1f, 0f);
+            box.Centre = volumeCentre ?? new Vector3(0f, 0.5f, 0f);
+            pieces.Add(piece);
+        }
+        return pieces;
+    }
+
+    /// <summary>Finished road patches (inactive) at the given places.</summary>
+    public IReadOnlyList<SceneObject> Patches(SceneObject parent, IReadOnlyList<Vector3> positions, Vector3 size, Material material, string name = "Patch")
+    {
+        var patches = new List<SceneObject>();
+        for (int i = 0; i < positions.Count; i++)
+        {
+            var patch = kit.Decor(parent, $"{name} {i}", size, positions[i], material);
+            patch.GetComponent<MeshVisual>()!.CastsShadows = false;
+            patch.SetActive(false);
+            patches.Add(patch);
+        }
+        return patches;
+    }
+
+    /// <summary>Points along the road from <paramref name="startZ"/> in steps of <paramref name="step"/> (negative steps run south).</summary>
+    public static IReadOnlyList<Vector3> AlongRoad(int count, float startZ, float step, float x = 0f, float y = 0f)
+    {
+        var points = new Vector3[count];
+        for (int i = 0; i < count; i++) points[i] = new Vector3(x, y, startZ + i * step);
+        return points;
+    }
+
+    /// <summary>A voice line played once when a Home level starts (inactive until then).</summary>
+    public static SceneObject Voice(SceneObject root)
+    {
+        var voice = root.CreateChild("Voice");
+        var source = voice.AddComponent<SoundSource>();
+        source.Clip = SiteSounds.Beep;
+        source.PlayOnEnable = true;
+        source.Volume = 0.6f;
+        voice.SetActive(false);
+        return voice;
+    }
+
+    /// <summary>An empty staging object (inactive) whose timed activation a level's scripts configure.</summary>
+    public static SceneObject Staging(SceneObject parent, string name)
+    {
+        var staging = parent.CreateChild(name);
+        staging.SetActive(false);
+        return staging;
+    }
+}

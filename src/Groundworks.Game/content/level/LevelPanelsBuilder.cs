@@ -1,0 +1,119 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Rendering;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Content.Procedural;
+using static Groundworks.Game.Content.Level.HudWidgets;
+
+namespace Groundworks.Game.Content.Level;
+
+/// <summary>Builds the panels: instruction, results, loading, pause and the in-play instructions.</summary>
+internal static class LevelPanelsBuilder
+{
+    private static readonly Vector2 CardSize = new(620f, 400f);
+
+    public static LevelPanels Build(Scene scene)
+    {
+        var canvas = scene.CreateCanvas("Panels", LevelHudBuilder.ReferenceResolution);
+        canvas.SortOrder = 10;
+        var root = canvas.Owner;
+
+        var (instruction, instructionCard) = Dialog(root, "Instruction", "INSTRUCTIONS", Amber);
+        var instructionText = Label(instructionCard, "Text", "", Centre, new Vector2(540f, 190f), new Vector2(0f, 10f), 26f);
+        var play = Button(instructionCard, "Play", BottomCentre, new Vector2(220f, 70f), new Vector2(0f, 30f), Green, "PLAY", HudPictures.ArrowRight);
+        var skip = Button(instructionCard, "Skip", TopRight, new Vector2(56f, 56f), new Vector2(-16f, -16f), Red, "X", fontSize: 26f);
+        skip.Owner.SetActive(false);
+
+        var (complete, completeCard) = Dialog(root, "Level complete", "LEVEL COMPLETE!", Green);
+        var coins = Coins(completeCard);
+        var next = Button(completeCard, "Next", BottomCentre, new Vector2(200f, 70f), new Vector2(0f, 30f), Green, "NEXT", HudPictures.ArrowRight);
+        var completeRetry = Button(completeCard, "Retry", BottomLeft, new Vector2(150f, 60f), new Vector2(30f, 35f), Blue, "RETRY", fontSize: 20f);
+        var completeMenu = Button(completeCard, "Menu", BottomRight, new Vector2(150f, 60f), new Vector2(-30f, 35f), Panel, "MENU", fontSize: 20f);
+
+        var (final, finalCard) = Dialog(root, "Final complete", "ALL LEVELS DONE!", Amber);
+        Label(finalCard, "Message", "You finished every job of this site. Great work!", Centre, new Vector2(540f, 80f), new Vector2(0f, 60f), 24f);
+        var finalCoins = Coins(finalCard);
+        var finalRetry = Button(finalCard, "Retry", BottomLeft, new Vector2(180f, 64f), new Vector2(60f, 35f), Blue, "RETRY", fontSize: 20f);
+        var finalMenu = Button(finalCard, "Menu", BottomRight, new Vector2(180f, 64f), new Vector2(-60f, 35f), Green, "MENU", fontSize: 20f);
+
+        var (failed, failedCard) = Dialog(root, "Level failed", "LEVEL FAILED", Red);
+        Label(failedCard, "Message", "The job did not get done. Give it another go!", Centre, new Vector2(540f, 120f), new Vector2(0f, 20f), 26f);
+        var failedRetry = Button(failedCard, "Retry", BottomLeft, new Vector2(200f, 70f), new Vector2(60f, 35f), Green, "RETRY", fontSize: 24f);
+        var failedMenu = Button(failedCard, "Menu", BottomRight, new Vector2(200f, 70f), new Vector2(-60f, 35f), Panel, "MENU", fontSize: 24f);
+
+        var loading = FullGroup(root, "Loading").Owner;
+        var loadingImage = loading.AddComponent<UiImage>();
+        loadingImage.Color = Color.FromHex(0x22303C);
+        Label(loading, "Text", "LOADING...", Centre, new Vector2(600f, 100f), Vector2.Zero, 48f, colour: Amber);
+        loading.SetActive(false);
+
+        var (pause, pauseCard) = Dialog(root, "Pause", "PAUSED", Blue);
+        var resume = Button(pauseCard, "Resume", Centre, new Vector2(260f, 70f), new Vector2(0f, 30f), Green, "RESUME", HudPictures.ArrowRight);
+        var pauseRetry = Button(pauseCard, "Retry", BottomLeft, new Vector2(180f, 60f), new Vector2(60f, 35f), Blue, "RETRY", fontSize: 20f);
+        var pauseMenu = Button(pauseCard, "Menu", BottomRight, new Vector2(180f, 60f), new Vector2(-60f, 35f), Panel, "MENU", fontSize: 20f);
+
+        var (unload, unloadCard) = Dialog(root, "Unload instruction", "UNLOADING POINT", Amber);
+        Label(unloadCard, "Text", "You made it! Tap UNLOAD and the truck tips its load out.", Centre, new Vector2(540f, 150f), new Vector2(0f, 20f), 26f);
+        var unloadButton = Button(unloadCard, "Unload", BottomCentre, new Vector2(240f, 70f), new Vector2(0f, 30f), Green, "UNLOAD", HudPictures.ArrowDown);
+
+        var (work, workCard) = Dialog(root, "Work instruction", "WORK SPOT", Amber);
+        Label(workCard, "Text", "Dig the gravel and load the truck twice. Use the sliders, or tap AUTO and watch.", Centre, new Vector2(540f, 150f), new Vector2(0f, 20f), 26f);
+        var workOk = Button(workCard, "OK", BottomCentre, new Vector2(200f, 70f), new Vector2(0f, 30f), Green, "OK");
+
+        var (tipping, tippingCard) = Dialog(root, "Tipping instruction", "UNLOAD BY HAND", Amber);
+        Label(tippingCard, "Text", "Push the TRAILER slider to tip the body, then the DOOR slider to open the tailgate until the sand runs out.", Centre, new Vector2(540f, 170f), new Vector2(0f, 20f), 24f);
+        var tippingOk = Button(tippingCard, "OK", BottomCentre, new Vector2(200f, 70f), new Vector2(0f, 30f), Green, "OK");
+
+        return new LevelPanels
+        {
+            Canvas = canvas,
+            Instruction = instruction,
+            InstructionText = instructionText,
+            PlayButton = play,
+            SkipButton = skip,
+            LevelComplete = complete,
+            CoinsText = coins,
+            NextButton = next,
+            CompleteRetryButton = completeRetry,
+            CompleteMenuButton = completeMenu,
+            FinalComplete = final,
+            FinalCoinsText = finalCoins,
+            FinalRetryButton = finalRetry,
+            FinalMenuButton = finalMenu,
+            LevelFailed = failed,
+            FailedRetryButton = failedRetry,
+            FailedMenuButton = failedMenu,
+            Loading = loading,
+            Pause = pause,
+            ResumeButton = resume,
+            PauseRetryButton = pauseRetry,
+            PauseMenuButton = pauseMenu,
+            UnloadInstruction = unload,
+            UnloadButton = unloadButton,
+            WorkInstruction = work,
+            WorkOkButton = workOk,
+            TippingInstruction = tipping,
+            TippingOkButton = tippingOk,
+        };
+    }
+
+    /// <summary>A full-screen shade with a centred card and a title strip; inactive.</summary>
+    private static (SceneObject Panel, SceneObject Card) Dialog(SceneObject root, string name, string title, Color accent)
+    {
+        var shade = Shade(root, name);
+        var card = Card(shade.Owner, "Card", Centre, CardSize, Vector2.Zero, Color.FromHex(0x26313D).WithAlpha(0.96f));
+        var strip = Card(card.Owner, "Title strip", TopCentre, new Vector2(CardSize.X - 40f, 70f), new Vector2(0f, -20f), accent);
+        strip.IsPointerTarget = false;
+        Label(strip.Owner, "Title", title, Centre, new Vector2(CardSize.X - 60f, 60f), Vector2.Zero, 36f, colour: Ink);
+        shade.Owner.SetActive(false);
+        return (shade.Owner, card.Owner);
+    }
+
+    private static UiText Coins(SceneObject card)
+    {
+        var coinIcon = Card(card, "Coin", Centre, new Vector2(64f, 64f), new Vector2(-70f, 20f), Amber);
+        coinIcon.Picture = HudPictures.Disc;
+        coinIcon.IsPointerTarget = false;
+        return Label(card, "Coins", "500", Centre, new Vector2(160f, 70f), new Vector2(40f, 20f), 48f, TextAlignment.MiddleLeft, Amber);
+    }
+}

@@ -1,0 +1,63 @@
+using Groundworks.Engine.Core;
+
+namespace Groundworks.Game.Content.Level;
+
+/// <summary>
+/// Builds the level scene (build index 3) the way a scene editor would have authored it: the road site
+/// and the home site side by side with their twenty level roots, one copy of every machine, the main
+/// camera and light, the interface and its panels, and the sounds.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    public const string SceneName = "Level";
+
+    /// <summary>Builds into <paramref name="scene"/> and returns what was built (also found later with <see cref="LevelSceneRefs.Of"/>).</summary>
+    public static LevelSceneRefs Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var kit = new SiteKit(new SiteMaterials());
+        var levelKit = new LevelKit(kit);
+
+        var controller = scene.CreateObject("Level controller");
+        var roadSite = RoadSiteBuilder.Build(scene, kit);
+        var homeSite = HomeSiteBuilder.Build(scene, kit);
+        BuildMeadow(scene, kit);
+        var roadLevels = RoadLevelsBuilder.Build(roadSite, levelKit);
+        var homeLevels = HomeLevelsBuilder.Build(homeSite, levelKit);
+        var vehicles = LevelVehiclesBuilder.Build(scene, kit, roadSite);
+        var cameras = LevelCameraBuilder.Build(scene, homeSite);
+        var hud = LevelHudBuilder.Build(scene);
+        var panels = LevelPanelsBuilder.Build(scene);
+        var sounds = LevelSoundsBuilder.Build(scene);
+
+        var refs = new LevelSceneRefs
+        {
+            Scene = scene,
+            Controller = controller,
+            RoadSite = roadSite,
+            HomeSite = homeSite,
+            RoadLevels = roadLevels,
+            HomeLevels = homeLevels,
+            Vehicles = vehicles,
+            Cameras = cameras,
+            Hud = hud,
+            Panels = panels,
+            Sounds = sounds,
+        };
+        LevelSceneWiring.Wire(refs);
+        refs.Remember();
+        return refs;
+    }
+
+    /// <summary>Registers with the scene director's signature (it ignores the returned references).</summary>
+    public static void BuildScene(Scene scene) => Build(scene);
+
+    /// <summary>The grass between the two sites, where the machines wait.</summary>
+    private static void BuildMeadow(Scene scene, SiteKit kit)
+    {
+        var meadow = scene.CreateObject("Meadow");
+        float gap = RoadLayout.SiteOrigin.X + RoadLayout.SiteHalfSize;
+        kit.Ground(meadow, "Yard", new System.Numerics.Vector2(gap, -RoadLayout.SiteHalfSize - 120f),
+            new System.Numerics.Vector2(HomeLayout.SiteOrigin.X - HomeLayout.SiteHalfSize, RoadLayout.SiteHalfSize + 120f), 0f, kit.Materials.Grass, 10f);
+    }
+}

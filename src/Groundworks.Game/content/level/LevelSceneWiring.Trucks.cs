@@ -1,0 +1,76 @@
+using Groundworks.Engine.Animation;
+using Groundworks.Engine.Core;
+using Groundworks.Game.Objectives;
+using Groundworks.Game.Vehicles;
+
+namespace Groundworks.Game.Content.Level;
+
+internal static partial class LevelSceneWiring
+{
+    /// <summary>Trailer and door limits (signed degrees): the body tips up to 50, the door opens past the unloading angle of -70.</summary>
+    private const float TrailerTipped = -50f, TrailerDown = 0f;
+    private const float DoorOpen = -85f, DoorShut = 0f;
+
+    /// <summary>The dump truck's working parts and checks, the road-working machines' patch lists and the sheds.</summary>
+    private static void WireRoadWork(LevelSceneRefs s)
+    {
+        var v = s.Vehicles;
+        var truck = v.Truck.Root.AddComponent<TruckControls>();
+        truck.Trailer = s.Hud.TrailerSlider;
+        truck.Trailer_T = v.Truck.Trailer;
+        truck.Door = s.Hud.DoorSlider;
+        truck.Door_T = v.Truck.Door;
+        (truck.minTrailer, truck.maxTrailer) = (TrailerTipped, TrailerDown);
+        (truck.minDoor, truck.maxDoor) = (DoorOpen, DoorShut);
+        truck.Sound = v.TruckWorkSound;
+        truck.TruckSnow2 = v.TruckSpill;
+        truck.Gradle = v.Truck.LoadHeap;
+        truck.Instruction = s.Panels.UnloadInstruction;
+
+        var houseScene = s.HomeLevels[9];
+        var house = HouseClip(houseScene.House!);
+        GroundCheck(v.Truck.Root, s, houseScene, house);
+        // The load carries the check too: the bricks, not the truck, reach the house frame's "Stop" pad. Only the
+        // brick by the tailgate, the first to land, carries it, so the house scene starts once and plays through.
+        GroundCheck(v.TruckLoadPieces[2][0], s, houseScene, house);
+
+        var road = s.RoadLevels;
+        var home = s.HomeLevels;
+        var roller = v.Roller.Root.AddComponent<RollerScript>();
+        roller.plane_level4 = road[3].Patches.ToArray();
+        roller.plane_level6 = road[5].Patches.ToArray();
+        roller.plane_level9 = road[8].Patches.ToArray();
+        var mixer = v.Mixer.Root.AddComponent<RollerScript>();
+        mixer.gradleMixture = v.MixerFlow;
+        var plainer = v.Plainer.Root.AddComponent<RollerScript>();
+        plainer.plane_level9 = road[9].Patches.ToArray();
+        // On the truck the script listens to its own volume under the chassis only, so the load sliding out past
+        // the tailgate in the Road levels never counts as road work.
+        var spreader = v.TruckWorkVolume.AddComponent<RollerScript>();
+        spreader.plane_Mode_level8 = home[7].Patches.Concat(home[8].Patches).ToArray();
+
+        foreach (var shed in home[1].Houses) shed.AddComponent<houseDestroyed>();
+    }
+
+    private static void GroundCheck(SceneObject owner, LevelSceneRefs s, LevelRefs houseScene, ClipPlayer house)
+    {
+        var check = owner.AddComponent<SnowCheck>();
+        check.vehicalcontrol = s.Hud.DrivingControls;
+        check.exCamera = houseScene.CutSceneCamera;
+        check.house = house;
+    }
+
+    /// <summary>The closing scene's clip "Scene": the walls rise out of the slab, then the roof settles on them.</summary>
+    private static ClipPlayer HouseClip(SceneObject house)
+    {
+        var walls = house.Find("Walls")!.Transform.LocalPosition;
+        var roof = house.Find("Roof")!.Transform.LocalPosition;
+        var clip = new KeyframeClip("Scene");
+        clip.AnimatePosition("Walls", (0f, walls), (2.5f, walls with { Y = 0f }));
+        clip.AnimatePosition("Roof", (0f, roof), (2.5f, roof), (4.5f, roof with { Y = 0f }));
+        var player = house.AddComponent<ClipPlayer>();
+        player.PlayOnEnable = false;
+        player.AddClip(clip);
+        return player;
+    }
+}

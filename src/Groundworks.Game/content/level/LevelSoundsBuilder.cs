@@ -1,0 +1,40 @@
+using Groundworks.Engine.Audio;
+using Groundworks.Engine.Core;
+using Groundworks.Game.Content.Procedural;
+
+namespace Groundworks.Game.Content.Level;
+
+/// <summary>Builds the level scene's sound objects.</summary>
+internal static class LevelSoundsBuilder
+{
+    public static LevelSounds Build(Scene scene)
+    {
+        var root = scene.CreateObject("Sounds");
+        var background = Source(root, "Background", SiteSounds.Ambience, loop: true, playOnEnable: true, volume: 0.5f);
+        var countdown = Source(root, "Countdown", SiteSounds.Countdown, loop: true, playOnEnable: true, volume: 0.7f);
+        countdown.Owner.SetActive(false);
+        return new LevelSounds
+        {
+            Root = root,
+            Background = background.Owner,
+            Effects = Source(root, "Effects", null, loop: false, playOnEnable: false, volume: 0.9f),
+            LevelComplete = SiteSounds.LevelComplete,
+            LevelFailed = SiteSounds.LevelFailed,
+            Countdown = countdown.Owner,
+            ReverseSound = Source(root, "Reverse", SiteSounds.ReversingBeeper, loop: false, playOnEnable: false, volume: 0.6f).Owner,
+            BrakeSound = Source(root, "Brake", SiteSounds.Brake, loop: false, playOnEnable: false, volume: 0.6f).Owner,
+            Demolition = Source(root, "Demolition", SiteSounds.Demolition, loop: false, playOnEnable: false, volume: 0.9f),
+            Scoop = Source(root, "Scoop", SiteSounds.Scoop, loop: false, playOnEnable: false, volume: 0.8f),
+        };
+    }
+
+    private static SoundSource Source(SceneObject root, string name, SoundClip? clip, bool loop, bool playOnEnable, float volume)
+    {
+        var source = root.CreateChild(name).AddComponent<SoundSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        source.PlayOnEnable = playOnEnable;
+        source.Volume = volume;
+        return source;
+    }
+}

@@ -1,0 +1,63 @@
+using Groundworks.Engine.Input;
+
+namespace Groundworks.Game.Tests.Play;
+
+/// <summary>Home levels 2 and 3: knocking the old sheds down and pushing the rubble out, with the driving keys.</summary>
+public class DemolitionPlayTests
+{
+    [Fact]
+    public void Knocking_down_both_sheds_fills_the_bar_and_wins_Home_level_2()
+    {
+        using var play = LevelSession.Start(home: true, level: 2);
+        var player = new ScriptedPlayer(play);
+        var collector = play.Scene.Vehicles.MudCollector.Root;
+        var bar = play.Scene.Hud.ProgressFill;
+        player.Tap(play.Scene.Panels.PlayButton);
+
+        foreach (var shed in play.Level.Houses)
+        {
+            // Every knock counts, the same shed's too, so the bar may already be full.
+            if (bar.FillAmount >= 1f) break;
+            float before = bar.FillAmount;
+            Assert.True(player.DriveTowards(collector, shed.Transform.Position, () => bar.FillAmount > before, seconds: 30f),
+                $"The collector never knocked '{shed.Name}' down; it is at {collector.Transform.Position}, the shed at {shed.Transform.Position}.");
+            Assert.True(play.Scene.Cameras.DestructionCamera.ActiveInHierarchy, "The collapse is shown by the destruction camera.");
+            // Back off while the collapse is shown.
+            player.DriveUntil(Key.S, () => false, seconds: 1.5f);
+            play.StepSeconds(2.5f);
+        }
+        Assert.Equal(1f, bar.FillAmount);
+        Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 6f), "A full bar should complete the level.");
+    }
+
+    [Fact]
+    public void Pushing_the_rubble_out_of_the_marked_area_fills_the_bar_and_wins_Home_level_3()
+    {
+        // The scripted driver sweeps slowly, lap after lap, so it gets a longer clock than a player would.
+        using var play = LevelSession.Start(home: true, level: 3, (_, lm) => lm.levels_mode2[2].LevelTime = 600f);
+        var player = new ScriptedPlayer(play);
+        var collector = play.Scene.Vehicles.MudCollector.Root;
+        var bar = play.Scene.Hud.ProgressFill;
+        var area = play.Level.Boundary!.Transform.Position with { Y = 0f };
+        player.Tap(play.Scene.Panels.PlayButton);
+        Assert.True(play.StepUntil(() => play.Scene.Hud.ProgressBar.ActiveInHierarchy, 1f));
+
+        // Laps round the strip: west along a row of rubble, pushing it out of the far end or over a side, then
+        // north, east and back south to line up for the next row. The machine turns wide, so each lap leaves it room.
+        var rows = new[] { -1.3f, 1.3f, 0f, 2.6f, -2.6f, -1.3f, 1.3f, 2.6f, -2.6f, 0f };
+        foreach (float row in rows)
+        {
+            if (bar.FillAmount >= 1f) break;
+            foreach (var (x, z) in new[] { (26f, row), (14f, row), (-14f, row), (-14f, row + 20f), (26f, row + 20f) })
+            {
+                var point = area + new System.Numerics.Vector3(x, 0f, z);
+                player.DriveTowards(collector, point, () => Flat(collector.Transform.Position - point) < 3f || bar.FillAmount >= 1f, seconds: 20f);
+            }
+        }
+        Assert.True(bar.FillAmount == 1f, $"bar {bar.FillAmount} after {play.Host.Runtime.Time.ScaledTime:0} s, failed {play.Scene.Panels.LevelFailed.ActiveInHierarchy}, collector at {collector.Transform.Position}, blocks at " +
+            string.Join(" ", play.Level.Rubble.Select(b => (b.Transform.Position - area).ToString("0.0", null))));
+        Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 4f), "A full bar should complete the level.");
+    }
+
+    private static float Flat(System.Numerics.Vector3 v) => new System.Numerics.Vector2(v.X, v.Z).Length();
+}

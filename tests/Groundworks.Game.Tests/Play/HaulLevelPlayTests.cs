@@ -1,0 +1,62 @@
+using Groundworks.Engine.Input;
+
+namespace Groundworks.Game.Tests.Play;
+
+/// <summary>The haul levels: the loaded truck takes its load down the road and tips it out; the ditch ends the job.</summary>
+public class HaulLevelPlayTests
+{
+    [Theory]
+    [InlineData(2)]
+    [InlineData(8)]
+    public void Driving_to_the_unloading_point_and_unloading_tips_the_load_out_and_wins(int level)
+    {
+        using var play = LevelSession.Start(home: false, level);
+        var player = new ScriptedPlayer(play);
+        var panels = play.Scene.Panels;
+        player.Tap(panels.PlayButton);
+
+        Assert.True(player.DriveUntil(Key.W, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 60f), "The truck never reached the unloading point.");
+        Assert.Equal(0f, play.Host.Runtime.Time.Scale);
+        player.Tap(panels.UnloadButton);
+        Assert.False(panels.UnloadInstruction.ActiveInHierarchy);
+
+        Assert.True(play.StepUntil(() => panels.LevelComplete.ActiveInHierarchy, 15f), "The last stone sliding out should complete the level.");
+        Assert.True(LevelSession.Game.DoorDown);
+        Assert.Contains(play.Scene.Vehicles.TruckLoadPieces[level == 2 ? 0 : 1], piece => piece.GetComponent<Engine.Rendering.MeshVisual>()!.Enabled);
+        Assert.Equal(500, play.Host.Runtime.Store.GetInt("AdCoins"));
+    }
+
+    [Fact]
+    public void Steering_off_the_road_into_the_ditch_fails_the_level()
+    {
+        using var play = LevelSession.Start(home: false, level: 2);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        play.Keys.Hold(Key.W);
+        play.StepSeconds(1.5f);
+        Assert.False(play.Scene.Panels.LevelFailed.ActiveInHierarchy, "Driving on the road is safe.");
+
+        play.Keys.Hold(Key.D);
+        Assert.True(play.StepUntil(() => play.Scene.Panels.LevelFailed.ActiveInHierarchy, 6f), "Leaving the road into the ditch should fail the level.");
+        Assert.Equal("Loose", LevelSession.Game.GameStatus);
+        Assert.Equal(0, play.Host.Runtime.Store.GetInt("AdCoins"));
+    }
+
+    [Fact]
+    public void Road_level_4_hands_the_unloaded_gravel_to_the_roller_which_rolls_it_into_road()
+    {
+        using var play = LevelSession.Start(home: false, level: 4);
+        var player = new ScriptedPlayer(play);
+        var panels = play.Scene.Panels;
+        var roller = play.Scene.Vehicles.Roller.Root;
+        player.Tap(panels.PlayButton);
+        Assert.True(player.DriveUntil(Key.W, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 40f), "The truck never reached the road bed.");
+        player.Tap(panels.UnloadButton);
+
+        Assert.True(play.StepUntil(() => play.Controller.PlayerMain == roller, 15f), "The last gravel out should hand play to the roller.");
+        Assert.False(play.Scene.Vehicles.Truck.Root.ActiveSelf);
+        Assert.All(play.Level.Pieces, piece => Assert.True(piece.GetComponent<Engine.Rendering.MeshVisual>()!.Enabled, "The dumped gravel shows."));
+        Assert.True(player.DriveUntil(Key.W, () => panels.LevelComplete.ActiveInHierarchy, seconds: 30f), "Rolling to the last piece should complete the level.");
+        Assert.Contains(play.Level.Patches, patch => patch.ActiveSelf);
+    }
+}

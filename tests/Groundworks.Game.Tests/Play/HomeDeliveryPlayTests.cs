@@ -1,0 +1,70 @@
+using Groundworks.Engine.Input;
+
+namespace Groundworks.Game.Tests.Play;
+
+/// <summary>Home levels won with the arm sliders and by backing the truck up to the house frame.</summary>
+public class HomeDeliveryPlayTests
+{
+    [Fact]
+    public void Home_level_4_is_won_by_tipping_two_buckets_of_mud_into_the_waiting_truck()
+    {
+        using var play = LevelSession.Start(home: true, level: 4);
+        var player = new ScriptedPlayer(play);
+        var hud = play.Scene.Hud;
+        var collector = play.Scene.Vehicles.MudCollector;
+        player.Tap(play.Scene.Panels.PlayButton);
+        Assert.True(play.StepUntil(() => hud.ExcavatorControls.ActiveInHierarchy, 1f));
+
+        for (int load = 0; load < 2; load++)
+        {
+            Assert.True(player.HoldSlider(hud.BodySlider, 0.1f, () => ScriptedPlayer.Signed(collector.Swing!, 1) <= 0f), "The arm should swing back to the heap.");
+            Assert.True(player.HoldSlider(hud.ElbowSlider, 0.9f, () => ScriptedPlayer.Signed(collector.Boom!, 0) >= -10f));
+            Assert.True(player.HoldSlider(hud.ArmSlider, 0.1f, () => LevelSession.Game.inHand || ScriptedPlayer.Signed(collector.Stick!, 0) <= 40f));
+            Assert.True(LevelSession.Game.inHand, $"Load {load + 1}: the bucket should have scooped mud.");
+            Assert.True(player.HoldSlider(hud.ElbowSlider, 0.1f, () => ScriptedPlayer.Signed(collector.Boom!, 0) <= -40f));
+            Assert.True(player.HoldSlider(hud.ArmSlider, 0.9f, () => ScriptedPlayer.Signed(collector.Stick!, 0) >= 95f));
+            Assert.True(player.HoldSlider(hud.BodySlider, 0.9f, () => !LevelSession.Game.inHand || play.Scene.Panels.LevelComplete.ActiveInHierarchy, seconds: 8f),
+                $"Load {load + 1}: swinging over the truck should tip the mud in.");
+        }
+        // The first loaded pour counts; the second completes the delivery.
+        Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 2f), "The second load should complete the level.");
+    }
+
+    [Fact]
+    public void Home_level_10_is_won_by_backing_up_to_the_house_frame_and_unloading_the_bricks()
+    {
+        using var play = LevelSession.Start(home: true, level: 10);
+        var player = new ScriptedPlayer(play);
+        var panels = play.Scene.Panels;
+        player.Tap(panels.PlayButton);
+        Assert.True(player.DriveUntil(Key.S, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 40f), "The truck never backed up to the unloading point.");
+        player.Tap(panels.UnloadButton);
+        Assert.True(play.StepUntil(() => play.Level.CutSceneCamera!.ActiveInHierarchy, 15f), "The bricks reaching the frame should start the house scene.");
+        Assert.True(play.StepUntil(() => panels.FinalComplete.ActiveInHierarchy, 10f), "The house scene should end Home mode.");
+        Assert.Equal(0f, play.Level.House!.Find("Walls")!.Transform.LocalPosition.Y, 2);
+    }
+
+    [Fact]
+    public void Home_level_7_is_won_by_tipping_the_trailer_and_opening_the_door_by_hand_at_the_sand_spot()
+    {
+        using var play = LevelSession.Start(home: true, level: 7);
+        var player = new ScriptedPlayer(play);
+        var hud = play.Scene.Hud;
+        var panels = play.Scene.Panels;
+        var truck = play.Scene.Vehicles.Truck;
+        player.Tap(panels.PlayButton);
+        Assert.False(hud.TruckControls.ActiveInHierarchy, "Home levels start with the truck's sliders hidden.");
+
+        var spot = play.Level.FinishVolume!.Transform.Position;
+        Assert.True(player.DriveTowards(truck.Root, spot, () => panels.TippingInstruction.ActiveInHierarchy, seconds: 40f), "The truck never reached the sand spot.");
+        player.DriveUntil(Key.Space, () => false, seconds: 1f);
+        Assert.True(play.StepUntil(() => hud.TruckControls.ActiveInHierarchy, 1f), "The door and trailer sliders should come up.");
+        player.Tap(panels.TippingOkButton);
+
+        // The trailer slider's top end is its low value: pushing it up tips the body.
+        Assert.True(player.HoldSlider(hud.TrailerSlider, 0.1f, () => ScriptedPlayer.Signed(truck.Trailer!, 0) <= -45f, seconds: 8f),
+            "The trailer slider should tip the dump body.");
+        Assert.True(player.HoldSlider(hud.DoorSlider, 0.9f, () => LevelSession.Game.DoorDown, seconds: 5f), "The door slider should open the tailgate.");
+        Assert.True(play.StepUntil(() => panels.LevelComplete.ActiveInHierarchy, 15f), "The sand running out should complete the level.");
+    }
+}

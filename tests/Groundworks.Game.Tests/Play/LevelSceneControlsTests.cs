@@ -1,0 +1,98 @@
+using Groundworks.Engine.Input;
+using Groundworks.Game.Content.Level;
+using Groundworks.Packages.Vehicles;
+
+namespace Groundworks.Game.Tests.Play;
+
+/// <summary>The level scene's buttons and sliders reach the scripts they are bound to.</summary>
+public class LevelSceneControlsTests
+{
+    [Fact]
+    public void The_dig_spot_tutorial_shows_one_message_per_slider_and_moves_on_when_that_slider_is_pressed()
+    {
+        using var play = LevelSession.Start(home: false, level: 1);
+        var player = new ScriptedPlayer(play);
+        var hud = play.Scene.Hud;
+        var car = play.Scene.Vehicles.Excavator.Root.GetComponent<VehicleController>()!;
+        player.Tap(play.Scene.Panels.PlayButton);
+        Assert.False(hud.TutorialMessages[0].ActiveInHierarchy, "The tutorial waits for the dig spot.");
+        Assert.True(player.DriveUntil(Key.W, () => !car.Enabled, seconds: 30f));
+
+        var sliders = new[] { hud.BodySlider, hud.ElbowSlider, hud.ArmSlider, hud.HandSlider };
+        for (int i = 0; i < sliders.Length; i++)
+        {
+            Assert.True(play.StepUntil(() => hud.TutorialMessages[i].ActiveInHierarchy, 4f), $"Message {i + 1} should come up.");
+            if (i + 1 < sliders.Length)
+            {
+                // The next slider does not answer this message.
+                player.HoldSlider(sliders[i + 1], 0.5f, () => true);
+                Assert.True(hud.TutorialMessages[i].ActiveInHierarchy);
+            }
+            player.HoldSlider(sliders[i], 0.5f, () => true);
+            Assert.False(hud.TutorialMessages[i].ActiveInHierarchy, $"Pressing the slider of message {i + 1} answers it.");
+        }
+        Assert.False(hud.TutorialPanel.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_progress_bar_of_the_home_demolition_levels_comes_back_as_play_starts(int level)
+    {
+        using var play = LevelSession.Start(home: true, level);
+        new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
+        Assert.True(play.StepUntil(() => play.Scene.Hud.ProgressBar.ActiveInHierarchy, 1f));
+        Assert.Equal(0f, play.Scene.Hud.ProgressFill.FillAmount);
+    }
+
+    [Fact]
+    public void Home_level_4_brings_up_the_arm_sliders_as_play_starts()
+    {
+        using var play = LevelSession.Start(home: true, level: 4);
+        Assert.False(play.Scene.Hud.ExcavatorControls.ActiveInHierarchy);
+        new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
+        Assert.True(play.StepUntil(() => play.Scene.Hud.ExcavatorControls.ActiveInHierarchy, 1f));
+    }
+
+    [Fact]
+    public void Pause_freezes_the_level_behind_its_panel_and_resume_lets_it_run_again()
+    {
+        using var play = LevelSession.Start(home: false, level: 2);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        play.StepSeconds(1f);
+
+        player.Tap(play.Scene.Hud.PauseButton);
+        Assert.True(play.Scene.Panels.Pause.ActiveInHierarchy);
+        Assert.Equal(0f, play.Host.Runtime.Time.Scale);
+        string frozen = play.Scene.Hud.TimerText.Content;
+        play.StepSeconds(3f);
+        Assert.Equal(frozen, play.Scene.Hud.TimerText.Content);
+
+        player.Tap(play.Scene.Panels.ResumeButton);
+        Assert.False(play.Scene.Panels.Pause.ActiveInHierarchy);
+        Assert.Equal(1f, play.Host.Runtime.Time.Scale);
+        play.StepSeconds(2.5f);
+        Assert.NotEqual(frozen, play.Scene.Hud.TimerText.Content);
+    }
+
+    [Fact]
+    public void Next_on_the_complete_panel_unlocks_and_starts_the_next_level()
+    {
+        using var play = LevelSession.Start(home: true, level: 1);
+        var player = new ScriptedPlayer(play);
+        var car = play.Scene.Vehicles.MudCollector.Root.GetComponent<VehicleController>()!;
+        player.Tap(play.Scene.Panels.PlayButton);
+        Assert.True(player.DriveUntil(Key.W, () => !car.Enabled, seconds: 40f));
+        Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 4f));
+
+        player.Tap(play.Scene.Panels.NextButton);
+        play.Step(2);
+        Assert.Equal(1, play.Host.Runtime.Store.GetInt("HomeLevels2"));
+        var next = LevelSceneRefs.Of(play.Host.Scene)!;
+        Assert.NotSame(play.Scene, next);
+        Assert.True(next.HomeLevels[1].Root.ActiveInHierarchy, "Home level 2 should be playing.");
+        Assert.True(next.Panels.Instruction.ActiveInHierarchy);
+    }
+}
+

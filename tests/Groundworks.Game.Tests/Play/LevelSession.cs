@@ -1,0 +1,60 @@
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Input;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Content;
+using Groundworks.Game.Content.Level;
+using Groundworks.Game.Level;
+using Groundworks.Game.State;
+
+namespace Groundworks.Game.Tests.Play;
+
+/// <summary>
+/// One level played headless as the player would: the level scene started directly, a finger for the
+/// on-screen controls and a keyboard for the driving keys, and frames stepped at 60 Hz.
+/// </summary>
+internal sealed class LevelSession : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    private LevelSession(bool home, int level, Action<LevelSceneRefs, LevelManager>? beforeStart)
+    {
+        Host = new HeadlessHost();
+        GameSetup.Configure(Host.Runtime);
+        Finger = new UiTestPointer(Host, FrameTime);
+        Keys = InputState.Of(Host.Runtime).Scripted;
+        GameSetup.StartLevel(Host.Runtime, home, level);
+        Host.Step(1, FrameTime);
+        Scene = LevelSceneRefs.Of(Host.Scene) ?? throw new InvalidOperationException("The level scene did not load.");
+        Level = Scene.Level(home, level) ?? throw new InvalidOperationException($"The scene has no level {level}.");
+        if (Controller.Current != 0) throw new InvalidOperationException("The level controller started before the scene could be adjusted.");
+        beforeStart?.Invoke(Scene, Controller);
+        // One more frame lets every start-up step run (the controller starts before the cameras it points).
+        Host.Step(1, FrameTime);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public UiTestPointer Finger { get; }
+
+    public ScriptedInputDevice Keys { get; }
+
+    public LevelSceneRefs Scene { get; }
+
+    public LevelRefs Level { get; }
+
+    public LevelManager Controller => Scene.Controller.GetComponent<LevelManager>()!;
+
+    public static GameManager Game => GameManager.Instance;
+
+    /// <summary>Starts a level; <paramref name="beforeStart"/> may adjust the authored scene before the level controller starts.</summary>
+    public static LevelSession Start(bool home, int level, Action<LevelSceneRefs, LevelManager>? beforeStart = null) => new(home, level, beforeStart);
+
+    public void Step(int frames = 1) => Host.Step(frames, FrameTime);
+
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds, FrameTime);
+
+    /// <summary>Steps until the condition holds or <paramref name="seconds"/> of frames have run; says whether it held.</summary>
+    public bool StepUntil(Func<bool> condition, float seconds) => Host.StepUntil(condition, (int)MathF.Ceiling(seconds / FrameTime), FrameTime);
+
+    public void Dispose() => Host.Dispose();
+}
