@@ -34,7 +34,12 @@ public class DemolitionPlayTests
     public void Pushing_the_rubble_out_of_the_marked_area_fills_the_bar_and_wins_Home_level_3()
     {
         // The scripted driver sweeps slowly, lap after lap, so it gets a longer clock than a player would.
-        using var play = LevelSession.Start(home: true, level: 3, (_, lm) => lm.levels_mode2[2].LevelTime = 600f);
+        // The scripted sweep was tuned at the 0.02 s physics step; it drifts at the adjuster's 0.0334 s step.
+        using var play = LevelSession.Start(home: true, level: 3, (scene, lm) =>
+        {
+            lm.levels_mode2[2].LevelTime = 600f;
+            scene.Scene.Runtime.FindFirst<Groundworks.Game.Services.QualitySettingsAdjusterScript>()!.Enabled = false;
+        });
         var player = new ScriptedPlayer(play);
         var collector = play.Scene.Vehicles.MudCollector.Root;
         var bar = play.Scene.Hud.ProgressFill;

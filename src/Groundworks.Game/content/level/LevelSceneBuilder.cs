@@ -1,4 +1,5 @@
 using Groundworks.Engine.Core;
+using Groundworks.Game.Services;
 
 namespace Groundworks.Game.Content.Level;
 
@@ -45,6 +46,8 @@ public static class LevelSceneBuilder
             Sounds = sounds,
         };
         LevelSceneWiring.Wire(refs);
+        // Watches the frame rate during play and sets the physics step the levels are tuned for.
+        scene.CreateObject("Quality adjuster").AddComponent<QualitySettingsAdjusterScript>();
         refs.Remember();
         return refs;
     }
