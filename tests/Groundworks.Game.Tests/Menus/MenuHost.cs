@@ -16,7 +16,8 @@ internal sealed class MenuHost : IDisposable
     public const int LevelScene = 3;
 
     /// <param name="consentGiven">Whether the player answered the consent dialog on an earlier launch.</param>
-    public MenuHost(int deviceMemoryMegabytes = 4096, int randomSeed = 1, bool consentGiven = true)
+    /// <param name="realLevelScene">Play the game's own level scene instead of the recording stand-in.</param>
+    public MenuHost(int deviceMemoryMegabytes = 4096, int randomSeed = 1, bool consentGiven = true, bool realLevelScene = false)
     {
         Host = new HeadlessHost(randomSeed: randomSeed);
         // An ad network that never answers: the orchestrator stays unready, so no advert interrupts the menus.
@@ -24,7 +25,7 @@ internal sealed class MenuHost : IDisposable
         if (consentGiven) Runtime.Store.SetInt(Consent.ConsentKey, Consent.Accepted);
         Runtime.App.DeviceMemoryMegabytes = deviceMemoryMegabytes;
         GameSetup.Configure(Runtime);
-        Runtime.Scenes.Register(LevelScene, "Level stand-in", RecordLevelStart);
+        if (!realLevelScene) Runtime.Scenes.Register(LevelScene, "Level stand-in", RecordLevelStart);
         Finger = new UiTestPointer(Host);
     }
 
