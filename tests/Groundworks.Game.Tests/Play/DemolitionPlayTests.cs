@@ -33,19 +33,15 @@ public class DemolitionPlayTests
     [Fact]
     public void Pushing_the_rubble_out_of_the_marked_area_fills_the_bar_and_wins_Home_level_3()
     {
-        // The scripted driver sweeps slowly, lap after lap, so it gets a longer clock than a player would.
-        // The scripted sweep was tuned at the 0.02 s physics step; it drifts at the adjuster's 0.0334 s step.
-        using var play = LevelSession.Start(home: true, level: 3, (scene, lm) =>
-        {
-            lm.levels_mode2[2].LevelTime = 600f;
-            scene.Scene.Runtime.FindFirst<Groundworks.Game.Services.QualitySettingsAdjusterScript>()!.Enabled = false;
-        });
+        // On the level's own clock, at the physics step the level runs at.
+        using var play = LevelSession.Start(home: true, level: 3);
         var player = new ScriptedPlayer(play);
         var collector = play.Scene.Vehicles.MudCollector.Root;
         var bar = play.Scene.Hud.ProgressFill;
         var area = play.Level.Boundary!.Transform.Position with { Y = 0f };
         player.Tap(play.Scene.Panels.PlayButton);
         Assert.True(play.StepUntil(() => play.Scene.Hud.ProgressBar.ActiveInHierarchy, 1f));
+        Assert.Equal(0.0334f, play.Host.Runtime.Time.FixedDelta, 4);
 
         // Laps round the strip: west along a row of rubble, pushing it out of the far end or over a side, then
         // north, east and back south to line up for the next row. The machine turns wide, so each lap leaves it room.

@@ -1,6 +1,7 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.UI;
+using Groundworks.Packages.Vehicles;
 
 namespace Groundworks.Game.Tests.Play;
 
@@ -36,26 +37,80 @@ internal sealed class ScriptedPlayer(LevelSession play)
 
     /// <summary>
     /// Drives the machine towards a point on the ground, steering with A and D as a driver would by eye, until
-    /// the condition holds; false if it did not within the time.
+    /// the condition holds; false if it did not within the time. The driver watches the front wheels and taps the
+    /// steering keys to hold them at an angle that matches how far off the point lies, and eases off the throttle
+    /// (braking with Space if need be) when the turn ahead is too tight for the speed, so it neither weaves nor
+    /// swings wide past the point.
     /// </summary>
     public bool DriveTowards(SceneObject machine, System.Numerics.Vector3 target, Func<bool> condition, float seconds, Key throttle = Key.W)
     {
-        play.Keys.Hold(throttle);
+        var vehicle = machine.GetComponent<VehicleController>();
+        bool reversing = throttle == Key.S;
         bool reached = play.StepUntil(() =>
         {
             var t = machine.Transform;
             var to = target - t.Position;
-            var ahead = throttle == Key.S ? -t.Forward : t.Forward;
+            var ahead = reversing ? -t.Forward : t.Forward;
             float turn = MathF.Atan2(ahead.X * to.Z - ahead.Z * to.X, ahead.X * to.X + ahead.Z * to.Z) * 180f / MathF.PI;
             // Positive turn: the target lies to the left (counter-clockwise seen from above).
-            SteerTowards(turn > 6f ? Key.A : turn < -6f ? Key.D : Key.None, throttle == Key.S);
+            float distance = new System.Numerics.Vector2(to.X, to.Z).Length();
+            Steer(vehicle, turn, reversing);
+            KeepSpeed(vehicle, throttle, turn, distance);
             return condition();
         }, seconds);
-        play.Keys.Release(throttle);
-        play.Keys.Release(Key.A);
-        play.Keys.Release(Key.D);
+        foreach (var key in new[] { throttle, Key.Space, Key.A, Key.D }) play.Keys.Release(key);
         play.Step();
         return reached;
+    }
+
+    /// <summary>Full lock from this far off the heading; less, the wheels are turned in proportion.</summary>
+    private const float FullLockTurn = 35f;
+
+    /// <summary>How hard the driver is willing to corner (metres per second squared); it slows down to stay below it.</summary>
+    private const float ComfortableCornering = 2f;
+
+    /// <summary>The slowest the driver creeps round a tight turn (metres per second).</summary>
+    private const float CreepSpeed = 1.5f;
+
+    private void Steer(VehicleController? vehicle, float turn, bool reversing)
+    {
+        if (vehicle is null)
+        {
+            // No wheels to watch: steer by the heading alone.
+            SteerTowards(turn > 6f ? Key.A : turn < -6f ? Key.D : Key.None, reversing);
+            return;
+        }
+        // The wheels' angle is positive to the right; backing up, the wheels point the other way for the same turn.
+        float wanted = Math.Clamp(-turn / FullLockTurn, -1f, 1f) * vehicle.Tuning.MaxSteerAngle * (reversing ? -1f : 1f);
+        float error = wanted - vehicle.SteerAngle;
+        // Letting go brings the wheels back towards straight, so short of the angle the key is held, past it let go.
+        Key key = error > 1f ? Key.D : error < -1f ? Key.A : Key.None;
+        foreach (var side in new[] { Key.A, Key.D })
+        {
+            if (side == key) play.Keys.Hold(side);
+            else play.Keys.Release(side);
+        }
+    }
+
+    private void KeepSpeed(VehicleController? vehicle, Key throttle, float turn, float distance)
+    {
+        float speed = vehicle is null ? 0f : MathF.Abs(vehicle.Speed);
+        float limit = SafeSpeed(turn, distance, vehicle?.Tuning.TopSpeed ?? float.MaxValue);
+        bool brake = speed > limit + 1f;
+        if (brake) play.Keys.Hold(Key.Space);
+        else play.Keys.Release(Key.Space);
+        if (brake || speed > limit) play.Keys.Release(throttle);
+        else play.Keys.Hold(throttle);
+    }
+
+    /// <summary>The speed at which the circle through the point, leaving along the current heading, can be driven.</summary>
+    private static float SafeSpeed(float turn, float distance, float topSpeed)
+    {
+        float off = MathF.Abs(turn) * MathF.PI / 180f;
+        if (off > MathF.PI / 2f) return CreepSpeed;
+        float sine = MathF.Sin(off);
+        float radius = sine < 1e-3f ? float.MaxValue : distance / (2f * sine);
+        return Math.Clamp(MathF.Sqrt(ComfortableCornering * radius), CreepSpeed, topSpeed);
     }
 
     private void SteerTowards(Key side, bool reversing)
