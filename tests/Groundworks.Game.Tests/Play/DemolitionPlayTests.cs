@@ -52,7 +52,7 @@ public class DemolitionPlayTests
             foreach (var (x, z) in new[] { (26f, row), (14f, row), (-14f, row), (-14f, row + 20f), (26f, row + 20f) })
             {
                 var point = area + new System.Numerics.Vector3(x, 0f, z);
-                player.DriveTowards(collector, point, () => Flat(collector.Transform.Position - point) < 3f || bar.FillAmount >= 1f, seconds: 20f);
+                player.DriveCarefullyTowards(collector, point, () => Flat(collector.Transform.Position - point) < 3f || bar.FillAmount >= 1f, seconds: 20f);
             }
         }
         Assert.True(bar.FillAmount == 1f, $"bar {bar.FillAmount} after {play.Host.Runtime.Time.ScaledTime:0} s, failed {play.Scene.Panels.LevelFailed.ActiveInHierarchy}, collector at {collector.Transform.Position}, blocks at " +

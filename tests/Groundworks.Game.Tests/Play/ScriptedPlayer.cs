@@ -37,12 +37,36 @@ internal sealed class ScriptedPlayer(LevelSession play)
 
     /// <summary>
     /// Drives the machine towards a point on the ground, steering with A and D as a driver would by eye, until
-    /// the condition holds; false if it did not within the time. The driver watches the front wheels and taps the
+    /// the condition holds; false if it did not within the time.
+    /// </summary>
+    public bool DriveTowards(SceneObject machine, System.Numerics.Vector3 target, Func<bool> condition, float seconds, Key throttle = Key.W)
+    {
+        play.Keys.Hold(throttle);
+        bool reached = play.StepUntil(() =>
+        {
+            var t = machine.Transform;
+            var to = target - t.Position;
+            var ahead = throttle == Key.S ? -t.Forward : t.Forward;
+            float turn = MathF.Atan2(ahead.X * to.Z - ahead.Z * to.X, ahead.X * to.X + ahead.Z * to.Z) * 180f / MathF.PI;
+            // Positive turn: the target lies to the left (counter-clockwise seen from above).
+            SteerTowards(turn > 6f ? Key.A : turn < -6f ? Key.D : Key.None, throttle == Key.S);
+            return condition();
+        }, seconds);
+        play.Keys.Release(throttle);
+        play.Keys.Release(Key.A);
+        play.Keys.Release(Key.D);
+        play.Step();
+        return reached;
+    }
+
+    /// <summary>
+    /// Drives the machine towards a point on the ground with care, until the condition holds; false if it did not
+    /// within the time. The driver watches the front wheels and taps the
     /// steering keys to hold them at an angle that matches how far off the point lies, and eases off the throttle
     /// (braking with Space if need be) when the turn ahead is too tight for the speed, so it neither weaves nor
     /// swings wide past the point.
     /// </summary>
-    public bool DriveTowards(SceneObject machine, System.Numerics.Vector3 target, Func<bool> condition, float seconds, Key throttle = Key.W)
+    public bool DriveCarefullyTowards(SceneObject machine, System.Numerics.Vector3 target, Func<bool> condition, float seconds, Key throttle = Key.W)
     {
         var vehicle = machine.GetComponent<VehicleController>();
         bool reversing = throttle == Key.S;
@@ -68,6 +92,9 @@ internal sealed class ScriptedPlayer(LevelSession play)
 
     /// <summary>How hard the driver is willing to corner (metres per second squared); it slows down to stay below it.</summary>
     private const float ComfortableCornering = 2f;
+
+    /// <summary>Degrees off the heading that the driver takes at full speed.</summary>
+    private const float StraightEnough = 20f;
 
     /// <summary>The slowest the driver creeps round a tight turn (metres per second).</summary>
     private const float CreepSpeed = 1.5f;
@@ -106,6 +133,8 @@ internal sealed class ScriptedPlayer(LevelSession play)
     /// <summary>The speed at which the circle through the point, leaving along the current heading, can be driven.</summary>
     private static float SafeSpeed(float turn, float distance, float topSpeed)
     {
+        // Nearly lined up, the last few degrees are taken in stride; it is the wide turns that are slowed for.
+        if (MathF.Abs(turn) < StraightEnough) return topSpeed;
         float off = MathF.Abs(turn) * MathF.PI / 180f;
         if (off > MathF.PI / 2f) return CreepSpeed;
         float sine = MathF.Sin(off);
