@@ -45,6 +45,18 @@ internal sealed class PhysicsFixture : IDisposable
         return volume;
     }
 
+    /// <summary>Takes an object's box collider out of the world in the given way.</summary>
+    public void Remove(SceneObject obj, Removal removal)
+    {
+        switch (removal)
+        {
+            case Removal.DeactivateObject: obj.SetActive(false); break;
+            case Removal.DestroyObject: obj.Destroy(); break;
+            case Removal.DisableCollider: obj.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case Removal.DestroyCollider: Host.Runtime.Destroy(obj.GetComponent<BoxCollider>()); break;
+        }
+    }
+
     public void Seconds(float seconds) => Host.StepSeconds(seconds);
 
     public void Dispose() => Host.Dispose();

@@ -49,14 +49,6 @@ public class TriggerTests
         Assert.Equal(new[] { "enter Drop FinishPoint", "exit Drop" }, pieceLog.Triggers);
     }
 
-    public enum Removal
-    {
-        DeactivateObject,
-        DestroyObject,
-        DisableCollider,
-        DestroyCollider,
-    }
-
     [Theory]
     [InlineData(Removal.DeactivateObject)]
     [InlineData(Removal.DestroyObject)]
@@ -74,13 +66,7 @@ public class TriggerTests
         Assert.True(box.GetComponent<Body>()!.IsSleeping);
         Assert.Equal(new[] { "enter Load Gravel" }, log.Triggers);
 
-        switch (removal)
-        {
-            case Removal.DeactivateObject: box.SetActive(false); break;
-            case Removal.DestroyObject: box.Destroy(); break;
-            case Removal.DisableCollider: box.GetComponent<BoxCollider>()!.Enabled = false; break;
-            case Removal.DestroyCollider: f.Host.Runtime.Destroy(box.GetComponent<BoxCollider>()); break;
-        }
+        f.Remove(box, removal);
         f.Seconds(1f);
 
         Assert.Equal(new[] { "enter Load Gravel", "exit Load" }, log.Triggers);

@@ -7,14 +7,6 @@ namespace Groundworks.Engine.Tests.Physics;
 /// <summary>Bodies and colliders come and go at any moment; the world keeps up.</summary>
 public class WorldConsistencyTests
 {
-    public enum Removal
-    {
-        DeactivateObject,
-        DestroyObject,
-        DisableCollider,
-        DestroyCollider,
-    }
-
     [Theory]
     [InlineData(Removal.DeactivateObject)]
     [InlineData(Removal.DestroyObject)]
@@ -29,13 +21,7 @@ public class WorldConsistencyTests
         f.Seconds(1f);
         Assert.InRange(crate.Transform.Position.Y, 0.95f, 1.05f);
 
-        switch (removal)
-        {
-            case Removal.DeactivateObject: shelf.SetActive(false); break;
-            case Removal.DestroyObject: shelf.Destroy(); break;
-            case Removal.DisableCollider: shelf.GetComponent<BoxCollider>()!.Enabled = false; break;
-            case Removal.DestroyCollider: f.Host.Runtime.Destroy(shelf.GetComponent<BoxCollider>()); break;
-        }
+        f.Remove(shelf, removal);
         f.Seconds(2f);
 
         Assert.InRange(crate.Transform.Position.Y, -4.55f, -4.45f);
