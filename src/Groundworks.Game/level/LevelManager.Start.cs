@@ -50,7 +50,7 @@ public sealed partial class LevelManager
                 break;
             case 2:
                 Drive(Truck, 16f, 4f);
-                SetActive(truckControls, true);
+                HideTruckControlsUntilUnloading();
                 break;
             case 3 or 7:
                 Drive(Excavator, 13f, 4f);
@@ -60,7 +60,7 @@ public sealed partial class LevelManager
                 Drive(Truck, 16f, 4f);
                 ShowTruckLoad(0, false);
                 ShowTruckLoad(1, true);
-                SetActive(truckControls, true);
+                HideTruckControlsUntilUnloading();
                 break;
             case 5:
                 Drive(Mixer, 26f, 3f);
@@ -92,13 +92,13 @@ public sealed partial class LevelManager
                 Drive(Truck, 16f, 4f);
                 ShowTruckLoad(2, true);
                 ShowTruckLoad(1, false);
-                SetActive(truckControls, false);
+                HideTruckControlsUntilUnloading();
                 break;
             case 7:
                 Drive(Truck, 16f, 4f);
                 ShowTruckLoad(0, false);
                 ShowTruckLoad(1, true);
-                SetActive(truckControls, false);
+                HideTruckControlsUntilUnloading();
                 break;
             case 8:
                 Drive(Truck, 16f, 4f);
@@ -119,6 +119,12 @@ public sealed partial class LevelManager
         chase.distance = distance;
         chase.height = height;
     }
+
+    /// <summary>
+    /// The door and trailer sliders stay hidden until the truck reaches its unloading point (whose finish volume
+    /// shows them), so a load tipped out on the way can never count as delivered.
+    /// </summary>
+    private void HideTruckControlsUntilUnloading() => SetActive(truckControls, false);
 
     private void ShowTruckLoad(int index, bool shown)
     {

@@ -16,12 +16,11 @@ public class DemolitionPlayTests
 
         foreach (var shed in play.Level.Houses)
         {
-            // Every knock counts, the same shed's too, so the bar may already be full.
-            if (bar.FillAmount >= 1f) break;
             float before = bar.FillAmount;
             Assert.True(player.DriveTowards(collector, shed.Transform.Position, () => bar.FillAmount > before, seconds: 30f),
                 $"The collector never knocked '{shed.Name}' down; it is at {collector.Transform.Position}, the shed at {shed.Transform.Position}.");
             Assert.True(play.Scene.Cameras.DestructionCamera.ActiveInHierarchy, "The collapse is shown by the destruction camera.");
+            Assert.Equal(before + 0.5f, bar.FillAmount);
             // Back off while the collapse is shown.
             player.DriveUntil(Key.S, () => false, seconds: 1.5f);
             play.StepSeconds(2.5f);

@@ -10,22 +10,21 @@ namespace Groundworks.Game.Content.Level;
 
 /// <summary>
 /// Builds one copy of each machine, parked and inactive; the level controller places and switches on
-/// the one a level needs. The roller is parked at the road bed of Road level 4, where it takes over
-/// from the truck without being moved.
+/// the one a level needs. The roller is parked where the level that hands over to it says it waits,
+/// and takes over from the truck there without being moved.
 /// </summary>
 internal static class LevelVehiclesBuilder
 {
-    /// <summary>Where the roller waits for the truck of Road level 4, relative to the road site.</summary>
-    public static readonly Vector3 RollerHandOverSpot = new(1.5f, 0f, 8f);
-
     public const int LoadPiecesPerVariant = 10;
 
-    public static LevelVehicles Build(Scene scene, SiteKit kit, SceneObject roadSite)
+    public static LevelVehicles Build(Scene scene, SiteKit kit, SceneObject roadSite, IReadOnlyList<LevelRefs> roadLevels)
     {
         var root = scene.CreateObject("Vehicles");
         var excavator = Park(root, VehicleKind.Excavator, new Vector3(-6f, 0f, -30f));
         var truck = Park(root, VehicleKind.DumpTruck, new Vector3(6f, 0f, -30f));
-        var roller = Park(root, VehicleKind.RoadRoller, roadSite.Transform.Position + RollerHandOverSpot);
+        var (rollerSpot, rollerHeading) = roadLevels.Select(l => l.Definition.WaitingMachine).Single(w => w is not null)!.Value;
+        var roller = Park(root, VehicleKind.RoadRoller, roadSite.Transform.TransformPoint(rollerSpot));
+        roller.Root.Transform.LocalEulerAngles = new Vector3(0f, rollerHeading, 0f);
         var mixer = Park(root, VehicleKind.ConcreteMixer, new Vector3(-6f, 0f, -15f));
         var collector = Park(root, VehicleKind.MudCollector, new Vector3(6f, 0f, -15f));
         var plainer = Park(root, VehicleKind.RoadPlainer, new Vector3(0f, 0f, -45f));

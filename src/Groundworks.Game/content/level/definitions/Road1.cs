@@ -1,0 +1,35 @@
+using System.Numerics;
+using Groundworks.Game.Content.Vehicles;
+using Groundworks.Game.State;
+
+namespace Groundworks.Game.Content.Level.Definitions;
+
+/// <summary>The tutorial: drive to the dig spot in the west quarry, scoop the stone heap ahead and drop the stones in the truck on the right.</summary>
+internal sealed class Road1 : LevelDefinition
+{
+    private static readonly Vector3 Park = new(-30f, 0f, 112f);
+
+    public override LevelId Id => LevelId.Road(1);
+    public override VehicleKind Vehicle => VehicleKind.Excavator;
+    public override string Instruction =>
+        "Welcome to the quarry! Drive the excavator forward to the green dig spot. Then follow the tips: swing, lower the boom, scoop the stones and drop them into the truck.";
+    public override (Vector3 Position, float Heading) Spawn => (Park - new Vector3(0f, 0f, 9f), 0f);
+    public override IReadOnlyList<Vector3> Route => [Park];
+    public override (float Distance, float Height) Camera => (13f, 4f);
+
+    internal override LevelRefs Build(LevelBuild b)
+    {
+        var stop = b.Kit.StopPoint(b.Root, "Dig spot", Park, 0f, "Stone dig spot");
+        var heapAt = Park + new Vector3(0f, 0f, LevelKit.ExcavatorDigReach);
+        return new LevelRefs
+        {
+            StopPoint = stop.Point,
+            StopVolume = stop.Volume,
+            ParkPoint = stop.Park,
+            FinishMarker = stop.Pad,
+            ObjectiveMarker = b.Kit.Beacon(b.Root, heapAt),
+            Material = b.Kit.StoneHeap(b.Root, heapAt),
+            LoadingTruck = b.Kit.LoadingTruck(b.Root, Park, 0f),
+        };
+    }
+}
