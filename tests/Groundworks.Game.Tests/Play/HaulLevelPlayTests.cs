@@ -19,11 +19,38 @@ public class HaulLevelPlayTests
         Assert.Equal(0f, play.Host.Runtime.Time.Scale);
         player.Tap(panels.UnloadButton);
         Assert.False(panels.UnloadInstruction.ActiveInHierarchy);
+        Assert.True(play.StepUntil(() => play.Scene.Hud.TruckControls.ActiveInHierarchy, 1f), "At the unloading point the door and trailer sliders come up.");
 
         Assert.True(play.StepUntil(() => panels.LevelComplete.ActiveInHierarchy, 15f), "The last stone sliding out should complete the level.");
         Assert.True(LevelSession.Game.DoorDown);
         Assert.Contains(play.Scene.Vehicles.TruckLoadPieces[level == 2 ? 0 : 1], piece => piece.GetComponent<Engine.Rendering.MeshVisual>()!.Enabled);
         Assert.Equal(500, play.Host.Runtime.Store.GetInt("AdCoins"));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void The_load_cannot_be_tipped_out_before_the_unloading_point(int level)
+    {
+        using var play = LevelSession.Start(home: false, level);
+        var truck = play.Scene.Vehicles.Truck;
+        var panels = play.Scene.Panels;
+        new ScriptedPlayer(play).Tap(panels.PlayButton);
+        Assert.False(play.Scene.Hud.TruckControls.ActiveInHierarchy, "The door and trailer sliders wait for the unloading point.");
+
+        // At the spawn, the trailer and door keys held as long as tipping by hand would take.
+        foreach (var key in new[] { Key.T, Key.G, Key.X, Key.Z })
+        {
+            play.Keys.Hold(key);
+            play.StepSeconds(4f);
+            play.Keys.Release(key);
+        }
+        play.StepSeconds(5f);
+        Assert.Equal(0f, ScriptedPlayer.Signed(truck.Trailer!, 0), 1);
+        Assert.False(LevelSession.Game.DoorDown);
+        Assert.False(panels.LevelComplete.ActiveInHierarchy || panels.FinalComplete.ActiveInHierarchy);
+        Assert.Same(truck.Root, play.Controller.PlayerMain);
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public class HomeDeliveryPlayTests
         }
         // The first loaded pour counts; the second completes the delivery.
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 2f), "The second load should complete the level.");
+        LoadingTruckChecks.PouredIntoOwnTruck(play);
     }
 
     [Fact]

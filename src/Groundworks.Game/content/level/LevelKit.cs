@@ -19,6 +19,12 @@ internal sealed class LevelKit(SiteKit kit)
     public const float ExcavatorDigReach = 9.5f;
     public const float CollectorDigReach = 7.6f;
 
+    /// <summary>
+    /// The radius of a loading truck's heaps at full size (scale 1). Each pour adds 2 to their scale, so this keeps
+    /// them inside the dump body for three pours: the two that load the truck and one stray swing of an empty bucket.
+    /// </summary>
+    public const float HeapRadius = 0.15f;
+
     /// <summary>How far to a parked digging machine's right the truck it loads stands.</summary>
     public const float TruckOffset = 6.5f;
 
@@ -78,7 +84,7 @@ internal sealed class LevelKit(SiteKit kit)
         var heaps = new List<SceneTransform>();
         foreach (float z in new[] { 1.1f, 2.2f, 3.3f })
         {
-            var heap = kit.Heap(trailer, "Heap " + heaps.Count, new Vector3(0f, 0.3f, z), 0.3f, 0.3f, Materials.Gravel);
+            var heap = kit.Heap(trailer, "Heap " + heaps.Count, new Vector3(0f, 0.3f, z), HeapRadius, HeapRadius, Materials.Gravel);
             heap.Transform.LocalScale = new Vector3(0.01f);
             heaps.Add(heap.Transform);
         }
