@@ -19,7 +19,7 @@ public class FirstLevelsPlayTests
 
         player.Tap(play.Scene.Panels.PlayButton);
         Assert.False(play.Scene.Panels.Instruction.ActiveInHierarchy);
-        Assert.True(player.DriveUntil(Key.W, () => !car.Enabled, seconds: 30f), "The excavator never reached the dig spot.");
+        Assert.True(player.FollowRoute(excavator.Root, play.Level.Route, () => !car.Enabled, seconds: 60f), "The excavator never reached the dig spot.");
         Assert.True(play.StepUntil(() => hud.ExcavatorControls.ActiveInHierarchy && hud.TutorialMessages[0].ActiveInHierarchy, 3f),
             "Parking at the dig spot should bring up the sliders and the first tutorial message.");
 
@@ -47,7 +47,7 @@ public class FirstLevelsPlayTests
     }
 
     [Fact]
-    public void Home_level_1_is_won_by_driving_through_the_gate_to_the_plot_stop_point()
+    public void Home_level_1_is_won_by_driving_through_the_gate_and_across_the_plot_to_its_stop_point()
     {
         using var play = LevelSession.Start(home: true, level: 1);
         var player = new ScriptedPlayer(play);
@@ -55,7 +55,7 @@ public class FirstLevelsPlayTests
         int coinsBefore = play.Host.Runtime.Store.GetInt("AdCoins");
 
         player.Tap(play.Scene.Panels.PlayButton);
-        Assert.True(player.DriveUntil(Key.W, () => !car.Enabled, seconds: 40f), "The mud collector never reached the plot's stop point.");
+        Assert.True(player.FollowRoute(car.Owner, play.Level.Route, () => !car.Enabled, seconds: 60f), "The mud collector never reached the plot's stop point.");
         Assert.True(play.Level.CutSceneCamera!.ActiveInHierarchy, "The plot camera should show the plot.");
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 4f), "The cut-scene should end with the level complete.");
 

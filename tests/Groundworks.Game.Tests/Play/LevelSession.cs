@@ -49,6 +49,9 @@ internal sealed class LevelSession : IDisposable
     /// <summary>Starts a level; <paramref name="beforeStart"/> may adjust the authored scene before the level controller starts.</summary>
     public static LevelSession Start(bool home, int level, Action<LevelSceneRefs, LevelManager>? beforeStart = null) => new(home, level, beforeStart);
 
+    /// <summary>The level-complete panel (or the final one) is up.</summary>
+    public bool Won() => Scene.Panels.LevelComplete.ActiveInHierarchy || Scene.Panels.FinalComplete.ActiveInHierarchy;
+
     public void Step(int frames = 1) => Host.Step(frames, FrameTime);
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds, FrameTime);

@@ -9,17 +9,30 @@ namespace Groundworks.Game.Tests.Play;
 /// A player who uses only what a person has: the driving keys, and a finger on the on-screen buttons and
 /// sliders. It watches the screen (and the machine's parts) to know when to let go, as a person would.
 /// </summary>
-internal sealed class ScriptedPlayer(LevelSession play)
+internal sealed class ScriptedPlayer(HeadlessHost host, UiTestPointer finger, ScriptedInputDevice keys, float frameTime)
 {
-    public void Tap(UiButton button) => play.Finger.Click(button);
+    public ScriptedPlayer(LevelSession play) : this(play.Host, play.Finger, play.Keys, LevelSession.FrameTime)
+    {
+    }
+
+    /// <summary>A player of a game started some other way (through the menus), at the host's own frame time.</summary>
+    public ScriptedPlayer(HeadlessHost host, UiTestPointer finger) : this(host, finger, InputState.Of(host.Runtime).Scripted, HeadlessHost.DefaultFrameTime)
+    {
+    }
+
+    private bool StepUntil(Func<bool> condition, float seconds) => host.StepUntil(condition, (int)MathF.Ceiling(seconds / frameTime), frameTime);
+
+    private void Step() => host.Step(1, frameTime);
+
+    public void Tap(UiButton button) => finger.Click(button);
 
     /// <summary>Holds a driving key until the condition holds; false if it did not within the time.</summary>
     public bool DriveUntil(Key key, Func<bool> condition, float seconds)
     {
-        play.Keys.Hold(key);
-        bool reached = play.StepUntil(condition, seconds);
-        play.Keys.Release(key);
-        play.Step();
+        keys.Hold(key);
+        bool reached = StepUntil(condition, seconds);
+        keys.Release(key);
+        Step();
         return reached;
     }
 
@@ -29,9 +42,9 @@ internal sealed class ScriptedPlayer(LevelSession play)
     /// </summary>
     public bool HoldSlider(UiSlider slider, float fraction, Func<bool> condition, float seconds = 10f)
     {
-        play.Finger.Press(slider, fraction);
-        bool reached = play.StepUntil(condition, seconds);
-        play.Finger.Release();
+        finger.Press(slider, fraction);
+        bool reached = StepUntil(condition, seconds);
+        finger.Release();
         return reached;
     }
 
@@ -41,8 +54,8 @@ internal sealed class ScriptedPlayer(LevelSession play)
     /// </summary>
     public bool DriveTowards(SceneObject machine, System.Numerics.Vector3 target, Func<bool> condition, float seconds, Key throttle = Key.W)
     {
-        play.Keys.Hold(throttle);
-        bool reached = play.StepUntil(() =>
+        keys.Hold(throttle);
+        bool reached = StepUntil(() =>
         {
             var t = machine.Transform;
             var to = target - t.Position;
@@ -52,10 +65,10 @@ internal sealed class ScriptedPlayer(LevelSession play)
             SteerTowards(turn > 6f ? Key.A : turn < -6f ? Key.D : Key.None, throttle == Key.S);
             return condition();
         }, seconds);
-        play.Keys.Release(throttle);
-        play.Keys.Release(Key.A);
-        play.Keys.Release(Key.D);
-        play.Step();
+        keys.Release(throttle);
+        keys.Release(Key.A);
+        keys.Release(Key.D);
+        Step();
         return reached;
     }
 
@@ -70,22 +83,95 @@ internal sealed class ScriptedPlayer(LevelSession play)
     {
         var vehicle = machine.GetComponent<VehicleController>();
         bool reversing = throttle == Key.S;
-        bool reached = play.StepUntil(() =>
+        bool reached = StepUntil(() =>
         {
             var t = machine.Transform;
             var to = target - t.Position;
-            var ahead = reversing ? -t.Forward : t.Forward;
-            float turn = MathF.Atan2(ahead.X * to.Z - ahead.Z * to.X, ahead.X * to.X + ahead.Z * to.Z) * 180f / MathF.PI;
-            // Positive turn: the target lies to the left (counter-clockwise seen from above).
-            float distance = new System.Numerics.Vector2(to.X, to.Z).Length();
+            float turn = TurnTowards(reversing ? -t.Forward : t.Forward, to);
             Steer(vehicle, turn, reversing);
-            KeepSpeed(vehicle, throttle, turn, distance);
+            KeepSpeed(vehicle, throttle, SafeSpeed(turn, Flat(to), TopSpeed(vehicle)));
             return condition();
         }, seconds);
-        foreach (var key in new[] { throttle, Key.Space, Key.A, Key.D }) play.Keys.Release(key);
-        play.Step();
+        foreach (var key in new[] { throttle, Key.Space, Key.A, Key.D }) keys.Release(key);
+        Step();
         return reached;
     }
+
+    /// <summary>
+    /// Drives the machine along a route (points on the ground in driving order) until the condition holds; false
+    /// if it did not within the time, or the machine came to the end of the route first. The driver steers for
+    /// the next point and moves on to the one after when within <see cref="WaypointReach"/> of it or once it has
+    /// passed it, and slows before each point by as much as the corner there needs, so the route can change
+    /// without retuning anything.
+    /// </summary>
+    public bool FollowRoute(SceneObject machine, IReadOnlyList<System.Numerics.Vector3> route, Func<bool> condition, float seconds, bool reversing = false)
+    {
+        var vehicle = machine.GetComponent<VehicleController>();
+        var throttle = reversing ? Key.S : Key.W;
+        var legs = route.Prepend(machine.Transform.Position).ToArray();
+        int next = 1;
+        StepUntil(() =>
+        {
+            if (condition()) return true;
+            var t = machine.Transform;
+            while (next < legs.Length && Passed(t.Position, legs, next)) next++;
+            if (next == legs.Length) return true;
+            var to = legs[next] - t.Position;
+            float distance = Flat(to);
+            // Close to the last point the bearing swings about: hold the heading there.
+            float turn = next == legs.Length - 1 && distance < WaypointReach ? 0f : TurnTowards(reversing ? -t.Forward : t.Forward, to);
+            Steer(vehicle, turn, reversing);
+            float limit = MathF.Min(SafeSpeed(turn, distance, TopSpeed(vehicle)), CornerSpeed(legs, next, distance, vehicle));
+            KeepSpeed(vehicle, throttle, limit);
+            return false;
+        }, seconds);
+        foreach (var key in new[] { throttle, Key.Space, Key.A, Key.D }) keys.Release(key);
+        Step();
+        return condition();
+    }
+
+    /// <summary>How close a waypoint must come before the driver heads for the next one.</summary>
+    private const float WaypointReach = 3.5f;
+
+    /// <summary>
+    /// The driver is done with waypoint <paramref name="index"/>: it is within reach (the last point excepted, which
+    /// is driven up to), or left behind: beyond the line through it square to the leg that leads there.
+    /// </summary>
+    private static bool Passed(System.Numerics.Vector3 at, System.Numerics.Vector3[] legs, int index)
+    {
+        var point = legs[index];
+        if (index < legs.Length - 1 && Flat(point - at) < WaypointReach) return true;
+        var leg = point - legs[index - 1];
+        var past = at - point;
+        return leg.X * past.X + leg.Z * past.Z > 0f;
+    }
+
+    /// <summary>The speed at which the corner at waypoint <paramref name="index"/> can be taken, eased in from the distance left to it.</summary>
+    private static float CornerSpeed(System.Numerics.Vector3[] legs, int index, float distance, VehicleController? vehicle)
+    {
+        float top = TopSpeed(vehicle);
+        if (index + 1 >= legs.Length || vehicle is null) return top;
+        var inLeg = legs[index] - legs[index - 1];
+        var outLeg = legs[index + 1] - legs[index];
+        float corner = MathF.Abs(TurnTowards(inLeg, outLeg)) * MathF.PI / 180f;
+        if (corner < 0.2f) return top;
+        // Round the corner on a circle through the waypoint reach: tighter corners, smaller circle, lower speed.
+        float radius = WaypointReach / MathF.Max(MathF.Tan(corner / 2f), 1e-3f);
+        float cornerSpeed = Math.Clamp(MathF.Sqrt(ComfortableCornering * radius * 2f), CreepSpeed, top);
+        // Braking at a steady rate, the speed allowed grows with the distance still to go.
+        return MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * ComfortableBraking * MathF.Max(distance - WaypointReach, 0f));
+    }
+
+    /// <summary>How hard the driver brakes for a corner ahead (metres per second squared).</summary>
+    private const float ComfortableBraking = 2.5f;
+
+    private static float TopSpeed(VehicleController? vehicle) => vehicle?.Tuning.TopSpeed ?? float.MaxValue;
+
+    /// <summary>Degrees from <paramref name="ahead"/> to <paramref name="to"/> on the ground; positive is to the left.</summary>
+    private static float TurnTowards(System.Numerics.Vector3 ahead, System.Numerics.Vector3 to) =>
+        MathF.Atan2(ahead.X * to.Z - ahead.Z * to.X, ahead.X * to.X + ahead.Z * to.Z) * 180f / MathF.PI;
+
+    private static float Flat(System.Numerics.Vector3 v) => new System.Numerics.Vector2(v.X, v.Z).Length();
 
     /// <summary>Full lock from this far off the heading; less, the wheels are turned in proportion.</summary>
     private const float FullLockTurn = 35f;
@@ -114,20 +200,19 @@ internal sealed class ScriptedPlayer(LevelSession play)
         Key key = error > 1f ? Key.D : error < -1f ? Key.A : Key.None;
         foreach (var side in new[] { Key.A, Key.D })
         {
-            if (side == key) play.Keys.Hold(side);
-            else play.Keys.Release(side);
+            if (side == key) keys.Hold(side);
+            else keys.Release(side);
         }
     }
 
-    private void KeepSpeed(VehicleController? vehicle, Key throttle, float turn, float distance)
+    private void KeepSpeed(VehicleController? vehicle, Key throttle, float limit)
     {
         float speed = vehicle is null ? 0f : MathF.Abs(vehicle.Speed);
-        float limit = SafeSpeed(turn, distance, vehicle?.Tuning.TopSpeed ?? float.MaxValue);
         bool brake = speed > limit + 1f;
-        if (brake) play.Keys.Hold(Key.Space);
-        else play.Keys.Release(Key.Space);
-        if (brake || speed > limit) play.Keys.Release(throttle);
-        else play.Keys.Hold(throttle);
+        if (brake) keys.Hold(Key.Space);
+        else keys.Release(Key.Space);
+        if (brake || speed > limit) keys.Release(throttle);
+        else keys.Hold(throttle);
     }
 
     /// <summary>The speed at which the circle through the point, leaving along the current heading, can be driven.</summary>
@@ -147,8 +232,8 @@ internal sealed class ScriptedPlayer(LevelSession play)
         if (reversing && side != Key.None) side = side == Key.A ? Key.D : Key.A;
         foreach (var key in new[] { Key.A, Key.D })
         {
-            if (key == side) play.Keys.Hold(key);
-            else play.Keys.Release(key);
+            if (key == side) keys.Hold(key);
+            else keys.Release(key);
         }
     }
 

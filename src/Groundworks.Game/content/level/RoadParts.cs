@@ -49,17 +49,48 @@ internal static class RoadParts
         };
     }
 
-    /// <summary>Pieces of gravel to roll at the given places, each with the finished patch it turns into.</summary>
-    public static LevelRefs GravelStrip(LevelBuild b, IReadOnlyList<Vector3> positions, Vector3 finish)
+    /// <summary>
+    /// Pieces of gravel to roll at the given places, each turned to the way the road runs there (heading in degrees),
+    /// with the finished patch it turns into; <paramref name="pieceWidth"/> is how far across the road a piece reaches.
+    /// </summary>
+    public static LevelRefs GravelStrip(LevelBuild b, IReadOnlyList<(Vector3 At, float Heading)> strip, Vector3 finish, float pieceWidth = 3f, float patchWidth = 8.6f)
     {
-        var pieces = b.Kit.Pieces(b.Root, positions, 1, new Vector3(3f, 0.35f, 1.6f), b.Materials.Gravel);
-        var patches = b.Kit.Patches(b.Root, positions, new Vector3(8.6f, 0.05f, 3.4f), b.Materials.Asphalt);
+        var positions = strip.Select(s => s.At).ToArray();
+        var pieces = b.Kit.Pieces(b.Root, positions, 1, new Vector3(pieceWidth, 0.35f, 1.6f), b.Materials.Gravel);
+        var patches = b.Kit.Patches(b.Root, positions, new Vector3(patchWidth, 0.05f, 4.2f), b.Materials.Asphalt);
+        for (int i = 0; i < strip.Count; i++)
+        {
+            var turned = new Vector3(0f, strip[i].Heading, 0f);
+            pieces[i].Transform.LocalEulerAngles = turned;
+            patches[i].Transform.LocalEulerAngles = turned;
+        }
         return new LevelRefs
         {
             StopPoint = b.Kit.FinishPad(b.Root, finish, new Vector2(8f, 3f)),
-            ObjectiveMarker = b.Kit.Beacon(b.Root, positions[0] + new Vector3(6.5f, 0f, 0f)),
+            ObjectiveMarker = b.Kit.Beacon(b.Root, positions[0] + new Vector3(0f, 0f, 6.5f)),
             Pieces = pieces,
             Patches = patches,
         };
     }
+
+    /// <summary>
+    /// Places in rows along the far stretch, switching lane every <paramref name="perLane"/> places: a machine has
+    /// to cross the road to reach each row, so driving straight down the middle reaches none of them. A gap of
+    /// <paramref name="crossing"/> metres between rows leaves room to cross.
+    /// </summary>
+    public static IReadOnlyList<(Vector3 At, float Heading)> Lanes(int count, float firstZ, float step, float laneX, int perLane, bool westFirst, float crossing)
+    {
+        var places = new (Vector3, float)[count];
+        for (int i = 0; i < count; i++)
+        {
+            bool west = (i / perLane % 2 == 0) == westFirst;
+            float z = firstZ + i * step - i / perLane * crossing;
+            places[i] = (new Vector3(west ? -laneX : laneX, RoadHeightAt(z), z), 180f);
+        }
+        return places;
+    }
+
+    /// <summary>A route through the places, ending <paramref name="runOut"/> metres past the last one, along the road.</summary>
+    public static IReadOnlyList<Vector3> Through(IReadOnlyList<(Vector3 At, float Heading)> places, float runOut) =>
+        places.Select(p => p.At).Append(places[^1].At + LevelGeometry.Direction(places[^1].Heading) * runOut).ToArray();
 }

@@ -5,23 +5,22 @@ using static Groundworks.Game.Content.Level.HomeLayout;
 
 namespace Groundworks.Game.Content.Level.Definitions;
 
-/// <summary>Spread gravel on the driveway: four gravel marks to drive over; three become patches and the fourth ends the job.</summary>
+/// <summary>Spread gravel on the driveway and round its bend to the pit: four gravel marks to drive over; three become patches and the fourth ends the job.</summary>
 internal sealed class Home8 : LevelDefinition
 {
-    private const float Step = 13f;
-    private static readonly float FirstZ = Plot.Z0 + 10f;
+    /// <summary>Up the driveway from the gate, then bending east towards the foundation pit.</summary>
+    private static readonly Vector3[] Marks = [new(0f, 0f, Plot.Z0 + 14f), new(1f, 0f, Plot.Z0 + 28f), new(8f, 0f, Plot.Z0 + 40f), new(17f, 0f, Plot.Z0 + 50f)];
 
     public override LevelId Id => LevelId.HomeLevel(8);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
     public override int TimeSeconds => 120;
-    public override string Instruction => "Spread gravel on the driveway: drive over all four gravel marks.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(0f, 0f, Plot.Z0 - 10f), 0f);
-    public override IReadOnlyList<Vector3> Route => [new Vector3(0f, 0f, FirstZ + 3f * Step + 4f)];
+    public override string Instruction => "Spread gravel on the driveway and round the bend to the pit: drive over all four gravel marks.";
+    public override (Vector3 Position, float Heading) Spawn => (new Vector3(0f, 0f, Plot.Z0 - 20f), 0f);
+    public override IReadOnlyList<Vector3> Route => [.. Marks, Marks[^1] + new Vector3(6f, 0f, 5f)];
     public override (float Distance, float Height) Camera => (16f, 4f);
 
     internal override LevelRefs Build(LevelBuild b)
     {
-        var positions = LevelKit.AlongRoad(4, FirstZ, Step);
-        return HomeParts.GravelMarks(b, positions, 1, positions[^1] + new Vector3(0f, 0f, 6f));
+        return HomeParts.GravelMarks(b, Marks, 1, Route[^1]);
     }
 }

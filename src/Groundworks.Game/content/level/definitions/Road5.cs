@@ -6,7 +6,10 @@ using static Groundworks.Game.Content.Level.RoadLayout;
 
 namespace Groundworks.Game.Content.Level.Definitions;
 
-/// <summary>The concrete form: ten hidden pours along it (each shows wet concrete when the mixer reaches it) and piece 11 at the far end.</summary>
+/// <summary>
+/// The concrete form: the mixer comes out of the east quarry, turns down the road bed and runs along the form's
+/// east side; ten hidden pours along it show wet concrete as the mixer reaches them, and piece 11 at the far end ends the job.
+/// </summary>
 internal sealed class Road5 : LevelDefinition
 {
     private const float Lane = 2.2f;
@@ -16,9 +19,10 @@ internal sealed class Road5 : LevelDefinition
 
     public override LevelId Id => LevelId.Road(5);
     public override VehicleKind Vehicle => VehicleKind.ConcreteMixer;
-    public override string Instruction => "Drive the mixer slowly along the concrete form and fill it to the far end.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(Lane, 0f, FormNorth + 8f), 180f);
-    public override IReadOnlyList<Vector3> Route => [new Vector3(Lane, 0f, FirstPourZ + (Pours - 1) * PourStep - 4f)];
+    public override string Instruction => "Bring the mixer out of the quarry and down the road, then drive slowly along the concrete form and fill it to the far end.";
+    public override (Vector3 Position, float Heading) Spawn => (new Vector3(44f, 0f, 118f), 270f);
+    public override IReadOnlyList<Vector3> Route =>
+        [new Vector3(9f, 0f, 118f), new Vector3(Lane, 0f, 108f), new Vector3(Lane, 0f, FormNorth + 6f), new Vector3(Lane, 0f, FirstPourZ + (Pours - 1) * PourStep - 4f)];
     public override (float Distance, float Height) Camera => (26f, 3f);
 
     internal override LevelRefs Build(LevelBuild b)
