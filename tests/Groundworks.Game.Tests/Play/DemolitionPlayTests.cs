@@ -17,7 +17,7 @@ public class DemolitionPlayTests
         foreach (var shed in play.Level.Houses)
         {
             float before = bar.FillAmount;
-            Assert.True(player.DriveTowards(collector, shed.Transform.Position, () => bar.FillAmount > before, seconds: 30f),
+            Assert.True(player.FollowRoute(collector, [shed.Transform.Position], () => bar.FillAmount > before, seconds: 40f),
                 $"The collector never knocked '{shed.Name}' down; it is at {collector.Transform.Position}, the shed at {shed.Transform.Position}.");
             Assert.True(play.Scene.Cameras.DestructionCamera.ActiveInHierarchy, "The collapse is shown by the destruction camera.");
             Assert.Equal(before + 0.5f, bar.FillAmount);

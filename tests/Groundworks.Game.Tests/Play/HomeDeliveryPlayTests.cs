@@ -38,7 +38,8 @@ public class HomeDeliveryPlayTests
         var player = new ScriptedPlayer(play);
         var panels = play.Scene.Panels;
         player.Tap(panels.PlayButton);
-        Assert.True(player.DriveUntil(Key.S, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 40f), "The truck never backed up to the unloading point.");
+        Assert.True(player.FollowRoute(play.Scene.Vehicles.Truck.Root, play.Level.Route, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 60f, reversing: true),
+            "The truck never backed up to the unloading point.");
         player.Tap(panels.UnloadButton);
         Assert.True(play.StepUntil(() => play.Level.CutSceneCamera!.ActiveInHierarchy, 15f), "The bricks reaching the frame should start the house scene.");
         Assert.True(play.StepUntil(() => panels.FinalComplete.ActiveInHierarchy, 10f), "The house scene should end Home mode.");
@@ -56,8 +57,7 @@ public class HomeDeliveryPlayTests
         player.Tap(panels.PlayButton);
         Assert.False(hud.TruckControls.ActiveInHierarchy, "Home levels start with the truck's sliders hidden.");
 
-        var spot = play.Level.FinishVolume!.Transform.Position;
-        Assert.True(player.DriveTowards(truck.Root, spot, () => panels.TippingInstruction.ActiveInHierarchy, seconds: 40f), "The truck never reached the sand spot.");
+        Assert.True(player.FollowRoute(truck.Root, play.Level.Route, () => panels.TippingInstruction.ActiveInHierarchy, seconds: 60f), "The truck never reached the sand spot.");
         player.DriveUntil(Key.Space, () => false, seconds: 1f);
         Assert.True(play.StepUntil(() => hud.TruckControls.ActiveInHierarchy, 1f), "The door and trailer sliders should come up.");
         player.Tap(panels.TippingOkButton);
@@ -66,6 +66,9 @@ public class HomeDeliveryPlayTests
         Assert.True(player.HoldSlider(hud.TrailerSlider, 0.1f, () => ScriptedPlayer.Signed(truck.Trailer!, 0) <= -45f, seconds: 8f),
             "The trailer slider should tip the dump body.");
         Assert.True(player.HoldSlider(hud.DoorSlider, 0.9f, () => LevelSession.Game.DoorDown, seconds: 5f), "The door slider should open the tailgate.");
-        Assert.True(play.StepUntil(() => panels.LevelComplete.ActiveInHierarchy, 15f), "The sand running out should complete the level.");
+        // The sand heaps up behind the tailgate; if the last of it rests on the heap, pulling forward lets it run out.
+        if (!play.StepUntil(play.Won, 4f)) player.DriveUntil(Key.W, play.Won, seconds: 2f);
+        Assert.True(play.StepUntil(play.Won, 10f), "The sand running out should complete the level; the load is at " +
+            string.Join(" ", play.Scene.Vehicles.TruckLoadPieces[1].Select(p => $"{p.Name}:{truck.Root.Transform.InverseTransformPoint(p.Transform.Position):0.0}")));
     }
 }

@@ -7,6 +7,9 @@ namespace Groundworks.Game.Content.Level;
 /// <summary>The shapes several Road levels share: a quarry work spot, an unloading point on the road, a strip of pieces to work.</summary>
 internal static class RoadParts
 {
+    /// <summary>The way a truck leaves the west quarry: east to the haul road, then round onto the road heading south.</summary>
+    public static readonly Vector3[] OutOfWestQuarry = [new(-10f, 0f, 118f), new(0f, 0f, 108f)];
+
     /// <summary>A quarry work spot: the stop point, the heap ahead of the parked machine and the truck it loads on its right.</summary>
     public static LevelRefs GravelQuarry(LevelBuild b, Vector3 park, string stopName)
     {

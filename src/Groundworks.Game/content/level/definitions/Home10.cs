@@ -7,7 +7,8 @@ using static Groundworks.Game.Content.Level.HomeLayout;
 namespace Groundworks.Game.Content.Level.Definitions;
 
 /// <summary>
-/// Reverse the bricks up to the house frame and unload them. The truck faces the gate and backs north; its
+/// Reverse the bricks from the access road through the gate and up the driveway to the house frame, and unload
+/// them. The truck faces away from the plot and backs north the whole way; its
 /// tailgate volume meets the unloading volume with the load about to land on the "Stop" pad in front of the
 /// frame. The pad lies flat on the ground, below every volume of the truck, so only the load that has landed
 /// meets it; then the house rises out of the slab.
@@ -18,8 +19,8 @@ internal sealed class Home10 : LevelDefinition
 
     public override LevelId Id => LevelId.HomeLevel(10);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
-    public override string Instruction => "Deliver the building materials to the house frame and unload them. Watch the house go up!";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(0f, 0f, FrontOfFrame - 26f), 180f);
+    public override string Instruction => "Back the building materials through the gate and up the driveway to the house frame, and unload them. Watch the house go up!";
+    public override (Vector3 Position, float Heading) Spawn => (new Vector3(0f, 0f, Plot.Z0 - 24f), 180f);
     public override IReadOnlyList<Vector3> Route => [new Vector3(0f, 0f, FrontOfFrame - 8f)];
     public override bool Reverses => true;
     public override (float Distance, float Height) Camera => (16f, 4f);

@@ -5,7 +5,7 @@ using static Groundworks.Game.Content.Level.HomeLayout;
 
 namespace Groundworks.Game.Content.Level.Definitions;
 
-/// <summary>Two old sheds on the plot to knock down against the clock; each collapse fills half the bar.</summary>
+/// <summary>Two old sheds at opposite corners of the plot to knock down against the clock; each collapse fills half the bar.</summary>
 internal sealed class Home2 : LevelDefinition
 {
     public override LevelId Id => LevelId.HomeLevel(2);
@@ -13,7 +13,7 @@ internal sealed class Home2 : LevelDefinition
     public override int TimeSeconds => 120;
     public override string Instruction => "Knock down the two old sheds on the plot before the time runs out.";
     public override (Vector3 Position, float Heading) Spawn => (new Vector3(0f, 0f, Plot.Z0 + 18f), 0f);
-    public override IReadOnlyList<Vector3> Route => [new Vector3(-20f, 0f, -12f), new Vector3(-4f, 0f, 12f)];
+    public override IReadOnlyList<Vector3> Route => [new Vector3(-20f, 0f, -14f), new Vector3(-32f, 0f, 22f)];
     public override (float Distance, float Height) Camera => (16f, 3f);
 
     internal override LevelRefs Build(LevelBuild b)
