@@ -20,7 +20,6 @@ public class AutomaticWorkTests(ITestOutputHelper output)
         var heapScale = heap.LocalScale;
 
         player.Tap(play.Scene.Panels.PlayButton);
-        double start = play.Host.Runtime.Time.ScaledTime;
         Assert.True(player.FollowRoute(car.Owner, play.Level.Route, () => !car.Enabled, seconds: 60f), $"The machine never reached the work spot; it is at {car.Transform.Position - play.Level.Root.Parent!.Transform.Position}.");
         if (!home && level == 3)
         {
@@ -32,7 +31,7 @@ public class AutomaticWorkTests(ITestOutputHelper output)
         Assert.False(play.Scene.Hud.AutoWorkButton.Owner.ActiveInHierarchy, "The button goes away once pressed.");
 
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 25f), "Two automatic loads should complete the level.");
-        output.WriteLine($"{play.Level.Definition}: route {play.Level.Definition.RouteLength:0} m, won after {play.Host.Runtime.Time.ScaledTime - start:0.0} s");
+        output.WriteLine(play.PlayReport());
         Assert.True(heap.LocalScale.Y < heapScale.Y, "The heap should have shrunk as it was dug.");
         LoadingTruckChecks.PouredIntoOwnTruck(play);
         Assert.Equal(500, play.Host.Runtime.Store.GetInt("AdCoins"));

@@ -1,11 +1,12 @@
 using Groundworks.Engine.Input;
+using Xunit.Abstractions;
 using Groundworks.Game.State;
 using Groundworks.Packages.Vehicles;
 
 namespace Groundworks.Game.Tests.Play;
 
 /// <summary>Road level 1 and Home level 1 played from the instruction to the level-complete panel with the player's own controls.</summary>
-public class FirstLevelsPlayTests
+public class FirstLevelsPlayTests(ITestOutputHelper output)
 {
     [Fact]
     public void Road_level_1_is_won_by_driving_to_the_dig_spot_scooping_stones_and_swinging_them_over_the_truck()
@@ -40,6 +41,7 @@ public class FirstLevelsPlayTests
         Assert.True(player.HoldSlider(hud.ArmSlider, 0.9f, () => ScriptedPlayer.Signed(stick, 0) >= 95f), "The stick did not swing out.");
         Assert.True(player.HoldSlider(hud.BodySlider, 0.9f, () => play.Scene.Panels.LevelComplete.ActiveInHierarchy, seconds: 8f),
             "Swinging the loaded bucket over the truck should complete the level.");
+        output.WriteLine(play.PlayReport());
 
         Assert.Equal(coinsBefore + 500, play.Host.Runtime.Store.GetInt("AdCoins"));
         Assert.Equal(2, Preferences.Instance.Level);
@@ -58,6 +60,7 @@ public class FirstLevelsPlayTests
         Assert.True(player.FollowRoute(car.Owner, play.Level.Route, () => !car.Enabled, seconds: 60f), "The mud collector never reached the plot's stop point.");
         Assert.True(play.Level.CutSceneCamera!.ActiveInHierarchy, "The plot camera should show the plot.");
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 4f), "The cut-scene should end with the level complete.");
+        output.WriteLine(play.PlayReport());
 
         Assert.Equal(coinsBefore + 500, play.Host.Runtime.Store.GetInt("AdCoins"));
         Assert.Equal(2, Preferences.Instance.Env2level);

@@ -16,7 +16,6 @@ public class HaulLevelPlayTests(ITestOutputHelper output)
         var panels = play.Scene.Panels;
         player.Tap(panels.PlayButton);
 
-        double start = play.Host.Runtime.Time.ScaledTime;
         Assert.True(player.FollowRoute(play.Scene.Vehicles.Truck.Root, play.Level.Route, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 90f),
             "The truck never reached the unloading point.");
         Assert.Equal(0f, play.Host.Runtime.Time.Scale);
@@ -24,8 +23,9 @@ public class HaulLevelPlayTests(ITestOutputHelper output)
         Assert.False(panels.UnloadInstruction.ActiveInHierarchy);
         Assert.True(play.StepUntil(() => play.Scene.Hud.TruckControls.ActiveInHierarchy, 1f), "At the unloading point the door and trailer sliders come up.");
 
-        Assert.True(play.StepUntil(() => panels.LevelComplete.ActiveInHierarchy, 15f), "The last stone sliding out should complete the level.");
-        output.WriteLine($"{play.Level.Definition}: route {play.Level.Definition.RouteLength:0} m, won after {play.Host.Runtime.Time.ScaledTime - start:0.0} s");
+        Assert.True(play.StepUntil(() => panels.LevelComplete.ActiveInHierarchy, 15f), "The last stone sliding out should complete the level; the load is at " +
+            string.Join(" ", play.Scene.Vehicles.TruckLoadPieces[level == 2 ? 0 : 1].Select(p => $"{p.Name}:{play.Scene.Vehicles.Truck.Root.Transform.InverseTransformPoint(p.Transform.Position):0.0}")));
+        output.WriteLine(play.PlayReport());
         Assert.True(LevelSession.Game.DoorDown);
         Assert.Contains(play.Scene.Vehicles.TruckLoadPieces[level == 2 ? 0 : 1], piece => piece.GetComponent<Engine.Rendering.MeshVisual>()!.Enabled);
         Assert.Equal(500, play.Host.Runtime.Store.GetInt("AdCoins"));
@@ -83,7 +83,6 @@ public class HaulLevelPlayTests(ITestOutputHelper output)
         var panels = play.Scene.Panels;
         var roller = play.Scene.Vehicles.Roller.Root;
         player.Tap(panels.PlayButton);
-        double start = play.Host.Runtime.Time.ScaledTime;
         Assert.True(player.FollowRoute(play.Scene.Vehicles.Truck.Root, play.Level.Route, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 60f), "The truck never reached the road bed.");
         player.Tap(panels.UnloadButton);
 
@@ -92,7 +91,7 @@ public class HaulLevelPlayTests(ITestOutputHelper output)
         Assert.All(play.Level.Pieces, piece => Assert.True(piece.GetComponent<Engine.Rendering.MeshVisual>()!.Enabled, "The dumped gravel shows."));
         var rollTo = play.Level.Pieces.Select(p => p.Transform.Position).Append(play.Level.Pieces[^1].Transform.Position + new System.Numerics.Vector3(0f, 0f, 5f)).ToArray();
         Assert.True(player.FollowRoute(roller, rollTo, play.Won, seconds: 30f), "Rolling to the last piece should complete the level.");
-        output.WriteLine($"{play.Level.Definition}: route {play.Level.Definition.RouteLength:0} m, won after {play.Host.Runtime.Time.ScaledTime - start:0.0} s");
+        output.WriteLine(play.PlayReport());
         Assert.Contains(play.Level.Patches, patch => patch.ActiveSelf);
     }
 }

@@ -1,9 +1,10 @@
 using Groundworks.Engine.Input;
+using Xunit.Abstractions;
 
 namespace Groundworks.Game.Tests.Play;
 
 /// <summary>Home levels won with the arm sliders and by backing the truck up to the house frame.</summary>
-public class HomeDeliveryPlayTests
+public class HomeDeliveryPlayTests(ITestOutputHelper output)
 {
     [Fact]
     public void Home_level_4_is_won_by_tipping_two_buckets_of_mud_into_the_waiting_truck()
@@ -29,6 +30,22 @@ public class HomeDeliveryPlayTests
         // The first loaded pour counts; the second completes the delivery.
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 2f), "The second load should complete the level.");
         LoadingTruckChecks.PouredIntoOwnTruck(play);
+        output.WriteLine(play.PlayReport());
+    }
+
+    [Fact]
+    public void Load_jolted_loose_under_the_truck_does_not_end_Home_level_5()
+    {
+        using var play = LevelSession.Start(home: true, level: 5);
+        new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
+        var spreader = (Engine.Physics.ITriggerReceiver)play.Scene.Vehicles.TruckWorkVolume.GetComponent<Game.Vehicles.RollerScript>()!;
+        var riding = play.Scene.Vehicles.TruckLoadPieces.SelectMany(p => p).Where(p => p.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(riding);
+
+        // Every piece the truck carries, bounced down into the volume under its chassis after a crash.
+        foreach (var piece in riding) spreader.OnTriggerEntered(piece.GetComponent<Engine.Physics.Collider>()!);
+        play.StepSeconds(1f);
+        Assert.False(play.Won(), "Only the stop point ends the brick delivery.");
     }
 
     [Fact]
@@ -43,6 +60,7 @@ public class HomeDeliveryPlayTests
         player.Tap(panels.UnloadButton);
         Assert.True(play.StepUntil(() => play.Level.CutSceneCamera!.ActiveInHierarchy, 15f), "The bricks reaching the frame should start the house scene.");
         Assert.True(play.StepUntil(() => panels.FinalComplete.ActiveInHierarchy, 10f), "The house scene should end Home mode.");
+        output.WriteLine(play.PlayReport());
         Assert.Equal(0f, play.Level.House!.Find("Walls")!.Transform.LocalPosition.Y, 2);
     }
 
@@ -70,5 +88,6 @@ public class HomeDeliveryPlayTests
         if (!play.StepUntil(play.Won, 4f)) player.DriveUntil(Key.W, play.Won, seconds: 2f);
         Assert.True(play.StepUntil(play.Won, 10f), "The sand running out should complete the level; the load is at " +
             string.Join(" ", play.Scene.Vehicles.TruckLoadPieces[1].Select(p => $"{p.Name}:{truck.Root.Transform.InverseTransformPoint(p.Transform.Position):0.0}")));
+        output.WriteLine(play.PlayReport());
     }
 }

@@ -52,6 +52,12 @@ internal sealed class LevelSession : IDisposable
     /// <summary>The level-complete panel (or the final one) is up.</summary>
     public bool Won() => Scene.Panels.LevelComplete.ActiveInHierarchy || Scene.Panels.FinalComplete.ActiveInHierarchy;
 
+    /// <summary>
+    /// The level's route length and the play time so far, for the table of levels. Scaled time stands still behind
+    /// the instruction and while the game waits at the unloading point, so it counts the time spent playing.
+    /// </summary>
+    public string PlayReport() => $"{Level.Definition}: route {Level.Definition.RouteLength:0} m, won after {Host.Runtime.Time.ScaledTime:0.0} s";
+
     public void Step(int frames = 1) => Host.Step(frames, FrameTime);
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds, FrameTime);

@@ -20,11 +20,10 @@ public class RouteLevelTests(ITestOutputHelper output)
         using var play = LevelSession.Start(home, level);
         var player = new ScriptedPlayer(play);
         player.Tap(play.Scene.Panels.PlayButton);
-        double start = play.Host.Runtime.Time.ScaledTime;
         var machine = play.Controller.PlayerMain!;
         Assert.True(player.FollowRoute(machine, play.Level.Route, play.Won, seconds: 170f),
             $"Following the route should complete {play.Level.Definition}; the machine ended at {machine.Transform.Position}.");
-        output.WriteLine($"{play.Level.Definition}: route {play.Level.Definition.RouteLength:0} m, won after {play.Host.Runtime.Time.ScaledTime - start:0.0} s");
+        output.WriteLine(play.PlayReport());
         Assert.Equal(500, play.Host.Runtime.Store.GetInt("AdCoins"));
     }
 

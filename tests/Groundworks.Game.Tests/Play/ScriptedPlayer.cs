@@ -110,9 +110,11 @@ internal sealed class ScriptedPlayer(HeadlessHost host, UiTestPointer finger, Sc
         var throttle = reversing ? Key.S : Key.W;
         var legs = route.Prepend(machine.Transform.Position).ToArray();
         int next = 1;
+        float stuck = 0f, backing = 0f;
         StepUntil(() =>
         {
             if (condition()) return true;
+            if (BackingOff(vehicle, throttle, ref stuck, ref backing)) return false;
             var t = machine.Transform;
             while (next < legs.Length && Passed(t.Position, legs, next)) next++;
             if (next == legs.Length) return true;
@@ -122,12 +124,46 @@ internal sealed class ScriptedPlayer(HeadlessHost host, UiTestPointer finger, Sc
             float turn = next == legs.Length - 1 && distance < WaypointReach ? 0f : TurnTowards(reversing ? -t.Forward : t.Forward, to);
             Steer(vehicle, turn, reversing);
             float limit = MathF.Min(SafeSpeed(turn, distance, TopSpeed(vehicle)), CornerSpeed(legs, next, distance, vehicle));
+            // The route ends where the work is: the driver comes to it slowly enough to stop there.
+            if (next == legs.Length - 1) limit = MathF.Min(limit, CreepSpeed + MathF.Sqrt(2f * ComfortableBraking * distance));
             KeepSpeed(vehicle, throttle, limit);
             return false;
         }, seconds);
         foreach (var key in new[] { throttle, Key.Space, Key.A, Key.D }) keys.Release(key);
         Step();
         return condition();
+    }
+
+    /// <summary>Held on the throttle this long without moving, the driver is stuck (on fallen boards, against a block).</summary>
+    private const float StuckSeconds = 1.5f;
+
+    /// <summary>How long a stuck driver backs off before trying again.</summary>
+    private const float BackOffSeconds = 1f;
+
+    /// <summary>
+    /// A driver who has been held up puts the machine back on its wheels, backs off for a moment and tries again;
+    /// true while backing off. A machine
+    /// parked by the level (its driving switched off) is not stuck.
+    /// </summary>
+    private bool BackingOff(VehicleController? vehicle, Key throttle, ref float stuck, ref float backing)
+    {
+        if (vehicle is not { Enabled: true }) return false;
+        var reverse = throttle == Key.W ? Key.S : Key.W;
+        if (backing > 0f)
+        {
+            backing -= frameTime;
+            if (backing <= 0f) keys.Release(reverse);
+            return backing > 0f;
+        }
+        stuck = InputState.Of(host.Runtime).IsHeld(throttle) && MathF.Abs(vehicle.Speed) < 0.3f ? stuck + frameTime : 0f;
+        if (stuck < StuckSeconds) return false;
+        stuck = 0f;
+        backing = BackOffSeconds;
+        foreach (var key in new[] { throttle, Key.Space, Key.A, Key.D }) keys.Release(key);
+        // R sets a machine caught on debris back on its wheels; then it backs off a little.
+        keys.Tap(Key.R);
+        keys.Hold(reverse);
+        return true;
     }
 
     /// <summary>How close a waypoint must come before the driver heads for the next one.</summary>

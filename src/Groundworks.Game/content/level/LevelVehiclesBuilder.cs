@@ -126,6 +126,8 @@ internal static class LevelVehiclesBuilder
         var gate = truck.Door!.Owner.AddComponent<BoxCollider>();
         gate.Size = new Vector3(2.3f, 0.5f, 0.12f);
         gate.Centre = new Vector3(0f, 0.25f, -0.06f);
+        // Even that half, opened under a tipped body, is a ledge the last pieces jam on: it goes once the gate opens.
+        truck.Door.Owner.AddComponent<Game.Vehicles.TailgateLip>().lip = gate;
     }
 
     /// <summary>
@@ -176,15 +178,17 @@ internal static class LevelVehiclesBuilder
     /// heap. In the road load and the second load piece "10" lies at the front, so it leaves last; in the second
     /// load piece "1" lies beside it, so Home level 7 ends when the sand has run out. A piece resting against the
     /// closed tailgate of a tipped body already reaches into the unloading volume, so the last pieces are the ones
-    /// that count. No piece of the road load or the bricks is "1", so nothing ends Home level 10 early.
+    /// that count. No piece of the road load or the bricks is "1", so nothing ends Home level 10 early, and none is
+    /// "11", the piece that ends the fifth level of either mode for a road-working script: the truck carries one
+    /// under its chassis, and a load jolted loose in Home level 5 must not end it.
     /// </summary>
     private static (IReadOnlyList<SceneObject>, IReadOnlyList<IReadOnlyList<SceneObject>>) TruckLoads(SiteKit kit, VehicleModel truck)
     {
         var trailer = truck.Trailer!.Owner;
         var m = kit.Materials;
-        int[] roadNames = [2, 3, 4, 5, 6, 7, 8, 9, 11, 10];
+        int[] roadNames = [2, 3, 4, 5, 6, 7, 8, 9, 12, 10];
         int[] secondNames = [2, 3, 4, 5, 6, 7, 8, 9, 1, 10];
-        int[] brickNames = [2, 3, 4, 5, 6, 7, 8, 9, 10, 11];
+        int[] brickNames = [2, 3, 4, 5, 6, 7, 8, 9, 10, 12];
         var road = LoadVariant(kit, trailer, "Road load", m.Stone, roadNames);
         kit.Heap(road.Variant, "Stones on top", new Vector3(0f, 1.0f, 2.2f), 1.3f, 0.45f, m.Stone);
         var second = LoadVariant(kit, trailer, "Second load", m.Gravel, secondNames);

@@ -13,12 +13,16 @@ internal sealed class Home2 : LevelDefinition
     public override int TimeSeconds => 120;
     public override string Instruction => "Knock down the two old sheds on the plot before the time runs out.";
     public override (Vector3 Position, float Heading) Spawn => (new Vector3(0f, 0f, Plot.Z0 + 18f), 0f);
-    public override IReadOnlyList<Vector3> Route => [new Vector3(-20f, 0f, -14f), new Vector3(-32f, 0f, 22f)];
+    /// <summary>Into the west shed, then round its fallen boards (east of them) and north into the other.</summary>
+    public override IReadOnlyList<Vector3> Route => [WestShed, new Vector3(-9f, 0f, -4f), new Vector3(-22f, 0f, 12f), EastShed];
+
+    private static readonly Vector3 WestShed = new(-20f, 0f, -14f);
+    private static readonly Vector3 EastShed = new(-32f, 0f, 22f);
     public override (float Distance, float Height) Camera => (16f, 3f);
 
     internal override LevelRefs Build(LevelBuild b)
     {
-        var sheds = Route.Select((at, i) => HomeParts.Shed(b, i == 0 ? "Old shed west" : "Old shed east", at)).ToArray();
+        var sheds = new[] { HomeParts.Shed(b, "Old shed west", WestShed), HomeParts.Shed(b, "Old shed east", EastShed) };
         return new LevelRefs
         {
             StopPoint = LevelKit.Staging(b.Root, "Play start"),

@@ -15,7 +15,7 @@ internal sealed class Road2 : LevelDefinition
     public override int TimeSeconds => 150;
     public override string Instruction => "Haul the stones out of the quarry and down the road to the yellow unloading point. Stay on the road: the ditch ends the job!";
     public override (Vector3 Position, float Heading) Spawn => (new Vector3(-34f, 0f, 118f), 90f);
-    public override IReadOnlyList<Vector3> Route => [.. RoadParts.OutOfWestQuarry, new Vector3(0f, 0f, UnloadZ - 10f)];
+    public override IReadOnlyList<Vector3> Route => [.. RoadParts.OutOfWestQuarry, new Vector3(0f, 0f, UnloadZ - 4f)];
     public override (float Distance, float Height) Camera => (16f, 4f);
 
     internal override LevelRefs Build(LevelBuild b) => RoadParts.Haul(b, UnloadZ);

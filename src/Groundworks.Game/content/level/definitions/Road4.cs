@@ -19,7 +19,7 @@ internal sealed class Road4 : LevelDefinition
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
     public override string Instruction => "Take the gravel out of the quarry to the road bed and unload it. Then the roller takes over: roll over the gravel to lay the road.";
     public override (Vector3 Position, float Heading) Spawn => (new Vector3(-48f, 0f, 118f), 90f);
-    public override IReadOnlyList<Vector3> Route => [.. RoadParts.OutOfWestQuarry, new Vector3(0f, 0f, UnloadZ - 10f)];
+    public override IReadOnlyList<Vector3> Route => [.. RoadParts.OutOfWestQuarry, new Vector3(0f, 0f, UnloadZ - 4f)];
     public override (float Distance, float Height) Camera => (16f, 4f);
 
     /// <summary>The roller waits south of the unloading point, facing north up the road to the dumped gravel.</summary>

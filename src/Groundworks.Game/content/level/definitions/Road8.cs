@@ -16,7 +16,7 @@ internal sealed class Road8 : LevelDefinition
     public override string Instruction => "A long haul: take the load out of the east quarry, over the hill to the far unloading point before the time runs out.";
     public override (Vector3 Position, float Heading) Spawn => (new Vector3(40f, 0f, 118f), 270f);
     public override IReadOnlyList<Vector3> Route =>
-        [new Vector3(9f, 0f, 118f), new Vector3(0f, 0f, 108f), new Vector3(0f, HillHeight, (HillNorth + HillSouth) / 2f), new Vector3(0f, RoadHeightAt(UnloadZ - 10f), UnloadZ - 10f)];
+        [new Vector3(9f, 0f, 118f), new Vector3(0f, 0f, 108f), new Vector3(0f, HillHeight, (HillNorth + HillSouth) / 2f), new Vector3(0f, RoadHeightAt(UnloadZ - 4f), UnloadZ - 4f)];
     public override (float Distance, float Height) Camera => (16f, 4f);
 
     internal override LevelRefs Build(LevelBuild b) => RoadParts.Haul(b, UnloadZ);
