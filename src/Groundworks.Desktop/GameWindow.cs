@@ -8,6 +8,7 @@ using Groundworks.Desktop.UI;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
+using Groundworks.Game.Settings;
 using Raylib_cs;
 
 namespace Groundworks.Desktop;
@@ -41,7 +42,8 @@ public sealed partial class GameWindow : IDisposable
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groundworks");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.FullScreen) ToggleFullScreen();
+        _fullScreenSetting = GameSettings.Of(runtime).Values.FullScreen;
+        if (options.FullScreen || _fullScreenSetting) ToggleFullScreen();
         _runtime.App.Screen.SetDisplaySize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (MonitorDpi() is { } dpi) _runtime.App.Screen.Dpi = dpi;
 
@@ -55,7 +57,7 @@ public sealed partial class GameWindow : IDisposable
 
         var input = InputState.Of(runtime);
         input.Device = new RaylibInputDevice(_renderer.Target.WindowToRendering);
-        DesktopControls.Define(input);
+        DesktopControls.Define(runtime);
         _ads = WindowAds.Install(runtime, _renderer, _fonts, options);
 
         _audio = RaylibAudioDevice.TryOpen(runtime.Log);
