@@ -77,6 +77,7 @@ public sealed partial class GameWindow : IDisposable
             bool screenshotFrame = _options.ScreenshotPath is not null && frame == _options.Frames;
             if (screenshotFrame) _renderer.CaptureNextFrame(_options.ScreenshotPath!);
             _runtime.Tick(NextFrameTime());
+            if (frame == StartupView.Frame) StartupView.Apply(_runtime, _options);
             if (screenshotFrame) return ReportScreenshot();
             AfterFrame();
         }

@@ -76,6 +76,7 @@ public sealed class ControlBindings
     public RebindResult RebindButton(ControlAction action, GamepadButton button)
     {
         var info = ControlInfo.Of(action);
+        if (info.FixedPad is not null) return RebindResult.Refused("The triggers and the left stick always drive; their keys can be changed.");
         var old = this[action];
         if (old.Button == button) return new RebindResult(false, $"{info.Label} already uses {KeyNames.Of(button)}.");
         string message = $"{info.Label}: {KeyNames.Of(button)}.";

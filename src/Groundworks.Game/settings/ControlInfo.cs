@@ -37,6 +37,16 @@ public readonly record struct ControlInfo(ControlAction Action, string Label, Co
 
     public static ControlInfo Of(ControlAction action) => All[(int)action];
 
+    /// <summary>The gamepad input that always does this control, for the driving controls; null for the others.</summary>
+    public string? FixedPad => Action switch
+    {
+        ControlAction.DriveForward => "Pad RT",
+        ControlAction.DriveBack => "Pad LT",
+        ControlAction.SteerLeft => "L-stick ←",
+        ControlAction.SteerRight => "L-stick →",
+        _ => null,
+    };
+
     /// <summary>Two controls clash on one key when they can be live at the same time.</summary>
     public bool CanClashWith(ControlInfo other) =>
         Context == ControlContext.Always || other.Context == ControlContext.Always || Context == other.Context;

@@ -1,5 +1,6 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
+using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Settings;
@@ -18,6 +19,10 @@ public sealed class SettingsScreen : Component
     public SceneObject? Root;
 
     public SceneObject[] Pages = [];
+
+    /// <summary>The tab buttons' faces, one per page; the open page's tab is lit.</summary>
+    public UiImage[] Tabs = [];
+    public Color TabColor, OpenTabColor;
     public UiText? Message;
 
     public UiText? EffectsText, MusicText, MuteText, QualityText, FullScreenText, ScaleText, DepthCueText;
@@ -57,6 +62,7 @@ public sealed class SettingsScreen : Component
     public void ShowPage(int page)
     {
         for (int i = 0; i < Pages.Length; i++) Pages[i].SetActive(i == page);
+        for (int i = 0; i < Tabs.Length; i++) Tabs[i].Color = i == page ? OpenTabColor : TabColor;
         _listeningFor = null;
     }
 
@@ -76,7 +82,11 @@ public sealed class SettingsScreen : Component
 
     public void ListenForKey(ControlAction action) => Listen(action, pad: false);
 
-    public void ListenForPad(ControlAction action) => Listen(action, pad: true);
+    public void ListenForPad(ControlAction action)
+    {
+        if (ControlInfo.Of(action).FixedPad is null) Listen(action, pad: true);
+        else Say(Settings.Controls.RebindButton(action, GamepadButton.FaceDown).Message);
+    }
 
     /// <summary>Steps a slider's stick through none, the right stick's two axes and the left stick's up and down.</summary>
     public void NextStick(WorkSlider slider)
@@ -188,7 +198,8 @@ public sealed class SettingsScreen : Component
         {
             var binding = controls[(ControlAction)i];
             SetText(KeyTexts[i], binding.AltKey == Key.None ? KeyNames.Of(binding.Key) : $"{KeyNames.Of(binding.Key)} / {KeyNames.Of(binding.AltKey)}");
-            if (i < PadTexts.Length) SetText(PadTexts[i], binding.Button is { } b ? KeyNames.Of(b) : "-");
+            string pad = ControlInfo.All[i].FixedPad ?? (binding.Button is { } b ? KeyNames.Of(b) : "-");
+            if (i < PadTexts.Length) SetText(PadTexts[i], pad);
         }
         for (int i = 0; i < StickTexts.Length && i < SliderStick.All.Count; i++)
         {

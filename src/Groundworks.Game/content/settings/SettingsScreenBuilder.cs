@@ -31,7 +31,7 @@ public static class SettingsScreenBuilder
         var backdrop = Stretch(canvas, "Settings", Vector2.Zero, Vector2.One);
         Image(backdrop, MenuStyle.Dim);
         var window = Stretch(backdrop, "Window", new Vector2(0.04f, 0.04f), new Vector2(0.96f, 0.96f));
-        Image(window, MenuStyle.Panel);
+        Image(window, MenuStyle.Panel.WithAlpha(1f));
         var band = Stretch(window, "TitleBand", new Vector2(0f, 0.90f), Vector2.One);
         Image(band, MenuStyle.Accent, pointerTarget: false);
         Label(band, "Title", "SETTINGS", MenuStyle.HeadingSize, MenuStyle.Ink);
@@ -47,11 +47,15 @@ public static class SettingsScreenBuilder
     private static void BuildTabs(UiRect window, SettingsScreen screen)
     {
         string[] names = ["GENERAL", "KEYS", "SLIDERS"];
+        screen.Tabs = new UiImage[names.Length];
+        screen.TabColor = MenuStyle.PanelLight;
+        screen.OpenTabColor = MenuStyle.AccentDark;
         for (int i = 0; i < names.Length; i++)
         {
             var rect = Stretch(window, "Tab " + names[i], new Vector2(0.03f + i * 0.2f, 0.82f), new Vector2(0.21f + i * 0.2f, 0.885f));
             var button = AddButton(rect, names[i], MenuStyle.PanelLight);
             button.Clicked.Bind(screen.ShowPage, i);
+            screen.Tabs[i] = button.Owner.GetComponent<UiImage>()!;
         }
     }
 
