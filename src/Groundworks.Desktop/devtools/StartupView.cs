@@ -12,7 +12,7 @@ internal static class StartupView
 
     public static void Apply(Runtime runtime, CommandLine options)
     {
-        if (options.ShowSettings) { var sc = runtime.FindFirst<SettingsScreen>(); sc?.Open(); if (Environment.GetEnvironmentVariable("GW_PAGE") is { } pg) sc?.ShowPage(int.Parse(pg)); }
+        if (options.ShowSettings) runtime.FindFirst<SettingsScreen>()?.Open();
         if (options.PhotoMode) runtime.FindFirst<PhotoMode>()?.Begin();
     }
 }

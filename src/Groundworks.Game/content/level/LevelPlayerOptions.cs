@@ -53,16 +53,17 @@ internal static class LevelPlayerOptions
         cue.GroundMask = Engine.Physics.PhysicsLayers.Mask(SiteKit.TerrainLayer);
         cue.Marker = Marker(s.Scene, name);
 
-        var gauge = Card(s.Hud.ExcavatorControls, name + " depth gauge", new Vector2(0f, 0.5f), new Vector2(84f, 250f), new Vector2(20f, 40f), Panel);
+        // On the canvas itself, clear of the slider panel; the cue shows and hides it with the sliders.
+        var gauge = Card(s.Hud.Canvas.Owner, name + " depth gauge", new Vector2(0f, 0.5f), new Vector2(84f, 210f), new Vector2(20f, -40f), Panel);
         gauge.IsPointerTarget = false;
-        var track = Card(gauge.Owner, "Track", BottomCentre, new Vector2(22f, 180f), new Vector2(0f, 16f), Glass);
+        var track = Card(gauge.Owner, "Track", BottomCentre, new Vector2(22f, 150f), new Vector2(0f, 14f), Glass);
         track.IsPointerTarget = false;
-        var fill = Card(track.Owner, "Fill", BottomCentre, new Vector2(22f, 180f), Vector2.Zero, Color.White);
+        var fill = Card(track.Owner, "Fill", BottomCentre, new Vector2(22f, 150f), Vector2.Zero, Color.White);
         fill.IsPointerTarget = false;
         fill.Mode = ImageMode.Filled;
         fill.FillStyle = FillStyle.Vertical;
         fill.FillStart = FillStart.Bottom;
-        float groundLine = BucketDepthCue.GaugeDepth / (BucketDepthCue.GaugeDepth + BucketDepthCue.GaugeHeight) * 180f;
+        float groundLine = BucketDepthCue.GaugeDepth / (BucketDepthCue.GaugeDepth + BucketDepthCue.GaugeHeight) * 150f;
         var line = Card(track.Owner, "Ground line", BottomCentre, new Vector2(40f, 3f), new Vector2(0f, groundLine), Ink);
         line.IsPointerTarget = false;
         cue.GaugeFill = fill;
