@@ -1,15 +1,25 @@
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 using Groundworks.Game.Content.Procedural;
+using Groundworks.Game.Menus;
+using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Content.Level;
 
 /// <summary>Builds the level scene's sound objects.</summary>
 internal static class LevelSoundsBuilder
 {
+    /// <summary>The level tune sits well under the machines.</summary>
+    private const float LevelMusicVolume = 0.22f;
+
     public static LevelSounds Build(Scene scene)
     {
         var root = scene.CreateObject("Sounds");
+        root.AddComponent<DrivingSounds>();
+        var music = root.AddComponent<MusicCue>();
+        music.Tune = MusicTunes.Level;
+        music.Volume = LevelMusicVolume;
+        music.ClickButtons = false;
         var background = Source(root, "Background", SiteSounds.Ambience, loop: true, playOnEnable: true, volume: 0.5f);
         var countdown = Source(root, "Countdown", SiteSounds.Countdown, loop: true, playOnEnable: true, volume: 0.7f);
         countdown.Owner.SetActive(false);
