@@ -18,7 +18,7 @@ public sealed class ButtonClicks : Component
     {
         _source = Owner.CreateChild("Click").AddComponent<SoundSource>();
         _source.Clip = SiteSounds.Click;
-        _source.Volume = 0.6f;
+        _source.Volume = 1f;
     }
 
     protected override void OnEnable()

@@ -40,7 +40,8 @@ public sealed class HydraulicsSound : Component
 
     protected override void Update()
     {
-        float dt = Time.Delta;
+        // Real time: a part frozen with the game stops its pump rather than holding it mid-sound.
+        float dt = Time.RealDelta;
         if (dt <= 0f) return;
         if (_lastRotations.Length != Joints.Count) RememberRotations();
         float turned = 0f;
@@ -64,10 +65,12 @@ public sealed class HydraulicsSound : Component
         _wasMoving = new bool[Joints.Count];
     }
 
+    /// <summary>The angle between two rotations, from their difference's axis part (exactly 0 for equal ones, unlike an arc cosine of their dot product).</summary>
     private static float TurnedSince(Quaternion before, Quaternion now)
     {
-        float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(before, now)));
-        return 2f * MathF.Acos(dot) * AngleMath.RadToDeg;
+        var turn = Quaternion.Conjugate(before) * now;
+        float axis = new Vector3(turn.X, turn.Y, turn.Z).Length();
+        return 2f * MathF.Atan2(axis, MathF.Abs(turn.W)) * AngleMath.RadToDeg;
     }
 
     /// <summary>A slider is held: a joint stopping now has met its limit rather than been let go.</summary>

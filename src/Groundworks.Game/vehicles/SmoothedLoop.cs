@@ -9,7 +9,7 @@ namespace Groundworks.Game.Vehicles;
 /// </summary>
 internal sealed class SmoothedLoop
 {
-    private const float Silent = 0.002f;
+    private const float Silent = 0.02f;
 
     private readonly float _attackSeconds;
     private readonly float _releaseSeconds;

@@ -31,7 +31,8 @@ public sealed class TippingSound : Component
 
     protected override void Update()
     {
-        float dt = Time.Delta;
+        // Real time, as for the hydraulics: a body frozen with the game falls quiet.
+        float dt = Time.RealDelta;
         if (dt <= 0f) return;
         float tilt = Tilt();
         float raised = tilt - _lastTilt;

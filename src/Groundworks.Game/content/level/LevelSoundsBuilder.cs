@@ -10,7 +10,7 @@ namespace Groundworks.Game.Content.Level;
 internal static class LevelSoundsBuilder
 {
     /// <summary>The level tune sits well under the machines.</summary>
-    private const float LevelMusicVolume = 0.22f;
+    private const float LevelMusicVolume = 0.35f;
 
     public static LevelSounds Build(Scene scene)
     {
@@ -20,8 +20,8 @@ internal static class LevelSoundsBuilder
         music.Tune = MusicTunes.Level;
         music.Volume = LevelMusicVolume;
         music.ClickButtons = false;
-        var background = Source(root, "Background", SiteSounds.Ambience, loop: true, playOnEnable: true, volume: 0.5f);
-        var countdown = Source(root, "Countdown", SiteSounds.Countdown, loop: true, playOnEnable: true, volume: 0.7f);
+        var background = Source(root, "Background", SiteSounds.Ambience, loop: true, playOnEnable: true, volume: 0.3f);
+        var countdown = Source(root, "Countdown", SiteSounds.Countdown, loop: true, playOnEnable: true, volume: 0.8f);
         countdown.Owner.SetActive(false);
         return new LevelSounds
         {
@@ -31,10 +31,10 @@ internal static class LevelSoundsBuilder
             LevelComplete = SiteSounds.LevelComplete,
             LevelFailed = SiteSounds.LevelFailed,
             Countdown = countdown.Owner,
-            ReverseSound = Source(root, "Reverse", SiteSounds.ReversingBeeper, loop: false, playOnEnable: false, volume: 0.6f).Owner,
+            ReverseSound = Source(root, "Reverse", SiteSounds.ReversingBeeper, loop: false, playOnEnable: false, volume: 0.35f).Owner,
             BrakeSound = Source(root, "Brake", SiteSounds.Brake, loop: false, playOnEnable: false, volume: 0.6f).Owner,
             Demolition = Source(root, "Demolition", SiteSounds.Demolition, loop: false, playOnEnable: false, volume: 0.9f),
-            Scoop = Source(root, "Scoop", SiteSounds.Scoop, loop: false, playOnEnable: false, volume: 0.8f),
+            Scoop = Source(root, "Scoop", SiteSounds.Scoop, loop: false, playOnEnable: false, volume: 1f),
         };
     }
 

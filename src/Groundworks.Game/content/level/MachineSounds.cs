@@ -34,8 +34,8 @@ internal static class MachineSounds
         hydraulics.Pump = Loop(hydraulics.Owner, "Pump", SiteSounds.Hydraulics, playOnEnable: false);
         hydraulics.LimitSound = hydraulics.Owner.CreateChild("Clunk").AddComponent<SoundSource>();
         hydraulics.LimitSound.Clip = SiteSounds.Clunk;
-        hydraulics.LimitSound.Volume = 0.7f;
-        hydraulics.Volume = 0.45f;
+        hydraulics.LimitSound.Volume = 1f;
+        hydraulics.Volume = 0.6f;
     }
 
     private static void Tipping(SceneObject root, SceneTransform body)
@@ -43,7 +43,7 @@ internal static class MachineSounds
         var tipping = root.CreateChild("Tipping").AddComponent<TippingSound>();
         tipping.Body = body;
         tipping.Rumble = Loop(tipping.Owner, "Rumble", SiteSounds.Tipping, playOnEnable: false);
-        tipping.Volume = 0.7f;
+        tipping.Volume = 0.6f;
     }
 
     private static SoundSource Loop(SceneObject parent, string name, SoundClip clip, bool playOnEnable)

@@ -7,7 +7,7 @@ namespace Groundworks.Game.Content.Menus;
 /// <summary>The menu tune and the button clicks of the three menu screens: one cue object per screen.</summary>
 internal static class MenuMusic
 {
-    private const float Volume = 0.5f;
+    private const float Volume = 0.9f;
 
     public static void AddTo(Scene scene)
     {

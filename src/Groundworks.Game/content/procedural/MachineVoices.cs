@@ -13,19 +13,19 @@ public static class MachineVoices
 {
     private static readonly Lazy<MachineVoice> _truck = new(() => new MachineVoice("Truck diesel",
         Diesel("Truck diesel", firing: 40, cylinders: 4, body: 115, exhaust: 260, seed: 1),
-        TyreRoll(), EngineVolume: 0.55f, GearVolume: 0.35f, GearAtRest: 0f));
+        TyreRoll(), EngineVolume: 0.6f, GearVolume: 0.4f, GearAtRest: 0f));
 
     private static readonly Lazy<MachineVoice> _tracked = new(() => new MachineVoice("Tracked excavator",
         Diesel("Excavator diesel", firing: 33, cylinders: 3, body: 100, exhaust: 220, seed: 2),
-        TrackClank(), EngineVolume: 0.55f, GearVolume: 0.45f, GearAtRest: 0f));
+        TrackClank(), EngineVolume: 0.6f, GearVolume: 0.7f, GearAtRest: 0f));
 
     private static readonly Lazy<MachineVoice> _roller = new(() => new MachineVoice("Roller",
         Diesel("Roller diesel", firing: 36, cylinders: 4, body: 125, exhaust: 300, seed: 3),
-        DrumVibration(), EngineVolume: 0.5f, GearVolume: 0.4f, GearAtRest: 0.5f));
+        DrumVibration(), EngineVolume: 0.6f, GearVolume: 0.6f, GearAtRest: 0.5f));
 
     private static readonly Lazy<MachineVoice> _mixer = new(() => new MachineVoice("Mixer",
         Diesel("Mixer diesel", firing: 42, cylinders: 6, body: 130, exhaust: 280, seed: 4),
-        MixerDrum(), EngineVolume: 0.5f, GearVolume: 0.45f, GearAtRest: 1f));
+        MixerDrum(), EngineVolume: 0.6f, GearVolume: 0.55f, GearAtRest: 1f));
 
     public static MachineVoice Truck => _truck.Value;
 
@@ -65,7 +65,18 @@ public static class MachineVoices
         Mix(sound, BandPass(pulses, exhaust * 1.9, 3, loop: true), 0.35);
         Mix(sound, LowPass(pulses, 70, loop: true), 0.35);
         Mix(sound, clatter, 0.12);
-        return Clip(name, sound, 0.9);
+        return Clip(name, Drive(sound, 3), 0.9);
+    }
+
+    /// <summary>Soft saturation, as an engine's exhaust roughens its pulses: fuller and louder for the same peak.</summary>
+    private static double[] Drive(double[] sound, double amount)
+    {
+        double loudest = sound.Max(Math.Abs);
+        for (int i = 0; i < sound.Length; i++) sound[i] = Math.Tanh(amount * sound[i] / loudest);
+        // The firing pulses all push one way; taking their average out keeps the loop centred on silence.
+        double mean = sound.Average();
+        for (int i = 0; i < sound.Length; i++) sound[i] -= mean;
+        return sound;
     }
 
     /// <summary>Tyres on gravel: a low roar with a few stones crackling.</summary>
@@ -102,7 +113,7 @@ public static class MachineVoices
         for (int i = 0; i < frames; i++)
         {
             double t = (double)i / Rate, shake = Math.Sin(Tau * 31 * t);
-            drum[i] = 0.5 * shake + 0.45 * Math.Sin(Tau * 124 * t) + 0.3 * Math.Sin(Tau * 186 * t) + rattle[i] * (0.6 + 0.4 * shake);
+            drum[i] = 0.35 * shake + 0.45 * Math.Sin(Tau * 124 * t) + 0.3 * Math.Sin(Tau * 186 * t) + 1.5 * rattle[i] * (0.6 + 0.4 * shake);
         }
         return Clip("Drum vibration", drum, 0.9);
     }

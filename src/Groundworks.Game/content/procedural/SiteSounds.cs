@@ -133,17 +133,17 @@ public static class SiteSounds
     {
         int frames = Frames(2.2);
         var sound = new double[frames];
-        var rumble = LowPass(Noise(frames, 171), 220, loop: false);
+        var rumble = LowPass(Noise(frames, 171), 700, loop: false);
         for (int i = 0; i < frames; i++)
         {
             double t = (double)i / Rate;
             double boom = Math.Sin(Tau * (70 * t - 20 * t * t)) * Math.Exp(-t * 4);
-            sound[i] = 0.9 * boom + rumble[i] * 1.6 * Math.Exp(-t * 1.6) * Math.Min(1, t / 0.02);
+            sound[i] = 0.5 * boom + rumble[i] * 1.2 * Math.Exp(-t * 1.6) * Math.Min(1, t / 0.02);
         }
         for (int i = 0; i < 40; i++)
         {
             double at = 0.05 + 1.6 * Math.Pow(i / 40.0, 1.4) + 0.013 * (i % 5);
-            Hit(sound, at, 0.5 * Math.Exp(-at * 1.2), 300 + 230 * (i % 7), 3, 0.025, 180 + i, loop: false);
+            Hit(sound, at, 1.4 * Math.Exp(-at * 1.2), 500 + 260 * (i % 7), 3, 0.025, 180 + i, loop: false);
         }
         return Clip("Demolition", sound, 0.9);
     }
