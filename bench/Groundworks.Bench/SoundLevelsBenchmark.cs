@@ -1,5 +1,6 @@
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Input;
 using Groundworks.Game.Content;
 using Groundworks.Game.Content.Procedural;
 using Groundworks.Game.Menus;
@@ -43,6 +44,9 @@ public sealed class SoundLevelsBenchmark : IBenchmark
         report.Figure(Name, "everything at once, peak without the limiter", LoudnessMeter.PeakDb(raw), "dBFS");
         report.Figure(Name, "everything at once, peak with the limiter", LoudnessMeter.PeakDb(limited), "dBFS", "under 0");
         Write(folder, "everything at once", limited);
+        MeasureMixing(report, together.Where(p => p.Loop).ToList());
+        Write(folder, "truck drive", TruckDrive());
+        Write(folder, "excavator work", ExcavatorWork());
         Console.WriteLine($"WAV files in {folder}");
     }
 
@@ -94,6 +98,29 @@ public sealed class SoundLevelsBenchmark : IBenchmark
             yield return new($"{tipping.Owner.Parent!.Name} tipping", tipping.Rumble!.Clip!, tipping.Volume);
     }
 
+    /// <summary>Road level 2 as a player hears it: idling, pulling away, braking hard, then backing up with the beeper.</summary>
+    private static float[] TruckDrive()
+    {
+        using var level = new ListeningLevel(home: false, number: 2);
+        level.Render(0.5f);
+        level.Hold(Key.W, 3.5f);
+        level.Hold(Key.Space, 1f);
+        level.Hold(Key.S, 2.5f);
+        return level.Samples.ToArray();
+    }
+
+    /// <summary>Home level 4's mud collector: its arm swung one way, let go, the boom raised to its limit.</summary>
+    private static float[] ExcavatorWork()
+    {
+        using var level = new ListeningLevel(home: true, number: 4);
+        level.Render(0.5f);
+        level.Slide(level.Scene.Hud.BodySlider, 0.9f, 1.5f);
+        level.Render(0.6f);
+        level.Slide(level.Scene.Hud.ElbowSlider, 0.05f, 2.5f);
+        level.Render(0.8f);
+        return level.Samples.ToArray();
+    }
+
     private static IEnumerable<T> Find<T>(Scene scene) where T : class =>
         scene.Roots.SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true));
 
@@ -101,14 +128,7 @@ public sealed class SoundLevelsBenchmark : IBenchmark
     private static float[] Render(IReadOnlyList<Played> sounds, float seconds, bool limit)
     {
         using var host = new HeadlessHost();
-        var mixer = new SoftwareMixer(Rate) { LimiterEnabled = limit };
-        host.Runtime.Audio.Device = mixer;
-        foreach (var sound in sounds)
-        {
-            var source = host.Scene.CreateObject(sound.Label).AddComponent<SoundSource>();
-            (source.Clip, source.Volume, source.Pitch, source.Bus, source.Loop) = (sound.Clip, sound.Volume, sound.Pitch, sound.Bus, sound.Loop);
-            source.Play();
-        }
+        var mixer = PlayAll(host, sounds, limit);
         var output = new List<float>();
         var block = new float[Rate / 60];
         for (int frame = 0; frame < seconds * 60; frame++)
@@ -118,6 +138,30 @@ public sealed class SoundLevelsBenchmark : IBenchmark
             output.AddRange(block);
         }
         return output.ToArray();
+    }
+
+    /// <summary>The cost of mixing one of the window's buffers (2048 samples at 44.1 kHz) with every sound playing.</summary>
+    private void MeasureMixing(BenchmarkReport report, IReadOnlyList<Played> sounds)
+    {
+        using var host = new HeadlessHost();
+        var mixer = PlayAll(host, sounds, limit: true, SoftwareMixer.DefaultSampleRate);
+        var buffer = new float[2048];
+        var (microseconds, bytes) = BenchmarkReport.Measure(() => mixer.Render(buffer), warmup: 50, frames: 500);
+        report.Figure(Name, $"mixing one 46 ms buffer of {mixer.VoiceCount} voices", microseconds, "µs", "well under 46,000");
+        report.Figure(Name, "bytes allocated per buffer mixed", bytes, "B", "0");
+    }
+
+    private static SoftwareMixer PlayAll(HeadlessHost host, IReadOnlyList<Played> sounds, bool limit, int rate = Rate)
+    {
+        var mixer = new SoftwareMixer(rate) { LimiterEnabled = limit };
+        host.Runtime.Audio.Device = mixer;
+        foreach (var sound in sounds)
+        {
+            var source = host.Scene.CreateObject(sound.Label).AddComponent<SoundSource>();
+            (source.Clip, source.Volume, source.Pitch, source.Bus, source.Loop) = (sound.Clip, sound.Volume, sound.Pitch, sound.Bus, sound.Loop);
+            source.Play();
+        }
+        return mixer;
     }
 
     private static void Write(string folder, string label, float[] samples)

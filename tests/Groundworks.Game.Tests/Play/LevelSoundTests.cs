@@ -198,6 +198,26 @@ public sealed class LevelSoundTests
     }
 
     [Fact]
+    public void The_automatic_work_runs_the_hydraulics_as_hand_work_does()
+    {
+        using var play = Playing(home: false, level: 1);
+        var excavator = play.Scene.Vehicles.Excavator.Root;
+        var hydraulics = excavator.GetComponentInChildren<HydraulicsSound>()!;
+        play.StepSeconds(0.5f);
+        Assert.False(hydraulics.Pump!.IsPlaying);
+
+        // What the automatic-work button switches on.
+        excavator.GetComponent<Groundworks.Engine.Animation.ClipPlayer>()!.Enabled = true;
+        int pumping = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            play.Step();
+            if (hydraulics.Pump.IsPlaying) pumping++;
+        }
+        Assert.True(pumping > 60, $"the pump ran in {pumping} of 120 frames of automatic work");
+    }
+
+    [Fact]
     public void A_part_held_against_its_limit_clunks_once()
     {
         using var play = Playing(home: true, level: 4);

@@ -110,7 +110,7 @@ public static class SiteSounds
     {
         int frames = Frames(0.9);
         var squeal = new double[frames];
-        var air = HighPass(Noise(frames, 141), 2500, loop: false);
+        var air = LowPass(HighPass(Noise(frames, 141), 2500, loop: false), 6500, loop: false);
         for (int i = 0; i < frames; i++)
         {
             double t = (double)i / Rate;
