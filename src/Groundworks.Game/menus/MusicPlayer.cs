@@ -57,8 +57,13 @@ public sealed class MusicPlayer : Component
     {
         if (_source is null) return;
         float step = Time.RealDelta / FadeSeconds;
-        if (_nextTune is not null || (_source.Clip is not null && !_source.IsPlaying && _fade > 0f)) FadeOutThenSwap(step);
-        else _fade = MathF.Min(1f, _fade + step);
+        if (_nextTune is not null) FadeOutThenSwap(step);
+        else
+        {
+            // Anything that stopped the tune (every sound of the game stopped at once) only interrupts it.
+            if (_source.Clip is not null && !_source.IsPlaying) RestartTune();
+            _fade = MathF.Min(1f, _fade + step);
+        }
         _source.Volume = _volume * _fade;
     }
 
@@ -69,6 +74,12 @@ public sealed class MusicPlayer : Component
         _source.Clip = _nextTune;
         _volume = _nextVolume;
         _nextTune = null;
-        if (_source.Clip is not null) _source.Play();
+        if (_source.Clip is not null) RestartTune();
+    }
+
+    private void RestartTune()
+    {
+        _fade = 0f;
+        if (_source!.IsActiveAndEnabled) _source.Play();
     }
 }

@@ -87,8 +87,10 @@ public sealed class LevelSoundTests
 
         // Played through the mixer across several seams at a pitch that lands between samples.
         using var play = LevelSession.Start(home: false, level: 2);
-        play.Host.Runtime.Audio.PausedAll = false;
-        play.Host.Runtime.Audio.StopAll();
+        var audio = play.Host.Runtime.Audio;
+        audio.PausedAll = false;
+        audio.MusicVolume = 0f;
+        audio.StopAll();
         var tap = new MixTap(play);
         var source = play.Host.Scene.CreateObject("loop").AddComponent<SoundSource>();
         (source.Clip, source.Loop, source.Pitch) = (clip, true, 1.37f);
@@ -97,6 +99,15 @@ public sealed class LevelSoundTests
         float played = 0f;
         for (int i = MixTap.Rate / 50; i < tap.Samples.Count; i++) played = MathF.Max(played, MathF.Abs(tap.Samples[i] - tap.Samples[i - 1]));
         Assert.True(played <= 1.37f * largest + 1e-4f, $"{clip.Name}: a step of {played} in the mix, the clip's own at most {largest}");
+    }
+
+    [Fact]
+    public void The_birds_of_the_ambience_sing_well_below_the_top_of_the_band()
+    {
+        // A call whose phase ran on the clip's time instead of its own swept up to the band's edge and folded back.
+        var ambience = SiteSounds.Ambience.Samples.ToArray();
+        double below = LoudnessMeter.EnergyBelow(ambience, SiteSounds.Ambience.SampleRate, 8000);
+        Assert.True(below > 0.999, $"{1 - below:P3} of the ambience lies above 8 kHz");
     }
 
     [Fact]
