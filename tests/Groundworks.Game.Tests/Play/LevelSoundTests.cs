@@ -101,6 +101,25 @@ public sealed class LevelSoundTests
         Assert.True(played <= 1.37f * largest + 1e-4f, $"{clip.Name}: a step of {played} in the mix, the clip's own at most {largest}");
     }
 
+    [Theory]
+    [InlineData("truck")]
+    [InlineData("tracked")]
+    [InlineData("roller")]
+    [InlineData("mixer")]
+    public void An_engine_at_idle_is_heard_on_small_speakers_and_sits_under_the_beeper_not_far_below_it(string family)
+    {
+        var clip = LoopingClipsByName[family]();
+        var engine = clip.Samples.ToArray();
+        Assert.True(LoudnessMeter.EnergyBelow(engine, MixTap.Rate, 150) < 0.5, "most of the engine lies below what a laptop speaker plays");
+
+        using var play = LevelSession.Start(home: false, level: 2);
+        var machine = All<MachineSound>(play.Host.Scene).First(m => m.Engine!.Clip == clip);
+        var beeper = play.Scene.Sounds.ReverseSound.GetComponent<SoundSource>()!;
+        double idle = LoudnessMeter.AWeightedDb(engine, MixTap.Rate) + 20 * Math.Log10(machine.EngineVolume * 0.7);
+        double beep = LoudnessMeter.AWeightedDb(beeper.Clip!.Samples, MixTap.Rate) + 20 * Math.Log10(beeper.Volume);
+        Assert.InRange(beep - idle, 3, 15);
+    }
+
     [Fact]
     public void The_birds_of_the_ambience_sing_well_below_the_top_of_the_band()
     {
