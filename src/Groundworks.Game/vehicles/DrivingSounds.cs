@@ -20,6 +20,8 @@ public sealed class DrivingSounds : Component
 
     protected override void Update()
     {
+        // A frozen game (instruction, pause, result) drives nothing; its sources may already be silenced.
+        if (Time.ScaledDelta <= 0f) return;
         var lm = LevelManager.lm;
         if (lm?.PlayerMain?.GetComponent<VehicleController>() is not { IsActiveAndEnabled: true } driven)
         {
