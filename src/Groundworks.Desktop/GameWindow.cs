@@ -27,7 +27,7 @@ public sealed partial class GameWindow : IDisposable
     private readonly FontLibrary _fonts;
     private readonly WindowRenderer _renderer;
     private readonly ScreenOverlay _overlay;
-    private readonly RaylibAudioDevice? _audio;
+    private readonly RaylibAudioOutput? _audio;
     private readonly LowMemoryTrigger _lowMemory;
     private readonly WindowAds _ads;
 
@@ -58,8 +58,8 @@ public sealed partial class GameWindow : IDisposable
         DesktopControls.Define(input);
         _ads = WindowAds.Install(runtime, _renderer, _fonts, options);
 
-        _audio = RaylibAudioDevice.TryOpen(runtime.Log);
-        if (_audio is not null) runtime.Audio.Device = _audio;
+        _audio = RaylibAudioOutput.TryOpen(runtime.Log);
+        if (_audio is not null) runtime.Audio.Device = _audio.Mixer;
         _lowMemory = LowMemoryTrigger.Install(runtime);
     }
 
@@ -75,6 +75,7 @@ public sealed partial class GameWindow : IDisposable
             bool screenshotFrame = _options.ScreenshotPath is not null && frame == _options.Frames;
             if (screenshotFrame) _renderer.CaptureNextFrame(_options.ScreenshotPath!);
             _runtime.Tick(NextFrameTime());
+            _audio?.Pump();
             if (screenshotFrame) return ReportScreenshot();
             AfterFrame();
         }

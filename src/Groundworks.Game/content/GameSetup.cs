@@ -21,6 +21,7 @@ public static class GameSetup
     public static void Configure(Runtime runtime)
     {
         foreach (var (index, name, build) in Scenes) runtime.Scenes.Register(index, name, build);
+        SoundSettings.Load(runtime);
     }
 
     /// <summary>Opens a scene by build index; an index the game does not have is logged and the game stays where it is.</summary>
