@@ -28,7 +28,7 @@ public sealed partial class GameWindow : IDisposable
     private readonly FontLibrary _fonts;
     private readonly WindowRenderer _renderer;
     private readonly ScreenOverlay _overlay;
-    private readonly RaylibAudioDevice? _audio;
+    private readonly RaylibAudioOutput? _audio;
     private readonly LowMemoryTrigger _lowMemory;
     private readonly WindowAds _ads;
 
@@ -60,8 +60,8 @@ public sealed partial class GameWindow : IDisposable
         DesktopControls.Define(runtime);
         _ads = WindowAds.Install(runtime, _renderer, _fonts, options);
 
-        _audio = RaylibAudioDevice.TryOpen(runtime.Log);
-        if (_audio is not null) runtime.Audio.Device = _audio;
+        _audio = RaylibAudioOutput.TryOpen(runtime.Log);
+        if (_audio is not null) runtime.Audio.Device = _audio.Mixer;
         _lowMemory = LowMemoryTrigger.Install(runtime);
     }
 
@@ -77,6 +77,7 @@ public sealed partial class GameWindow : IDisposable
             bool screenshotFrame = _options.ScreenshotPath is not null && frame == _options.Frames;
             if (screenshotFrame) _renderer.CaptureNextFrame(_options.ScreenshotPath!);
             _runtime.Tick(NextFrameTime());
+            _audio?.Pump();
             if (frame == StartupView.Frame) StartupView.Apply(_runtime, _options);
             if (screenshotFrame) return ReportScreenshot();
             AfterFrame();

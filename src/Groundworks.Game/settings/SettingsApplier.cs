@@ -21,7 +21,10 @@ public static class SettingsApplier
     public static void ApplySound(Runtime runtime)
     {
         var values = GameSettings.Of(runtime).Values;
-        runtime.Audio.MasterVolume = values.Muted ? 0f : values.EffectsVolume / 100f;
+        var audio = runtime.Audio;
+        audio.MasterVolume = values.Muted ? 0f : 1f;
+        audio.EffectsVolume = values.EffectsVolume / 100f;
+        audio.MusicVolume = values.MusicVolume / 100f;
     }
 
     /// <summary>Sizes a canvas's interface: a larger scale gives it a smaller reference resolution, so everything on it draws larger.</summary>

@@ -1,3 +1,4 @@
+using Groundworks.Engine.Audio;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Settings;
 using Groundworks.Game.Tests.Menus;
@@ -29,6 +30,26 @@ public class SettingsMenuTests
         for (int i = 0; i < 3; i++) menu.Click(Quality);
         Assert.Equal("AUTO", menu.Runtime.FindFirst<SettingsScreen>()!.QualityText!.Content);
         Assert.Equal(2, menu.Runtime.App.QualityLevel);
+    }
+
+    [Fact]
+    public void Volumes_and_mute_from_the_settings_screen_go_into_the_mix_at_once()
+    {
+        using var menu = new MenuHost();
+        menu.Load(0);
+        var audio = menu.Runtime.Audio;
+        Assert.Equal((1f, 1f, 1f), (audio.MasterVolume, audio.EffectsVolume, audio.MusicVolume));
+
+        menu.Click("MenuCanvas/Home/TopBar/SettingsButton");
+        for (int i = 0; i < 3; i++) menu.Click("SettingsCanvas/Settings/Window/General/Row Sound effects/Less");
+        menu.Click("SettingsCanvas/Settings/Window/General/Row Music/Less");
+        Assert.Equal((0.7f, 0.9f), (audio.EffectsVolume, audio.MusicVolume));
+
+        menu.Click("SettingsCanvas/Settings/Window/General/Row Mute all sound/Value");
+        Assert.Equal(0f, audio.MasterVolume);
+        Assert.Equal(0.7f, audio.EffectsVolume);
+        menu.Click("SettingsCanvas/Settings/Window/General/Row Mute all sound/Value");
+        Assert.Equal(1f, audio.MasterVolume);
     }
 
     [Fact]

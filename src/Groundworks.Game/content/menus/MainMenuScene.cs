@@ -48,6 +48,7 @@ public static class MainMenuScene
         // start before the menu controller so that it can hold the menu back on a first launch.
         AdsSceneParts.AddOrchestrator(scene);
         AddRunServices(scene);
+        MenuMusic.AddTo(scene);
         var consentCanvas = scene.CreateCanvas(ConsentCanvasName, ConsentReference);
         consentCanvas.SortOrder = ConsentSortOrder;
         var menu = scene.CreateObject(ControllerName).AddComponent<MainMenu>();
