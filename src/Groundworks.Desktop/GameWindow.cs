@@ -8,6 +8,7 @@ using Groundworks.Desktop.UI;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
+using Groundworks.Game.Settings;
 using Raylib_cs;
 
 namespace Groundworks.Desktop;
@@ -41,7 +42,8 @@ public sealed partial class GameWindow : IDisposable
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groundworks");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.FullScreen) ToggleFullScreen();
+        _fullScreenSetting = GameSettings.Of(runtime).Values.FullScreen;
+        if (options.FullScreen || _fullScreenSetting) ToggleFullScreen();
         _runtime.App.Screen.SetDisplaySize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (MonitorDpi() is { } dpi) _runtime.App.Screen.Dpi = dpi;
 
@@ -55,7 +57,7 @@ public sealed partial class GameWindow : IDisposable
 
         var input = InputState.Of(runtime);
         input.Device = new RaylibInputDevice(_renderer.Target.WindowToRendering);
-        DesktopControls.Define(input);
+        DesktopControls.Define(runtime);
         _ads = WindowAds.Install(runtime, _renderer, _fonts, options);
 
         _audio = RaylibAudioOutput.TryOpen(runtime.Log);
@@ -76,6 +78,7 @@ public sealed partial class GameWindow : IDisposable
             if (screenshotFrame) _renderer.CaptureNextFrame(_options.ScreenshotPath!);
             _runtime.Tick(NextFrameTime());
             _audio?.Pump();
+            if (frame == StartupView.Frame) StartupView.Apply(_runtime, _options);
             if (screenshotFrame) return ReportScreenshot();
             AfterFrame();
         }

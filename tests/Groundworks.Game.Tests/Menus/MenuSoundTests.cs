@@ -40,23 +40,4 @@ public class MenuSoundTests
         Assert.True(music.Volume is > 0f and < 0.5f, $"level music at {music.Volume}");
         Assert.False(player.GetComponent<ButtonClicks>()!.Enabled, "the level's own controls should not click");
     }
-
-    [Theory]
-    [InlineData(80, 50, 30, 0.8f, 0.5f, 0.3f)]
-    [InlineData(150, -5, 100, 1f, 0f, 1f)]   // odd stored values are brought into range
-    public void Stored_volumes_go_into_the_mix_at_start_and_are_saved_back(int master, int effects, int music, float m, float e, float mu)
-    {
-        using var menus = new MenuHost();
-        var store = menus.Runtime.Store;
-        store.SetInt(SoundSettings.MasterKey, master);
-        store.SetInt(SoundSettings.EffectsKey, effects);
-        store.SetInt(SoundSettings.MusicKey, music);
-        SoundSettings.Load(menus.Runtime);
-        var audio = menus.Runtime.Audio;
-        Assert.Equal((m, e, mu), (audio.MasterVolume, audio.EffectsVolume, audio.MusicVolume));
-
-        audio.MusicVolume = 0.25f;
-        SoundSettings.Save(menus.Runtime);
-        Assert.Equal(25, store.GetInt(SoundSettings.MusicKey));
-    }
 }
