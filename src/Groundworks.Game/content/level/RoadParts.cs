@@ -10,10 +10,14 @@ internal static class RoadParts
     /// <summary>The way a truck leaves the west quarry: east to the haul road, then round onto the road heading south.</summary>
     public static readonly Vector3[] OutOfWestQuarry = [new(-10f, 0f, 118f), new(0f, 0f, 108f)];
 
-    /// <summary>A quarry work spot: the stop point, the heap ahead of the parked machine and the truck it loads on its right.</summary>
-    public static LevelRefs GravelQuarry(LevelBuild b, Vector3 park, string stopName)
+    /// <summary>A quarry work spot with a gravel heap: the stop point, the heap ahead of the parked machine and the truck it loads on its right.</summary>
+    public static LevelRefs GravelQuarry(LevelBuild b, Vector3 park, string stopName) =>
+        WorkSpot(b, "Work spot", park, stopName, heapAt => [b.Kit.DiggingHeap(b.Root, "Gravel heap", heapAt, b.Materials.Gravel)]);
+
+    /// <summary>A stop point where the excavator parks facing north, the material it digs ahead of it and the truck it loads on its right.</summary>
+    public static LevelRefs WorkSpot(LevelBuild b, string name, Vector3 park, string stopName, Func<Vector3, IReadOnlyList<SceneObject>> material)
     {
-        var stop = b.Kit.StopPoint(b.Root, "Work spot", park, 0f, stopName);
+        var stop = b.Kit.StopPoint(b.Root, name, park, 0f, stopName);
         var heapAt = park + new Vector3(0f, 0f, LevelKit.ExcavatorDigReach);
         return new LevelRefs
         {
@@ -22,7 +26,7 @@ internal static class RoadParts
             ParkPoint = stop.Park,
             FinishMarker = stop.Pad,
             ObjectiveMarker = b.Kit.Beacon(b.Root, heapAt),
-            Material = [b.Kit.DiggingHeap(b.Root, "Gravel heap", heapAt, b.Materials.Gravel)],
+            Material = material(heapAt),
             LoadingTruck = b.Kit.LoadingTruck(b.Root, park, 0f),
         };
     }

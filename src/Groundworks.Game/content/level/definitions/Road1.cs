@@ -17,19 +17,5 @@ internal sealed class Road1 : LevelDefinition
     public override IReadOnlyList<Vector3> Route => [new Vector3(-16f, 0f, 116f), new Vector3(-19f, 0f, 103f), new Vector3(-30f, 0f, 101f), Park];
     public override (float Distance, float Height) Camera => (13f, 4f);
 
-    internal override LevelRefs Build(LevelBuild b)
-    {
-        var stop = b.Kit.StopPoint(b.Root, "Dig spot", Park, 0f, "Stone dig spot");
-        var heapAt = Park + new Vector3(0f, 0f, LevelKit.ExcavatorDigReach);
-        return new LevelRefs
-        {
-            StopPoint = stop.Point,
-            StopVolume = stop.Volume,
-            ParkPoint = stop.Park,
-            FinishMarker = stop.Pad,
-            ObjectiveMarker = b.Kit.Beacon(b.Root, heapAt),
-            Material = b.Kit.StoneHeap(b.Root, heapAt),
-            LoadingTruck = b.Kit.LoadingTruck(b.Root, Park, 0f),
-        };
-    }
+    internal override LevelRefs Build(LevelBuild b) => RoadParts.WorkSpot(b, "Dig spot", Park, "Stone dig spot", heapAt => b.Kit.StoneHeap(b.Root, heapAt));
 }
