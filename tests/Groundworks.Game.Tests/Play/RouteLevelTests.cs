@@ -22,7 +22,7 @@ public class RouteLevelTests(ITestOutputHelper output)
         player.Tap(play.Scene.Panels.PlayButton);
         var machine = play.Controller.PlayerMain!;
         Assert.True(player.FollowRoute(machine, play.Level.Route, play.Won, seconds: 170f),
-            $"Following the route should complete {play.Level.Definition}; the machine ended at {machine.Transform.Position}.");
+            $"Following the route should complete {play.Level.Definition}; the machine ended at {machine.Transform.Position - play.Level.Root.Parent!.Transform.Position}, with patches {string.Join(",", play.Level.Patches.Select(p => p.ActiveSelf ? 1 : 0))}.");
         output.WriteLine(play.PlayReport());
         Assert.Equal(500, play.Host.Runtime.Store.GetInt("AdCoins"));
     }

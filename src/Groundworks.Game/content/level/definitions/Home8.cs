@@ -8,15 +8,15 @@ namespace Groundworks.Game.Content.Level.Definitions;
 /// <summary>Spread gravel on the driveway and round its bend to the pit: four gravel marks to drive over; three become patches and the fourth ends the job.</summary>
 internal sealed class Home8 : LevelDefinition
 {
-    /// <summary>Up the driveway from the gate, then bending east towards the foundation pit.</summary>
-    private static readonly Vector3[] Marks = [new(0f, 0f, Plot.Z0 + 14f), new(1f, 0f, Plot.Z0 + 28f), new(8f, 0f, Plot.Z0 + 40f), new(17f, 0f, Plot.Z0 + 50f)];
+    /// <summary>Up the driveway from the gate, bending east before the pit, then north along the pit's west side.</summary>
+    private static readonly Vector3[] Marks = [new(0f, 0f, Plot.Z0 + 20f), new(2f, 0f, Plot.Z0 + 48f), new(10f, 0f, Plot.Z0 + 62f), new(10f, 0f, Plot.Z0 + 96f)];
 
     public override LevelId Id => LevelId.HomeLevel(8);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
     public override int TimeSeconds => 120;
-    public override string Instruction => "Spread gravel on the driveway and round the bend to the pit: drive over all four gravel marks.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(0f, 0f, Plot.Z0 - 20f), 0f);
-    public override IReadOnlyList<Vector3> Route => [.. Marks, Marks[^1] + new Vector3(6f, 0f, 5f)];
+    public override string Instruction => "Spread gravel on the driveway and round the bend past the pit: drive over all four gravel marks.";
+    public override (Vector3 Position, float Heading) Spawn => (new Vector3(0f, 0f, Plot.Z0 - 40f), 0f);
+    public override IReadOnlyList<Vector3> Route => [.. Marks, Marks[^1] + new Vector3(0f, 0f, 5f)];
     public override (float Distance, float Height) Camera => (16f, 4f);
 
     internal override LevelRefs Build(LevelBuild b)

@@ -6,7 +6,7 @@ using static Groundworks.Game.Content.Level.RoadLayout;
 namespace Groundworks.Game.Content.Level.Definitions;
 
 /// <summary>
-/// Finish the road: from the road bed over the hill to twelve cones on the far stretch, set out by lane in rows of
+/// Finish the road: from the road bed, past the concrete form and over the hill to twelve cones on the far stretch, set out by lane in rows of
 /// four; at each one the plainer leaves a painted lane mark.
 /// </summary>
 internal sealed class Road10 : LevelDefinition
@@ -17,8 +17,10 @@ internal sealed class Road10 : LevelDefinition
     public override LevelId Id => LevelId.Road(10);
     public override VehicleKind Vehicle => VehicleKind.RoadPlainer;
     public override string Instruction => "Finish the road: plane it and paint all twelve lane marks on the far stretch, one at each cone.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(-LaneX, 0f, FormSouth - 2f), 180f);
-    public override IReadOnlyList<Vector3> Route => [new Vector3(0f, HillHeight, (HillNorth + HillSouth) / 2f), .. RoadParts.Through(Cones, 5f)];
+    /// <summary>From the road bed north of the concrete form, down the east lane past it and over the hill.</summary>
+    public override (Vector3 Position, float Heading) Spawn => (new Vector3(LaneX, 0f, FormNorth + 40f), 180f);
+    public override IReadOnlyList<Vector3> Route =>
+        [new Vector3(LaneX, 0f, FormSouth - 4f), new Vector3(0f, HillHeight, (HillNorth + HillSouth) / 2f), .. RoadParts.Through(Cones, 5f)];
     public override (float Distance, float Height) Camera => (11f, 1f);
 
     internal override LevelRefs Build(LevelBuild b)
