@@ -8,9 +8,6 @@ namespace Groundworks.Game.Content.Level;
 /// <summary>The shapes several Home levels share: a stop point on the plot, an old shed, a line of gravel marks.</summary>
 internal static class HomeParts
 {
-    /// <summary>Just outside the plot's gate, on the access road.</summary>
-    public static readonly Vector3 GateOutside = new(0f, 0f, Plot.Z0 - 12f);
-
     /// <summary>A stop point the machine drives into, with a beacon beside it.</summary>
     public static LevelRefs Arrival(LevelBuild b, string name, Vector3 park, float heading, string parkName, Vector3 beaconOffset)
     {
