@@ -1,5 +1,6 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Level;
 using Groundworks.Game.State;
 using Groundworks.Packages.Vehicles;
 
@@ -11,7 +12,7 @@ public sealed class CameraControl : Component
     /// <summary>The camera object carrying the package camera.</summary>
     public SceneObject? Camera;
 
-    /// <summary>What the camera follows while following is on.</summary>
+    /// <summary>What the camera follows while following is on, when no level machine is being driven.</summary>
     public SceneTransform? Target;
 
     /// <summary>The button's pictures: following off, following on.</summary>
@@ -31,11 +32,19 @@ public sealed class CameraControl : Component
         }
         else
         {
-            camera?.SetTarget(Target?.Owner);
+            camera?.SetTarget(Followed());
             game.Exc_Camera = true;
             ShowPicture(1);
         }
     }
+
+    /// <summary>
+    /// The machine the player drives in this level (it changes when play is handed from the truck to the roller);
+    /// the authored target only where no level is running. Following a machine parked elsewhere would show an
+    /// empty corner of the site.
+    /// </summary>
+    private SceneObject? Followed() =>
+        LevelManager.Find(Runtime)?.PlayerMain is { IsAlive: true } driven ? driven : Target?.Owner;
 
     private void ShowPicture(int index)
     {

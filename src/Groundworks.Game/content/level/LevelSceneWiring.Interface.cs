@@ -16,6 +16,7 @@ internal static partial class LevelSceneWiring
         var chase = s.Cameras.Main.AddComponent<FollowCamera>();
         chase.lineOfSightMask = 1 << SiteKit.TerrainLayer;
         s.Cameras.Main.AddComponent<StartingView>();
+        WireViews(s, chase);
         var control = s.Hud.CameraButton.Owner.AddComponent<CameraControl>();
         control.Camera = s.Cameras.Main;
         control.Target = s.Vehicles.Excavator.Root.Transform;
