@@ -9,13 +9,13 @@ public static class LevelViewpoints
     private static readonly LevelViewpoint[][] Road =
     [
         [new("Dig spot and truck", ViewFocus.Work, 35f, 32f), new("Truck side", ViewFocus.Work, -60f, 38f)],
-        [new("Unloading point", ViewFocus.Unloading, 150f, 30f), new("Haul road", ViewFocus.Route, 120f, 40f)],
+        [new("Unloading point", ViewFocus.Unloading, 150f, 30f), new("Tailgate side", ViewFocus.Unloading, -20f, 34f)],
         [new("Dig spot and truck", ViewFocus.Work, 35f, 32f), new("Truck side", ViewFocus.Work, -60f, 38f)],
         [new("Road bed", ViewFocus.Pieces, 150f, 32f), new("Unloading point", ViewFocus.Unloading, -150f, 30f)],
         [new("Concrete form", ViewFocus.Pieces, 160f, 30f), new("End of the form", ViewFocus.Arrival, -30f, 28f)],
         [new("Gravel strip", ViewFocus.Pieces, 160f, 30f), new("Along the strip", ViewFocus.Pieces, 0f, 26f)],
         [new("Dig spot and truck", ViewFocus.Work, 35f, 32f), new("Truck side", ViewFocus.Work, -60f, 38f)],
-        [new("Unloading point", ViewFocus.Unloading, 150f, 30f), new("Over the hill", ViewFocus.Route, 120f, 40f)],
+        [new("Unloading point", ViewFocus.Unloading, 150f, 30f), new("Tailgate side", ViewFocus.Unloading, -20f, 34f)],
         [new("Far stretch", ViewFocus.Pieces, 160f, 30f), new("Along the stretch", ViewFocus.Pieces, 0f, 26f)],
         [new("Far stretch", ViewFocus.Pieces, 160f, 30f), new("Along the stretch", ViewFocus.Pieces, 0f, 26f)],
     ];
@@ -28,7 +28,7 @@ public static class LevelViewpoints
         [new("Mud and truck", ViewFocus.Work, 35f, 32f), new("Truck side", ViewFocus.Work, -60f, 38f)],
         [new("Plot stop point", ViewFocus.Arrival, 30f, 30f), new("Through the gate", ViewFocus.Route, 60f, 40f)],
         [new("Pit and truck", ViewFocus.Work, 35f, 32f), new("Truck side", ViewFocus.Work, -60f, 38f)],
-        [new("Sand spot", ViewFocus.Unloading, 40f, 30f), new("The drive in", ViewFocus.Route, 60f, 40f)],
+        [new("Sand spot", ViewFocus.Unloading, 40f, 30f), new("Sand spot from the plot", ViewFocus.Unloading, -140f, 34f)],
         [new("Driveway", ViewFocus.Pieces, 30f, 30f), new("Along the driveway", ViewFocus.Pieces, 180f, 28f)],
         [new("Back path", ViewFocus.Pieces, 30f, 30f), new("Along the path", ViewFocus.Pieces, 180f, 28f)],
         [new("House frame", ViewFocus.House, 45f, 25f), new("Unloading at the frame", ViewFocus.House, -40f, 35f)],
