@@ -13,10 +13,10 @@ internal static partial class LevelSceneWiring
     private static void WireKeys(LevelSceneRefs s)
     {
         var hud = s.Hud;
-        UiKeyShortcut.AddTo(hud.BodySlider, Key.Q, Key.E, "Swing");
-        UiKeyShortcut.AddTo(hud.ElbowSlider, Key.K, Key.I, "Boom");
-        UiKeyShortcut.AddTo(hud.ArmSlider, Key.J, Key.L, "Stick");
-        UiKeyShortcut.AddTo(hud.HandSlider, Key.U, Key.O, "Bucket");
+        WorkSliderGuide.Swing.AddKeys(hud.BodySlider);
+        WorkSliderGuide.Boom.AddKeys(hud.ElbowSlider);
+        WorkSliderGuide.Stick.AddKeys(hud.ArmSlider);
+        WorkSliderGuide.Bucket.AddKeys(hud.HandSlider);
         UiKeyShortcut.AddTo(hud.DoorSlider, Key.Z, Key.X, "Door");
         UiKeyShortcut.AddTo(hud.TrailerSlider, Key.G, Key.T, "Trailer");
         UiKeyShortcut.AddTo(hud.AutoWorkButton, Key.Y, "Automatic work");
