@@ -1,4 +1,5 @@
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Rendering;
 using Groundworks.Game.Content.Vehicles;
 using Groundworks.Game.Vehicles;
 
@@ -13,11 +14,13 @@ internal static partial class LevelSceneWiring
         LevelViewpointBuilder.Build(levels, chase);
         WorkCamera(s, s.Vehicles.ExcavatorCloseUpCamera, s.Vehicles.Excavator, levels, VehicleKind.Excavator);
         WorkCamera(s, s.Vehicles.MudCollectorCloseUpCamera, s.Vehicles.MudCollector, levels, VehicleKind.MudCollector);
+        MinimapMarks.AddRubble(s.HomeLevels[2]);
     }
 
     private static void WorkCamera(LevelSceneRefs s, SceneObject camera, VehicleModel machine, IEnumerable<LevelRefs> levels, VehicleKind kind)
     {
         camera.AddComponent<CameraHandback>().MainView = s.Cameras.MainView;
+        if (camera.GetComponent<CameraView>() is { } view) view.VisibleLayers = MinimapMarks.SiteLayers;
         var framing = camera.AddComponent<WorkCameraFraming>();
         framing.Machine = machine.Root.Transform;
         foreach (var level in levels.Where(l => l.Plan.Vehicle == kind))
