@@ -58,6 +58,20 @@ public class LevelCameraSightTests
         AssertSees(view, MachineCentre(machine), physics, "the camera button's follow camera");
     }
 
+    [Fact]
+    public void After_the_truck_hands_over_to_the_roller_the_camera_button_follows_the_roller()
+    {
+        using var play = LevelSession.Start(home: false, level: 4);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        play.Controller.SwitchControlls();
+        LevelSession.Game.Exc_Camera = false;
+        player.Tap(play.Scene.Hud.CameraButton);
+        play.StepSeconds(1f);
+        Assert.Same(play.Scene.Vehicles.Roller.Root, play.Scene.Cameras.PackageCamera.Target);
+        AssertSees(play.Scene.Cameras.MainView, MachineCentre(play.Scene.Vehicles.Roller.Root), PhysicsWorld.Of(play.Host.Runtime), "the follow camera");
+    }
+
     /// <summary>The work spots where a digging machine is parked and the close-up takes over.</summary>
     public static TheoryData<bool, int> WorkSpots() => new() { { false, 1 }, { false, 3 }, { false, 7 }, { true, 6 } };
 

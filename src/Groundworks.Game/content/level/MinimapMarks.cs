@@ -17,7 +17,7 @@ internal static class MinimapMarks
     /// <summary>What the site's cameras draw: everything but the map's marks.</summary>
     public const int SiteLayers = ~(1 << Layer);
 
-    private const float BlockMarkSize = 3f;
+    private const float BlockMarkSize = 2.2f;
     private const float OutlineWidth = 1.5f;
 
     /// <summary>A square over each block (it goes where the block is pushed) and an outline round the area they must leave.</summary>
