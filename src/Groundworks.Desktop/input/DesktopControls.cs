@@ -22,8 +22,8 @@ public static class DesktopControls
         ("Space", "Brake"),
         ("Shift", "Handbrake"),
         ("R", "Recover the vehicle"),
-        ("C", "Change camera view"),
-        ("V", "Switch camera"),
+        ("C", "Next fixed view of the work"),
+        ("V", "Follow camera on / off"),
         ("Esc", "Pause"),
     ];
 

@@ -127,6 +127,27 @@ public class LevelCameraSightTests
         AssertSees(play.Scene.Cameras.MainView, machine.Transform.Position, null, "the main camera behind the result panel");
     }
 
+    [Fact]
+    public void Switching_the_close_up_off_at_the_dig_spot_gives_the_screen_back_to_the_chase_camera()
+    {
+        using var play = LevelSession.Start(home: false, level: 1);
+        var player = new ScriptedPlayer(play);
+        var machine = play.Controller.PlayerMain!;
+        player.Tap(play.Scene.Panels.PlayButton);
+        Assert.True(player.DriveUntil(Engine.Input.Key.W, () => !machine.GetComponent<VehicleController>()!.Enabled, 40f));
+        play.StepSeconds(1f);
+        Assert.False(play.Scene.Cameras.MainView.Enabled, "The close-up has the screen at the dig spot.");
+
+        player.Tap(play.Scene.Hud.CloseUpButton);
+        play.StepSeconds(1f);
+        Assert.True(play.Scene.Cameras.MainView.IsActiveAndEnabled);
+        AssertSees(play.Scene.Cameras.MainView, MachineCentre(machine), PhysicsWorld.Of(play.Host.Runtime), "the chase camera");
+
+        player.Tap(play.Scene.Hud.CloseUpButton);
+        play.Step();
+        Assert.False(play.Scene.Cameras.MainView.Enabled, "The close-up takes the screen again.");
+    }
+
     private static void AssertSees(CameraView camera, Vector3 point, PhysicsWorld? physics, string which, float edge = 0.03f)
     {
         string? problem = CameraSight.Problem(camera, point, physics, edge);

@@ -21,8 +21,8 @@ internal static partial class LevelSceneWiring
         UiKeyShortcut.AddTo(hud.TrailerSlider, Key.G, Key.T, "Trailer");
         UiKeyShortcut.AddTo(hud.AutoWorkButton, Key.Y, "Automatic work");
         UiKeyShortcut.AddTo(hud.PauseButton, Key.Escape, "Pause");
-        UiKeyShortcut.AddTo(hud.ViewButton, Key.C, "Camera view");
-        UiKeyShortcut.AddTo(hud.CameraButton, Key.V, "Camera follow");
+        UiKeyShortcut.AddTo(hud.ViewButton, Key.C, "Next fixed view of the work");
+        UiKeyShortcut.AddTo(hud.CameraButton, Key.V, "Follow camera on / off");
         UiKeyShortcut.AddTo(hud.CloseUpButton, Key.N, "Close-up camera");
 
         var p = s.Panels;
