@@ -20,6 +20,24 @@ public sealed class CameraControl : Component
 
     public UiImage? CameraBtn;
 
+    private bool shownAtStart;
+
+    /// <summary>
+    /// Following stays on from level to level: a level that starts with it on follows its own machine from the
+    /// first frame, with the button's picture to match, so the first press switches it off as the picture says.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (shownAtStart) return;
+        var camera = Camera?.GetComponent<VehicleCamera>();
+        if (GameManager.Instance.Exc_Camera && camera is { Target: null } && Followed() is { } machine)
+        {
+            camera.SetTarget(machine);
+            ShowPicture(1);
+        }
+        shownAtStart = true;
+    }
+
     public void CamToggle()
     {
         var game = GameManager.Instance;

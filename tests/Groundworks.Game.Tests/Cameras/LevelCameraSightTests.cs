@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
+using Groundworks.Engine.UI;
 using Groundworks.Game.Content.Level;
 using Groundworks.Game.Tests.Play;
 using Groundworks.Packages.Vehicles;
@@ -70,6 +71,23 @@ public class LevelCameraSightTests
         play.StepSeconds(1f);
         Assert.Same(play.Scene.Vehicles.Roller.Root, play.Scene.Cameras.PackageCamera.Target);
         AssertSees(play.Scene.Cameras.MainView, MachineCentre(play.Scene.Vehicles.Roller.Root), PhysicsWorld.Of(play.Host.Runtime), "the follow camera");
+    }
+
+    [Fact]
+    public void A_level_started_with_following_left_on_follows_its_own_machine_and_the_first_press_switches_it_off()
+    {
+        using var play = LevelSession.Start(home: false, level: 2, beforeStart: (_, _) => LevelSession.Game.Exc_Camera = true);
+        var camera = play.Scene.Cameras.PackageCamera;
+        var icon = play.Scene.Hud.CameraButton.Owner.Find("Icon")!.GetComponent<UiImage>()!;
+        Assert.Same(play.Controller.PlayerMain, camera.Target);
+        Assert.Same(Groundworks.Game.Content.Procedural.HudPictures.Ring, icon.Picture);
+
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        player.Tap(play.Scene.Hud.CameraButton);
+        Assert.Null(camera.Target);
+        Assert.False(LevelSession.Game.Exc_Camera);
+        Assert.Same(Groundworks.Game.Content.Procedural.HudPictures.Camera, icon.Picture);
     }
 
     /// <summary>The work spots where a digging machine is parked and the close-up takes over.</summary>
