@@ -29,8 +29,8 @@ public static class LevelViewpoints
         [new("Plot stop point", ViewFocus.Arrival, 30f, 30f), new("Through the gate", ViewFocus.Route, 60f, 40f)],
         [new("Pit and truck", ViewFocus.Work, 35f, 32f), new("Truck side", ViewFocus.Work, -60f, 38f)],
         [new("Sand spot", ViewFocus.Unloading, 40f, 30f), new("Sand spot from the plot", ViewFocus.Unloading, -140f, 34f)],
-        [new("Driveway", ViewFocus.Pieces, 30f, 30f), new("Along the driveway", ViewFocus.Pieces, 180f, 28f)],
-        [new("Back path", ViewFocus.Pieces, 30f, 30f), new("Along the path", ViewFocus.Pieces, 180f, 28f)],
+        [new("Driveway", ViewFocus.Pieces, 80f, 34f), new("Along the driveway", ViewFocus.Pieces, 180f, 28f)],
+        [new("Back path", ViewFocus.Pieces, -35f, 30f), new("Along the path", ViewFocus.Pieces, 180f, 28f)],
         [new("House frame", ViewFocus.House, 45f, 25f), new("Unloading at the frame", ViewFocus.House, -40f, 35f)],
     ];
 
