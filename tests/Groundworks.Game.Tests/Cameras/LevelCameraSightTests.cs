@@ -166,6 +166,33 @@ public class LevelCameraSightTests
         Assert.False(play.Scene.Cameras.MainView.Enabled, "The close-up takes the screen again.");
     }
 
+    [Theory]
+    [MemberData(nameof(WorkSpots))]
+    public void At_a_work_spot_the_view_button_steps_from_the_close_up_through_the_fixed_views_and_back(bool home, int level)
+    {
+        using var play = LevelSession.Start(home, level);
+        var player = new ScriptedPlayer(play);
+        var machine = play.Controller.PlayerMain!;
+        var main = play.Scene.Cameras.MainView;
+        var physics = PhysicsWorld.Of(play.Host.Runtime);
+        player.Tap(play.Scene.Panels.PlayButton);
+        Assert.True(player.DriveUntil(Engine.Input.Key.W, () => !machine.GetComponent<VehicleController>()!.Enabled, 40f));
+        play.StepSeconds(1f);
+        if (play.Scene.Panels.WorkInstruction.ActiveInHierarchy) player.Tap(play.Scene.Panels.WorkOkButton);
+        Assert.False(main.Enabled, "The close-up has the screen at the work spot.");
+
+        foreach (var viewpoint in LevelViewpoints.For(home, level))
+        {
+            player.Tap(play.Scene.Hud.ViewButton);
+            play.StepSeconds(1.5f);
+            Assert.True(main.IsActiveAndEnabled, $"Viewpoint '{viewpoint.Name}' should be on the screen.");
+            AssertSees(main, Centre(LevelViewpointBuilder.FocusPoints(play.Level, viewpoint.Focus)), physics, $"viewpoint '{viewpoint.Name}'");
+        }
+        player.Tap(play.Scene.Hud.ViewButton);
+        play.Step();
+        Assert.False(main.Enabled, "After the last viewpoint the close-up has the screen again.");
+    }
+
     private static void AssertSees(CameraView camera, Vector3 point, PhysicsWorld? physics, string which, float edge = 0.03f)
     {
         string? problem = CameraSight.Problem(camera, point, physics, edge);

@@ -24,6 +24,7 @@ internal static partial class LevelSceneWiring
         control.CameraBtn = s.Hud.CameraButton.Owner.Find("Icon")?.GetComponent<UiImage>();
         s.Hud.CameraButton.Clicked.Bind(control.CamToggle);
         s.Hud.ViewButton.Clicked.Bind(chase.CameraSwitch);
+        if (s.Hud.ViewButton.Owner.GetComponent<WorkSpotViewCycle>() is { } cycle) s.Hud.ViewButton.Clicked.Bind(cycle.ViewPressed);
     }
 
     private static void WireHud(LevelSceneRefs s, LevelManager lm)

@@ -15,6 +15,9 @@ internal static partial class LevelSceneWiring
         WorkCamera(s, s.Vehicles.ExcavatorCloseUpCamera, s.Vehicles.Excavator, levels, VehicleKind.Excavator);
         WorkCamera(s, s.Vehicles.MudCollectorCloseUpCamera, s.Vehicles.MudCollector, levels, VehicleKind.MudCollector);
         MinimapMarks.AddRubble(s.HomeLevels[2]);
+        var cycle = s.Hud.ViewButton.Owner.AddComponent<WorkSpotViewCycle>();
+        cycle.Chase = chase;
+        cycle.CloseUps.AddRange([s.Vehicles.ExcavatorCloseUpCamera, s.Vehicles.MudCollectorCloseUpCamera]);
     }
 
     private static void WorkCamera(LevelSceneRefs s, SceneObject camera, VehicleModel machine, IEnumerable<LevelRefs> levels, VehicleKind kind)
