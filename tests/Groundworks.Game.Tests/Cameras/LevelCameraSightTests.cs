@@ -97,14 +97,10 @@ public class LevelCameraSightTests
     [MemberData(nameof(WorkSpots))]
     public void The_close_up_at_a_work_spot_shows_the_bucket_the_material_and_the_truck_with_the_cab_never_in_the_way(bool home, int level)
     {
-        using var play = LevelSession.Start(home, level);
-        var machine = play.Level.Plan.Vehicle == Groundworks.Game.Content.Vehicles.VehicleKind.Excavator ? play.Scene.Vehicles.Excavator : play.Scene.Vehicles.MudCollector;
-        var closeUp = (play.Level.Plan.Vehicle == Groundworks.Game.Content.Vehicles.VehicleKind.Excavator
-            ? play.Scene.Vehicles.ExcavatorCloseUpCamera : play.Scene.Vehicles.MudCollectorCloseUpCamera).GetComponent<CameraView>()!;
-        new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
-        Assert.True(new ScriptedPlayer(play).DriveUntil(Engine.Input.Key.W, () => !machine.Root.GetComponent<VehicleController>()!.Enabled, 40f),
-            "The machine should reach the work spot.");
-        play.StepSeconds(1f);
+        using var play = ParkedAtWorkSpot(home, level, out _);
+        bool excavator = play.Level.Plan.Vehicle == Groundworks.Game.Content.Vehicles.VehicleKind.Excavator;
+        var machine = excavator ? play.Scene.Vehicles.Excavator : play.Scene.Vehicles.MudCollector;
+        var closeUp = (excavator ? play.Scene.Vehicles.ExcavatorCloseUpCamera : play.Scene.Vehicles.MudCollectorCloseUpCamera).GetComponent<CameraView>()!;
         Assert.True(closeUp.IsActiveAndEnabled, "Parking at the work spot brings up the close-up.");
 
         // The body's own boxes (cab, house, counterweight), not the arm that carries the bucket.
@@ -129,12 +125,8 @@ public class LevelCameraSightTests
     [MemberData(nameof(WorkSpots))]
     public void A_level_won_at_a_work_spot_keeps_a_camera_drawing_the_site_behind_the_result_panel(bool home, int level)
     {
-        using var play = LevelSession.Start(home, level);
-        var player = new ScriptedPlayer(play);
+        using var play = ParkedAtWorkSpot(home, level, out _);
         var machine = play.Controller.PlayerMain!;
-        player.Tap(play.Scene.Panels.PlayButton);
-        Assert.True(player.DriveUntil(Engine.Input.Key.W, () => !machine.GetComponent<VehicleController>()!.Enabled, 40f));
-        play.StepSeconds(1f);
 
         Groundworks.Game.Level.LevelReport.Win(play.Host.Runtime);
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 2f));
@@ -148,12 +140,8 @@ public class LevelCameraSightTests
     [Fact]
     public void Switching_the_close_up_off_at_the_dig_spot_gives_the_screen_back_to_the_chase_camera()
     {
-        using var play = LevelSession.Start(home: false, level: 1);
-        var player = new ScriptedPlayer(play);
+        using var play = ParkedAtWorkSpot(home: false, level: 1, out var player);
         var machine = play.Controller.PlayerMain!;
-        player.Tap(play.Scene.Panels.PlayButton);
-        Assert.True(player.DriveUntil(Engine.Input.Key.W, () => !machine.GetComponent<VehicleController>()!.Enabled, 40f));
-        play.StepSeconds(1f);
         Assert.False(play.Scene.Cameras.MainView.Enabled, "The close-up has the screen at the dig spot.");
 
         player.Tap(play.Scene.Hud.CloseUpButton);
@@ -170,14 +158,9 @@ public class LevelCameraSightTests
     [MemberData(nameof(WorkSpots))]
     public void At_a_work_spot_the_view_button_steps_from_the_close_up_through_the_fixed_views_and_back(bool home, int level)
     {
-        using var play = LevelSession.Start(home, level);
-        var player = new ScriptedPlayer(play);
-        var machine = play.Controller.PlayerMain!;
+        using var play = ParkedAtWorkSpot(home, level, out var player);
         var main = play.Scene.Cameras.MainView;
         var physics = PhysicsWorld.Of(play.Host.Runtime);
-        player.Tap(play.Scene.Panels.PlayButton);
-        Assert.True(player.DriveUntil(Engine.Input.Key.W, () => !machine.GetComponent<VehicleController>()!.Enabled, 40f));
-        play.StepSeconds(1f);
         if (play.Scene.Panels.WorkInstruction.ActiveInHierarchy) player.Tap(play.Scene.Panels.WorkOkButton);
         Assert.False(main.Enabled, "The close-up has the screen at the work spot.");
 
@@ -191,6 +174,18 @@ public class LevelCameraSightTests
         player.Tap(play.Scene.Hud.ViewButton);
         play.Step();
         Assert.False(main.Enabled, "After the last viewpoint the close-up has the screen again.");
+    }
+
+    /// <summary>A level of <see cref="WorkSpots"/> with its machine driven onto the work spot and parked there.</summary>
+    private static LevelSession ParkedAtWorkSpot(bool home, int level, out ScriptedPlayer player)
+    {
+        var play = LevelSession.Start(home, level);
+        player = new ScriptedPlayer(play);
+        var machine = play.Controller.PlayerMain!;
+        player.Tap(play.Scene.Panels.PlayButton);
+        Assert.True(player.DriveUntil(Engine.Input.Key.W, () => !machine.GetComponent<VehicleController>()!.Enabled, 40f), "The machine should reach the work spot.");
+        play.StepSeconds(1f);
+        return play;
     }
 
     private static void AssertSees(CameraView camera, Vector3 point, PhysicsWorld? physics, string which, float edge = 0.03f)
