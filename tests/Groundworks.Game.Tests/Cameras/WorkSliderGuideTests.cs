@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Content.Level;
+using Groundworks.Game.Settings;
 using Groundworks.Game.Tests.Play;
 using Groundworks.Packages.Vehicles;
 
@@ -39,7 +40,8 @@ public class WorkSliderGuideTests
         });
         Assert.True(moved > 0.05f, $"Dragging the {guide.Caption} slider towards '{end.Content}' should move it {word} (moved {moved:F3}).");
 
-        var key = towardsMax ? guide.TowardsMaxKey : guide.TowardsMinKey;
+        var shortcut = slider.Owner.GetComponent<UiKeyShortcut>()!;
+        var key = towardsMax ? shortcut.TowardsMax : shortcut.TowardsMin;
         moved = Movement(play, word, () =>
         {
             play.Keys.Hold(key);
@@ -47,7 +49,41 @@ public class WorkSliderGuideTests
             play.Keys.Release(key);
             play.Step();
         });
-        Assert.True(moved > 0.05f, $"Key {key}, shown as '{guide.KeyHelp}', should move the {guide.Caption} {word} (moved {moved:F3}).");
+        Assert.True(moved > 0.05f, $"Key {key}, shown as '{shortcut.DisplayLabel}', should move the {guide.Caption} {word} (moved {moved:F3}).");
+    }
+
+    [Theory]
+    [InlineData("Body")]
+    [InlineData("Elbow")]
+    [InlineData("Arm")]
+    public void A_gamepad_stick_pushed_up_or_right_moves_the_part_the_way_the_top_or_right_end_says(string part)
+    {
+        var guide = WorkSliderGuide.All.Single(g => g.Part == part);
+        using var play = AtTheDigSpot();
+        var slider = play.Scene.Hud.ExcavatorControls.Find(part)!;
+        var axis = GameSettings.Of(play.Host.Runtime).Controls.StickOf(guide.Keys)!.Value;
+        string word = EndWord(slider, guide.Direction == SliderDirection.LeftToRight ? "Right end" : "Top end");
+        play.Keys.ConnectGamepad();
+
+        float moved = Movement(play, word, () =>
+        {
+            play.Keys.SetGamepadAxis(axis, 1f);
+            play.StepSeconds(0.4f);
+            play.Keys.SetGamepadAxis(axis, 0f);
+            play.Step(2);
+        });
+        Assert.True(moved > 0.05f, $"Pushing {axis} should move the {guide.Caption} {word} (moved {moved:F3}).");
+    }
+
+    [Fact]
+    public void The_settings_screen_names_each_slider_key_by_what_it_does()
+    {
+        foreach (var guide in WorkSliderGuide.All)
+        {
+            var stick = SliderStick.All[(int)guide.Keys];
+            Assert.Contains($" {guide.TowardsMinWord} ", ControlInfo.Of(stick.Min).Label + " ");
+            Assert.Contains($" {guide.TowardsMaxWord} ", ControlInfo.Of(stick.Max).Label + " ");
+        }
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
-using Groundworks.Engine.Input;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Settings;
 using static Groundworks.Game.Content.Level.HudWidgets;
 
 namespace Groundworks.Game.Content.Level;
@@ -20,13 +20,12 @@ public sealed record WorkSliderGuide(
     SliderDirection Direction,
     string TowardsMinWord,
     string TowardsMaxWord,
-    Key TowardsMinKey,
-    Key TowardsMaxKey)
+    WorkSlider Keys)
 {
-    public static readonly WorkSliderGuide Swing = new("Body", "SWING", SliderDirection.LeftToRight, "left", "right", Key.Q, Key.E);
-    public static readonly WorkSliderGuide Boom = new("Elbow", "BOOM", SliderDirection.TopToBottom, "up", "down", Key.I, Key.K);
-    public static readonly WorkSliderGuide Stick = new("Arm", "STICK", SliderDirection.TopToBottom, "out", "in", Key.L, Key.J);
-    public static readonly WorkSliderGuide Bucket = new("Hand", "BUCKET", SliderDirection.BottomToTop, "curl", "tip", Key.U, Key.O);
+    public static readonly WorkSliderGuide Swing = new("Body", "SWING", SliderDirection.LeftToRight, "left", "right", WorkSlider.Swing);
+    public static readonly WorkSliderGuide Boom = new("Elbow", "BOOM", SliderDirection.TopToBottom, "up", "down", WorkSlider.Boom);
+    public static readonly WorkSliderGuide Stick = new("Arm", "STICK", SliderDirection.TopToBottom, "out", "in", WorkSlider.Stick);
+    public static readonly WorkSliderGuide Bucket = new("Hand", "BUCKET", SliderDirection.BottomToTop, "curl", "tip", WorkSlider.Bucket);
 
     public static IReadOnlyList<WorkSliderGuide> All { get; } = [Swing, Boom, Stick, Bucket];
 
@@ -59,6 +58,6 @@ public sealed record WorkSliderGuide(
         Label(slider.Owner, name, word.ToUpperInvariant(), anchor, new Vector2(60f, 16f), position, 13f);
     }
 
-    /// <summary>Gives the slider its two keys, described with the guide's words.</summary>
-    public void AddKeys(UiSlider slider) => UiKeyShortcut.AddTo(slider, TowardsMinKey, TowardsMaxKey, KeyHelp);
+    /// <summary>Gives the slider the two keys (and stick) the player bound to it, described with the guide's words.</summary>
+    public void AddKeys(UiSlider slider) => BoundShortcut.AddTo(slider, Keys, KeyHelp);
 }
