@@ -90,6 +90,26 @@ public class LevelCameraSightTests
         Assert.Same(Groundworks.Game.Content.Procedural.HudPictures.Camera, icon.Picture);
     }
 
+    [Fact]
+    public void Stepping_to_a_fixed_view_while_the_follow_camera_is_on_switches_following_off_so_the_view_shows()
+    {
+        using var play = LevelSession.Start(home: false, level: 2);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        LevelSession.Game.Exc_Camera = false;
+        player.Tap(play.Scene.Hud.CameraButton);
+        Assert.NotNull(play.Scene.Cameras.PackageCamera.Target);
+
+        player.Tap(play.Scene.Hud.ViewButton);
+        play.StepSeconds(1.5f);
+        Assert.Null(play.Scene.Cameras.PackageCamera.Target);
+        Assert.False(LevelSession.Game.Exc_Camera);
+        var first = LevelViewpoints.For(home: false, level: 2)[0];
+        var view = play.Scene.Cameras.MainView;
+        var expected = play.Scene.Cameras.Main.GetComponent<Groundworks.Game.Vehicles.FollowCamera>()!.cameraSwitchView[0].Position;
+        Assert.True(Vector3.Distance(expected, view.Transform.Position) < 0.01f, $"The screen should show viewpoint '{first.Name}'.");
+    }
+
     /// <summary>The work spots where a digging machine is parked and the close-up takes over.</summary>
     public static TheoryData<bool, int> WorkSpots() => new() { { false, 1 }, { false, 3 }, { false, 7 }, { true, 6 } };
 

@@ -16,7 +16,6 @@ internal static partial class LevelSceneWiring
         var chase = s.Cameras.Main.AddComponent<FollowCamera>();
         chase.lineOfSightMask = 1 << SiteKit.TerrainLayer;
         s.Cameras.Main.AddComponent<StartingView>();
-        WireViews(s, chase);
         var control = s.Hud.CameraButton.Owner.AddComponent<CameraControl>();
         control.Camera = s.Cameras.Main;
         control.Target = s.Vehicles.Excavator.Root.Transform;
@@ -24,7 +23,7 @@ internal static partial class LevelSceneWiring
         control.CameraBtn = s.Hud.CameraButton.Owner.Find("Icon")?.GetComponent<UiImage>();
         s.Hud.CameraButton.Clicked.Bind(control.CamToggle);
         s.Hud.ViewButton.Clicked.Bind(chase.CameraSwitch);
-        if (s.Hud.ViewButton.Owner.GetComponent<WorkSpotViewCycle>() is { } cycle) s.Hud.ViewButton.Clicked.Bind(cycle.ViewPressed);
+        WireViews(s, chase, control);
     }
 
     private static void WireHud(LevelSceneRefs s, LevelManager lm)

@@ -7,17 +7,22 @@ namespace Groundworks.Game.Content.Level;
 
 internal static partial class LevelSceneWiring
 {
-    /// <summary>The levels' fixed viewpoints, and the close-up cameras that frame a machine at work and hand the screen back.</summary>
-    private static void WireViews(LevelSceneRefs s, FollowCamera chase)
+    /// <summary>
+    /// The levels' fixed viewpoints, the close-up cameras that frame a machine at work and hand the screen back,
+    /// and what the view button hands over after the chase camera's step (bound after it).
+    /// </summary>
+    private static void WireViews(LevelSceneRefs s, FollowCamera chase, CameraControl followButton)
     {
         var levels = s.RoadLevels.Concat(s.HomeLevels).ToList();
         LevelViewpointBuilder.Build(levels, chase);
         WorkCamera(s, s.Vehicles.ExcavatorCloseUpCamera, s.Vehicles.Excavator, levels, VehicleKind.Excavator);
         WorkCamera(s, s.Vehicles.MudCollectorCloseUpCamera, s.Vehicles.MudCollector, levels, VehicleKind.MudCollector);
         MinimapMarks.AddRubble(s.HomeLevels[2]);
-        var cycle = s.Hud.ViewButton.Owner.AddComponent<WorkSpotViewCycle>();
-        cycle.Chase = chase;
-        cycle.CloseUps.AddRange([s.Vehicles.ExcavatorCloseUpCamera, s.Vehicles.MudCollectorCloseUpCamera]);
+        var handover = s.Hud.ViewButton.Owner.AddComponent<ViewButtonHandover>();
+        handover.Chase = chase;
+        handover.FollowButton = followButton;
+        handover.CloseUps.AddRange([s.Vehicles.ExcavatorCloseUpCamera, s.Vehicles.MudCollectorCloseUpCamera]);
+        s.Hud.ViewButton.Clicked.Bind(handover.ViewPressed);
     }
 
     private static void WorkCamera(LevelSceneRefs s, SceneObject camera, VehicleModel machine, IEnumerable<LevelRefs> levels, VehicleKind kind)
