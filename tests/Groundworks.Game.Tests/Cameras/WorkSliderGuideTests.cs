@@ -61,7 +61,7 @@ public class WorkSliderGuideTests
         var guide = WorkSliderGuide.All.Single(g => g.Part == part);
         using var play = AtTheDigSpot();
         var slider = play.Scene.Hud.ExcavatorControls.Find(part)!;
-        var axis = GameSettings.Of(play.Host.Runtime).Controls.StickOf(guide.Keys)!.Value;
+        var axis = GameSettings.Of(play.Host.Runtime).Controls.StickOf(guide.Slider)!.Value;
         string word = EndWord(slider, guide.Direction == SliderDirection.LeftToRight ? "Right end" : "Top end");
         play.Keys.ConnectGamepad();
 
@@ -80,7 +80,7 @@ public class WorkSliderGuideTests
     {
         foreach (var guide in WorkSliderGuide.All)
         {
-            var stick = SliderStick.All[(int)guide.Keys];
+            var stick = SliderStick.All[(int)guide.Slider];
             Assert.Contains($" {guide.TowardsMinWord} ", ControlInfo.Of(stick.Min).Label + " ");
             Assert.Contains($" {guide.TowardsMaxWord} ", ControlInfo.Of(stick.Max).Label + " ");
         }

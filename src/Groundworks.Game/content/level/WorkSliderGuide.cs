@@ -8,7 +8,8 @@ namespace Groundworks.Game.Content.Level;
 
 /// <summary>
 /// What each of the digging arm's four sliders does, in one place, so that the slider's caption, the words at
-/// its two ends, the way it slides, its keys in the keyboard help and the tutorial's tips all say the same thing.
+/// its two ends, the way it slides, its keys in the keyboard help and the tutorial's tips all say the same thing
+/// (the settings screen names the keys of <see cref="Slider"/> with the same words).
 /// A part moves up its angle when its slider's value goes above the middle: the boom and the stick then go down
 /// and in, the bucket tips out and the body swings right. So the boom and stick sliders run from top to bottom
 /// (dragging down lowers the boom and pulls the stick in), the bucket's from bottom to top (dragging down curls
@@ -20,7 +21,7 @@ public sealed record WorkSliderGuide(
     SliderDirection Direction,
     string TowardsMinWord,
     string TowardsMaxWord,
-    WorkSlider Keys)
+    WorkSlider Slider)
 {
     public static readonly WorkSliderGuide Swing = new("Body", "SWING", SliderDirection.LeftToRight, "left", "right", WorkSlider.Swing);
     public static readonly WorkSliderGuide Boom = new("Elbow", "BOOM", SliderDirection.TopToBottom, "up", "down", WorkSlider.Boom);
@@ -59,5 +60,5 @@ public sealed record WorkSliderGuide(
     }
 
     /// <summary>Gives the slider the two keys (and stick) the player bound to it, described with the guide's words.</summary>
-    public void AddKeys(UiSlider slider) => BoundShortcut.AddTo(slider, Keys, KeyHelp);
+    public void AddKeys(UiSlider slider) => BoundShortcut.AddTo(slider, Slider, KeyHelp);
 }
