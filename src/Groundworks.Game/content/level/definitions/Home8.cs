@@ -9,7 +9,7 @@ namespace Groundworks.Game.Content.Level.Definitions;
 internal sealed class Home8 : LevelDefinition
 {
     /// <summary>Up the driveway from the gate, bending east before the pit, then north along the pit's west side.</summary>
-    private static readonly Vector3[] Marks = [new(0f, 0f, Plot.Z0 + 20f), new(2f, 0f, Plot.Z0 + 48f), new(10f, 0f, Plot.Z0 + 62f), new(10f, 0f, Plot.Z0 + 96f)];
+    private static readonly Vector3[] Marks = [new(0f, 0f, Plot.Z0 + 20f), new(2f, 0f, Plot.Z0 + 48f), new(10f, 0f, Plot.Z0 + 62f), new(10f, 0f, Plot.Z0 + 86f)];
 
     public override LevelId Id => LevelId.HomeLevel(8);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;

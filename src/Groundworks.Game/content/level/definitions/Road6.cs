@@ -22,7 +22,7 @@ internal sealed class Road6 : LevelDefinition
     public override VehicleKind Vehicle => VehicleKind.RoadRoller;
     public override int TimeSeconds => 180;
     public override string Instruction => "Roll the new stretch from the east quarry round the bend onto the road: drive over all twelve gravel patches before the time runs out.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(62f, 0f, 118f), 270f);
+    public override (Vector3 Position, float Heading) Spawn => (new Vector3(48f, 0f, 118f), 270f);
     public override IReadOnlyList<Vector3> Route => RoadParts.Through(Strip, 6f);
     public override (float Distance, float Height) Camera => (12f, 2f);
 
