@@ -20,7 +20,7 @@ internal sealed class Home10 : LevelDefinition
     public override LevelId Id => LevelId.HomeLevel(10);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
     public override string Instruction => "Back the building materials through the gate and up the driveway to the house frame, and unload them. Watch the house go up!";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(0f, 0f, Plot.Z0 - 24f), 180f);
+    public override (Vector3 Position, float Heading) Spawn => (new Vector3(0f, 0f, Plot.Z0 - 40f), 180f);
     public override IReadOnlyList<Vector3> Route => [new Vector3(0f, 0f, FrontOfFrame - 8f)];
     public override bool Reverses => true;
     public override (float Distance, float Height) Camera => (16f, 4f);

@@ -13,7 +13,7 @@ internal sealed class Home6 : LevelDefinition
     public override LevelId Id => LevelId.HomeLevel(6);
     public override VehicleKind Vehicle => VehicleKind.MudCollector;
     public override string Instruction => "Drive to the foundation pit, dig the gravel and load the truck twice. Tap AUTO to dig automatically.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(0f, 0f, Plot.Z0 - 16f), 0f);
+    public override (Vector3 Position, float Heading) Spawn => (new Vector3(0f, 0f, Plot.Z0 - 40f), 0f);
     public override IReadOnlyList<Vector3> Route => [new Vector3(0f, 0f, Plot.Z0 + 8f), new Vector3(Park.X, 0f, Park.Z - 24f), new Vector3(Park.X, 0f, Park.Z - 10f), Park];
     public override (float Distance, float Height) Camera => (16f, 3f);
 

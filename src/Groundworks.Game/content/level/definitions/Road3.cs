@@ -12,8 +12,8 @@ internal sealed class Road3 : LevelDefinition
     public override LevelId Id => LevelId.Road(3);
     public override VehicleKind Vehicle => VehicleKind.Excavator;
     public override string Instruction => "Drive to the quarry's work spot. Dig the gravel and load the truck twice. Tap AUTO to let the machine do the digging.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(-8f, 0f, 118f), 270f);
-    public override IReadOnlyList<Vector3> Route => [new Vector3(-20f, 0f, 116f), new Vector3(-38f, 0f, 102f), new Vector3(-55f, 0f, 100f), Park];
+    public override (Vector3 Position, float Heading) Spawn => (new Vector3(1.5f, 0f, 140f), 180f);
+    public override IReadOnlyList<Vector3> Route => [new Vector3(0f, 0f, 121f), new Vector3(-8f, 0f, 118f), new Vector3(-20f, 0f, 116f), new Vector3(-38f, 0f, 102f), new Vector3(-55f, 0f, 100f), Park];
     public override (float Distance, float Height) Camera => (13f, 4f);
 
     internal override LevelRefs Build(LevelBuild b) => RoadParts.GravelQuarry(b, Park, "Level-3_stop");
