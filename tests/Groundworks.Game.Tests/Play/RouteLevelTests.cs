@@ -28,6 +28,24 @@ public class RouteLevelTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData(false, 9, 0.6f)]
+    [InlineData(false, 9, 1.5f)]
+    [InlineData(true, 1, 0.6f)]
+    [InlineData(true, 1, 1.5f)]
+    public void The_route_still_wins_when_the_machine_is_slower_or_faster(bool home, int level, float speedFactor)
+    {
+        using var play = LevelSession.Start(home, level, (scene, lm) =>
+        {
+            var car = scene.Vehicles.Of(scene.Level(home, level)!.Definition.Vehicle).Root.GetComponent<Packages.Vehicles.VehicleController>()!;
+            car.Tuning = car.Tuning with { TopSpeed = car.Tuning.TopSpeed * speedFactor };
+        });
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        Assert.True(player.FollowRoute(play.Controller.PlayerMain!, play.Level.Route, play.Won, seconds: 170f),
+            $"With the top speed times {speedFactor}, following the route should still complete {play.Level.Definition}.");
+    }
+
+    [Theory]
     [MemberData(nameof(LevelSceneStartTests.AllLevels), MemberType = typeof(LevelSceneStartTests))]
     public void Holding_the_throttle_alone_wins_no_level_within_30_seconds(bool home, int level)
     {
