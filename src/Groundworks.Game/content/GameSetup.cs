@@ -20,7 +20,14 @@ public static class GameSetup
 
     public static void Configure(Runtime runtime)
     {
-        foreach (var (index, name, build) in Scenes) runtime.Scenes.Register(index, name, build);
+        foreach (var (index, name, build) in Scenes) runtime.Scenes.Register(index, name, scene => BuildWithNotices(scene, build));
+    }
+
+    // Every scene can tell the player that progress cannot be saved, whichever one the problem shows up in.
+    private static void BuildWithNotices(Scene scene, Action<Scene> build)
+    {
+        build(scene);
+        SaveProblemNoticeBuilder.Add(scene);
     }
 
     /// <summary>Opens a scene by build index; an index the game does not have is logged and the game stays where it is.</summary>
