@@ -97,6 +97,29 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("needs a graphical display", errors);
     }
 
+    [Fact]
+    public void A_display_that_no_server_answers_is_explained_with_an_error_and_no_crash()
+    {
+        var (code, _, errors) = GameProcess.Run(["--data-dir", _folder], withDisplay: false, timeoutSeconds: 60,
+            environment: new Dictionary<string, string> { ["DISPLAY"] = ":987" });
+        Assert.True(code == 3, $"exit {code}: {errors}");
+        Assert.Contains("could not open a window on the display \":987\"", errors);
+    }
+
+    [Theory]
+    [InlineData("a file", "file")]
+    [InlineData("a folder inside a file", "file/saves")]
+    [InlineData("a folder nobody may write", "/proc/self")]
+    public void A_data_folder_that_cannot_hold_saves_is_explained_before_any_window_opens(string what, string folder)
+    {
+        File.WriteAllText(Path.Combine(_folder, "file"), "not a folder");
+        string path = Path.IsPathRooted(folder) ? folder : Path.Combine(_folder, folder);
+        // With no display, a game that went on to open its window would exit with 3, not 2.
+        var (code, _, errors) = GameProcess.Run(["--data-dir", path], withDisplay: false, timeoutSeconds: 60);
+        Assert.True(code == 2, $"{what}: exit {code}: {errors}");
+        Assert.Contains($"The data folder {path}", errors);
+    }
+
     [Theory]
     [InlineData("--scene", "9")]
     [InlineData("--level", "road:11")]
