@@ -80,8 +80,8 @@ public sealed class RandomInputTests
             bool nothingToPress = !advertUp && player.ReachableControls().Count == 0;
             _nothing = nothingToPress ? _nothing + frameTime : 0f;
             _frozenWithNothing = nothingToPress && runtime.Time.Scale == 0f ? _frozenWithNothing + frameTime : 0f;
-            if (_frozenWithNothing > FrozenWithNothingToPressSeconds) return $"the clock stopped with nothing to press in {runtime.Scenes.Active.Name} for {_frozenWithNothing:0} s";
-            if (_nothing > NothingToPressSeconds) return $"nothing to press in {runtime.Scenes.Active.Name} for {_nothing:0} s";
+            if (_frozenWithNothing > FrozenWithNothingToPressSeconds) return $"the clock stopped with nothing to press in {runtime.Scenes.Active.Name} for {_frozenWithNothing:0} s; {player.ScreenCentre()}";
+            if (_nothing > NothingToPressSeconds) return $"nothing to press in {runtime.Scenes.Active.Name} for {_nothing:0} s; {player.ScreenCentre()}";
             return null;
         }
     }

@@ -39,8 +39,11 @@ internal sealed class RandomPlayer
         _ui.Pointer = input;
     }
 
-    /// <summary>The moves of the last frames, oldest first.</summary>
-    public string Recent => string.Join("\n", _recent);
+    /// <summary>The moves of the last frames, oldest first, then the last words of the log and of the ad network.</summary>
+    public string Recent =>
+        string.Join("\n", _recent) +
+        "\nLast log lines:\n" + string.Join("\n", _runtime.Log.History.TakeLast(12)) +
+        "\nLast ad network steps:\n" + string.Join("\n", AdNetwork.Of(_runtime).Journal.TakeLast(8));
 
     /// <summary>Controls the player could press now: shown, interactable, and not covered where a finger would go.</summary>
     public List<UiSelectable> ReachableControls()
@@ -53,6 +56,13 @@ internal sealed class RandomPlayer
             if (IsWithin(hit, control.Owner)) reachable.Add(control);
         }
         return reachable;
+    }
+
+    /// <summary>What the middle of the screen shows, to explain a dead end.</summary>
+    public string ScreenCentre()
+    {
+        var hit = _ui.HitTest(new Vector2(_runtime.App.Screen.Width, _runtime.App.Screen.Height) * 0.5f);
+        return hit is null ? "nothing covers the middle of the screen" : $"the middle of the screen shows {Path(hit)}";
     }
 
     /// <summary>One random move, then one frame.</summary>
@@ -137,7 +147,7 @@ internal sealed class RandomPlayer
     private void Note(string what)
     {
         _recent.Enqueue($"frame {_runtime.Time.FrameCount} in {_runtime.Scenes.Active.Name}: {what}");
-        if (_recent.Count > 25) _recent.Dequeue();
+        if (_recent.Count > 60) _recent.Dequeue();
     }
 
     private float Spread(float pixels) => (float)(_random.NextDouble() * 2 - 1) * pixels;
