@@ -17,11 +17,12 @@ public static class DisplayProbe
 
     /// <summary>
     /// Whether the X server named by DISPLAY accepts a connection, the way the window library will connect to it.
-    /// True where there is no X11 display to ask about (other systems, Wayland only).
+    /// The window library speaks X11 only, so a Wayland desktop serves through XWayland, which sets DISPLAY.
     /// </summary>
     public static bool DisplayAnswers()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+        if (!OperatingSystem.IsLinux()) return true;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
         try
         {
             IntPtr connection = XOpenDisplay(IntPtr.Zero);
@@ -43,7 +44,10 @@ public static class DisplayProbe
     /// <summary>Said when a display is named but no window can be opened on it.</summary>
     public static string NoWindowMessage()
     {
-        string display = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
+        string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        if (display.Length == 0)
+            return "Groundworks opens its window through X11, and DISPLAY is not set. On a Wayland desktop, turn on XWayland " +
+                   "(it sets DISPLAY), or start the game under a virtual display: xvfb-run -s \"-screen 0 1280x720x24\" groundworks";
         return $"Groundworks could not open a window on the display \"{display}\": no display server answers there " +
                $"(or {X11Library} is missing). Check the DISPLAY variable, start the game from a desktop session, or under a " +
                "virtual display: xvfb-run -s \"-screen 0 1280x720x24\" groundworks";

@@ -97,13 +97,15 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("needs a graphical display", errors);
     }
 
-    [Fact]
-    public void A_display_that_no_server_answers_is_explained_with_an_error_and_no_crash()
+    [Theory]
+    [InlineData("DISPLAY", ":987", "could not open a window on the display \":987\"")]
+    [InlineData("WAYLAND_DISPLAY", "wayland-987", "opens its window through X11, and DISPLAY is not set")]
+    public void A_display_the_window_cannot_open_on_is_explained_with_an_error_and_no_crash(string variable, string value, string message)
     {
         var (code, _, errors) = GameProcess.Run(["--data-dir", _folder], withDisplay: false, timeoutSeconds: 60,
-            environment: new Dictionary<string, string> { ["DISPLAY"] = ":987" });
+            environment: new Dictionary<string, string> { [variable] = value });
         Assert.True(code == 3, $"exit {code}: {errors}");
-        Assert.Contains("could not open a window on the display \":987\"", errors);
+        Assert.Contains(message, errors);
     }
 
     [Theory]
