@@ -36,19 +36,33 @@ public sealed partial class PersistentStore
     {
         try
         {
-            long length = new FileInfo(FilePath).Length;
-            if (length > MaxFileBytes)
-            {
-                SetAside("damaged", $"it is {length} bytes long, far more than any progress file");
-                return null;
-            }
-            return File.ReadAllBytes(FilePath);
+            if (ReadAtMost(FilePath, MaxFileBytes) is { } bytes) return bytes;
+            SetAside("damaged", $"it is more than {MaxFileBytes} bytes long, far more than any progress file");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SetAside("unreadable", $"it cannot be read: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// The file's bytes, or null when it holds more than <paramref name="limit"/>. Reads by the byte rather than by
+    /// the reported length, so a file that never ends (a link to a device) is refused rather than read for ever.
+    /// </summary>
+    private static byte[]? ReadAtMost(string path, long limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var contents = new MemoryStream();
+        var buffer = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            contents.Write(buffer, 0, read);
+            if (contents.Length > limit) return null;
+        }
+        return contents.ToArray();
     }
 
     /// <summary>Moves the file to a name no other file has, so the player's progress in it is never written over.</summary>

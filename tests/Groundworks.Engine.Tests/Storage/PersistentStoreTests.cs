@@ -126,6 +126,21 @@ public sealed class PersistentStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_path_that_leads_to_an_endless_device_is_set_aside_without_reading_it_all()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, PersistentStore.FileName);
+        File.CreateSymbolicLink(path, "/dev/zero");
+
+        var store = new PersistentStore(_folder, _log);
+
+        Assert.Empty(store.Keys);
+        Assert.False(File.Exists(path));
+        Assert.Equal("/dev/zero", new FileInfo(Assert.Single(AsideFiles())).LinkTarget);
+    }
+
+    [Fact]
     public void Two_damaged_files_set_aside_in_the_same_second_are_both_kept()
     {
         var clock = new ManualWallClock(new DateTime(2026, 3, 1, 12, 0, 0));
