@@ -77,7 +77,7 @@ public sealed class RandomInputTests
             bool advertUp = AdNetwork.Of(runtime).Screen.IsFullScreenAdUp;
             _advert = advertUp ? _advert + frameTime : 0f;
             if (_advert > AdvertUpSeconds) return $"an advert has been up for {_advert:0} s";
-            bool nothingToPress = !advertUp && player.ReachableControls().Count == 0;
+            bool nothingToPress = !advertUp && !player.InPhotoMode && player.ReachableControls().Count == 0;
             _nothing = nothingToPress ? _nothing + frameTime : 0f;
             _frozenWithNothing = nothingToPress && runtime.Time.Scale == 0f ? _frozenWithNothing + frameTime : 0f;
             if (_frozenWithNothing > FrozenWithNothingToPressSeconds) return $"the clock stopped with nothing to press in {runtime.Scenes.Active.Name} for {_frozenWithNothing:0} s; {player.ScreenCentre()}";
