@@ -44,7 +44,7 @@ public sealed class KillAfterWinTests : IDisposable
 
             // Home level 1: drive straight on to the stop point, where the level is won and its progress first written.
             keys.Press(XTestKeyboard.W);
-            Assert.True(saved.Wait(TimeSpan.FromSeconds(Seconds)), "The level was not won: " + string.Join("\n", _seen));
+            WaitForWinOnDisk(saved);
             keys.Release(XTestKeyboard.W);
             // A screenshot asked for after the win is taken two frames later at the earliest, so the win's frame is over.
             TakeScreenshot(keys);
@@ -61,6 +61,23 @@ public sealed class KillAfterWinTests : IDisposable
         var store = new PersistentStore(_folder, log);
         Assert.Equal((500, 1, 2), (store.GetInt("AdCoins"), store.GetInt("HomeLevels2"), store.GetInt("env2level")));
     }
+
+    /// <summary>Waits for a write of the progress file that holds the raised Home counter, the first thing a win saves.</summary>
+    private void WaitForWinOnDisk(ManualResetEventSlim saved)
+    {
+        var waited = Stopwatch.StartNew();
+        while (saved.Wait(Remaining(waited)))
+        {
+            // Cleared before reading, so a write that lands meanwhile is either read now or waited for next.
+            saved.Reset();
+            var contents = ProgressFileReader.Read(File.ReadAllBytes(Path.Combine(_folder, PersistentStore.FileName)));
+            if (contents.Values.TryGetValue("env2level", out var counter) && counter is 2) return;
+        }
+        Assert.Fail("The level was not won: " + string.Join("\n", _seen));
+    }
+
+    private static TimeSpan Remaining(Stopwatch waited) =>
+        TimeSpan.FromSeconds(Math.Max(0, Seconds - waited.Elapsed.TotalSeconds));
 
     private void TakeScreenshot(XTestKeyboard keys)
     {
@@ -80,7 +97,7 @@ public sealed class KillAfterWinTests : IDisposable
     private void WaitForLine(string text)
     {
         var waited = Stopwatch.StartNew();
-        while (_lines.TryTake(out var line, TimeSpan.FromSeconds(Seconds) - waited.Elapsed))
+        while (_lines.TryTake(out var line, Remaining(waited)))
         {
             _seen.Add(line);
             if (line.Contains(text, StringComparison.Ordinal)) return;
