@@ -64,6 +64,13 @@ public sealed partial class PersistentStore
         return defaultValue;
     }
 
+    /// <summary>The whole number under the key, without reporting anything when there is none: for callers that report bad values themselves.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        value = _values.TryGetValue(key, out var v) && v is int i ? i : 0;
+        return v is int;
+    }
+
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
