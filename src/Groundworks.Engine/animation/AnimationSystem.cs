@@ -7,6 +7,7 @@ namespace Groundworks.Engine.Animation;
 /// Plays the clips of one runtime in scaled time (frozen while the time scale is 0), after Update and
 /// before LateUpdate, so late scripts see this frame's pose.
 /// </summary>
+[FrameSlot(FramePhase.Scheduled, FrameSlots.Animation)]
 public sealed class AnimationSystem : IScheduledSystem
 {
     private readonly ComponentRoster<IClipDriver> _drivers = new();

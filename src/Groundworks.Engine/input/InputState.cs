@@ -8,6 +8,7 @@ namespace Groundworks.Engine.Input;
 /// start of every frame, plus named virtual axes and buttons. "Pressed" and "released" hold for exactly the
 /// one frame in which the control changed.
 /// </summary>
+[FrameSlot(FramePhase.Input, FrameSlots.DeviceInput)]
 public sealed class InputState : IInputSystem, IPointerSource
 {
     private readonly Runtime _runtime;

@@ -77,7 +77,7 @@ public sealed class UiKeyShortcut : Component, IRosterMember
     public static ReadOnlySpan<UiKeyShortcut> EnabledIn(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.GetSystem<Dispatcher>() is { } dispatcher ? dispatcher.Members : ReadOnlySpan<UiKeyShortcut>.Empty;
+        return runtime.GetSystem<ShortcutDispatcher>() is { } dispatcher ? dispatcher.Members : ReadOnlySpan<UiKeyShortcut>.Empty;
     }
 
     /// <summary>Whether the pointer could press the control now: it is shown, interactable and not covered.</summary>
@@ -92,12 +92,12 @@ public sealed class UiKeyShortcut : Component, IRosterMember
         }
     }
 
-    protected internal override void OnEnable() => Dispatcher.Of(Runtime).Add(this);
+    protected internal override void OnEnable() => ShortcutDispatcher.Of(Runtime).Add(this);
 
     protected internal override void OnDisable()
     {
         LetGo();
-        Dispatcher.Of(Runtime).Remove(this);
+        ShortcutDispatcher.Of(Runtime).Remove(this);
     }
 
     /// <summary>One input phase: starts, moves or ends this shortcut's press from the keys of this frame.</summary>
@@ -239,20 +239,20 @@ public sealed class UiKeyShortcut : Component, IRosterMember
     }
 
     /// <summary>Runs the runtime's shortcuts in the input phase, after the pointer has been routed.</summary>
-    private sealed class Dispatcher : IInputSystem
+    [FrameSlot(FramePhase.Input, FrameSlots.KeyShortcuts)]
+    private sealed class ShortcutDispatcher : IInputSystem
     {
         private readonly ComponentRoster<UiKeyShortcut> _shortcuts = new();
         private readonly InputState _input;
         private readonly UiSystem _ui;
 
-        private Dispatcher(Runtime runtime)
+        private ShortcutDispatcher(Runtime runtime)
         {
-            // Fetching these first places them ahead of this system in the frame's input phase.
             _input = InputState.Of(runtime);
             _ui = UiSystem.Of(runtime);
         }
 
-        public static Dispatcher Of(Runtime runtime) => runtime.GetOrAddSystem(static rt => new Dispatcher(rt));
+        public static ShortcutDispatcher Of(Runtime runtime) => runtime.GetOrAddSystem(static rt => new ShortcutDispatcher(rt));
 
         public ReadOnlySpan<UiKeyShortcut> Members => _shortcuts.Members;
 

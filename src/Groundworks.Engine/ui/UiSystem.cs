@@ -9,6 +9,7 @@ namespace Groundworks.Engine.UI;
 /// every frame, and lists what to draw for the renderer. The pointer comes from the runtime's
 /// <see cref="InputState"/> unless another source is given.
 /// </summary>
+[FrameSlot(FramePhase.Input, FrameSlots.PointerRouting)]
 public sealed class UiSystem : IInputSystem
 {
     private readonly Runtime _runtime;
@@ -20,7 +21,6 @@ public sealed class UiSystem : IInputSystem
     {
         ArgumentNullException.ThrowIfNull(runtime);
         _runtime = runtime;
-        // Fetching the input first puts it ahead of this system in the frame, so the pointer is fresh when routed.
         _pointer = pointer ?? InputState.Of(runtime);
         _router = new UiPointerRouter(this);
     }
