@@ -10,7 +10,8 @@ namespace Groundworks.Engine.Animation;
 [FrameSlot(FramePhase.Scheduled, FrameSlots.Animation)]
 public sealed class AnimationSystem : IScheduledSystem
 {
-    private readonly ComponentRoster<IClipDriver> _drivers = new();
+    // Clip players and controllers share no base class but Component, so the drivers are kept as components.
+    private readonly ComponentCollection<Component> _drivers = new(MembershipKind.System);
 
     public AnimationSystem(Runtime runtime)
     {
@@ -31,8 +32,7 @@ public sealed class AnimationSystem : IScheduledSystem
         int end = _drivers.SlotCount;
         for (int i = 0; i < end; i++)
         {
-            var driver = _drivers[i];
-            if (driver is null) continue;
+            if (_drivers[i] is not IClipDriver driver) continue;
             try
             {
                 driver.Tick(time);
@@ -45,7 +45,7 @@ public sealed class AnimationSystem : IScheduledSystem
         _drivers.Compact();
     }
 
-    internal void Add(IClipDriver driver) => _drivers.Add(driver);
+    internal void Add(IClipDriver driver) => _drivers.Add(driver.Component);
 
-    internal void Remove(IClipDriver driver) => _drivers.Remove(driver);
+    internal void Remove(IClipDriver driver) => _drivers.Remove(driver.Component);
 }

@@ -14,8 +14,6 @@ public sealed class ClipPlayer : Component, IClipDriver
     private readonly ClipPlayback _playback = new();
     private float _speed = 1f;
 
-    int IRosterMember.RosterSlot { get; set; } = -1;
-
     Component IClipDriver.Component => this;
 
     /// <summary>Raised with the clip's name when a non-looping clip reaches its end.</summary>

@@ -8,7 +8,7 @@ namespace Groundworks.Engine.Rendering;
 /// clip distances, a place on the screen, and optionally a render target instead of the screen. Enabled
 /// cameras draw in order of <see cref="Depth"/>, lowest first, so a higher one draws over the others.
 /// </summary>
-public sealed class CameraView : Component, IRosterMember
+public sealed class CameraView : Component
 {
     public const float MinFieldOfView = 1f;
     public const float MaxFieldOfView = 179f;
@@ -19,8 +19,6 @@ public sealed class CameraView : Component, IRosterMember
     private float _depth;
     private ViewportRect _viewport = ViewportRect.Full;
     private Texture? _renderTarget;
-
-    int IRosterMember.RosterSlot { get; set; } = -1;
 
     /// <summary>Vertical field of view in degrees, kept within 1 to 179.</summary>
     public float FieldOfView

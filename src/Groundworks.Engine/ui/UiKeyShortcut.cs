@@ -19,7 +19,7 @@ namespace Groundworks.Engine.UI;
 /// and a control the pointer is holding ignores its keys. Keys are read in the input phase, right after the
 /// pointer, so key and pointer presses reach the game at the same point of the frame.
 /// </remarks>
-public sealed class UiKeyShortcut : Component, IRosterMember
+public sealed class UiKeyShortcut : Component
 {
     /// <summary>How far past an end of the range a slider is pressed, so its value lands exactly on that end.</summary>
     private const float PastTheEnd = 0.05f;
@@ -27,8 +27,6 @@ public sealed class UiKeyShortcut : Component, IRosterMember
     private Key _heldKey;
     private bool _dragging;
     private bool _reportedNoControl;
-
-    int IRosterMember.RosterSlot { get; set; } = -1;
 
     /// <summary>Presses a button, toggle or press area while held, and clicks it when let go.</summary>
     public Key Key { get; set; }
@@ -242,7 +240,7 @@ public sealed class UiKeyShortcut : Component, IRosterMember
     [FrameSlot(FramePhase.Input, FrameSlots.KeyShortcuts)]
     private sealed class ShortcutDispatcher : IInputSystem
     {
-        private readonly ComponentRoster<UiKeyShortcut> _shortcuts = new();
+        private readonly ComponentCollection<UiKeyShortcut> _shortcuts = new(MembershipKind.System);
         private readonly InputState _input;
         private readonly UiSystem _ui;
 
