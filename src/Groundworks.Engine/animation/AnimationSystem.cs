@@ -24,9 +24,6 @@ public sealed class AnimationSystem : IScheduledSystem
 
     public Runtime Runtime { get; }
 
-    /// <summary>Clip components enabled on active objects.</summary>
-    public int DriverCount => _drivers.Count;
-
     public void Advance(FrameTime time)
     {
         int end = _drivers.SlotCount;

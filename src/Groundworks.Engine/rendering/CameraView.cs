@@ -114,14 +114,6 @@ public sealed class CameraView : Component
     public Matrix4x4 ProjectionMatrix(float aspect) =>
         Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(_fieldOfView * AngleMath.DegToRad, SafeAspect(aspect), _near, _far);
 
-    /// <summary>The width-to-height ratio of the camera's viewport on a target of the given pixel size.</summary>
-    public float AspectFor(int targetWidth, int targetHeight)
-    {
-        float w = Math.Max(1, targetWidth) * Math.Max(_viewport.Width, 1e-4f);
-        float h = Math.Max(1, targetHeight) * Math.Max(_viewport.Height, 1e-4f);
-        return w / h;
-    }
-
     /// <summary>
     /// Where a world point appears: X and Y as fractions of the viewport (0, 0 bottom-left), Z the distance
     /// in front of the camera (negative behind it).

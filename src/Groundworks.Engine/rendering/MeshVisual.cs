@@ -34,13 +34,6 @@ public sealed class MeshVisual : Component
     /// <summary>All materials in drawing order; entries may be null, which a renderer draws with its fallback.</summary>
     public ReadOnlySpan<Material?> Materials => _materials;
 
-    public void SetMaterials(params Material?[] materials)
-    {
-        ArgumentNullException.ThrowIfNull(materials);
-        _materials = (Material?[])materials.Clone();
-        _ownsFirstMaterial = false;
-    }
-
     public bool CastsShadows { get; set; } = true;
 
     /// <summary>Drawn this frame: active, enabled and with a mesh.</summary>

@@ -40,8 +40,6 @@ public sealed class RenderRegistry
     /// <summary>Enabled visuals on active objects; a renderer skips those without a mesh or not on a camera's layers.</summary>
     public ReadOnlySpan<MeshVisual> Visuals => _visuals.Members;
 
-    public ReadOnlySpan<SunLight> Lights => _lights.Members;
-
     /// <summary>The brightest enabled sun light, or null.</summary>
     public SunLight? MainLight
     {

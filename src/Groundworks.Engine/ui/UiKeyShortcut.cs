@@ -45,9 +45,6 @@ public sealed class UiKeyShortcut : Component
     /// <summary>Works a slider with two keys (rather than a control with one).</summary>
     public bool IsSliderShortcut => TowardsMin != Key.None || TowardsMax != Key.None;
 
-    /// <summary>The key holding the control down now, or <see cref="Input.Key.None"/>.</summary>
-    public Key HeldKey => _heldKey;
-
     public bool IsHolding => _heldKey != Key.None;
 
     /// <summary>Adds a two-key shortcut to a slider.</summary>

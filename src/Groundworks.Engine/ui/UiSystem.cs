@@ -58,9 +58,6 @@ public sealed class UiSystem : IInputSystem
         return null;
     }
 
-    /// <summary>Whether the pointer is over a graphic that would take it (camera and driving controls ignore it then).</summary>
-    public bool IsPointerOverInterface => HitTest(_pointer.PointerPosition) is not null;
-
     /// <summary>An object by its path from a root of the running scenes, for example "Canvas/HUD/BoomSlider".</summary>
     public SceneObject? Find(string path)
     {

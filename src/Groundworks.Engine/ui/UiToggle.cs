@@ -9,7 +9,7 @@ public sealed class UiToggle : UiSelectable, IUiPressHandler, IUiClickHandler
     public bool IsChecked
     {
         get => _isChecked;
-        set => SetIsOn(value, notify: true);
+        set => SetIsOn(value);
     }
 
     public UiGraphic? Checkmark
@@ -24,8 +24,6 @@ public sealed class UiToggle : UiSelectable, IUiPressHandler, IUiClickHandler
 
     /// <summary>Raised with the new state whenever it changes.</summary>
     public UiValueEvent<bool> Toggled { get; } = new();
-
-    public void SetCheckedQuietly(bool on) => SetIsOn(on, notify: false);
 
     public void HandlePress(in UiPointerEvent e)
     {
@@ -45,12 +43,12 @@ public sealed class UiToggle : UiSelectable, IUiPressHandler, IUiClickHandler
         if (Interactable) IsChecked = !_isChecked;
     }
 
-    private void SetIsOn(bool on, bool notify)
+    private void SetIsOn(bool on)
     {
         if (_isChecked == on) return;
         _isChecked = on;
         ShowState();
-        if (notify) Toggled.Raise(on);
+        Toggled.Raise(on);
     }
 
     private void ShowState()
