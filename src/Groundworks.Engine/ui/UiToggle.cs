@@ -1,7 +1,7 @@
 namespace Groundworks.Engine.UI;
 
 /// <summary>An on/off switch flipped by a click; its check mark graphic shows only while it is on.</summary>
-public sealed class UiToggle : UiSelectable, IUiPressHandler, IUiClickHandler
+public sealed class UiToggle : UiSelectable, IUiClickHandler
 {
     private bool _isChecked;
     private UiGraphic? _checkmark;
@@ -24,19 +24,6 @@ public sealed class UiToggle : UiSelectable, IUiPressHandler, IUiClickHandler
 
     /// <summary>Raised with the new state whenever it changes.</summary>
     public UiValueEvent<bool> Toggled { get; } = new();
-
-    public void HandlePress(in UiPointerEvent e)
-    {
-        if (!Interactable) return;
-        IsHeld = true;
-        ApplyTint();
-    }
-
-    public void HandleRelease(in UiPointerEvent e)
-    {
-        IsHeld = false;
-        ApplyTint();
-    }
 
     public void HandleClick(in UiPointerEvent e)
     {
