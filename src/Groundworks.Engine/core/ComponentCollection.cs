@@ -1,17 +1,5 @@
 namespace Groundworks.Engine.Core;
 
-/// <summary>Which kind of collection a component's stored place belongs to; a component has one place per kind.</summary>
-internal enum MembershipKind
-{
-    FixedStep = 0,
-    Update = 1,
-    LateUpdate = 2,
-    Notices = 3,
-
-    /// <summary>The one system list a component of its type joins while enabled (cameras, visuals, clips, shortcuts).</summary>
-    System = 4,
-}
-
 /// <summary>
 /// The components that receive one kind of per-frame call or belong to one system, kept in an array so a pass
 /// allocates nothing. Each member stores its place, so adding, removing and testing membership cost no search.
