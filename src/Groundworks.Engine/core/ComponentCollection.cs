@@ -8,8 +8,6 @@ namespace Groundworks.Engine.Core;
 /// </summary>
 internal sealed class ComponentCollection<T> where T : Component
 {
-    internal const int KindCount = 5;
-
     private readonly MembershipKind _kind;
     private T?[] _items = new T?[16];
     private int _count;
