@@ -46,6 +46,7 @@ public sealed partial class Runtime : IDisposable
 
     /// <summary>The systems that run in the frame, in their fixed order.</summary>
     public FrameSchedule Schedule { get; } = new();
+
     public SceneDirector Scenes { get; }
     public PersistentStore Store { get; }
     public AppServices App { get; }
