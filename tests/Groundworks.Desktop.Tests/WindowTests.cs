@@ -26,6 +26,22 @@ public sealed class WindowTests : IDisposable
         return true;
     }
 
+    [Theory]
+    [InlineData("1280x720")]
+    [InlineData("960x720")]
+    public void The_settings_screen_fills_the_window_at_wide_and_square_shapes(string resolution)
+    {
+        // An earlier launch answered the consent question and chose an avatar, so nothing covers the menu.
+        File.WriteAllText(Path.Combine(_folder, "progress.json"), """{"ConsentAccepted": 1, "Avatar": 1, "AvatarBG": 1, "rateUs": 0}""");
+        if (!TryScreenshot("settings", out var picture, "--scene", "0", "--show-settings", "--resolution", resolution, "--frames", "20")) return;
+
+        static bool TitleBand((byte R, byte G, byte B) c) => c.R > 220 && c.G is > 160 and < 200 && c.B < 40;
+        Assert.True(picture.Count(0, 30, picture.Width, 40, TitleBand) > 50_000 * picture.Width / 1280 / 2,
+            "the settings screen's title band should run across the top of the frame");
+        int letterPixels = picture.Count(200, 160, 300, 420, c => c.R > 200 && c.G > 200 && c.B > 200);
+        Assert.True(letterPixels > 500, $"the settings rows show {letterPixels} bright pixels; their labels are missing");
+    }
+
     [Fact]
     public void The_game_opens_a_window_draws_frames_and_saves_a_screenshot()
     {
@@ -95,6 +111,34 @@ public sealed class WindowTests : IDisposable
         var (code, _, errors) = GameProcess.Run(["--data-dir", _folder], withDisplay: false, timeoutSeconds: 60);
         Assert.Equal(3, code);
         Assert.Contains("needs a graphical display", errors);
+    }
+
+    [Theory]
+    [InlineData("DISPLAY", ":987", "could not open a window on the display \":987\"")]
+    [InlineData("WAYLAND_DISPLAY", "wayland-987", "opens its window through X11, and DISPLAY is not set")]
+    public void A_display_the_window_cannot_open_on_is_explained_with_an_error_and_no_crash(string variable, string value, string message)
+    {
+        var (code, _, errors) = GameProcess.Run(["--data-dir", _folder], withDisplay: false, timeoutSeconds: 60,
+            environment: new Dictionary<string, string> { [variable] = value });
+        Assert.True(code == 3, $"exit {code}: {errors}");
+        Assert.Contains(message, errors);
+    }
+
+    [Theory]
+    [InlineData("a file", "file", false)]
+    [InlineData("a folder inside a file", "file/saves", false)]
+    [InlineData("a folder nobody may write", "/proc/self", false)]
+    [InlineData("a file named in the environment", "file", true)]
+    public void A_data_folder_that_cannot_hold_saves_is_explained_before_any_window_opens(string what, string folder, bool fromEnvironment)
+    {
+        File.WriteAllText(Path.Combine(_folder, "file"), "not a folder");
+        string path = Path.IsPathRooted(folder) ? folder : Path.Combine(_folder, folder);
+        string[] args = fromEnvironment ? [] : ["--data-dir", path];
+        var environment = new Dictionary<string, string> { ["GROUNDWORKS_DATA_DIR"] = fromEnvironment ? path : "" };
+        // With no display, a game that went on to open its window would exit with 3, not 2.
+        var (code, _, errors) = GameProcess.Run(args, withDisplay: false, timeoutSeconds: 60, environment: environment);
+        Assert.True(code == 2, $"{what}: exit {code}: {errors}");
+        Assert.Contains($"The data folder {path}", errors);
     }
 
     [Theory]

@@ -69,6 +69,8 @@ public sealed class InputState : IInputSystem, IPointerSource
 
     public bool IsGamepadHeld(GamepadButton button) => _current.GamepadConnected && _current.IsGamepadHeld(button);
 
+    public bool WasGamepadPressed(GamepadButton button) => IsGamepadHeld(button) && !WasGamepadHeldBefore(button);
+
     /// <summary>Creates or replaces (emptied) the virtual axis of this name; add its sources to the result.</summary>
     public VirtualAxis DefineAxis(string name)
     {
@@ -116,6 +118,8 @@ public sealed class InputState : IInputSystem, IPointerSource
         foreach (var axis in _axes.Values) axis.Advance(_current, realDelta);
         foreach (var button in _buttons.Values) button.Advance(_current);
     }
+
+    private bool WasGamepadHeldBefore(GamepadButton button) => _previous.GamepadConnected && _previous.IsGamepadHeld(button);
 
     private T ReportUnknown<T>(string? name, string kind, T fallback)
     {
