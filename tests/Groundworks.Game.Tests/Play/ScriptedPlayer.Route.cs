@@ -48,7 +48,9 @@ internal sealed partial class ScriptedPlayer
     private const float StuckSeconds = 1.5f;
 
     /// <summary>How long a stuck driver backs off before trying again.</summary>
-    private const float BackOffSeconds = 1f;
+    private const float BackOffSeconds = 1.5f;
+
+    private int _backOffs;
 
     /// <summary>
     /// A driver who has been held up puts the machine back on its wheels, backs off for a moment and tries again;
@@ -62,7 +64,7 @@ internal sealed partial class ScriptedPlayer
         if (backing > 0f)
         {
             backing -= frameTime;
-            if (backing <= 0f) keys.Release(reverse);
+            if (backing <= 0f) foreach (var key in new[] { reverse, Key.A, Key.D }) keys.Release(key);
             return backing > 0f;
         }
         stuck = InputState.Of(host.Runtime).IsHeld(throttle) && MathF.Abs(vehicle.Speed) < 0.3f ? stuck + frameTime : 0f;
@@ -70,9 +72,11 @@ internal sealed partial class ScriptedPlayer
         stuck = 0f;
         backing = BackOffSeconds;
         foreach (var key in new[] { throttle, Key.Space, Key.A, Key.D }) keys.Release(key);
-        // R sets a machine caught on debris back on its wheels; then it backs off a little.
+        // R sets a machine caught on debris back on its wheels; then it backs off a little, turning one way one
+        // time and the other way the next, so it does not run back into the same snag.
         keys.Tap(Key.R);
         keys.Hold(reverse);
+        keys.Hold(_backOffs++ % 2 == 0 ? Key.A : Key.D);
         return true;
     }
 

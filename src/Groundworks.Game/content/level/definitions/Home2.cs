@@ -14,7 +14,7 @@ internal sealed class Home2 : LevelDefinition
     public override string Instruction => "Knock down the two old sheds on the plot before the time runs out.";
     public override (Vector3 Position, float Heading) Spawn => (new Vector3(0f, 0f, Plot.Z0 + 18f), 0f);
     /// <summary>Into the west shed, then round its fallen boards (east of them) and north into the other.</summary>
-    public override IReadOnlyList<Vector3> Route => [WestShed, new Vector3(-9f, 0f, -4f), new Vector3(-22f, 0f, 12f), EastShed];
+    public override IReadOnlyList<Vector3> Route => [WestShed, new Vector3(-4f, 0f, 0f), new Vector3(-14f, 0f, 17f), EastShed];
 
     private static readonly Vector3 WestShed = new(-20f, 0f, -14f);
     private static readonly Vector3 EastShed = new(-32f, 0f, 22f);
