@@ -34,7 +34,7 @@ public sealed class LevelPlayBenchmark : IBenchmark
         foreach (var play in cases)
         {
             string? failure = play.Run();
-            if (failure is not null) Console.WriteLine($"level: {play.Name} failed{(report is null ? " (warm-up)" : "")}: {failure}");
+            if (failure is not null && report is not null) Console.WriteLine($"level: {play.Name} failed: {failure}");
         }
     }
 

@@ -5,7 +5,6 @@ using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Game.Content.Procedural;
 using Groundworks.Game.Content.Vehicles;
-using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Content.Level;
 
@@ -194,7 +193,6 @@ internal static class LevelVehiclesBuilder
         var bricks = LoadVariant(kit, trailer, "Bricks load", m.Bricks, brickNames);
         for (int i = 0; i < 6; i++)
             kit.Decor(bricks.Variant, "Brick pallet", new Vector3(0.9f, 0.6f, 0.9f), new Vector3(i % 2 == 0 ? -0.5f : 0.5f, 1.3f, 0.9f + (i / 2) * 1.2f), m.Bricks);
-        foreach (var load in new[] { road, second, bricks }) SweepOnceTipped(load.Variant, load.Pieces, truck);
         second.Variant.SetActive(false);
         bricks.Variant.SetActive(false);
         return ([road.Variant, second.Variant, bricks.Variant], [road.Pieces, second.Pieces, bricks.Pieces]);
@@ -215,17 +213,10 @@ internal static class LevelVehiclesBuilder
             var body = piece.AddComponent<Body>();
             body.Mass = 20f;
             body.Friction = 0.05f;
+            body.ContinuousCollision = true;
             pieces.Add(piece);
         }
         return (variant, pieces);
-    }
-
-    private static void SweepOnceTipped(SceneObject variant, IReadOnlyList<SceneObject> pieces, VehicleModel truck)
-    {
-        var sweep = variant.AddComponent<TippingLoadSweep>();
-        sweep.Trailer = truck.Trailer;
-        sweep.Door = truck.Door;
-        sweep.Pieces = pieces.Select(p => p.GetComponent<Body>()!).ToArray();
     }
 
     private static IReadOnlyList<SceneObject> RollerDust(SiteKit kit, VehicleModel roller)
