@@ -21,7 +21,7 @@ public sealed record CommandLine
           --render-check         open a built-in test scene that shows every kind of thing the window draws
           --resolution WxH       render at W x H pixels (as the game's own resolution changes do), scaled to the window
           --show-keys            start with the keyboard help (F1) shown
-          --frame-benchmark      time a busy stand-in scene against a bare raylib loop drawing the same, print, exit
+          --frame-benchmark      time the scene of --level/--scene (else a busy stand-in) against a bare raylib loop drawing the same, print, exit
           --ad-fill SETTING      how the local ad network answers loads: fill, nofill or fail:ID[,ID...] (the listed
                                  ad units fail), each optionally with @SECONDS for the answer's delay (e.g. fill@0.2)
           --ad-test-panel        open the ad test panel to check adverts by hand (keys 1-9 press its buttons)

@@ -49,7 +49,7 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
         foreach (var visual in registry.Visuals)
         {
             var bounds = visual.WorldBounds;
-            if (!visual.IsVisible || !frustum.MayContain(bounds.Center, bounds.Extents.Length())) continue;
+            if (!visual.IsVisible || !camera.SeesLayer(visual.Owner.Layer) || !frustum.MayContain(bounds.Center, bounds.Extents.Length())) continue;
             var material = visual.Material ?? new EngineMaterial("Plain");
             var slot = material.GetTextureSlot(EngineMaterial.MainTextureProperty);
             var picture = slot?.Texture;
