@@ -35,7 +35,7 @@ internal static class FrameBenchmark
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(0);
 
-        using var bare = new BareRaylibLoop(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        using var bare = new BareRaylibLoop(runtime, renderer.Interface, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Both frames are made once, so the measuring itself allocates nothing inside the rounds.
         Action engineFrame = () => runtime.Tick(FrameTime);
         Action bareFrame = bare.DrawFrame;
@@ -75,7 +75,8 @@ internal static class FrameBenchmark
     {
         int visuals = runtime.Rendering.Visuals.Length;
         Console.WriteLine($"frame-benchmark: '{runtime.Scenes.Active.Name}' scene, {visuals} visuals, {runtime.Rendering.Cameras.Length} cameras, " +
-                          $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {renderer.Statistics.Drawn} objects drawn by the engine, {bare.DrawCount} by the bare loop");
+                          $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {renderer.Statistics.Drawn} objects drawn by the engine, {bare.DrawCount} by the bare loop, " +
+                          $"{bare.InterfaceCount} interface pictures and text lines");
         Console.WriteLine($"engine frame       {engineMs,8:F3} ms");
         Console.WriteLine($"bare raylib loop   {bareMs,8:F3} ms");
         Console.WriteLine($"ratio              {engineMs / bareMs,8:F3}    target <= 1.1");
