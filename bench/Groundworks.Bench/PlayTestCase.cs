@@ -12,10 +12,16 @@ public sealed class PlayTestCase(MethodInfo method, object?[] arguments)
 
     public string Name { get; } = arguments.Length == 0 ? method.Name : $"{method.Name}({string.Join(", ", arguments)})";
 
-    /// <summary>Every test in the play namespace, each row of a table of cases on its own, in a fixed order.</summary>
+    /// <summary>
+    /// Sound tests play levels too, but record every sample of the mix as it is made, so their frames would weigh
+    /// the recording rather than the game.
+    /// </summary>
+    private const string ListeningSuffix = "SoundTests";
+
+    /// <summary>Every test in the play namespace but the listening ones, each row of a table of cases on its own, in a fixed order.</summary>
     public static IReadOnlyList<PlayTestCase> FindAll(Assembly tests) =>
         tests.GetTypes()
-            .Where(t => t.Namespace == PlayNamespace && t.IsPublic && !t.IsAbstract)
+            .Where(t => t.Namespace == PlayNamespace && t.IsPublic && !t.IsAbstract && !t.Name.EndsWith(ListeningSuffix, StringComparison.Ordinal))
             .OrderBy(t => t.Name, StringComparer.Ordinal)
             .SelectMany(t => t.GetMethods(BindingFlags.Public | BindingFlags.Instance).OrderBy(m => m.Name, StringComparer.Ordinal))
             .SelectMany(CasesOf)
