@@ -30,6 +30,8 @@ public class CommandLineTests
         { ["--show-keys"], o => o.ShowHelpOverlay, true },
         { ["--resolution", "960x540"], o => o.Resolution, (960, 540) },
         { ["--resolution", "1024X768"], o => o.Resolution, (1024, 768) },
+        { ["--camera-shot", "view:2"], o => o.CameraShot, "view:2" },
+        { ["--camera-shot", "close-up"], o => o.CameraShot, "close-up" },
     };
 
     [Theory]
@@ -65,6 +67,8 @@ public class CommandLineTests
     [InlineData("--resolution", "--resolution 800")]
     [InlineData("--resolution", "--resolution 8x8")]
     [InlineData("--resolution", "--resolution 9000x100")]
+    [InlineData("--camera-shot", "--camera-shot view:0")]
+    [InlineData("--camera-shot", "--camera-shot side")]
     [InlineData("--teleport", "--teleport")]
     public void A_mistake_is_refused_with_a_message_naming_the_option_and_an_example(string option, string line)
     {
