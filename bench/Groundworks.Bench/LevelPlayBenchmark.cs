@@ -26,7 +26,7 @@ public sealed class LevelPlayBenchmark : IBenchmark
 
         report.Table(Name, ["level", "physics frames", "median µs", "p99 µs", "max µs", "frames without a step", "median µs", "p99 µs",
                 "allocating frames", "bytes/frame", "load ms"],
-            recorder.Groups.OrderBy(g => g.Key, LevelOrder.Instance).Select(g => Row(g.Key, g.Value)));
+            recorder.Groups.Where(g => IsLevel(g.Key)).OrderBy(g => g.Key, LevelOrder.Instance).Select(g => Row(g.Key, g.Value)));
     }
 
     private static void RunAll(IReadOnlyList<PlayTestCase> cases, BenchmarkReport? report)
@@ -43,6 +43,10 @@ public sealed class LevelPlayBenchmark : IBenchmark
         level, $"{s.PhysicsFrames}", $"{s.PhysicsMedian:F0}", $"{s.PhysicsP99:F0}", $"{s.PhysicsMax:F0}",
         $"{s.PlainFrames}", $"{s.PlainMedian:F0}", $"{s.PlainP99:F0}", $"{s.AllocatingFrames}", $"{s.BytesPerFrame:F1}", $"{s.LoadMedian:F1}",
     ];
+
+    /// <summary>One of the twenty levels; frames of other screens (a test that asks for a level the game does not have) are left out.</summary>
+    private static bool IsLevel(string group) =>
+        System.Text.RegularExpressions.Regex.IsMatch(group, "^(Road|Home) ([1-9]|10)$");
 
     private static string LevelOf(Runtime runtime)
     {
