@@ -11,6 +11,8 @@ public sealed class SceneIdleBenchmark : IBenchmark
 {
     public string Name => "scenes";
 
+    private static readonly TimeSpan FrameSpan = TimeSpan.FromSeconds(1.0 / 60.0);
+
     public void Run(BenchmarkReport report)
     {
         var rows = new List<string[]>();
@@ -19,7 +21,12 @@ public sealed class SceneIdleBenchmark : IBenchmark
             using var host = new HeadlessHost(rethrowScriptErrors: false);
             GameSetup.Configure(host.Runtime);
             host.LoadScene(scene);
-            var (micros, bytes) = BenchmarkReport.Measure(() => host.Runtime.Tick(1f / 60f), warmup: 600, frames: 3000);
+            // The wall clock runs with the frames, as it does in the window: reminders and clocks on screen follow it.
+            var (micros, bytes) = BenchmarkReport.Measure(() =>
+            {
+                host.Clock.Advance(FrameSpan);
+                host.Runtime.Tick(1f / 60f);
+            }, warmup: 600, frames: 3000);
             rows.Add([host.Scene.Name, $"{micros:F1}", $"{bytes:F2}"]);
         }
         report.Table(Name, ["scene", "µs per frame", "bytes per frame"], rows);
