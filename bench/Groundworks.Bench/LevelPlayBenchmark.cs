@@ -13,11 +13,14 @@ public sealed class LevelPlayBenchmark : IBenchmark
 {
     public string Name => "level";
 
+    private const int WarmupPasses = 3;
+
     public void Run(BenchmarkReport report)
     {
         var cases = PlayTestCase.FindAll(typeof(Groundworks.Game.Tests.Play.FirstLevelsPlayTests).Assembly);
         using var recorder = new FrameRecorder(LevelOf).Attach();
-        RunAll(cases, report: null);
+        // Warm-up passes until the JIT has compiled the hot paths at its top tier, as in a game played a while.
+        for (int pass = 0; pass < WarmupPasses; pass++) RunAll(cases, report: null);
         recorder.Clear();
         using var log = OpenAllocationLog();
         recorder.AllocationLog = log;
