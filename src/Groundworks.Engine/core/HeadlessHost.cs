@@ -9,9 +9,6 @@ namespace Groundworks.Engine.Core;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    /// <summary>Called when a host is created, to clear process-wide singletons left by an earlier one.</summary>
-    public static event Action? ResettingProcessState;
-
     /// <summary>Called with every host once it is set up, so a tool can watch hosts made by code it does not own.</summary>
     public static event Action<HeadlessHost>? Created;
 
@@ -19,7 +16,6 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(string? dataFolder = null, int randomSeed = 1, bool rethrowScriptErrors = true)
     {
-        ResettingProcessState?.Invoke();
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "groundworks-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
