@@ -59,13 +59,25 @@ internal static class RandomInputRun
         private float _frozenWithNothing;
         private float _nothing;
         private float _advert;
+        private float _sinceLook = LookEverySeconds;
+        private bool _sawNothingToPress;
+
+        // Finding every reachable control hit-tests each one, so it is looked at a few times a second: the dead
+        // ends it watches for last seconds.
+        private const float LookEverySeconds = 0.25f;
 
         public string? Check(Runtime runtime, RandomPlayer player, float frameTime)
         {
             bool advertUp = AdNetwork.Of(runtime).Screen.IsFullScreenAdUp;
             _advert = advertUp ? _advert + frameTime : 0f;
             if (_advert > AdvertUpSeconds) return $"an advert has been up for {_advert:0} s";
-            bool nothingToPress = !advertUp && !player.InPhotoMode && player.ReachableControls().Count == 0;
+            _sinceLook += frameTime;
+            if (_sinceLook >= LookEverySeconds)
+            {
+                _sinceLook = 0f;
+                _sawNothingToPress = player.ReachableControls().Count == 0;
+            }
+            bool nothingToPress = !advertUp && !player.InPhotoMode && _sawNothingToPress;
             _nothing = nothingToPress ? _nothing + frameTime : 0f;
             _frozenWithNothing = nothingToPress && runtime.Time.Scale == 0f ? _frozenWithNothing + frameTime : 0f;
             if (_frozenWithNothing > FrozenWithNothingToPressSeconds) return $"the clock stopped with nothing to press in {runtime.Scenes.Active.Name} for {_frozenWithNothing:0} s; {player.ScreenCentre()}";
