@@ -25,7 +25,7 @@ public sealed record CommandLine
                                  (the view button's viewpoint N) or close-up (the machine put on its work spot)
           --show-settings        open the settings screen as soon as the scene is up
           --photo-mode           start photo mode as soon as the level is up (free camera, no interface)
-          --frame-benchmark      time a busy stand-in scene against a bare raylib loop drawing the same, print, exit
+          --frame-benchmark      time the scene of --level/--scene (else a busy stand-in) against a bare raylib loop drawing the same, print, exit
           --ad-fill SETTING      how the local ad network answers loads: fill, nofill or fail:ID[,ID...] (the listed
                                  ad units fail), each optionally with @SECONDS for the answer's delay (e.g. fill@0.2)
           --ad-test-panel        open the ad test panel to check adverts by hand (keys 1-9 press its buttons)

@@ -91,8 +91,8 @@ public sealed partial class GameWindow : IDisposable
         return 0;
     }
 
-    /// <summary>Times the renderer on a busy stand-in scene against a bare raylib loop (see <see cref="FrameBenchmark"/>).</summary>
-    public int RunFrameBenchmark() => FrameBenchmark.Run(_runtime, _renderer, framesPerRound: 60);
+    /// <summary>Times the renderer on a scene (the busy stand-in unless one is given) against a bare raylib loop (see <see cref="FrameBenchmark"/>).</summary>
+    public int RunFrameBenchmark(Action<Runtime>? startScene) => FrameBenchmark.Run(_runtime, _renderer, framesPerRound: 60, startScene);
 
     /// <summary>The monitor's pixels per inch from its physical size, when it reports a believable one.</summary>
     private static float? MonitorDpi()

@@ -67,11 +67,13 @@ public static class Program
         MemoryPressureWatcher.Install(runtime);
         GameSetup.Configure(runtime);
         using var window = new GameWindow(runtime, platform, options);
-        if (options.FrameBenchmark) return window.RunFrameBenchmark();
+        if (options.FrameBenchmark) return window.RunFrameBenchmark(ChosenScene(options) ? rt => StartScene(rt, options) : null);
         if (options.Resolution is { } size) runtime.App.Screen.SetResolution(size.Width, size.Height, options.FullScreen);
         StartScene(runtime, options);
         return window.Run();
     }
+
+    private static bool ChosenScene(CommandLine options) => options.Level is not null || options.Scene is not null || options.RenderCheck;
 
     private static void StartScene(Runtime runtime, CommandLine options)
     {
