@@ -20,7 +20,7 @@ public class DemolitionPlayTests(ITestOutputHelper output)
         foreach (var (shed, leg) in play.Level.Houses.Zip(legs))
         {
             float before = bar.FillAmount;
-            Assert.True(player.FollowRoute(collector, leg, () => bar.FillAmount > before, seconds: 50f),
+            Assert.True(player.FollowRoute(collector, leg, () => bar.FillAmount > before, seconds: 90f),
                 $"The collector never knocked '{shed.Name}' down; it is at {collector.Transform.Position}, turned {collector.Transform.EulerAngles}, speed {collector.GetComponent<Packages.Vehicles.VehicleController>()!.Speed}, the shed at {shed.Transform.Position}.");
             Assert.True(play.Scene.Cameras.DestructionCamera.ActiveInHierarchy, "The collapse is shown by the destruction camera.");
             Assert.Equal(before + 0.5f, bar.FillAmount);

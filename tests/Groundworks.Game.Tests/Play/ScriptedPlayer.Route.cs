@@ -32,6 +32,9 @@ internal sealed partial class ScriptedPlayer
             float distance = Flat(to);
             // Close to the last point the bearing swings about: hold the heading there.
             float turn = next == legs.Length - 1 && distance < WaypointReach ? 0f : TurnTowards(reversing ? -t.Forward : t.Forward, to);
+            // A point close by and well behind cannot be turned onto: circling round it never gets there, so the
+            // driver backs off (turning) to come at it again.
+            if (MathF.Abs(turn) > TooFarRoundDegrees && distance < TooCloseToTurnMetres && BackOff(throttle, ref backing)) return false;
             Steer(vehicle, turn, reversing);
             float limit = MathF.Min(SafeSpeed(turn, distance, TopSpeed(vehicle)), CornerSpeed(legs, next, distance, vehicle));
             // The route ends where the work is: the driver comes to it slowly enough to stop there.
@@ -70,15 +73,27 @@ internal sealed partial class ScriptedPlayer
         stuck = InputState.Of(host.Runtime).IsHeld(throttle) && MathF.Abs(vehicle.Speed) < 0.3f ? stuck + frameTime : 0f;
         if (stuck < StuckSeconds) return false;
         stuck = 0f;
+        // R sets a machine caught on debris back on its wheels; then it backs off.
+        keys.Tap(Key.R);
+        return BackOff(throttle, ref backing);
+    }
+
+    /// <summary>
+    /// Starts backing off for <see cref="BackOffSeconds"/>, turning one way one time and the other way the next, so
+    /// the machine does not run back into the same snag; true.
+    /// </summary>
+    private bool BackOff(Key throttle, ref float backing)
+    {
         backing = BackOffSeconds;
         foreach (var key in new[] { throttle, Key.Space, Key.A, Key.D }) keys.Release(key);
-        // R sets a machine caught on debris back on its wheels; then it backs off a little, turning one way one
-        // time and the other way the next, so it does not run back into the same snag.
-        keys.Tap(Key.R);
-        keys.Hold(reverse);
+        keys.Hold(throttle == Key.W ? Key.S : Key.W);
         keys.Hold(_backOffs++ % 2 == 0 ? Key.A : Key.D);
         return true;
     }
+
+    /// <summary>A point this far round from the heading, and this close, is one the driver backs off from to reach.</summary>
+    private const float TooFarRoundDegrees = 110f;
+    private const float TooCloseToTurnMetres = 10f;
 
     /// <summary>How close a waypoint must come before the driver heads for the next one.</summary>
     private const float WaypointReach = 3.5f;

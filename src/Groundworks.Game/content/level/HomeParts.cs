@@ -46,7 +46,8 @@ internal static class HomeParts
             piece.AddComponent<BoxCollider>().Size = size;
             var pieceBody = piece.AddComponent<Body>();
             pieceBody.IsKinematic = true;
-            pieceBody.Mass = 30f;
+            // Light enough that the machine shoves fallen boards aside instead of riding up on them.
+            pieceBody.Mass = 12f;
         }
         Board("Back wall", new Vector3(4.4f, 2.4f, 0.15f), new Vector3(0f, 1.4f, 1.6f), m.ShedBoards);
         Board("Front wall", new Vector3(4.4f, 2.4f, 0.15f), new Vector3(0f, 1.4f, -1.6f), m.ShedBoards);
