@@ -127,8 +127,9 @@ internal static class HudWidgets
         slider.Knob = knobRect;
         slider.StateGraphic = knob;
 
-        Label(groove.Owner, "Caption", caption, vertical ? BottomCentre : new Vector2(0f, 0.5f), new Vector2(90f, 24f),
-            vertical ? new Vector2(0f, -30f) : new Vector2(-96f, 0f), 18f);
+        // The caption sits below a vertical slider and above a horizontal one, where no neighbouring control reaches.
+        Label(groove.Owner, "Caption", caption, vertical ? BottomCentre : TopCentre, new Vector2(90f, 24f),
+            vertical ? new Vector2(0f, -30f) : new Vector2(0f, 30f), 18f);
         return slider;
     }
 }

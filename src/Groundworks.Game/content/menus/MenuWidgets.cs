@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Ads;
 
 namespace Groundworks.Game.Content.Menus;
 
@@ -123,6 +124,7 @@ internal static class MenuWidgets
     public static (UiRect Backdrop, UiRect Window) Dialog(Component parent, string name, Vector2 size, string title)
     {
         var backdrop = Stretch(parent, name, Vector2.Zero, Vector2.One);
+        backdrop.Owner.AddComponent<ScreenCover>();
         Image(backdrop, MenuStyle.Dim);
         var window = Panel(backdrop, "Window", Centre, size, Vector2.Zero, MenuStyle.Panel);
         var band = Rect(window, "TitleBand", Top, new Vector2(size.X, 64f), Vector2.Zero);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Ads;
 using Groundworks.Game.Content.Vehicles;
 using Groundworks.Game.Menus;
 using Groundworks.Packages.Tweening;
@@ -53,6 +54,7 @@ public static class VehicleSelectionScene
         BuildShowroom(scene, selection);
 
         var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution);
+        canvas.Owner.AddComponent<AdBandRoom>();
         BuildTopBar(canvas, selection);
         selection.customizationpanel = Carousel.Select((_, v) => BuildPaintPanel(canvas, selection, v)).ToArray();
         selection.excavator = Family(selection, 0);
@@ -175,7 +177,8 @@ public static class VehicleSelectionScene
 
     private static SceneObject BuildPaintPanel(UiCanvas canvas, VehicalSelection selection, int v)
     {
-        var panel = Panel(canvas, "PaintPanel " + v, Left, new Vector2(300f, 520f), new Vector2(24f, -30f), MenuStyle.Panel);
+        // Low enough to pass under the back button even on the widest window, whose canvas is the shortest.
+        var panel = Panel(canvas, "PaintPanel " + v, Left, new Vector2(300f, 450f), new Vector2(24f, -40f), MenuStyle.Panel);
         PanelHeader(panel, v);
         for (int c = 1; c < Paints.Length; c++) ColourButton(panel, selection, c);
         var slide = panel.Owner.AddComponent<TweenManager>();
@@ -192,7 +195,7 @@ public static class VehicleSelectionScene
     // Child 0 of the panel: the machine's name; it is not a colour.
     private static void PanelHeader(UiRect panel, int v)
     {
-        var header = Rect(panel, "Header", Top, new Vector2(300f, 110f), Vector2.Zero);
+        var header = Rect(panel, "Header", Top, new Vector2(300f, 100f), Vector2.Zero);
         Caption(header, "Name", LevelCatalog.VehicleNames[v], MenuStyle.ButtonSize, MenuStyle.Accent, Top, new Vector2(280f, 50f), new Vector2(0f, -14f));
         Caption(header, "PaintShop", "PAINT SHOP", MenuStyle.SmallSize, MenuStyle.TextSoft, Top, new Vector2(280f, 30f), new Vector2(0f, -62f));
         if (v > 2) return;
@@ -210,7 +213,7 @@ public static class VehicleSelectionScene
     private static void ColourButton(UiRect panel, VehicalSelection selection, int c)
     {
         var (name, colour, unlock) = Paints[c];
-        var swatch = Button(panel, "Colour " + c, Top, new Vector2(268f, 66f), new Vector2(0f, -112f - (c - 1) * 80f), "", MenuStyle.PanelLight);
+        var swatch = Button(panel, "Colour " + c, Top, new Vector2(268f, 60f), new Vector2(0f, -100f - (c - 1) * 70f), "", MenuStyle.PanelLight);
         swatch.Clicked.Bind(selection.ChangeVehicleShader, c);
         // Child 0 of every colour is its lock, lifted once the colour is unlocked.
         var lockTag = Lock(swatch, selection, c, unlock);
@@ -218,7 +221,7 @@ public static class VehicleSelectionScene
         lockTag.SetActive(unlock != Unlock.Free);
         swatch.DisabledTint = new Color(0.55f, 0.55f, 0.6f);
         Icon(swatch, "Chip", MenuPictures.Disc, Left, new Vector2(46f), new Vector2(12f, 0f), colour);
-        var label = Caption(swatch, "Name", name, MenuStyle.SmallSize + 1f, MenuStyle.Text, Left, new Vector2(124f, 56f), new Vector2(66f, 0f), TextAlignment.MiddleLeft);
+        var label = Caption(swatch, "Name", name, MenuStyle.SmallSize + 1f, MenuStyle.Text, Left, new Vector2(124f, 50f), new Vector2(66f, 0f), TextAlignment.MiddleLeft);
         label.BestFit = true;
         label.MinFontSize = 12f;
         label.MaxFontSize = MenuStyle.SmallSize + 1f;
@@ -308,6 +311,7 @@ public static class VehicleSelectionScene
     private static SceneObject BuildLoadingScreen(UiCanvas canvas)
     {
         var screen = Stretch(canvas, "LoadingScreen", Vector2.Zero, Vector2.One);
+        screen.Owner.AddComponent<ScreenCover>();
         Image(screen, Color.White, MenuPictures.VerticalGradient("Site loading backdrop", Color.FromHex(0x22303F), Color.FromHex(0x0E151D)));
         Caption(screen, "Title", "LOADING THE SITE...", MenuStyle.TitleSize, MenuStyle.Accent, Centre, new Vector2(1000f, 80f), new Vector2(0f, 20f));
         var stripes = Rect(screen, "Stripes", Centre, new Vector2(720f, 18f), new Vector2(0f, -50f));
