@@ -18,9 +18,8 @@ public class MenuFlowTests
         menus.Click("ConsentCanvas/Consent/ConsentDialog/Accept");
         Assert.True(menus.IsShown("MenuController"));
         Assert.Contains("Init Called", menus.Runtime.Log.History);
-        // A fresh install asks for an avatar and for a rating; the player answers both.
-        menus.Click("MenuCanvas/RateUsDialog/Window/LaterButton");
-        menus.Click("MenuCanvas/CharacterSelection/Window/DoneButton");
+        // A fresh install asks for an avatar and then for a rating; the player answers both.
+        menus.AnswerFirstVisitDialogs();
 
         menus.Click("MenuCanvas/Home/PlayButton");
         Assert.Equal("LevelSelection", menus.Scene.Name);
