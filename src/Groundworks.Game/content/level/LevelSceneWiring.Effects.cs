@@ -51,6 +51,7 @@ internal static partial class LevelSceneWiring
         dress.truck2items = RoofLights(v.Truck);
         dress.roadrollermat = v.Roller.PaintMaterials[0];
         dress.roadrollermat2 = v.Roller.Root.Find("Roller drum/Roller drum tyre")?.GetComponent<MeshVisual>()?.Material;
+        s.Controller.AddComponent<ChosenPaintLooks>().dress = dress;
     }
 
     private static MeshVisual? VisualOf(SceneObject parent, string part) => parent.Find(part)?.GetComponent<MeshVisual>();

@@ -139,12 +139,14 @@ public static class VehicleSelectionScene
         return vehicle;
     }
 
-    // The body paint takes its colour from the paint texture, so the material itself is left white.
+    // The body paint takes its colour from the paint texture, so the material itself is left white. The paint
+    // materials last the whole run: only a machine never painted yet gets the factory paint here, so a visit to
+    // this screen leaves the others in the colours they wear (the screen itself resets the machine on show).
     private static Vehicle_Customization PaintOf(VehicleModel model)
     {
         var textures = Paints.Select((p, c) => PaintTexture($"{model.Kind} paint {c}", p.Colour)).ToArray();
         var materials = model.PaintMaterials;
-        foreach (var material in materials)
+        foreach (var material in materials.Where(m => m.MainTexture is null))
         {
             material.Color = Color.White;
             material.MainTexture = textures[0];
