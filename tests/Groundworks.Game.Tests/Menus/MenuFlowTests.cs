@@ -79,6 +79,7 @@ public class MenuFlowTests
         Assert.True(menus.IsShown(Levels + "RoadLevels"));
         menus.Click(Levels + "RoadLevels/List/Content/Level 1");
         menus.Click(Vehicles + "PlayButtons/ModelBButton");
+        menus.Click(Vehicles + "PlayButtons/PlayButton");
         Assert.Equal((false, 1, 0, 1, false), menus.LevelStarted);
     }
 

@@ -51,7 +51,7 @@ public static class VehicleSelectionScene
     {
         var selection = scene.CreateObject("VehicleSelectController").AddComponent<VehicalSelection>();
         selection.coinsPrice = Prices.ToArray();
-        BuildShowroom(scene, selection);
+        var looks = BuildShowroom(scene, selection);
 
         var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution);
         canvas.Owner.AddComponent<AdBandRoom>();
@@ -61,13 +61,13 @@ public static class VehicleSelectionScene
         selection.truck = Family(selection, 1);
         selection.roadroller = Family(selection, 2);
         BuildCarouselArrows(canvas, selection);
-        BuildPlayAndBuy(canvas, selection);
+        BuildPlayAndBuy(canvas, selection, looks);
         selection.NotEnoughCoinPanel = Notice(canvas, "NotEnoughCoinsPanel", "NOT ENOUGH COINS", "Finish levels to earn 500 coins each.");
         selection.no_reward_Panel = Notice(canvas, "NoVideoPanel", "NO VIDEO RIGHT NOW", "Please try again in a moment.");
         selection.Load_Screen = BuildLoadingScreen(canvas);
     }
 
-    private static void BuildShowroom(Scene scene, VehicalSelection selection)
+    private static List<ModelLooks> BuildShowroom(Scene scene, VehicalSelection selection)
     {
         MenuBackdrop.AddLight(scene, new Vector3(45f, 30f, 0f));
         var eye = new Vector3(0f, 3.2f, -10.5f);
@@ -106,14 +106,17 @@ public static class VehicleSelectionScene
 
         var vehicles = new SceneObject[Carousel.Length];
         var paints = new Vehicle_Customization[Carousel.Length];
+        var looks = new List<ModelLooks>();
         for (int v = 0; v < Carousel.Length; v++)
         {
             var model = VehicleModels.Build(turntable, Carousel[v]);
             vehicles[v] = PlaceOnStand(model.Root, v);
             paints[v] = PaintOf(model);
+            looks.Add(SecondLooks.For(model));
         }
         selection.vehicles = vehicles;
         selection.vC = paints;
+        return looks;
     }
 
     private static SceneObject PlaceOnStand(SceneObject vehicle, int v)
@@ -262,11 +265,15 @@ public static class VehicleSelectionScene
         selection.leftRightbtn = [previous.Owner, next.Owner];
     }
 
-    private static void BuildPlayAndBuy(UiCanvas canvas, VehicalSelection selection)
+    private static void BuildPlayAndBuy(UiCanvas canvas, VehicalSelection selection, List<ModelLooks> looks)
     {
         var group = Rect(canvas, "PlayButtons", BottomRight, new Vector2(420f, 110f), new Vector2(-24f, 24f));
+        // On the canvas, which stays active while the buy button replaces the play buttons.
+        var models = canvas.Owner.AddComponent<ModelChoice>();
+        models.selection = selection;
+        models.looks = looks;
         var play = Button(group, "PlayButton", Right, new Vector2(250f, 100f), Vector2.Zero, "", MenuStyle.Go);
-        play.Clicked.Bind(selection.PlayLevel, 0);
+        play.Clicked.Bind(models.Play);
         play.Owner.AddComponent<UiClipArea>();
         var shine = Rect(play, "Shine", Left, new Vector2(50f, 100f), new Vector2(-60f, 0f));
         Image(shine, Color.White, MenuPictures.Shine, pointerTarget: false);
@@ -276,8 +283,11 @@ public static class VehicleSelectionScene
         sweep.endX = 300f;
         Icon(play, "Icon", MenuPictures.Play, Left, new Vector2(48f), new Vector2(28f, 0f));
         Caption(play, "Caption", "PLAY", 44f, MenuStyle.Text, Right, new Vector2(160f, 90f), new Vector2(-14f, 0f));
-        var alternative = Button(group, "ModelBButton", Left, new Vector2(150f, 76f), Vector2.Zero, "MODEL B", MenuStyle.Sky, MenuStyle.BodySize);
-        alternative.Clicked.Bind(selection.PlayLevel, 1);
+        // The model button shows the second model on the stand first; play then starts with the model on show.
+        var alternative = Button(group, "ModelBButton", Left, new Vector2(150f, 76f), Vector2.Zero, ModelChoice.SecondModelCaption, MenuStyle.Sky, MenuStyle.BodySize);
+        alternative.Clicked.Bind(models.ToggleModel);
+        models.modelButton = alternative.Owner;
+        models.caption = alternative.Owner.Find("Caption")!.GetComponent<UiText>();
         var pop = group.Owner.AddComponent<TweenManager>();
         pop.isPosition = false;
         pop.isScale = true;
