@@ -44,6 +44,28 @@ public class LayoutTests
         Assert.Equal(new PixelRect(10f, 10f, 940f, 520f), panel.ScreenRect);
     }
 
+    [Theory]
+    // margins left, top, right, bottom in pixels on a 1280 x 720 screen, and the area the canvas then covers
+    [InlineData(0f, 64f, 0f, 0f, 0f, 64f, 1280f, 656f)]
+    [InlineData(100f, 0f, 50f, 20f, 100f, 0f, 1130f, 700f)]
+    [InlineData(-5f, float.NaN, 0f, 0f, 0f, 0f, 1280f, 720f)]
+    [InlineData(0f, 500f, 0f, 400f, 0f, 500f, 1280f, 0f)]
+    public void A_canvas_lays_out_in_the_screen_less_its_margins_at_the_same_scale(
+        float left, float top, float right, float bottom, float x, float y, float width, float height)
+    {
+        using var ui = new UiFixture();
+        ui.Canvas.Margins = new ScreenMargins(left, top, right, bottom);
+        var corner = ui.Root.CreateUiChild("Corner", new Vector2(80f, 80f));
+        corner.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+        corner.Pivot = new Vector2(0f, 1f);
+        var cover = ui.Root.CreateUiChild("Cover");
+
+        Assert.Equal(new PixelRect(x, y, width, height), ui.Canvas.FreeArea);
+        Assert.Equal(new PixelRect(x, y, width, height), cover.ScreenRect);
+        Assert.Equal(new PixelRect(x, y, 80f, 80f), corner.ScreenRect);
+        Assert.Equal(1f, ui.Canvas.ScaleFactor);
+    }
+
     [Fact]
     public void An_element_anchored_to_a_corner_stays_there_when_the_screen_changes_size()
     {
