@@ -41,7 +41,10 @@ internal sealed class WindowAds
         if (options.AdTestPanel || options.AdTestShow is not null)
         {
             var panel = AdTestCanvas.Open(runtime);
-            if (options.AdTestShow is { } kind) testRun = AdTestRun.Begin(runtime, panel, kind);
+            // Showing one advert needs no panel on screen, where it would cover the screen being looked at.
+            if (!options.AdTestPanel) panel.Owner.Parent?.SetActive(false);
+            bool menuFirst = options.Level is null && options.Scene is null or 0 && !options.RenderCheck;
+            if (options.AdTestShow is { } kind) testRun = AdTestRun.Begin(runtime, panel, kind, bringOrchestrator: !menuFirst);
         }
         return new WindowAds(runtime, network, testRun);
     }
