@@ -21,6 +21,8 @@ public sealed record CommandLine
           --render-check         open a built-in test scene that shows every kind of thing the window draws
           --resolution WxH       render at W x H pixels (as the game's own resolution changes do), scaled to the window
           --show-keys            start with the keyboard help (F1) shown
+          --show-settings        open the settings screen as soon as the scene is up
+          --photo-mode           start photo mode as soon as the level is up (free camera, no interface)
           --frame-benchmark      time a busy stand-in scene against a bare raylib loop drawing the same, print, exit
           --ad-fill SETTING      how the local ad network answers loads: fill, nofill or fail:ID[,ID...] (the listed
                                  ad units fail), each optionally with @SECONDS for the answer's delay (e.g. fill@0.2)
@@ -42,6 +44,8 @@ public sealed record CommandLine
     public bool ShowHelp { get; init; }
     public bool RenderCheck { get; init; }
     public bool ShowHelpOverlay { get; init; }
+    public bool ShowSettings { get; init; }
+    public bool PhotoMode { get; init; }
     public bool FrameBenchmark { get; init; }
     public (int Width, int Height)? Resolution { get; init; }
     public AdFillPolicy? AdFill { get; init; }
@@ -107,6 +111,12 @@ public sealed record CommandLine
                     break;
                 case "--show-keys":
                     result = result with { ShowHelpOverlay = true };
+                    break;
+                case "--show-settings":
+                    result = result with { ShowSettings = true };
+                    break;
+                case "--photo-mode":
+                    result = result with { PhotoMode = true };
                     break;
                 case "--resolution":
                     var resolution = ParseResolution(Value());

@@ -8,6 +8,7 @@ using Groundworks.Desktop.UI;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
+using Groundworks.Game.Settings;
 using Raylib_cs;
 
 namespace Groundworks.Desktop;
@@ -27,7 +28,7 @@ public sealed partial class GameWindow : IDisposable
     private readonly FontLibrary _fonts;
     private readonly WindowRenderer _renderer;
     private readonly ScreenOverlay _overlay;
-    private readonly RaylibAudioDevice? _audio;
+    private readonly RaylibAudioOutput? _audio;
     private readonly LowMemoryTrigger _lowMemory;
     private readonly WindowAds _ads;
 
@@ -41,7 +42,8 @@ public sealed partial class GameWindow : IDisposable
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groundworks");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.FullScreen) ToggleFullScreen();
+        _fullScreenSetting = GameSettings.Of(runtime).Values.FullScreen;
+        if (options.FullScreen || _fullScreenSetting) ToggleFullScreen();
         _runtime.App.Screen.SetDisplaySize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (MonitorDpi() is { } dpi) _runtime.App.Screen.Dpi = dpi;
 
@@ -55,11 +57,11 @@ public sealed partial class GameWindow : IDisposable
 
         var input = InputState.Of(runtime);
         input.Device = new RaylibInputDevice(_renderer.Target.WindowToRendering);
-        DesktopControls.Define(input);
+        DesktopControls.Define(runtime);
         _ads = WindowAds.Install(runtime, _renderer, _fonts, options);
 
-        _audio = RaylibAudioDevice.TryOpen(runtime.Log);
-        if (_audio is not null) runtime.Audio.Device = _audio;
+        _audio = RaylibAudioOutput.TryOpen(runtime.Log);
+        if (_audio is not null) runtime.Audio.Device = _audio.Mixer;
         _lowMemory = LowMemoryTrigger.Install(runtime);
     }
 
@@ -75,6 +77,8 @@ public sealed partial class GameWindow : IDisposable
             bool screenshotFrame = _options.ScreenshotPath is not null && frame == _options.Frames;
             if (screenshotFrame) _renderer.CaptureNextFrame(_options.ScreenshotPath!);
             _runtime.Tick(NextFrameTime());
+            _audio?.Pump();
+            if (frame == StartupView.Frame) StartupView.Apply(_runtime, _options);
             if (screenshotFrame) return ReportScreenshot();
             AfterFrame();
         }

@@ -70,7 +70,9 @@ internal static class ScreenAudit
         if (bounds.IsEmpty) return null;
         if (owner.GetComponent<UiSelectable>() is { IsActiveAndEnabled: true, Interactable: true } && item.Color.A > 0.05f)
             return new Widget(owner, bounds, IsControl: true);
-        bool display = item.Kind == UiDrawKind.Text && item.Text.Trim().Length > 0 || owner.GetComponent<MinimapView>() is not null;
+        // Texts, the map and filled images (progress bars, gauges) tell the player something: they are displays.
+        bool display = item.Kind == UiDrawKind.Text && item.Text.Trim().Length > 0 || item.IsFilled
+            || owner.GetComponent<MinimapView>() is not null;
         return display && item.Color.A > 0.05f ? new Widget(owner, bounds, IsControl: false) : null;
     }
 
