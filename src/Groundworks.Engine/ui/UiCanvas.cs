@@ -17,6 +17,7 @@ public sealed class UiCanvas : Component
     private CanvasScaling _scaling = CanvasScaling.ScaleWithScreen;
     private bool _reportedBadScreen;
     private ScreenMargins _margins = ScreenMargins.None;
+    private Vector2 _minimumSize = Vector2.Zero;
 
     public CanvasScaling Scaling
     {
@@ -80,6 +81,21 @@ public sealed class UiCanvas : Component
         }
     }
 
+    /// <summary>
+    /// The least room, in canvas units, the layout needs: a scale that would leave the screen fewer units across or
+    /// down (a large reference resolution on a small screen, an enlarged interface) is lowered to keep this much.
+    /// Zero on an axis leaves that axis free.
+    /// </summary>
+    public Vector2 MinimumSize
+    {
+        get => _minimumSize;
+        set
+        {
+            _minimumSize = new Vector2(CleanSide(value.X), CleanSide(value.Y));
+            PlaceOnScreen();
+        }
+    }
+
     /// <summary>Canvases with a higher order draw later (on top) and receive the pointer first.</summary>
     public int SortOrder { get; set; }
 
@@ -95,9 +111,14 @@ public sealed class UiCanvas : Component
             var screen = ScreenSize;
             float widthLog = MathF.Log2(screen.X / _referenceResolution.X);
             float heightLog = MathF.Log2(screen.Y / _referenceResolution.Y);
-            return MathF.Pow(2f, widthLog + (heightLog - widthLog) * _matchHeight);
+            float scale = MathF.Pow(2f, widthLog + (heightLog - widthLog) * _matchHeight);
+            if (_minimumSize.X > 0f) scale = MathF.Min(scale, screen.X / _minimumSize.X);
+            if (_minimumSize.Y > 0f) scale = MathF.Min(scale, screen.Y / _minimumSize.Y);
+            return scale;
         }
     }
+
+    private static float CleanSide(float side) => float.IsFinite(side) && side > 0f ? side : 0f;
 
     /// <summary>The size of the screen less the margins, in canvas units.</summary>
     public Vector2 Size => FreeArea.Size / ScaleFactor;

@@ -66,6 +66,22 @@ public class LayoutTests
         Assert.Equal(1f, ui.Canvas.ScaleFactor);
     }
 
+    [Theory]
+    // screen, reference resolution, least room; expected pixels per canvas unit
+    [InlineData(1280, 720, 985f, 554f, 1100f, 620f, 1.16129f)] // an enlarged interface stops where the room would run out
+    [InlineData(1280, 720, 1280f, 720f, 1100f, 620f, 1f)]      // a layout with room enough is left alone
+    [InlineData(1024, 768, 985f, 554f, 1100f, 0f, 0.930909f)]  // only the width is kept
+    public void A_canvas_never_leaves_its_layout_less_room_than_it_needs(int width, int height, float referenceWidth, float referenceHeight,
+        float leastWidth, float leastHeight, float expectedScale)
+    {
+        using var ui = new UiFixture(referenceWidth, referenceHeight);
+        ui.Host.Runtime.App.Screen.SetResolution(width, height, fullScreen: false);
+        ui.Canvas.MinimumSize = new Vector2(leastWidth, leastHeight);
+
+        Assert.Equal(expectedScale, ui.Canvas.ScaleFactor, 1e-4f);
+        Assert.True(ui.Canvas.Size.X >= leastWidth - 0.01f && ui.Canvas.Size.Y >= leastHeight - 0.01f);
+    }
+
     [Fact]
     public void An_element_anchored_to_a_corner_stays_there_when_the_screen_changes_size()
     {

@@ -2,6 +2,7 @@ using Groundworks.Engine.Core;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Ads;
 using Groundworks.Game.Menus;
+using Groundworks.Game.Settings;
 using Groundworks.Game.State;
 using Groundworks.Game.Tests.Menus;
 using Groundworks.Game.Tests.Play;
@@ -16,6 +17,9 @@ namespace Groundworks.Game.Tests.Layout;
 public class ScreenLayoutTests
 {
     private static readonly (int Width, int Height)[] Shapes = [(1280, 720), (1024, 768), (1680, 720), (320, 180)];
+
+    /// <summary>The settings screen's smallest, usual and largest interface sizes, in percent.</summary>
+    private static readonly int[] InterfaceSizes = [PlayerSettings.MinInterfaceScale, 100, PlayerSettings.MaxInterfaceScale];
 
     private enum Adverts { None, Band, BandAndRectangle }
 
@@ -135,16 +139,24 @@ public class ScreenLayoutTests
         }
     }
 
-    /// <summary>Audits the screen as it is at every window shape, then puts the first shape back.</summary>
+    /// <summary>Audits the screen as it is at every window shape and interface size, then puts the usual ones back.</summary>
     private static void Audit(Runtime runtime, string screen, Adverts adverts, List<string> faults)
     {
-        foreach (var (width, height) in Shapes.Append(Shapes[0]))
+        var settings = GameSettings.Of(runtime).Values;
+        foreach (int size in InterfaceSizes)
         {
-            runtime.App.Screen.SetResolution(width, height, fullScreen: false);
-            StepFrames(runtime, 2);
-            if (faults.Count > 40) return;
-            faults.AddRange(ScreenAudit.Faults(runtime, $"{screen} at {width}x{height}", AdvertRects(adverts, width, height)));
+            settings.SetInterfaceScale(size);
+            foreach (var (width, height) in Shapes)
+            {
+                runtime.App.Screen.SetResolution(width, height, fullScreen: false);
+                StepFrames(runtime, 2);
+                if (faults.Count > 40) return;
+                faults.AddRange(ScreenAudit.Faults(runtime, $"{screen} at {width}x{height}, interface {size} %", AdvertRects(adverts, width, height)));
+            }
         }
+        settings.SetInterfaceScale(100);
+        runtime.App.Screen.SetResolution(Shapes[0].Width, Shapes[0].Height, fullScreen: false);
+        StepFrames(runtime, 2);
     }
 
     private static List<(string, PixelRect)> AdvertRects(Adverts adverts, int width, int height)

@@ -15,7 +15,7 @@ internal static class LevelPanelsBuilder
 
     public static LevelPanels Build(Scene scene)
     {
-        var canvas = scene.CreateCanvas("Panels", LevelHudBuilder.ReferenceResolution);
+        var canvas = scene.CreateCanvas("Panels", LevelHudBuilder.ReferenceResolution).KeepRoom();
         canvas.SortOrder = 10;
         var root = canvas.Owner;
         root.AddComponent<AdBandRoom>();

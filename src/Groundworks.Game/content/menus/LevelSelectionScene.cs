@@ -35,7 +35,7 @@ public static class LevelSelectionScene
         var select = scene.CreateObject("LevelSelectController").AddComponent<LevelSelect>();
         select.Locked = true;
 
-        var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution);
+        var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution).KeepRoom();
         canvas.Owner.AddComponent<AdBandRoom>();
         BuildBackground(canvas);
         var (mode, homeButton, roadButton) = BuildModeScreen(canvas, select);

@@ -57,7 +57,7 @@ public static class MainMenuScene
         menu.rateUsLink = MenuLinks.StorePage;
         BuildSite(scene);
 
-        var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution);
+        var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution).KeepRoom();
         // The menu's screen comes and goes with its controller, so the consent dialog holds back all of it.
         menu.Owner.AddComponent<ActiveAlong>().Followers.Add(canvas.Owner);
         var home = Stretch(canvas, "Home", Vector2.Zero, Vector2.One);

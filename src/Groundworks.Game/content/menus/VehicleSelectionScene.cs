@@ -54,7 +54,7 @@ public static class VehicleSelectionScene
         selection.coinsPrice = Prices.ToArray();
         var looks = BuildShowroom(scene, selection);
 
-        var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution);
+        var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution).KeepRoom();
         canvas.Owner.AddComponent<AdBandRoom>();
         BuildTopBar(canvas, selection);
         selection.customizationpanel = Carousel.Select((_, v) => BuildPaintPanel(canvas, selection, v)).ToArray();
