@@ -53,8 +53,9 @@ public static class AdsSceneParts
         consent.TermConditionsLink = termsLink;
         // The dialog dims the whole screen and takes every press, so nothing behind it can be used until it is answered.
         var dialog = holder.Owner.CreateUiChild("ConsentDialog").Owner;
-        dialog.AddComponent<UiImage>().Color = DimColor;
-        dialog.AddComponent<ScreenCover>();
+        var dim = dialog.AddComponent<UiImage>();
+        dim.Color = DimColor;
+        dim.FillsScreen = true;
         Panel(dialog, "Window", new Vector2(1100f, 620f));
         Label(dialog, "Message", new Vector2(1000f, 260f), new Vector2(0f, 130f),
             "May we use your data to show you adverts that suit you? You can play either way.");

@@ -66,6 +66,24 @@ public class LayoutTests
         Assert.Equal(1f, ui.Canvas.ScaleFactor);
     }
 
+    [Fact]
+    public void A_backdrop_that_fills_the_screen_reaches_under_the_margins_while_its_window_stays_in_the_free_area()
+    {
+        using var ui = new UiFixture();
+        ui.Canvas.Margins = new ScreenMargins(0f, 64f, 0f, 0f);
+        var backdrop = ui.Root.CreateUiChild("Backdrop");
+        var dim = backdrop.Owner.AddComponent<UiImage>();
+        dim.FillsScreen = true;
+        var window = backdrop.Owner.CreateUiChild("Window", new Vector2(400f, 200f));
+        window.Owner.AddComponent<UiImage>();
+
+        var drawn = ui.Ui.CollectDrawLayers()[0].Items.ToArray();
+
+        Assert.Equal(new PixelRect(0f, 0f, 1280f, 720f), drawn.Single(i => i.Graphic == dim).Rect);
+        Assert.Equal(new PixelRect(440f, 292f, 400f, 200f), window.ScreenRect);
+        Assert.Same(backdrop.Owner, ui.Ui.HitTest(new Vector2(640f, 20f)));
+    }
+
     [Theory]
     // screen, reference resolution, least room; expected pixels per canvas unit
     [InlineData(1280, 720, 985f, 554f, 1100f, 620f, 1.16129f)] // an enlarged interface stops where the room would run out

@@ -1,6 +1,7 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Ads;
+using Groundworks.Game.Content.Settings;
 using Groundworks.Game.Menus;
 using Groundworks.Game.Settings;
 using Groundworks.Game.State;
@@ -40,6 +41,8 @@ public class ScreenLayoutTests
         }
         ShowOnly(menus, null, "MenuCanvas/CharacterSelection", "MenuCanvas/RateUsDialog", "MenuCanvas/ExitDialog");
         Audit(menus.Runtime, "main menu", Adverts.None, faults);
+        menus.Click("MenuCanvas/Home/TopBar/SettingsButton");
+        Audit(menus.Runtime, "settings from the menu", Adverts.None, faults);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -137,6 +140,14 @@ public class ScreenLayoutTests
             Audit(runtime, $"{name} {panel.Name} panel", adverts, faults);
             panel.SetActive(false);
         }
+
+        // The settings, opened from the pause panel, fill the screen below the banner; the rectangle steps aside.
+        panels.Pause.SetActive(true);
+        var settings = session.Host.Scene.Find(SettingsScreenBuilder.CanvasName)!.GetComponent<SettingsScreen>()!;
+        settings.Open();
+        Audit(runtime, $"{name} settings", Adverts.Band, faults);
+        settings.Close();
+        panels.Pause.SetActive(false);
     }
 
     /// <summary>Audits the screen as it is at every window shape and interface size, then puts the usual ones back.</summary>

@@ -54,6 +54,8 @@ internal static class HudWidgets
         var rect = FullGroup(parent, name);
         var image = rect.Owner.AddComponent<UiImage>();
         image.Color = Color.Black.WithAlpha(0.55f);
+        // The dimming reaches under the banner's band too; the panel itself lays out below it.
+        image.FillsScreen = true;
         return image;
     }
 

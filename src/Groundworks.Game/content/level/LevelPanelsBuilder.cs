@@ -44,8 +44,8 @@ internal static class LevelPanelsBuilder
         var failedMenu = Button(failedCard, "Menu", BottomRight, new Vector2(200f, 70f), new Vector2(-60f, 35f), Panel, "MENU", fontSize: 24f);
 
         var loading = FullGroup(root, "Loading").Owner;
-        loading.AddComponent<ScreenCover>();
         var loadingImage = loading.AddComponent<UiImage>();
+        loadingImage.FillsScreen = true;
         loadingImage.Color = Color.FromHex(0x22303C);
         Label(loading, "Text", "LOADING...", Centre, new Vector2(600f, 100f), Vector2.Zero, 48f, colour: Amber);
         loading.SetActive(false);
@@ -107,7 +107,6 @@ internal static class LevelPanelsBuilder
     private static (SceneObject Panel, SceneObject Card) Dialog(SceneObject root, string name, string title, Color accent, bool besideRectangle = false)
     {
         var shade = Shade(root, name);
-        shade.Owner.AddComponent<ScreenCover>();
         var card = Card(shade.Owner, "Card", Centre, CardSize, Vector2.Zero, Color.FromHex(0x26313D).WithAlpha(0.96f));
         var strip = Card(card.Owner, "Title strip", TopCentre, new Vector2(CardSize.X - 40f, 70f), new Vector2(0f, -20f), accent);
         strip.IsPointerTarget = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Ads;
 using Groundworks.Game.Content.Settings;
 using Groundworks.Game.Content.Vehicles;
 using Groundworks.Game.Level;
@@ -27,6 +28,10 @@ internal static class LevelPlayerOptions
         var settings = SettingsScreenBuilder.Build(s.Scene);
         var photo = BuildPhotoMode(s.Scene);
         var card = s.Panels.Pause.Find("Card") ?? s.Panels.Pause;
+        // The settings fill the screen: they lay out below the level's top banner, and the pause panel's rectangle
+        // steps aside while they are open.
+        settings.Owner.AddComponent<AdBandRoom>();
+        settings.Root?.AddComponent<RectangleBannerBreak>().returnsTo = s.Panels.Pause;
         Button(card, SettingsButtonName, BottomCentre, new Vector2(170f, 54f), new Vector2(-95f, 110f), Blue, "SETTINGS", fontSize: 18f)
             .Clicked.Bind(settings.Open);
         Button(card, PhotoButtonName, BottomCentre, new Vector2(170f, 54f), new Vector2(95f, 110f), Blue, "PHOTO", fontSize: 18f)

@@ -60,8 +60,7 @@ public static class LevelSelectionScene
     private static void BuildBackground(UiCanvas canvas)
     {
         var back = Stretch(canvas, "Background", Vector2.Zero, Vector2.One);
-        back.Owner.AddComponent<ScreenCover>();
-        Image(back, Color.White, MenuPictures.VerticalGradient("Level selection sky", Color.FromHex(0x6FB1E8), Color.FromHex(0x1E3A5C)), pointerTarget: false);
+        Image(back, Color.White, MenuPictures.VerticalGradient("Level selection sky", Color.FromHex(0x6FB1E8), Color.FromHex(0x1E3A5C)), pointerTarget: false).FillsScreen = true;
         var stripes = Rect(back, "Stripes", Bottom, new Vector2(1280f, 18f), Vector2.Zero);
         stripes.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         stripes.SizeDelta = new Vector2(0f, 18f);
@@ -232,8 +231,7 @@ public static class LevelSelectionScene
     private static void BuildLoadingScreen(UiCanvas canvas, LevelSelect select)
     {
         var screen = Stretch(canvas, "LoadingScreen", Vector2.Zero, Vector2.One);
-        screen.Owner.AddComponent<ScreenCover>();
-        Image(screen, Color.White, MenuPictures.VerticalGradient("Loading backdrop", Color.FromHex(0x22303F), Color.FromHex(0x0E151D)));
+        Image(screen, Color.White, MenuPictures.VerticalGradient("Loading backdrop", Color.FromHex(0x22303F), Color.FromHex(0x0E151D))).FillsScreen = true;
         Caption(screen, "Title", "HEADING TO THE SITE", MenuStyle.TitleSize, MenuStyle.Accent, Centre, new Vector2(1000f, 80f), new Vector2(0f, 80f));
         var bar = Panel(screen, "Bar", Centre, new Vector2(720f, 36f), new Vector2(0f, -20f), MenuStyle.PanelLight);
         var fill = Stretch(bar, "Fill", Vector2.Zero, Vector2.One);

@@ -247,8 +247,7 @@ public static class MainMenuScene
     {
         // The chooser dims the whole screen; its own preview shows the face on the chosen background.
         var chooser = Stretch(canvas, "CharacterSelection", Vector2.Zero, Vector2.One);
-        chooser.Owner.AddComponent<ScreenCover>();
-        Image(chooser, MenuStyle.Dim);
+        Image(chooser, MenuStyle.Dim).FillsScreen = true;
         var window = Panel(chooser, "Window", Centre, new Vector2(820f, 560f), Vector2.Zero, MenuStyle.Panel);
         var band = Rect(window, "TitleBand", Top, new Vector2(820f, 64f), Vector2.Zero);
         Image(band, MenuStyle.Accent, MenuPictures.RoundedBox(band.SizeDelta), pointerTarget: false);

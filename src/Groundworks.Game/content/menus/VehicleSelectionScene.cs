@@ -324,8 +324,7 @@ public static class VehicleSelectionScene
     private static SceneObject BuildLoadingScreen(UiCanvas canvas)
     {
         var screen = Stretch(canvas, "LoadingScreen", Vector2.Zero, Vector2.One);
-        screen.Owner.AddComponent<ScreenCover>();
-        Image(screen, Color.White, MenuPictures.VerticalGradient("Site loading backdrop", Color.FromHex(0x22303F), Color.FromHex(0x0E151D)));
+        Image(screen, Color.White, MenuPictures.VerticalGradient("Site loading backdrop", Color.FromHex(0x22303F), Color.FromHex(0x0E151D))).FillsScreen = true;
         Caption(screen, "Title", "LOADING THE SITE...", MenuStyle.TitleSize, MenuStyle.Accent, Centre, new Vector2(1000f, 80f), new Vector2(0f, 20f));
         var stripes = Rect(screen, "Stripes", Centre, new Vector2(720f, 18f), new Vector2(0f, -50f));
         Image(stripes, Color.White, MenuPictures.HazardStripes, pointerTarget: false);
