@@ -30,6 +30,8 @@ public class CommandLineTests
         { ["--show-keys"], o => o.ShowHelpOverlay, true },
         { ["--resolution", "960x540"], o => o.Resolution, (960, 540) },
         { ["--resolution", "1024X768"], o => o.Resolution, (1024, 768) },
+        { ["--level-panel", "pause"], o => o.LevelPanel, "pause" },
+        { ["--press", "A/B", "--press", "C"], o => string.Join(";", o.Presses), "A/B;C" },
     };
 
     [Theory]
@@ -65,6 +67,9 @@ public class CommandLineTests
     [InlineData("--resolution", "--resolution 800")]
     [InlineData("--resolution", "--resolution 8x8")]
     [InlineData("--resolution", "--resolution 9000x100")]
+    [InlineData("--level-panel", "--level-panel")]
+    [InlineData("--level-panel", "--level-panel paused")]
+    [InlineData("--press", "--press")]
     [InlineData("--teleport", "--teleport")]
     public void A_mistake_is_refused_with_a_message_naming_the_option_and_an_example(string option, string line)
     {
