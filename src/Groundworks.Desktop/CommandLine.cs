@@ -21,6 +21,8 @@ public sealed record CommandLine
           --render-check         open a built-in test scene that shows every kind of thing the window draws
           --resolution WxH       render at W x H pixels (as the game's own resolution changes do), scaled to the window
           --show-keys            start with the keyboard help (F1) shown
+          --camera-shot MODE     in a level, close the instruction and bring up one camera: chase, follow, view:N
+                                 (the view button's viewpoint N) or close-up (the machine put on its work spot)
           --show-settings        open the settings screen as soon as the scene is up
           --photo-mode           start photo mode as soon as the level is up (free camera, no interface)
           --frame-benchmark      time a busy stand-in scene against a bare raylib loop drawing the same, print, exit
@@ -44,6 +46,7 @@ public sealed record CommandLine
     public bool ShowHelp { get; init; }
     public bool RenderCheck { get; init; }
     public bool ShowHelpOverlay { get; init; }
+    public string? CameraShot { get; init; }
     public bool ShowSettings { get; init; }
     public bool PhotoMode { get; init; }
     public bool FrameBenchmark { get; init; }
@@ -111,6 +114,11 @@ public sealed record CommandLine
                     break;
                 case "--show-keys":
                     result = result with { ShowHelpOverlay = true };
+                    break;
+                case "--camera-shot":
+                    var shot = Value();
+                    if (!DevTools.CameraShot.IsMode(shot)) { error = $"--camera-shot needs one of {DevTools.CameraShot.Choices}, e.g. --camera-shot view:1"; return null; }
+                    result = result with { CameraShot = shot };
                     break;
                 case "--show-settings":
                     result = result with { ShowSettings = true };

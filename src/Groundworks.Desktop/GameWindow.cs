@@ -31,6 +31,7 @@ public sealed partial class GameWindow : IDisposable
     private readonly RaylibAudioOutput? _audio;
     private readonly LowMemoryTrigger _lowMemory;
     private readonly WindowAds _ads;
+    private readonly CameraShot? _cameraShot;
 
     public GameWindow(Runtime runtime, DesktopPlatform platform, CommandLine options)
     {
@@ -63,6 +64,7 @@ public sealed partial class GameWindow : IDisposable
         _audio = RaylibAudioOutput.TryOpen(runtime.Log);
         if (_audio is not null) runtime.Audio.Device = _audio.Mixer;
         _lowMemory = LowMemoryTrigger.Install(runtime);
+        if (options.CameraShot is { } shot) _cameraShot = new CameraShot(runtime, shot);
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or the screenshot is taken. Returns the exit code.</summary>
@@ -73,6 +75,7 @@ public sealed partial class GameWindow : IDisposable
         {
             if (WaitWhileMinimised()) continue;
             BeforeFrame();
+            _cameraShot?.BeforeFrame();
             if (!_ads.HoldsScreenshot) frame++;
             bool screenshotFrame = _options.ScreenshotPath is not null && frame == _options.Frames;
             if (screenshotFrame) _renderer.CaptureNextFrame(_options.ScreenshotPath!);

@@ -32,6 +32,8 @@ public class CommandLineTests
         { ["--resolution", "1024X768"], o => o.Resolution, (1024, 768) },
         { ["--level-panel", "pause"], o => o.LevelPanel, "pause" },
         { ["--press", "A/B", "--press", "C"], o => string.Join(";", o.Presses), "A/B;C" },
+        { ["--camera-shot", "view:2"], o => o.CameraShot, "view:2" },
+        { ["--camera-shot", "close-up"], o => o.CameraShot, "close-up" },
     };
 
     [Theory]
@@ -70,6 +72,8 @@ public class CommandLineTests
     [InlineData("--level-panel", "--level-panel")]
     [InlineData("--level-panel", "--level-panel paused")]
     [InlineData("--press", "--press")]
+    [InlineData("--camera-shot", "--camera-shot view:0")]
+    [InlineData("--camera-shot", "--camera-shot side")]
     [InlineData("--teleport", "--teleport")]
     public void A_mistake_is_refused_with_a_message_naming_the_option_and_an_example(string option, string line)
     {

@@ -43,7 +43,7 @@ public sealed class SliderStickDrive : Component
         if (push != 0f && CanPress()) Press(push);
     }
 
-    /// <summary>The stick's push towards the slider's maximum, -1 to 1, with the dead zone taken out.</summary>
+    /// <summary>The stick's push up (or right), -1 to 1, with the dead zone taken out.</summary>
     private float StickPush()
     {
         var input = InputState.Of(Runtime);
@@ -59,7 +59,16 @@ public sealed class SliderStickDrive : Component
         _slider!.Interactable && UiSystem.Of(Runtime).PressedObject != Owner
         && _shortcut is { IsHolding: false, IsReachable: true };
 
-    private Vector2 PointFor(float push) => _slider!.ScreenPointAt(0.5f + 0.5f * Math.Clamp(push, -1f, 1f));
+    /// <summary>
+    /// Where the stick points on the slider: pushed up (or right) the knob goes up (or right) on the screen,
+    /// whichever end of the range lies there, so the stick moves the part the way the slider's end words say.
+    /// </summary>
+    private Vector2 PointFor(float push)
+    {
+        bool lowEndUpOrRight = _slider!.Direction is SliderDirection.TopToBottom or SliderDirection.RightToLeft;
+        float along = lowEndUpOrRight ? -push : push;
+        return _slider.ScreenPointAt(0.5f + 0.5f * Math.Clamp(along, -1f, 1f));
+    }
 
     private void Press(float push)
     {

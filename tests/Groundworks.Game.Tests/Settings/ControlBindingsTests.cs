@@ -99,11 +99,11 @@ public class ControlBindingsTests
         var bindings = NewBindings(out var host);
         using var _ = host;
         bindings.SetInverted(WorkSlider.Boom, true);
-        Assert.Equal((Key.I, Key.K), bindings.SliderKeys(WorkSlider.Boom));
+        Assert.Equal((Key.K, Key.I), bindings.SliderKeys(WorkSlider.Boom));
         bindings.RebindKey(ControlAction.Brake, Key.B);
 
         bindings.RestoreDefaults();
-        Assert.Equal((Key.K, Key.I), bindings.SliderKeys(WorkSlider.Boom));
+        Assert.Equal((Key.I, Key.K), bindings.SliderKeys(WorkSlider.Boom));
         Assert.Equal(Key.Space, bindings[ControlAction.Brake].Key);
         Assert.DoesNotContain(host.Runtime.Store.Keys, key => key.StartsWith("Settings.Bind.", StringComparison.Ordinal));
     }

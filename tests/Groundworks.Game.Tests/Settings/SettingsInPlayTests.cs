@@ -38,14 +38,15 @@ public class SettingsInPlayTests
         var elbow = play.Scene.Hud.ElbowSlider;
         play.Keys.ConnectGamepad();
 
+        // The boom's slider runs from top to bottom: pushing the stick up takes its knob up, towards the low end.
         play.Keys.SetGamepadAxis(GamepadAxis.RightStickY, 0.7f);
         play.Step(2);
-        Assert.Equal(0.5f + 0.5f * (0.7f - 0.25f) / 0.75f, elbow.NormalizedValue, 2);
+        Assert.Equal(0.5f - 0.5f * (0.7f - 0.25f) / 0.75f, elbow.NormalizedValue, 2);
         Assert.True(LevelSession.Game.Exc_Elbow, "The pushed slider works the boom.");
 
         play.Keys.SetGamepadAxis(GamepadAxis.RightStickY, 1f);
         play.Step(2);
-        Assert.Equal(1f, elbow.NormalizedValue, 2);
+        Assert.Equal(0f, elbow.NormalizedValue, 2);
 
         play.Keys.SetGamepadAxis(GamepadAxis.RightStickY, 0.1f);
         play.Step(2);

@@ -130,7 +130,8 @@ internal static class HudWidgets
         slider.StateGraphic = knob;
 
         // The caption sits below a vertical slider and above a horizontal one, where no neighbouring control reaches.
-        Label(groove.Owner, "Caption", caption, vertical ? BottomCentre : TopCentre, new Vector2(90f, 24f),
+        // Above a horizontal one it is narrow enough to leave room for the words at the slider's two ends.
+        Label(groove.Owner, "Caption", caption, vertical ? BottomCentre : TopCentre, new Vector2(vertical ? 90f : 70f, 24f),
             vertical ? new Vector2(0f, -30f) : new Vector2(0f, 30f), 18f);
         return slider;
     }

@@ -25,10 +25,10 @@ internal static class LevelHudBuilder
 
     public static readonly string[] TutorialTexts =
     [
-        "Hold the BODY slider and push it left or right to swing the cab.",
-        "Use the ELBOW slider to lower the boom down to the heap.",
-        "Use the ARM slider to pull the stick in and dig into the stones.",
-        "Curl the bucket with the HAND slider, then swing over the truck and tip the stones in!",
+        "Push the SWING slider left or right to swing the machine.",
+        "Drag the BOOM slider down to lower the boom to the heap.",
+        "Drag the STICK slider down to pull the stick in and dig into the stones.",
+        "Drag the BUCKET slider down to curl the bucket, then swing over the truck to drop the stones in!",
     ];
 
     public static LevelHud Build(Scene scene)
@@ -49,10 +49,10 @@ internal static class LevelHudBuilder
         // The work sliders sit above the driving buttons, clear of them, so a machine can drive and dig at once:
         // the swing slider over the steering buttons, the arm's three sliders over the pedals.
         var excavator = FullGroup(hud, "Excavator controls").Owner;
-        var bodySlider = Slider(excavator, "Body", "BODY", BottomLeft, new Vector2(40f, 190f), vertical: false, length: 200f);
-        var elbow = Slider(excavator, "Elbow", "ELBOW", BottomRight, new Vector2(-220f, WorkSliderBottom), vertical: true, length: WorkSliderLength);
-        var arm = Slider(excavator, "Arm", "ARM", BottomRight, new Vector2(-130f, WorkSliderBottom), vertical: true, length: WorkSliderLength);
-        var hand = Slider(excavator, "Hand", "HAND", BottomRight, new Vector2(-40f, WorkSliderBottom), vertical: true, length: WorkSliderLength);
+        var bodySlider = WorkSlider(excavator, WorkSliderGuide.Swing, BottomLeft, new Vector2(40f, 190f), vertical: false, length: 200f);
+        var elbow = WorkSlider(excavator, WorkSliderGuide.Boom, BottomRight, new Vector2(-220f, WorkSliderBottom), vertical: true, length: WorkSliderLength);
+        var arm = WorkSlider(excavator, WorkSliderGuide.Stick, BottomRight, new Vector2(-130f, WorkSliderBottom), vertical: true, length: WorkSliderLength);
+        var hand = WorkSlider(excavator, WorkSliderGuide.Bucket, BottomRight, new Vector2(-40f, WorkSliderBottom), vertical: true, length: WorkSliderLength);
         excavator.SetActive(false);
 
         var truck = FullGroup(hud, "Truck controls").Owner;
@@ -143,6 +143,13 @@ internal static class LevelHudBuilder
             TutorialPanel = tutorialPanel,
             TutorialMessages = messages,
         };
+    }
+
+    private static UiSlider WorkSlider(SceneObject parent, WorkSliderGuide guide, Vector2 anchor, Vector2 position, bool vertical, float length = 190f)
+    {
+        var slider = Slider(parent, guide.Part, guide.Caption, anchor, position, vertical, length);
+        guide.Apply(slider);
+        return slider;
     }
 
     /// <summary>The tutorial's message card and one text per message, all inactive until the tutorial runs.</summary>

@@ -75,7 +75,7 @@ internal static class LevelPlayerOptions
         var line = Card(track.Owner, "Ground line", BottomCentre, new Vector2(40f, 3f), new Vector2(0f, groundLine), Ink);
         line.IsPointerTarget = false;
         cue.GaugeFill = fill;
-        cue.GaugeText = Label(gauge.Owner, "Reading", "", TopCentre, new Vector2(84f, 44f), new Vector2(0f, -4f), 15f);
+        cue.GaugeText = Label(gauge.Owner, "Reading", "", TopCentre, new Vector2(84f, 40f), new Vector2(0f, -4f), 15f);
         cue.Gauge = gauge.Owner;
         gauge.Owner.SetActive(false);
     }

@@ -23,6 +23,7 @@ internal static partial class LevelSceneWiring
         control.CameraBtn = s.Hud.CameraButton.Owner.Find("Icon")?.GetComponent<UiImage>();
         s.Hud.CameraButton.Clicked.Bind(control.CamToggle);
         s.Hud.ViewButton.Clicked.Bind(chase.CameraSwitch);
+        WireViews(s, chase, control);
     }
 
     private static void WireHud(LevelSceneRefs s, LevelManager lm)

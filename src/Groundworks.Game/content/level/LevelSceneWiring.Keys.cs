@@ -14,16 +14,16 @@ internal static partial class LevelSceneWiring
     private static void WireKeys(LevelSceneRefs s)
     {
         var hud = s.Hud;
-        BoundShortcut.AddTo(hud.BodySlider, WorkSlider.Swing, "Swing");
-        BoundShortcut.AddTo(hud.ElbowSlider, WorkSlider.Boom, "Boom");
-        BoundShortcut.AddTo(hud.ArmSlider, WorkSlider.Stick, "Stick");
-        BoundShortcut.AddTo(hud.HandSlider, WorkSlider.Bucket, "Bucket");
+        WorkSliderGuide.Swing.AddKeys(hud.BodySlider);
+        WorkSliderGuide.Boom.AddKeys(hud.ElbowSlider);
+        WorkSliderGuide.Stick.AddKeys(hud.ArmSlider);
+        WorkSliderGuide.Bucket.AddKeys(hud.HandSlider);
         BoundShortcut.AddTo(hud.DoorSlider, WorkSlider.Door, "Door");
         BoundShortcut.AddTo(hud.TrailerSlider, WorkSlider.Trailer, "Trailer");
         BoundShortcut.AddTo(hud.AutoWorkButton, ControlAction.AutoWork, "Automatic work");
         BoundShortcut.AddTo(hud.PauseButton, ControlAction.Pause, "Pause");
-        BoundShortcut.AddTo(hud.ViewButton, ControlAction.CameraView, "Camera view");
-        BoundShortcut.AddTo(hud.CameraButton, ControlAction.CameraToggle, "Camera follow");
+        BoundShortcut.AddTo(hud.ViewButton, ControlAction.CameraView, "Next fixed view of the work");
+        BoundShortcut.AddTo(hud.CameraButton, ControlAction.CameraToggle, "Follow camera on / off");
         BoundShortcut.AddTo(hud.CloseUpButton, ControlAction.CloseUpCamera, "Close-up camera");
 
         var p = s.Panels;
