@@ -17,7 +17,8 @@ internal static class ScreenAudit
     /// <summary>A backdrop covering this share of the screen blocks everything drawn before it.</summary>
     private const float BackdropShare = 0.95f;
 
-    private sealed record Widget(SceneObject Owner, PixelRect Rect, bool IsControl);
+    /// <param name="Ink">For a text, about where its letters are (its box can be much larger); otherwise the rectangle.</param>
+    private sealed record Widget(SceneObject Owner, PixelRect Rect, bool IsControl, PixelRect Ink, bool IsText);
 
     /// <summary>The faults of the screen, each naming the widgets and where they are; empty when it is sound.</summary>
     public static List<string> Faults(Runtime runtime, string screenName, IReadOnlyList<(string Name, PixelRect Rect)> adverts)
@@ -69,20 +70,46 @@ internal static class ScreenAudit
         // Scrolled out of its list: not on screen, so not a fault.
         if (bounds.IsEmpty) return null;
         if (owner.GetComponent<UiSelectable>() is { IsActiveAndEnabled: true, Interactable: true } && item.Color.A > 0.05f)
-            return new Widget(owner, bounds, IsControl: true);
+            return new Widget(owner, bounds, IsControl: true, bounds, IsText: false);
         // Texts, the map and filled images (progress bars, gauges) tell the player something: they are displays.
         bool display = item.Kind == UiDrawKind.Text && item.Text.Trim().Length > 0 || item.IsFilled
             || owner.GetComponent<MinimapView>() is not null;
-        return display && item.Color.A > 0.05f ? new Widget(owner, bounds, IsControl: false) : null;
+        if (!display || !(item.Color.A > 0.05f)) return null;
+        bool text = item.Kind == UiDrawKind.Text;
+        return new Widget(owner, bounds, IsControl: false, text ? Letters(item, bounds) : bounds, text);
+    }
+
+    /// <summary>About the box the letters of a text take in its rectangle, wrapped to its width, by its alignment.</summary>
+    private static PixelRect Letters(in UiDrawItem item, PixelRect box)
+    {
+        float length = item.Text.Length * item.FontSize * 0.56f;
+        float lines = box.Width > 0f ? MathF.Ceiling(length / box.Width) : 1f;
+        float width = MathF.Min(box.Width, length);
+        float height = MathF.Min(box.Height, lines * item.FontSize * 1.2f);
+        float x = item.Alignment switch
+        {
+            TextAlignment.TopLeft or TextAlignment.MiddleLeft or TextAlignment.BottomLeft => box.Left,
+            TextAlignment.TopRight or TextAlignment.MiddleRight or TextAlignment.BottomRight => box.Right - width,
+            _ => box.Center.X - width * 0.5f,
+        };
+        float y = item.Alignment switch
+        {
+            TextAlignment.TopLeft or TextAlignment.TopCenter or TextAlignment.TopRight => box.Top,
+            TextAlignment.BottomLeft or TextAlignment.BottomCenter or TextAlignment.BottomRight => box.Bottom - height,
+            _ => box.Center.Y - height * 0.5f,
+        };
+        return new PixelRect(x, y, width, height);
     }
 
     /// <summary>
     /// Two controls may not overlap; a display may not lie under a control unless both are parts of one widget (a
-    /// caption on its button, a locked card's texts under its unlock cover).
+    /// caption on its button, a locked card's texts under its unlock cover); the letters of two texts of different
+    /// groups may not run into each other.
     /// </summary>
     private static bool Clash(Widget a, Widget b)
     {
-        if (!a.IsControl && !b.IsControl) return false;
+        if (!a.IsControl && !b.IsControl) return a.IsText && b.IsText && a.Owner.Parent != b.Owner.Parent && Overlap(a.Ink, b.Ink)
+            && !IsWithin(a.Owner, b.Owner) && !IsWithin(b.Owner, a.Owner);
         if (!Overlap(a.Rect, b.Rect)) return false;
         if (a.IsControl && b.IsControl) return true;
         var (control, display) = a.IsControl ? (a, b) : (b, a);

@@ -156,14 +156,15 @@ internal static class LevelHudBuilder
     private static (SceneObject Panel, IReadOnlyList<SceneObject> Messages) Tutorial(SceneObject hud)
     {
         var tutorial = FullGroup(hud, "Tutorial").Owner;
-        // Narrow enough to stay clear of the arm's sliders on the narrowest canvas the layout gets.
-        var card = Card(tutorial, "Message panel", TopCentre, new Vector2(540f, 110f), new Vector2(0f, -140f), Color.FromHex(0xFFF4D6).WithAlpha(0.95f));
+        // Below the timer, the progress bar and the job's count; narrow enough to stay clear of the arm's sliders
+        // on the narrowest canvas the layout gets.
+        var card = Card(tutorial, "Message panel", TopCentre, new Vector2(540f, 110f), new Vector2(0f, -190f), Color.FromHex(0xFFF4D6).WithAlpha(0.95f));
         card.IsPointerTarget = false;
         card.Owner.SetActive(false);
         var messages = new List<SceneObject>();
         for (int i = 0; i < TutorialTexts.Length; i++)
         {
-            var text = Label(tutorial, $"Message {i + 1}", TutorialTexts[i], TopCentre, new Vector2(500f, 100f), new Vector2(0f, -145f), 24f, colour: Ink);
+            var text = Label(tutorial, $"Message {i + 1}", TutorialTexts[i], TopCentre, new Vector2(500f, 100f), new Vector2(0f, -195f), 24f, colour: Ink);
             text.Owner.SetActive(false);
             messages.Add(text.Owner);
         }
