@@ -40,7 +40,10 @@ public sealed class RectangleSlotRoom : Component
         _rect.AnchoredPosition = new Vector2(offset.X, -offset.Y) / canvas.ScaleFactor;
     }
 
-    /// <summary>The room beside the slot or the one above or below it, whichever lets the panel be larger.</summary>
+    /// <summary>
+    /// The room beside the slot or the one above or below it, whichever lets the panel be larger; a screen with no
+    /// room beside the slot at all (the slot as large as the screen) keeps the panel in the middle.
+    /// </summary>
     internal static (PixelRect Room, float Scale) BestRoom(PixelRect free, PixelRect slot, float gap, Vector2 panelPixels)
     {
         bool slotOnRight = slot.Center.X >= free.Center.X;
@@ -52,6 +55,7 @@ public sealed class RectangleSlotRoom : Component
             ? PixelRect.FromEdges(free.Left + gap, free.Top + gap, free.Right - gap, slot.Top - gap)
             : PixelRect.FromEdges(free.Left + gap, MathF.Max(free.Top, slot.Bottom) + gap, free.Right - gap, free.Bottom - gap);
         float besideScale = ScaleToFit(beside, panelPixels), acrossScale = ScaleToFit(across, panelPixels);
+        if (besideScale <= 0f && acrossScale <= 0f) return (free, ScaleToFit(free, panelPixels));
         return besideScale >= acrossScale ? (beside, besideScale) : (across, acrossScale);
     }
 
