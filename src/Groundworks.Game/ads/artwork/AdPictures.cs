@@ -36,8 +36,10 @@ internal static class AdPictures
 
     public static UiPicture Disc => MenuPictures.Disc;
 
-    /// <summary>A white pill of the given size in pixels.</summary>
-    public static UiPicture Pill(Vector2 size) => MenuPictures.RoundedBox(size, MathF.Min(size.X, size.Y) * 0.5f);
+    /// <summary>A white pill of the given size in pixels, painted finer than it is shown so its round ends stay crisp.</summary>
+    public static UiPicture Pill(Vector2 size) => MenuPictures.RoundedBox(size * PillDetail, MathF.Min(size.X, size.Y) * 0.5f * PillDetail);
+
+    private const float PillDetail = 4f;
 
     /// <summary>Yellow and dark slanted bars, as on a barrier, for a strip <paramref name="lengthInHeights"/> times as long as high.</summary>
     public static UiPicture HazardStripe(float lengthInHeights)
