@@ -60,7 +60,7 @@ internal sealed class AdTestRun : Component
         else if (Time.RealTime - _startedAt > GiveUpSeconds)
         {
             IsSettled = true;
-            Runtime.Log.Error($"Ad test: no {AdTestKinds.Name(Kind)} advert came up within {GiveUpSeconds:0} s; check that --ad-fill lets its ad units fill and that the game starts at the main menu.");
+            Runtime.Log.Error($"Ad test: no {AdTestKinds.Name(Kind)} advert came up within {GiveUpSeconds:0} s; check that --ad-fill lets its ad units fill, and that nothing (a paused level, an open settings screen) keeps the advert away.");
         }
     }
 
