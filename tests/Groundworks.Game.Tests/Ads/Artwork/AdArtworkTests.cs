@@ -94,4 +94,28 @@ public class AdArtworkTests
         Assert.Equal("Reward earned!", countdown.Content);
         Assert.Equal(1f, Ui(stage).Require<UiImage>(Canvas + "FullScreen/Progress").FillAmount);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1680, 720)]
+    [InlineData(320, 180)]
+    public void At_every_window_shape_the_poster_keeps_its_close_button_and_words_on_screen_and_apart(int width, int height)
+    {
+        using var stage = ReadyStage();
+        stage.Host.Runtime.App.Screen.SetResolution(width, height, fullScreen: false);
+        stage.Ads.ShowRewardedVideo(() => { });
+        stage.Step(2);
+        var screen = new PixelRect(0f, 0f, width, height);
+        var close = Ui(stage).Require<UiRect>(Canvas + "FullScreen/Close").ScreenRect;
+
+        foreach (var part in new[] { "Close", "Label", "Countdown", "Title", "Tagline", "Offer", "Status" })
+        {
+            var rect = Ui(stage).Require<UiRect>(Canvas + "FullScreen/" + part).ScreenRect;
+            Assert.True(rect.Left >= -0.5f && rect.Top >= -0.5f && rect.Right <= width + 0.5f && rect.Bottom <= height + 0.5f,
+                $"the poster's {part} at {rect} leaves the {width}x{height} screen");
+            if (part != "Close") Assert.False(rect.Overlaps(close), $"the poster's {part} at {rect} runs into the close button at {close}");
+        }
+        Assert.Equal(screen with { Height = PosterLayout.For(width, height).GroundTop }, Ui(stage).Require<UiRect>(Canvas + "FullScreen/Sky").ScreenRect);
+    }
 }
