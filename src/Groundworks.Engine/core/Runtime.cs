@@ -21,10 +21,10 @@ public sealed partial class Runtime : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         DataFolder = options.DataFolder;
         Log = new EngineLog(Path.Combine(DataFolder, "groundworks.log"), options.LogToStandardError);
-        Store = new PersistentStore(DataFolder, Log);
+        Clock = options.Clock;
+        Store = new PersistentStore(DataFolder, Log, Clock);
         Platform = options.Platform;
         App = new AppServices(options.Platform, Log, options.DisplayWidth, options.DisplayHeight);
-        Clock = options.Clock;
         Random = options.RandomSeed is int seed ? new Random(seed) : new Random();
         RethrowScriptErrors = options.RethrowScriptErrors;
         Lifecycle = new Lifecycle(this);

@@ -1,6 +1,7 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Ads;
+using Groundworks.Game.Content;
 using Groundworks.Game.Content.Settings;
 using Groundworks.Game.Menus;
 using Groundworks.Game.Settings;
@@ -111,6 +112,7 @@ public class ScreenLayoutTests
         session.Finger.Click(panels.PlayButton);
         session.StepSeconds(0.5f);
         Audit(runtime, name + " play", Adverts.Band, faults);
+        WithSaveNotice(session.Host.Scene, () => AuditOverlay(runtime, name + " play with the save notice", SaveProblemNoticeBuilder.CanvasName, faults));
 
         // The groups of controls that come up together somewhere in the game: digging while the machine can
         // still drive, the work spot with its automatic button and tutorial, and tipping a truck by hand.
@@ -148,6 +150,29 @@ public class ScreenLayoutTests
         Audit(runtime, $"{name} settings", Adverts.Band, faults);
         settings.Close();
         panels.Pause.SetActive(false);
+    }
+
+    /// <summary>
+    /// A passing notice drawn over the screen for a few seconds (it never stops play): its widgets must be on screen
+    /// and clear of the top banner; what it passes over is the screen's own layout, checked without it.
+    /// </summary>
+    private static void AuditOverlay(Runtime runtime, string screen, string canvas, List<string> faults)
+    {
+        var before = faults.Count;
+        Audit(runtime, screen, Adverts.Band, faults);
+        var own = faults.Skip(before).Where(f => f.Contains($"'{canvas}/") && (f.Contains(" advert ") || f.Contains(" not wholly on "))).ToList();
+        faults.RemoveRange(before, faults.Count - before);
+        faults.AddRange(own);
+    }
+
+    /// <summary>Runs <paramref name="audit"/> while the notice that progress cannot be saved is up.</summary>
+    private static void WithSaveNotice(Scene scene, Action audit)
+    {
+        var notice = scene.Find(SaveProblemNoticeBuilder.CanvasName)!.GetComponent<SaveProblemNotice>()!;
+        notice.message!.Content = "Progress cannot be saved: the save folder is full. Free some room and play on.";
+        notice.banner!.SetActive(true);
+        audit();
+        notice.Dismiss();
     }
 
     /// <summary>Audits the screen as it is at every window shape and interface size, then puts the usual ones back.</summary>
