@@ -10,6 +10,7 @@ using Groundworks.Game.Tests.Menus;
 namespace Groundworks.Game.Tests.Content;
 
 /// <summary>The colour bought on the vehicle screen is the colour the machine wears, in the levels and on later visits.</summary>
+[Collection(Layout.WholeScenesCollection.Name)]
 public class ChosenPaintTests
 {
     private static readonly Color SkyBlue = Color.FromHex(0x2F7DE1);

@@ -16,6 +16,7 @@ namespace Groundworks.Game.Tests.Layout;
 /// 4:3, 21:9 and the smallest window) with the adverts each screen may show, and checks that every control and
 /// display is on screen, clear of the adverts and clear of each other.
 /// </summary>
+[Collection(WholeScenesCollection.Name)]
 public class ScreenLayoutTests
 {
     private static readonly (int Width, int Height)[] Shapes = [(1280, 720), (1024, 768), (1680, 720), (320, 180)];
