@@ -3,6 +3,7 @@ using Groundworks.Engine.App;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Content;
+using Groundworks.Game.Services;
 
 namespace Groundworks.Desktop;
 
@@ -35,6 +36,12 @@ public static class Program
             LogToStandardError = true,
         });
         runtime.App.DeviceMemoryMegabytes = SystemMemory.Megabytes();
+        if (options.Quality is { } quality)
+        {
+            // The main menu picks the quality from the memory, so the option stands in for a device of that memory.
+            runtime.App.DeviceMemoryMegabytes = GraphicsQuality.MemoryFor(quality);
+            runtime.App.SetQualityLevel(quality);
+        }
         MemoryPressureWatcher.Install(runtime);
         GameSetup.Configure(runtime);
         using var window = new GameWindow(runtime, platform, options);

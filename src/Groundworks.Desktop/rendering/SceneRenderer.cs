@@ -208,6 +208,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         // Only the map list is the material's own: its textures live in the caches and its shader is unloaded here.
         Raylib.MemFree(_material.Maps);
+        _shadowMap.Dispose();
         _shader.Dispose();
     }
 }

@@ -100,9 +100,7 @@ public sealed class MainMenu : Component
     /// <summary>Picks the graphics preset the device's memory can carry: up to 2 GB low, up to 4 GB medium, more high.</summary>
     public void QualityChecks()
     {
-        int megabytes = Runtime.App.DeviceMemoryMegabytes;
-        int level = megabytes <= 2048 ? 0 : megabytes <= 4096 ? 1 : 2;
-        Runtime.App.SetQualityLevel(level);
+        Runtime.App.SetQualityLevel(Services.GraphicsQuality.ForMemory(Runtime.App.DeviceMemoryMegabytes));
     }
 
     // Shown at every visit until the player rates; after that at every seventh visit. A stored 0 hides it for good.
