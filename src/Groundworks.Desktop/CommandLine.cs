@@ -20,6 +20,7 @@ public sealed record CommandLine
         Developer options:
           --render-check         open a built-in test scene that shows every kind of thing the window draws
           --resolution WxH       render at W x H pixels (as the game's own resolution changes do), scaled to the window
+          --skip-instructions    press a level's PLAY button as soon as its instruction card shows
           --quality N            draw at graphics quality N (0 low, 1 medium, 2 high) instead of the one the device's memory picks
           --show-keys            start with the keyboard help (F1) shown
           --frame-benchmark      time a busy stand-in scene against a bare raylib loop drawing the same, print, exit
@@ -43,6 +44,7 @@ public sealed record CommandLine
     public bool FrameBenchmark { get; init; }
     public (int Width, int Height)? Resolution { get; init; }
     public int? Quality { get; init; }
+    public bool SkipInstructions { get; init; }
     public AdFillPolicy? AdFill { get; init; }
     public bool AdTestPanel { get; init; }
     public AdTestKind? AdTestShow { get; init; }
@@ -109,6 +111,9 @@ public sealed record CommandLine
                     var resolution = ParseResolution(Value());
                     if (resolution is null) { error = "--resolution needs a width and height from 16 to 8192, e.g. --resolution 960x540"; return null; }
                     result = result with { Resolution = resolution };
+                    break;
+                case "--skip-instructions":
+                    result = result with { SkipInstructions = true };
                     break;
                 case "--quality":
                     if (!int.TryParse(Value(), out int quality) || quality < 0 || quality > 2)
