@@ -65,6 +65,16 @@ internal sealed class PartBuilder
         return part;
     }
 
+    /// <summary>A heap of loose material standing on <paramref name="foot"/>, its size carried in its scale.</summary>
+    public static SceneObject Mound(SceneObject parent, string name, Vector3 size, Vector3 foot, Material material)
+    {
+        var part = parent.CreateChild(name);
+        part.Transform.LocalPosition = foot;
+        part.Transform.LocalScale = size;
+        Show(part, Procedural.MoundMesh.Shared, material);
+        return part;
+    }
+
     private Mesh MeshFor(string shape, Vector3 size, Func<Mesh> create)
     {
         if (!_meshes.TryGetValue((shape, size), out var mesh)) _meshes[(shape, size)] = mesh = create();

@@ -15,7 +15,7 @@ public static partial class VehicleModels
         parts.Box(trailer, "Bed side L", new Vector3(0.15f, 1.1f, 4.4f), new Vector3(-1.15f, 0.85f, 2.2f), parts.Paint);
         parts.Box(trailer, "Bed side R", new Vector3(0.15f, 1.1f, 4.4f), new Vector3(1.15f, 0.85f, 2.2f), parts.Paint);
         parts.Box(trailer, "Bed front", new Vector3(2.4f, 1.4f, 0.15f), new Vector3(0, 1.0f, 4.35f), parts.Paint);
-        var heap = parts.Box(trailer, "Load heap", new Vector3(2.1f, 0.7f, 3.9f), new Vector3(0, 0.65f, 2.2f), GravelMaterial("Truck load"));
+        var heap = PartBuilder.Mound(trailer, "Load heap", new Vector3(2.2f, 0.95f, 4.1f), new Vector3(0, 0.3f, 2.2f), GravelMaterial("Truck load"));
 
         parts.Box(root, "Chassis", new Vector3(2.0f, 0.5f, 7.0f), new Vector3(0, 1.0f, -0.2f), parts.Dark);
         AddCab(root, parts, new Vector3(0, 1.25f, 2.55f), new Vector3(2.4f, 1.7f, 1.8f));
