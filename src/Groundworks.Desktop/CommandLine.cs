@@ -19,6 +19,7 @@ public sealed record CommandLine
 
         Developer options:
           --render-check         open a built-in test scene that shows every kind of thing the window draws
+          --look-check           open a built-in test scene of a machine's shadow and a heap being dug
           --resolution WxH       render at W x H pixels (as the game's own resolution changes do), scaled to the window
           --skip-instructions    press a level's PLAY button as soon as its instruction card shows
           --quality N            draw at graphics quality N (0 low, 1 medium, 2 high) instead of the one the device's memory picks
@@ -40,6 +41,7 @@ public sealed record CommandLine
     public int Frames { get; init; } = 60;
     public bool ShowHelp { get; init; }
     public bool RenderCheck { get; init; }
+    public bool LookCheck { get; init; }
     public bool ShowHelpOverlay { get; init; }
     public bool FrameBenchmark { get; init; }
     public (int Width, int Height)? Resolution { get; init; }
@@ -100,6 +102,9 @@ public sealed record CommandLine
                     break;
                 case "--render-check":
                     result = result with { RenderCheck = true };
+                    break;
+                case "--look-check":
+                    result = result with { LookCheck = true };
                     break;
                 case "--frame-benchmark":
                     result = result with { FrameBenchmark = true };

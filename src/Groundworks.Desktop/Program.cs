@@ -59,6 +59,11 @@ public static class Program
             RenderCheckScene.Register(runtime);
             runtime.Scenes.Load(RenderCheckScene.BuildIndex);
         }
+        else if (options.LookCheck)
+        {
+            LookCheckScene.Register(runtime);
+            runtime.Scenes.Load(LookCheckScene.BuildIndex);
+        }
         else if (options.Level is { } level) GameSetup.StartLevel(runtime, level.Home, level.Level);
         else GameSetup.OpenScene(runtime, options.Scene ?? 0);
     }
