@@ -64,6 +64,12 @@ public static class Program
             LookCheckScene.Register(runtime);
             runtime.Scenes.Load(LookCheckScene.BuildIndex);
         }
+        else if (options.Showroom is { } view)
+        {
+            ShowroomScene.View = view;
+            ShowroomScene.Register(runtime);
+            runtime.Scenes.Load(ShowroomScene.BuildIndex);
+        }
         else if (options.Level is { } level) GameSetup.StartLevel(runtime, level.Home, level.Level);
         else GameSetup.OpenScene(runtime, options.Scene ?? 0);
     }

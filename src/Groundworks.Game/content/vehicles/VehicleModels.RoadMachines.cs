@@ -10,11 +10,12 @@ public static partial class VehicleModels
     {
         // The drum hangs in a yoke: a beam over it and a plate down each end to its axle, so it shows from every side.
         PartBuilder.Shape(root, "Drum frame", parts.MeshFor("roller yoke", Vector3.One, () => ShapeMeshes.Boxes(
-            (new Vector3(2.5f, 0.3f, 0.9f), new Vector3(0, 1.75f, 1.9f)),
-            (new Vector3(0.12f, 1.1f, 0.7f), new Vector3(-1.19f, 1.15f, 1.9f)),
-            (new Vector3(0.12f, 1.1f, 0.7f), new Vector3(1.19f, 1.15f, 1.9f)))), Vector3.Zero, parts.Paint);
-        var roller = parts.Drum(root, "Roller drum", 0.8f, 2.1f, new Vector3(0, 0.8f, 1.9f), parts.Steel);
-        parts.Panel(root, "Body", new Vector3(1.8f, 1.0f, 2.6f), new Vector3(0, 1.3f, -0.6f), parts.Paint);
+            (new Vector3(2.7f, 0.3f, 0.9f), new Vector3(0, 1.75f, 1.9f)),
+            (new Vector3(0.12f, 1.1f, 0.7f), new Vector3(-1.3f, 1.15f, 1.9f)),
+            (new Vector3(0.12f, 1.1f, 0.7f), new Vector3(1.3f, 1.15f, 1.9f)))), Vector3.Zero, parts.Paint);
+        // Wider than the body behind it, so its bright ends show past the body from behind.
+        var roller = parts.Drum(root, "Roller drum", 0.8f, 2.35f, new Vector3(0, 0.8f, 1.9f), parts.Steel);
+        parts.Panel(root, "Body", new Vector3(1.6f, 1.0f, 2.6f), new Vector3(0, 1.3f, -0.6f), parts.Paint);
         parts.Panel(root, "Neck", new Vector3(0.9f, 0.6f, 0.9f), new Vector3(0, 1.45f, 1.0f), parts.Dark);
         parts.Box(root, "Engine grille", new Vector3(1.2f, 0.05f, 0.8f), new Vector3(0, 1.82f, -1.4f), parts.Dark);
         AddCab(root, parts, new Vector3(0, 1.8f, -0.9f), new Vector3(1.6f, 1.4f, 1.4f));

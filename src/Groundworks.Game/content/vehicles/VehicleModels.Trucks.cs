@@ -73,8 +73,10 @@ public static partial class VehicleModels
         var spinner = PartBuilder.Joint(drum, "Drum spinner", Vector3.Zero);
         var shell = parts.MeshFor("mixer drum", Vector3.One, () => ShapeMeshes.Lathe([-1.9f, -1.5f, 0.2f, 1.5f, 1.9f], [0.55f, 0.95f, 1.2f, 0.8f, 0.45f], 28));
         PartBuilder.Shape(spinner, "Drum shell", shell, Vector3.Zero, parts.Paint, new Vector3(0, 90, 0));
-        parts.Box(spinner, "Drum stripe", new Vector3(0.25f, 2.45f, 2.6f), Vector3.Zero, parts.Steel, new Vector3(0, 0, 35));
-        parts.Box(spinner, "Drum stripe 2", new Vector3(0.25f, 2.45f, 2.6f), Vector3.Zero, parts.Steel, new Vector3(0, 0, -55));
+        // Blades welded along the drum's widest part, top and bottom: as the drum turns they show it turning.
+        PartBuilder.Shape(spinner, "Drum stripe", parts.MeshFor("drum blades", Vector3.One, () => ShapeMeshes.Boxes(
+            (new Vector3(0.3f, 0.1f, 1.6f), new Vector3(0, 1.17f, 0.1f)),
+            (new Vector3(0.3f, 0.1f, 1.6f), new Vector3(0, -1.17f, 0.1f)))), Vector3.Zero, parts.Steel);
         parts.Panel(root, "Drum stand", new Vector3(1.6f, 1.4f, 0.4f), new Vector3(0, 1.9f, 1.25f), parts.Dark);
         var chute = parts.Box(root, "Chute", new Vector3(0.45f, 0.12f, 1.4f), new Vector3(0, 1.6f, -4.0f), parts.Steel, new Vector3(25, 0, 0));
         var flow = parts.Box(chute, "Concrete flow", new Vector3(0.35f, 0.05f, 1.3f), new Vector3(0, 0.08f, 0), ConcreteMaterial("Concrete flow"));
