@@ -20,7 +20,7 @@ public sealed record CommandLine
         Developer options:
           --render-check         open a built-in test scene that shows every kind of thing the window draws
           --look-check           open a built-in test scene of a machine's shadow and a heap being dug
-          --showroom [N]         open the six machines side by side, seen from view N (0 front, 1 back, 2 side, 3 above)
+          --showroom [N]         open the six machines side by side, seen from view N (0 front, 1 back, 2 side, 3 above, 4 sun)
           --resolution WxH       render at W x H pixels (as the game's own resolution changes do), scaled to the window
           --skip-instructions    press a level's PLAY button as soon as its instruction card shows
           --quality N            draw at graphics quality N (0 low, 1 medium, 2 high) instead of the one the device's memory picks
@@ -111,8 +111,8 @@ public sealed record CommandLine
                 case "--showroom":
                     var viewText = Value();
                     int showroomView = 0;
-                    if (viewText is not null && (!int.TryParse(viewText, out showroomView) || showroomView < 0 || showroomView > 3))
-                    { error = "--showroom takes a view from 0 to 3, e.g. --showroom 1"; return null; }
+                    if (viewText is not null && (!int.TryParse(viewText, out showroomView) || showroomView < 0 || showroomView > 4))
+                    { error = "--showroom takes a view from 0 to 4, e.g. --showroom 1"; return null; }
                     result = result with { Showroom = showroomView };
                     break;
                 case "--frame-benchmark":

@@ -16,13 +16,14 @@ public static class ShowroomScene
 
     public const string Name = "Showroom";
 
-    /// <summary>Eye and target of each view: the front three-quarter, the back, the side, from above.</summary>
+    /// <summary>Eye and target of each view: the front three-quarter, the back, the side, from above, up towards the sun.</summary>
     public static readonly (Vector3 Eye, Vector3 Target)[] Views =
     [
         (new Vector3(-14f, 9f, 14f), new Vector3(0f, 1.5f, 0f)),
         (new Vector3(4f, 7f, -20f), new Vector3(0f, 1.5f, 0f)),
         (new Vector3(-26f, 5f, 0f), new Vector3(0f, 1.5f, 0f)),
         (new Vector3(0f, 30f, -6f), new Vector3(0f, 0f, 0f)),
+        (new Vector3(-12f, 2f, 12f), new Vector3(-6f, 8f, 4f)),
     ];
 
     public static int View { get; set; }
