@@ -33,7 +33,7 @@ public class SiteLooksPlayTests
     }
 
     [Fact]
-    public void Digging_shrinks_the_heap_and_the_poured_heaps_fill_the_truck_without_leaving_its_body()
+    public void Digging_raises_dust_and_shrinks_the_heap_and_the_poured_heaps_fill_the_truck_without_leaving_its_body()
     {
         using var play = LevelSession.Start(home: false, level: 3);
         var player = new ScriptedPlayer(play);
@@ -45,7 +45,14 @@ public class SiteLooksPlayTests
         player.Tap(play.Scene.Panels.WorkOkButton);
         Assert.True(play.StepUntil(() => play.Scene.Hud.AutoWorkButton.Owner.ActiveInHierarchy, 3f));
         player.Tap(play.Scene.Hud.AutoWorkButton);
-        Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 25f), "Two automatic loads should complete the level.");
+        var dust = play.Level.Material[0].GetComponent<DigDust>()!.Dust!;
+        bool dusty = false;
+        Assert.True(play.StepUntil(() =>
+        {
+            dusty |= dust.ActiveSelf;
+            return play.Scene.Panels.LevelComplete.ActiveInHierarchy;
+        }, 25f), "Two automatic loads should complete the level.");
+        Assert.True(dusty, "Every scoop from the heap raises dust.");
         play.StepSeconds(2.5f);
 
         Assert.InRange(dug.Fill, 0.01f, 0.9f);

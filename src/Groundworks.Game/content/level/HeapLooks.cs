@@ -21,4 +21,12 @@ internal static class HeapLooks
         (fill.EmptyAmount, fill.FullAmount, fill.FullSize, fill.FarSide) = (emptyAmount, fullAmount, fullSize, farSide);
         return fill;
     }
+
+    /// <summary>A puff of dust at the dug side of <paramref name="heap"/> each time a scoop takes from it.</summary>
+    public static void DigDust(SceneObject heap, Vector3 dugSide)
+    {
+        var parent = heap.Parent ?? heap;
+        var dust = DustClouds.Ring(parent, heap.Name + " dust", heap.Transform.LocalPosition + dugSide, spread: 1f, clouds: 6, life: 1.2f, DustClouds.Haze);
+        heap.AddComponent<DigDust>().Dust = dust;
+    }
 }

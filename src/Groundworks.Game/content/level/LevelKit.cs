@@ -123,6 +123,7 @@ internal sealed class LevelKit(SiteKit kit)
         heap.Transform.LocalScale = new Vector3(48f, 26f, 48f);
         // Every scoop takes 8 off the scale: six scoops empty it. Machines park facing +Z, so it is dug from its -Z side.
         HeapLooks.Mound(heap, material, emptyAmount: 0f, fullAmount: 48f, new Vector3(9.6f, 2.6f, 9.6f), farSide: Vector3.UnitZ);
+        HeapLooks.DigDust(heap, new Vector3(0f, 0.3f, -3f));
         var volume = heap.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         // The volume is narrower than the heap looks, so its near edge stays beyond the bucket at rest.

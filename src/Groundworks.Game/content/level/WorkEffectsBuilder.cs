@@ -25,18 +25,7 @@ internal static class WorkEffectsBuilder
     /// <summary>A cloud round the foot of a shed, shown as it falls.</summary>
     private static void CollapseCloud(SceneObject shed)
     {
-        var dust = shed.CreateChild("Collapse dust");
-        var haze = new Material("Collapse dust") { Color = Color.FromHex(0xB9A88C).WithAlpha(0.6f) };
-        var puff = PrimitiveMeshes.Sphere(1f, 6, 10);
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.Tau / 8f;
-            var cloud = dust.CreateChild("Dust cloud");
-            cloud.Transform.LocalPosition = new Vector3(MathF.Cos(a) * 1.8f, 0.6f, MathF.Sin(a) * 1.8f);
-            SiteKit.Show(cloud, puff, haze).CastsShadows = false;
-        }
-        dust.AddComponent<DustPuff>().Life = 2f;
-        dust.SetActive(false);
+        var dust = DustClouds.Ring(shed, "Collapse dust", Vector3.Zero, spread: 1.8f, clouds: 8, life: 2f, DustClouds.Haze);
         shed.AddComponent<CollapseDust>().Dust = dust;
     }
 
