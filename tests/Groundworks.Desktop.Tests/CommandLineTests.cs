@@ -30,6 +30,12 @@ public class CommandLineTests
         { ["--show-keys"], o => o.ShowHelpOverlay, true },
         { ["--resolution", "960x540"], o => o.Resolution, (960, 540) },
         { ["--resolution", "1024X768"], o => o.Resolution, (1024, 768) },
+        { ["--quality", "0"], o => o.Quality, 0 },
+        { ["--quality", "2"], o => o.Quality, 2 },
+        { ["--look-check"], o => o.LookCheck, true },
+        { ["--showroom"], o => o.Showroom, 0 },
+        { ["--showroom", "3"], o => o.Showroom, 3 },
+        { ["--skip-instructions"], o => o.SkipInstructions, true },
     };
 
     [Theory]
@@ -65,6 +71,9 @@ public class CommandLineTests
     [InlineData("--resolution", "--resolution 800")]
     [InlineData("--resolution", "--resolution 8x8")]
     [InlineData("--resolution", "--resolution 9000x100")]
+    [InlineData("--quality", "--quality 3")]
+    [InlineData("--quality", "--quality")]
+    [InlineData("--showroom", "--showroom 5")]
     [InlineData("--teleport", "--teleport")]
     public void A_mistake_is_refused_with_a_message_naming_the_option_and_an_example(string option, string line)
     {
