@@ -81,7 +81,12 @@ internal static class ShapeMeshes
     /// A crawler belt: a long loop round two end wheels, lying along Z. Its top and bottom runs carry the texture
     /// lengthwise, so sliding the texture vertically runs the belt.
     /// </summary>
-    public static Mesh TrackBelt(float length, float height, float width)
+    public static Mesh TrackBelt(float length, float height, float width) => TrackLoop(length, height, width, ends: false);
+
+    /// <summary>The flat sides of the track frame inside a <see cref="TrackBelt"/> of that size, a little narrower so the belt's edges show.</summary>
+    public static Mesh TrackSides(float length, float height, float width) => TrackLoop(length - 0.04f, height - 0.04f, width - 0.02f, ends: true);
+
+    private static Mesh TrackLoop(float length, float height, float width, bool ends)
     {
         float r = height * 0.5f, straight = length - height;
         var loop = new List<Vector2>();
@@ -98,8 +103,8 @@ internal static class ShapeMeshes
             loop.Add(new Vector2(MathF.Sin(a) * r, -straight * 0.5f + MathF.Cos(a) * r));
         }
         var sketch = new SolidSketch();
-        sketch.Prism(loop, width);
-        return sketch.Build("Track belt");
+        sketch.Prism(loop, width, ends: ends, band: !ends);
+        return sketch.Build(ends ? "Track sides" : "Track belt");
     }
 
     /// <summary>Several boxes as one mesh (ribs, grilles, frames): one draw for all of them.</summary>

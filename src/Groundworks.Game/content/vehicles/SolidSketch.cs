@@ -49,15 +49,21 @@ internal sealed class SolidSketch
 
     public void Box(Vector3 size, Vector3 centre) => Box(size, Matrix4x4.CreateTranslation(centre));
 
-    /// <summary>A flat-sided solid: the convex outline <paramref name="profile"/> (Y, Z) drawn out along X across <paramref name="width"/>.</summary>
-    public void Prism(IReadOnlyList<Vector2> profile, float width, Vector3 offset = default)
+    /// <summary>
+    /// A flat-sided solid: the convex outline <paramref name="profile"/> (Y, Z) drawn out along X across
+    /// <paramref name="width"/>, with its two end faces, its band round the outline, or both.
+    /// </summary>
+    public void Prism(IReadOnlyList<Vector2> profile, float width, Vector3 offset = default, bool ends = true, bool band = true)
     {
         float half = width * 0.5f;
         var inside = offset + new Vector3(0f, Average(profile).X, Average(profile).Y);
         Vector3 At(Vector2 p, float x) => offset + new Vector3(x, p.X, p.Y);
-        Face(inside, profile.Select(p => At(p, -half)).ToArray());
-        Face(inside, profile.Select(p => At(p, half)).ToArray());
-        for (int i = 0; i < profile.Count; i++)
+        if (ends)
+        {
+            Face(inside, profile.Select(p => At(p, -half)).ToArray());
+            Face(inside, profile.Select(p => At(p, half)).ToArray());
+        }
+        for (int i = 0; band && i < profile.Count; i++)
         {
             var a = profile[i];
             var b = profile[(i + 1) % profile.Count];

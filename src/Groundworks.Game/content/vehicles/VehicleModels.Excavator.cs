@@ -20,15 +20,17 @@ public static partial class VehicleModels
         var tracks = new List<MeshVisual>();
         var wheels = new List<SceneTransform>();
         var belt = ShapeMeshes.TrackBelt(4.2f, 0.9f, 0.75f);
+        var frame = ShapeMeshes.TrackSides(4.2f, 0.9f, 0.75f);
         foreach (int side in new[] { -1, 1 })
         {
             string s = side < 0 ? "L" : "R";
             var track = PartBuilder.Shape(root, "Track " + s, belt, new Vector3(side * 1.15f, 0.45f, 0), new Material("Track belt") { Color = Color.FromHex(0x333333) });
             tracks.Add(track.GetComponent<MeshVisual>()!);
+            PartBuilder.Shape(root, "Track frame " + s, frame, new Vector3(side * 1.15f, 0.45f, 0), parts.Dark);
             foreach (float z in new[] { -1.75f, 1.75f })
                 wheels.Add(parts.Drum(root, $"Sprocket {(z < 0 ? "rear" : "front")} {s}", 0.36f, 0.8f, new Vector3(side * 1.15f, 0.45f, z), parts.Steel).Transform);
             foreach (float z in new[] { -0.9f, 0f, 0.9f })
-                parts.Drum(root, $"Track roller {s}{z:0.0}", 0.17f, 0.8f, new Vector3(side * 1.15f, 0.22f, z), parts.Dark);
+                parts.Drum(root, $"Track roller {s}{z:0.0}", 0.17f, 0.8f, new Vector3(side * 1.15f, 0.22f, z), parts.Steel);
         }
         parts.Panel(root, "Undercarriage", new Vector3(1.6f, 0.45f, 2.6f), new Vector3(0, 0.7f, 0), parts.Dark);
         return BuildDiggingMachine(root, parts, VehicleKind.Excavator, ExcavatorLayout, wheels, tracks, new Vector3(3.1f, 3.3f, 4.4f), blade: null);
