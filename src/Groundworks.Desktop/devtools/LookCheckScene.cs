@@ -15,7 +15,7 @@ namespace Groundworks.Desktop.DevTools;
 /// </summary>
 public static class LookCheckScene
 {
-    public const int BuildIndex = 901;
+    public const int BuildIndex = 905;
 
     public const string Name = "Look check";
 

@@ -12,7 +12,7 @@ namespace Groundworks.Desktop.DevTools;
 /// </summary>
 public static class ShowroomScene
 {
-    public const int BuildIndex = 902;
+    public const int BuildIndex = 906;
 
     public const string Name = "Showroom";
 
