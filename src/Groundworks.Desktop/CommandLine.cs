@@ -25,6 +25,10 @@ public sealed record CommandLine
           --skip-instructions    press a level's PLAY button as soon as its instruction card shows
           --quality N            draw at graphics quality N (0 low, 1 medium, 2 high) instead of the one the device's memory picks
           --show-keys            start with the keyboard help (F1) shown
+          --camera-shot MODE     in a level, close the instruction and bring up one camera: chase, follow, view:N
+                                 (the view button's viewpoint N) or close-up (the machine put on its work spot)
+          --show-settings        open the settings screen as soon as the scene is up
+          --photo-mode           start photo mode as soon as the level is up (free camera, no interface)
           --frame-benchmark      time a busy stand-in scene against a bare raylib loop drawing the same, print, exit
           --ad-fill SETTING      how the local ad network answers loads: fill, nofill or fail:ID[,ID...] (the listed
                                  ad units fail), each optionally with @SECONDS for the answer's delay (e.g. fill@0.2)
@@ -45,6 +49,9 @@ public sealed record CommandLine
     public bool LookCheck { get; init; }
     public int? Showroom { get; init; }
     public bool ShowHelpOverlay { get; init; }
+    public string? CameraShot { get; init; }
+    public bool ShowSettings { get; init; }
+    public bool PhotoMode { get; init; }
     public bool FrameBenchmark { get; init; }
     public (int Width, int Height)? Resolution { get; init; }
     public int? Quality { get; init; }
@@ -120,6 +127,17 @@ public sealed record CommandLine
                     break;
                 case "--show-keys":
                     result = result with { ShowHelpOverlay = true };
+                    break;
+                case "--camera-shot":
+                    var shot = Value();
+                    if (!DevTools.CameraShot.IsMode(shot)) { error = $"--camera-shot needs one of {DevTools.CameraShot.Choices}, e.g. --camera-shot view:1"; return null; }
+                    result = result with { CameraShot = shot };
+                    break;
+                case "--show-settings":
+                    result = result with { ShowSettings = true };
+                    break;
+                case "--photo-mode":
+                    result = result with { PhotoMode = true };
                     break;
                 case "--resolution":
                     var resolution = ParseResolution(Value());

@@ -10,7 +10,7 @@ public sealed partial class GameWindow
     private void HandleWindowKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F1)) _overlay.ShowHelp = !_overlay.ShowHelp;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreenAndRemember();
         if (Raylib.IsKeyPressed(KeyboardKey.F9))
         {
             _lowMemory.Request();

@@ -1,3 +1,4 @@
+using Groundworks.Game.Settings;
 using Raylib_cs;
 
 namespace Groundworks.Desktop;
@@ -6,12 +7,14 @@ public sealed partial class GameWindow
 {
     private int _appliedFrameRate = int.MinValue;
     private int _displayRate;
+    private bool _fullScreenSetting;
 
     private void BeforeFrame()
     {
         ForwardWindowEvents();
         ApplyFrameRate();
         ApplyScreenMode();
+        FollowFullScreenSetting();
         HandleWindowKeys();
         _ads.BeforeFrame();
     }
@@ -41,6 +44,22 @@ public sealed partial class GameWindow
         _platform.PendingScreenMode = null;
         _runtime.Log.Info($"The game renders at {mode.Width}×{mode.Height}; the window shows it scaled.");
         _renderer.FollowScreen(_runtime.App.Screen);
+    }
+
+    /// <summary>The settings screen's fullscreen choice, applied when it changes (F11 changes it too).</summary>
+    private void FollowFullScreenSetting()
+    {
+        bool wanted = GameSettings.Of(_runtime).Values.FullScreen;
+        if (wanted == _fullScreenSetting) return;
+        _fullScreenSetting = wanted;
+        if (wanted != Raylib.IsWindowFullscreen()) ToggleFullScreen();
+    }
+
+    private void ToggleFullScreenAndRemember()
+    {
+        ToggleFullScreen();
+        _fullScreenSetting = Raylib.IsWindowFullscreen();
+        GameSettings.Of(_runtime).Values.SetFullScreen(_fullScreenSetting);
     }
 
     private void ToggleFullScreen()

@@ -8,6 +8,7 @@ using Groundworks.Desktop.UI;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
+using Groundworks.Game.Settings;
 using Raylib_cs;
 
 namespace Groundworks.Desktop;
@@ -27,9 +28,10 @@ public sealed partial class GameWindow : IDisposable
     private readonly FontLibrary _fonts;
     private readonly WindowRenderer _renderer;
     private readonly ScreenOverlay _overlay;
-    private readonly RaylibAudioDevice? _audio;
+    private readonly RaylibAudioOutput? _audio;
     private readonly LowMemoryTrigger _lowMemory;
     private readonly WindowAds _ads;
+    private readonly CameraShot? _cameraShot;
 
     public GameWindow(Runtime runtime, DesktopPlatform platform, CommandLine options)
     {
@@ -38,13 +40,14 @@ public sealed partial class GameWindow : IDisposable
         _options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The frame's samples are fixed when the window opens: ask for them when the quality the game will pick uses them.
-        int quality = options.Quality ?? Game.Services.GraphicsQuality.ForMemory(runtime.App.DeviceMemoryMegabytes);
+        int quality = options.Quality ?? Game.Settings.QualityChoice.Resolve(Game.Settings.GameSettings.Of(runtime).Values.Quality, runtime.App.DeviceMemoryMegabytes);
         var samples = ShadowQuality.WantsMultisample(quality) ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | samples | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groundworks");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.FullScreen) ToggleFullScreen();
+        _fullScreenSetting = GameSettings.Of(runtime).Values.FullScreen;
+        if (options.FullScreen || _fullScreenSetting) ToggleFullScreen();
         _runtime.App.Screen.SetDisplaySize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (MonitorDpi() is { } dpi) _runtime.App.Screen.Dpi = dpi;
 
@@ -58,12 +61,13 @@ public sealed partial class GameWindow : IDisposable
 
         var input = InputState.Of(runtime);
         input.Device = new RaylibInputDevice(_renderer.Target.WindowToRendering);
-        DesktopControls.Define(input);
+        DesktopControls.Define(runtime);
         _ads = WindowAds.Install(runtime, _renderer, _fonts, options);
 
-        _audio = RaylibAudioDevice.TryOpen(runtime.Log);
-        if (_audio is not null) runtime.Audio.Device = _audio;
+        _audio = RaylibAudioOutput.TryOpen(runtime.Log);
+        if (_audio is not null) runtime.Audio.Device = _audio.Mixer;
         _lowMemory = LowMemoryTrigger.Install(runtime);
+        if (options.CameraShot is { } shot) _cameraShot = new CameraShot(runtime, shot);
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or the screenshot is taken. Returns the exit code.</summary>
@@ -74,10 +78,13 @@ public sealed partial class GameWindow : IDisposable
         {
             if (WaitWhileMinimised()) continue;
             BeforeFrame();
+            _cameraShot?.BeforeFrame();
             if (!_ads.HoldsScreenshot) frame++;
             bool screenshotFrame = _options.ScreenshotPath is not null && frame == _options.Frames;
             if (screenshotFrame) _renderer.CaptureNextFrame(_options.ScreenshotPath!);
             _runtime.Tick(NextFrameTime());
+            _audio?.Pump();
+            if (frame == StartupView.Frame) StartupView.Apply(_runtime, _options);
             if (screenshotFrame) return ReportScreenshot();
             AfterFrame();
         }

@@ -3,7 +3,6 @@ using Groundworks.Engine.App;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Content;
-using Groundworks.Game.Services;
 
 namespace Groundworks.Desktop;
 
@@ -38,8 +37,8 @@ public static class Program
         runtime.App.DeviceMemoryMegabytes = SystemMemory.Megabytes();
         if (options.Quality is { } quality)
         {
-            // The main menu picks the quality from the memory, so the option stands in for a device of that memory.
-            runtime.App.DeviceMemoryMegabytes = GraphicsQuality.MemoryFor(quality);
+            // The game picks an automatic quality from the memory, so the option stands in for a device of that memory.
+            runtime.App.DeviceMemoryMegabytes = MemoryPickingQuality(quality);
             runtime.App.SetQualityLevel(quality);
         }
         MemoryPressureWatcher.Install(runtime);
@@ -51,6 +50,9 @@ public static class Program
         StartScene(runtime, options);
         return window.Run();
     }
+
+    /// <summary>Memory of a device for which the automatic choice is <paramref name="quality"/>.</summary>
+    private static int MemoryPickingQuality(int quality) => quality switch { <= 0 => 2048, 1 => 4096, _ => 8192 };
 
     private static void StartScene(Runtime runtime, CommandLine options)
     {

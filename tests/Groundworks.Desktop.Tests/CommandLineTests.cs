@@ -36,6 +36,8 @@ public class CommandLineTests
         { ["--showroom"], o => o.Showroom, 0 },
         { ["--showroom", "3"], o => o.Showroom, 3 },
         { ["--skip-instructions"], o => o.SkipInstructions, true },
+        { ["--camera-shot", "view:2"], o => o.CameraShot, "view:2" },
+        { ["--camera-shot", "close-up"], o => o.CameraShot, "close-up" },
     };
 
     [Theory]
@@ -74,6 +76,8 @@ public class CommandLineTests
     [InlineData("--quality", "--quality 3")]
     [InlineData("--quality", "--quality")]
     [InlineData("--showroom", "--showroom 5")]
+    [InlineData("--camera-shot", "--camera-shot view:0")]
+    [InlineData("--camera-shot", "--camera-shot side")]
     [InlineData("--teleport", "--teleport")]
     public void A_mistake_is_refused_with_a_message_naming_the_option_and_an_example(string option, string line)
     {

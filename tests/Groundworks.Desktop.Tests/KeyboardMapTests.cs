@@ -31,3 +31,21 @@ public class KeyboardMapTests
         Assert.Equal(native, KeyboardMap.ToNative(key));
     }
 }
+
+public class DesktopControlsTests
+{
+    [Fact]
+    public void The_help_lists_the_keys_as_they_are_bound_now()
+    {
+        using var host = new Groundworks.Engine.Core.HeadlessHost();
+        var bindings = Groundworks.Game.Settings.GameSettings.Of(host.Runtime).Controls;
+        Assert.Contains(("Space · Pad A", "Brake"), DesktopControls.Help(host.Runtime));
+
+        bindings.RebindKey(Groundworks.Game.Settings.ControlAction.Brake, Key.B);
+        bindings.SetStick(Groundworks.Game.Settings.WorkSlider.Swing, null);
+
+        Assert.Contains(("B · Pad A", "Brake"), DesktopControls.Help(host.Runtime));
+        Assert.DoesNotContain("Swing", DesktopControls.GamepadSticks(host.Runtime));
+        Assert.Contains("Right stick ↑↓: Boom", DesktopControls.GamepadSticks(host.Runtime));
+    }
+}

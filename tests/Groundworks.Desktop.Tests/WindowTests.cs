@@ -26,6 +26,22 @@ public sealed class WindowTests : IDisposable
         return true;
     }
 
+    [Theory]
+    [InlineData("1280x720")]
+    [InlineData("960x720")]
+    public void The_settings_screen_fills_the_window_at_wide_and_square_shapes(string resolution)
+    {
+        // An earlier launch answered the consent question and chose an avatar, so nothing covers the menu.
+        File.WriteAllText(Path.Combine(_folder, "progress.json"), """{"ConsentAccepted": 1, "Avatar": 1, "AvatarBG": 1, "rateUs": 0}""");
+        if (!TryScreenshot("settings", out var picture, "--scene", "0", "--show-settings", "--resolution", resolution, "--frames", "20")) return;
+
+        static bool TitleBand((byte R, byte G, byte B) c) => c.R > 220 && c.G is > 160 and < 200 && c.B < 40;
+        Assert.True(picture.Count(0, 30, picture.Width, 40, TitleBand) > 50_000 * picture.Width / 1280 / 2,
+            "the settings screen's title band should run across the top of the frame");
+        int letterPixels = picture.Count(200, 160, 300, 420, c => c.R > 200 && c.G > 200 && c.B > 200);
+        Assert.True(letterPixels > 500, $"the settings rows show {letterPixels} bright pixels; their labels are missing");
+    }
+
     [Fact]
     public void The_game_opens_a_window_draws_frames_and_saves_a_screenshot()
     {

@@ -1,31 +1,42 @@
+using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
+using Groundworks.Game.Settings;
 
 namespace Groundworks.Desktop.Input;
 
 /// <summary>
-/// The named buttons the window adds to the engine's driving axes (Throttle, Steer, Brake), and the list of
-/// keys the help overlay shows for them. Vehicle and camera scripts read these by name.
+/// The driving and camera controls as the window sets them up and the help overlay lists them: whatever keys
+/// and gamepad buttons the player has bound on the settings screen.
 /// </summary>
 public static class DesktopControls
 {
-    public const string Handbrake = "Handbrake";
-    public const string Recover = "Recover";
-    public const string CameraView = "CameraView";
-    public const string CameraToggle = "CameraToggle";
-    public const string Pause = "Pause";
-
-    /// <summary>Keys of the driving and camera controls as the help overlay lists them.</summary>
-    public static readonly IReadOnlyList<(string Keys, string Action)> Help =
+    private static readonly ControlAction[] DrivingAndCamera =
     [
-        ("W / S  or  ↑ / ↓", "Drive forward / reverse"),
-        ("A / D  or  ← / →", "Steer"),
-        ("Space", "Brake"),
-        ("Shift", "Handbrake"),
-        ("R", "Recover the vehicle"),
-        ("C", "Change camera view"),
-        ("V", "Switch camera"),
-        ("Esc", "Pause"),
+        ControlAction.DriveForward, ControlAction.DriveBack, ControlAction.SteerLeft, ControlAction.SteerRight,
+        ControlAction.Brake, ControlAction.Handbrake, ControlAction.Recover, ControlAction.CameraView,
+        ControlAction.CameraToggle, ControlAction.Pause,
     ];
+
+    /// <summary>Keys of the driving and camera controls as the help overlay lists them, from the current bindings.</summary>
+    public static List<(string Keys, string Action)> Help(Runtime runtime)
+    {
+        var bindings = GameSettings.Of(runtime).Controls;
+        var rows = new List<(string Keys, string Action)>(DrivingAndCamera.Length);
+        foreach (var action in DrivingAndCamera) rows.Add((bindings.Describe(action), ControlInfo.Of(action).Label));
+        return rows;
+    }
+
+    /// <summary>What the gamepad's sticks do: the triggers and left stick drive, the other sticks work the sliders bound to them.</summary>
+    public static string GamepadSticks(Runtime runtime)
+    {
+        var bindings = GameSettings.Of(runtime).Controls;
+        var parts = new List<string> { "Triggers drive, left stick steers" };
+        foreach (var stick in SliderStick.All)
+        {
+            if (bindings.StickOf(stick.Slider) is { } axis) parts.Add($"{KeyNames.Of(axis)}: {stick.Label}");
+        }
+        return string.Join(", ", parts);
+    }
 
     /// <summary>Window keys, always active.</summary>
     public static readonly IReadOnlyList<(string Keys, string Action)> WindowHelp =
@@ -36,17 +47,10 @@ public static class DesktopControls
         ("F9", "Raise the low-memory notice (for testing)"),
     ];
 
-    /// <summary>
-    /// Adds the buttons. Space already brakes (the engine's own Brake button), so the handbrake sits on Shift.
-    /// A gamepad's B, Y, right and left bumpers and Start do the same.
-    /// </summary>
-    public static void Define(InputState input)
+    /// <summary>Defines the named controls from the player's bindings (the scenes define them again when they start).</summary>
+    public static void Define(Runtime runtime)
     {
-        ArgumentNullException.ThrowIfNull(input);
-        input.DefineButton(Handbrake).AddKey(Key.LeftShift).AddKey(Key.RightShift).AddGamepadButton(GamepadButton.FaceRight);
-        input.DefineButton(Recover).AddKey(Key.R).AddGamepadButton(GamepadButton.FaceUp);
-        input.DefineButton(CameraView).AddKey(Key.C).AddGamepadButton(GamepadButton.RightBumper);
-        input.DefineButton(CameraToggle).AddKey(Key.V).AddGamepadButton(GamepadButton.LeftBumper);
-        input.DefineButton(Pause).AddKey(Key.Escape).AddGamepadButton(GamepadButton.Start);
+        ArgumentNullException.ThrowIfNull(runtime);
+        ControlsInstaller.Install(InputState.Of(runtime), GameSettings.Of(runtime).Controls);
     }
 }

@@ -45,37 +45,5 @@ internal static class KeyboardMap
     }
 
     /// <summary>How a key is named on the help screen.</summary>
-    public static string Name(Key key) => key switch
-    {
-        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
-        >= Key.Keypad0 and <= Key.Keypad9 => "Num " + (key - Key.Keypad0),
-        Key.Up => "↑",
-        Key.Down => "↓",
-        Key.Left => "←",
-        Key.Right => "→",
-        Key.Escape => "Esc",
-        Key.LeftShift => "Shift",
-        Key.RightShift => "Right Shift",
-        Key.LeftControl => "Ctrl",
-        Key.RightControl => "Right Ctrl",
-        Key.LeftAlt => "Alt",
-        Key.RightAlt => "Right Alt",
-        Key.PageUp => "Page Up",
-        Key.PageDown => "Page Down",
-        Key.Equals => "=",
-        Key.Minus => "-",
-        Key.Comma => ",",
-        Key.Period => ".",
-        Key.Slash => "/",
-        Key.Semicolon => ";",
-        Key.Apostrophe => "'",
-        Key.LeftBracket => "[",
-        Key.RightBracket => "]",
-        Key.Backslash => "\\",
-        Key.Grave => "`",
-        Key.KeypadEnter => "Num Enter",
-        Key.KeypadPlus => "Num +",
-        Key.KeypadMinus => "Num -",
-        _ => key.ToString(),
-    };
+    public static string Name(Key key) => KeyNames.Of(key);
 }

@@ -55,12 +55,12 @@ internal sealed class ScreenOverlay
         float line = TextSize * 1.35f;
         var sections = new List<(string Title, List<(string Keys, string Action)> Rows)>
         {
-            ("Driving and camera", DesktopControls.Help.ToList()),
+            ("Driving and camera", DesktopControls.Help(_runtime)),
             ("Controls on screen", ShortcutRows()),
             ("Window", DesktopControls.WindowHelp.ToList()),
         };
         if (InputState.Of(_runtime).GamepadConnected)
-            sections[0].Rows.Add(("Gamepad", "Triggers drive, left stick steers, A brakes, B handbrake, Y recover, bumpers camera, Start pause"));
+            sections[0].Rows.Add(("Gamepad", DesktopControls.GamepadSticks(_runtime)));
 
         float keyColumn = 0f, actionColumn = 0f;
         int lineCount = 1;

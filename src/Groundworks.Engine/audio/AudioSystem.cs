@@ -15,6 +15,8 @@ public sealed class AudioSystem : IScheduledSystem
     private IAudioDevice _device;
     private bool _pausedAll;
     private float _masterVolume = 1f;
+    private float _effectsVolume = 1f;
+    private float _musicVolume = 1f;
     private int _nextVoiceId = 1;
 
     public AudioSystem(Runtime runtime, IAudioDevice? device = null)
@@ -59,17 +61,25 @@ public sealed class AudioSystem : IScheduledSystem
     public float MasterVolume
     {
         get => _masterVolume;
-        set
-        {
-            if (float.IsNaN(value))
-            {
-                Runtime.Log.Warning("Master volume NaN ignored; give a number from 0 to 1.");
-                return;
-            }
-            _masterVolume = Math.Clamp(value, 0f, 1f);
-            RefreshAll();
-        }
+        set => SetGain(ref _masterVolume, value, "Master volume");
     }
+
+    /// <summary>Scales the voices of <see cref="SoundBus.Effects"/> sources, 0 to 1, under the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => SetGain(ref _effectsVolume, value, "Effects volume");
+    }
+
+    /// <summary>Scales the voices of <see cref="SoundBus.Music"/> sources, 0 to 1, under the master volume.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => SetGain(ref _musicVolume, value, "Music volume");
+    }
+
+    /// <summary>The volume of one of the mix's groups.</summary>
+    public float BusVolume(SoundBus bus) => bus == SoundBus.Music ? _musicVolume : _effectsVolume;
 
     /// <summary>The voices playing or held now.</summary>
     public ReadOnlySpan<AudioVoice> Voices => CollectionsMarshal.AsSpan(_voices);
@@ -143,7 +153,18 @@ public sealed class AudioSystem : IScheduledSystem
         }
     }
 
-    internal float EffectiveVolume(AudioVoice voice) => voice.Source.Volume * voice.VolumeScale * _masterVolume;
+    internal float EffectiveVolume(AudioVoice voice) => voice.Source.Volume * voice.VolumeScale * BusVolume(voice.Source.Bus) * _masterVolume;
+
+    private void SetGain(ref float gain, float value, string name)
+    {
+        if (float.IsNaN(value))
+        {
+            Runtime.Log.Warning($"{name} NaN ignored; give a number from 0 to 1.");
+            return;
+        }
+        gain = Math.Clamp(value, 0f, 1f);
+        RefreshAll();
+    }
 
     private bool EffectivePause(AudioVoice voice) => _pausedAll || voice.Source.IsPausedBySelf;
 

@@ -2,8 +2,8 @@ namespace Groundworks.Engine.Audio;
 
 /// <summary>
 /// Turns voices into sound. The audio system decides what plays, for how long and how loud; a device only
-/// follows its calls (the window plays them, the headless host stays silent). Devices never loop or end
-/// a voice on their own: the system restarts looping voices and stops finished ones.
+/// follows its calls (the window mixes them in <see cref="SoftwareMixer"/>, the headless host stays silent).
+/// Devices never end a voice on their own: the system stops finished ones.
 /// </summary>
 public interface IAudioDevice
 {
@@ -13,7 +13,10 @@ public interface IAudioDevice
     /// <summary>The voice is over; release what was kept for it.</summary>
     void Stop(AudioVoice voice);
 
-    /// <summary>A looping voice reached the end of its clip and begins again from its position.</summary>
+    /// <summary>
+    /// A looping voice reached the end of its clip and goes on from its position, the time past the end included.
+    /// A device that wraps loops itself at the exact sample (the mixer) has nothing to do.
+    /// </summary>
     void Restart(AudioVoice voice);
 
     void SetPaused(AudioVoice voice, bool paused);

@@ -18,6 +18,7 @@ public sealed class SoundSource : Component
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _loop;
+    private SoundBus _bus;
 
     /// <summary>The clip <see cref="Play"/> plays; changing it stops the main clip (one-off plays go on).</summary>
     public SoundClip? Clip
@@ -37,6 +38,17 @@ public sealed class SoundSource : Component
         set
         {
             _loop = value;
+            if (_voiceCount > 0) Audio.RefreshVoicesOf(this);
+        }
+    }
+
+    /// <summary>The group of the mix it plays in, whose volume scales it.</summary>
+    public SoundBus Bus
+    {
+        get => _bus;
+        set
+        {
+            _bus = value;
             if (_voiceCount > 0) Audio.RefreshVoicesOf(this);
         }
     }
@@ -88,8 +100,8 @@ public sealed class SoundSource : Component
     /// <summary>Seconds into the main clip, 0 when it is not playing.</summary>
     public float PlaybackPosition => _mainVoice?.Position ?? 0f;
 
-    /// <summary>The volume its main clip is heard at: its own volume times the master volume.</summary>
-    public float EffectiveVolume => _volume * Audio.MasterVolume;
+    /// <summary>The volume its main clip is heard at: its own volume times its group's and the master volume.</summary>
+    public float EffectiveVolume => _volume * Audio.BusVolume(_bus) * Audio.MasterVolume;
 
     internal bool IsPausedBySelf { get; private set; }
 

@@ -20,6 +20,8 @@ public sealed class UiButton : UiSelectable, IUiPressHandler, IUiClickHandler
 
     public void HandleClick(in UiPointerEvent e)
     {
-        if (Interactable) Clicked.Raise();
+        if (!Interactable) return;
+        UiSystem.Of(Runtime).RaiseButtonClicked(this);
+        Clicked.Raise();
     }
 }

@@ -6,7 +6,7 @@ using Groundworks.Engine.Rendering;
 namespace Groundworks.Engine.UI;
 
 /// <summary>
-/// Keyboard keys that work the control on this object exactly as the pointer does. On a slider, holding
+/// Keyboard keys (and gamepad buttons beside them) that work the control on this object exactly as the pointer does. On a slider, holding
 /// <see cref="TowardsMin"/> or <see cref="TowardsMax"/> presses the slider at that end of its range (the value
 /// goes there and the press events are raised once); letting go releases it, raising the release events, so
 /// spring-back sliders behave as they do under a finger. Holding the other key as well moves the value to the
@@ -24,7 +24,7 @@ public sealed class UiKeyShortcut : Component, IRosterMember
     /// <summary>How far past an end of the range a slider is pressed, so its value lands exactly on that end.</summary>
     private const float PastTheEnd = 0.05f;
 
-    private Key _heldKey;
+    private End _held;
     private bool _dragging;
     private bool _reportedNoControl;
 
@@ -39,18 +39,29 @@ public sealed class UiKeyShortcut : Component, IRosterMember
     /// <summary>Presses a slider at the end of its range (its maximum) while held.</summary>
     public Key TowardsMax { get; set; }
 
+    /// <summary>A gamepad button that does what <see cref="Key"/> does.</summary>
+    public GamepadButton? Button { get; set; }
+
+    /// <summary>A gamepad button that does what <see cref="TowardsMin"/> does.</summary>
+    public GamepadButton? ButtonTowardsMin { get; set; }
+
+    /// <summary>A gamepad button that does what <see cref="TowardsMax"/> does.</summary>
+    public GamepadButton? ButtonTowardsMax { get; set; }
+
     /// <summary>What the help overlay calls the control; the object's name when unset.</summary>
     public string? Label { get; set; }
 
     public string DisplayLabel => string.IsNullOrWhiteSpace(Label) ? Owner.Name : Label;
 
     /// <summary>Works a slider with two keys (rather than a control with one).</summary>
-    public bool IsSliderShortcut => TowardsMin != Key.None || TowardsMax != Key.None;
+    public bool IsSliderShortcut =>
+        TowardsMin != Key.None || TowardsMax != Key.None || ButtonTowardsMin is not null || ButtonTowardsMax is not null;
 
-    /// <summary>The key holding the control down now, or <see cref="Input.Key.None"/>.</summary>
-    public Key HeldKey => _heldKey;
+    /// <summary>A key or button holds the control down now.</summary>
+    public bool IsHolding => _held != End.None;
 
-    public bool IsHolding => _heldKey != Key.None;
+    /// <summary>Which of the shortcut's inputs holds the control: the single one, or a slider's end.</summary>
+    private enum End { None, Whole, Min, Max }
 
     /// <summary>Adds a two-key shortcut to a slider.</summary>
     public static UiKeyShortcut AddTo(UiSlider slider, Key towardsMin, Key towardsMax, string? label = null)
@@ -108,27 +119,47 @@ public sealed class UiKeyShortcut : Component, IRosterMember
             Continue(input);
             return;
         }
-        Key pressed = FirstPressed(input);
-        if (pressed == Key.None || ui.PressedObject == Owner || !IsReachable) return;
+        End pressed = FirstPressed(input);
+        if (pressed == End.None || ui.PressedObject == Owner || !IsReachable) return;
         Begin(pressed);
     }
 
-    private Key FirstPressed(InputState input)
+    private End FirstPressed(InputState input)
     {
         if (IsSliderShortcut)
         {
-            if (TowardsMin != Key.None && input.WasPressed(TowardsMin)) return TowardsMin;
-            if (TowardsMax != Key.None && input.WasPressed(TowardsMax)) return TowardsMax;
-            return Key.None;
+            if (WasPressed(input, End.Min)) return End.Min;
+            if (WasPressed(input, End.Max)) return End.Max;
+            return End.None;
         }
-        return Key != Key.None && input.WasPressed(Key) ? Key : Key.None;
+        return WasPressed(input, End.Whole) ? End.Whole : End.None;
     }
 
-    private void Begin(Key key)
+    private (Key Key, GamepadButton? Button) SourcesOf(End end) => end switch
     {
-        _heldKey = key;
+        End.Whole => (Key, Button),
+        End.Min => (TowardsMin, ButtonTowardsMin),
+        End.Max => (TowardsMax, ButtonTowardsMax),
+        _ => (Key.None, null),
+    };
+
+    private bool WasPressed(InputState input, End end)
+    {
+        var (key, button) = SourcesOf(end);
+        return (key != Key.None && input.WasPressed(key)) || (button is { } b && input.WasGamepadPressed(b));
+    }
+
+    private bool IsHeld(InputState input, End end)
+    {
+        var (key, button) = SourcesOf(end);
+        return (key != Key.None && input.IsHeld(key)) || (button is { } b && input.IsGamepadHeld(b));
+    }
+
+    private void Begin(End end)
+    {
+        _held = end;
         _dragging = false;
-        var point = PointFor(key);
+        var point = PointFor(end);
         SendPress(new UiPointerEvent(point, point, Vector2.Zero, Owner), down: true);
     }
 
@@ -136,23 +167,23 @@ public sealed class UiKeyShortcut : Component, IRosterMember
     {
         if (!IsSliderShortcut)
         {
-            if (!input.IsHeld(_heldKey)) Finish(click: true);
+            if (!IsHeld(input, _held)) Finish(click: true);
             return;
         }
-        // The key pressed last wins while both are held; letting go of it hands the slider back to the other.
-        Key other = _heldKey == TowardsMin ? TowardsMax : TowardsMin;
-        Key next = _heldKey;
-        if (other != Key.None && input.WasPressed(other)) next = other;
-        else if (!input.IsHeld(_heldKey)) next = other != Key.None && input.IsHeld(other) ? other : Key.None;
-        if (next == Key.None) Finish(click: false);
-        else if (next != _heldKey) SlideTo(next);
+        // The end pressed last wins while both are held; letting go of it hands the slider back to the other.
+        End other = _held == End.Min ? End.Max : End.Min;
+        End next = _held;
+        if (WasPressed(input, other)) next = other;
+        else if (!IsHeld(input, _held)) next = IsHeld(input, other) ? other : End.None;
+        if (next == End.None) Finish(click: false);
+        else if (next != _held) SlideTo(next);
     }
 
-    private void SlideTo(Key key)
+    private void SlideTo(End end)
     {
-        var from = PointFor(_heldKey);
-        var to = PointFor(key);
-        _heldKey = key;
+        var from = PointFor(_held);
+        var to = PointFor(end);
+        _held = end;
         var e = new UiPointerEvent(to, from, to - from, null);
         ForEachHandler<IUiDragHandler>(handler =>
         {
@@ -164,9 +195,9 @@ public sealed class UiKeyShortcut : Component, IRosterMember
 
     private void Finish(bool click)
     {
-        var point = PointFor(_heldKey);
+        var point = PointFor(_held);
         var e = new UiPointerEvent(point, point, Vector2.Zero, null);
-        _heldKey = Key.None;
+        _held = End.None;
         if (_dragging) ForEachHandler<IUiDragHandler>(handler => handler.HandleDragEnd(e));
         _dragging = false;
         SendPress(e, down: false);
@@ -216,10 +247,10 @@ public sealed class UiKeyShortcut : Component, IRosterMember
         return false;
     }
 
-    private Vector2 PointFor(Key key)
+    private Vector2 PointFor(End end)
     {
         if (!IsSliderShortcut) return PressPoint(0.5f);
-        return PressPoint(key == TowardsMin ? -PastTheEnd : 1f + PastTheEnd);
+        return PressPoint(end == End.Min ? -PastTheEnd : 1f + PastTheEnd);
     }
 
     /// <summary>A screen point at a fraction of a slider's range, or the control's centre.</summary>

@@ -34,6 +34,9 @@ public sealed class UiSystem : IInputSystem
         set => _pointer = value ?? throw new ArgumentNullException(nameof(value), "Give a pointer source, for example InputState.Of(runtime).");
     }
 
+    /// <summary>Any button of the running scenes was clicked, just before its own listeners run (the interface's click sound).</summary>
+    public event Action<UiButton>? ButtonClicked;
+
     /// <summary>The control the pointer went down on and is still holding, if any.</summary>
     public SceneObject? PressedObject => _router.PressedObject;
 
@@ -85,6 +88,8 @@ public sealed class UiSystem : IInputSystem
         _collector.PlaceCanvases();
         _router.Route(_pointer.PointerPosition, _pointer.PointerHeld);
     }
+
+    internal void RaiseButtonClicked(UiButton button) => ButtonClicked?.Invoke(button);
 
     internal void AddCanvas(UiCanvas canvas) => _collector.Add(canvas);
 

@@ -1,4 +1,5 @@
 using Groundworks.Engine.Core;
+using Groundworks.Game.Settings;
 using Groundworks.Game.State;
 
 namespace Groundworks.Game.Content;
@@ -20,8 +21,15 @@ public static class GameSetup
 
     public static void Configure(Runtime runtime)
     {
-        foreach (var (index, name, build) in Scenes) runtime.Scenes.Register(index, name, build);
+        foreach (var (index, name, build) in Scenes) runtime.Scenes.Register(index, name, WithSettings(build));
     }
+
+    /// <summary>Every scene puts the player's settings into effect when it starts.</summary>
+    private static Action<Scene> WithSettings(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        SettingsKeeper.AddTo(scene);
+    };
 
     /// <summary>Opens a scene by build index; an index the game does not have is logged and the game stays where it is.</summary>
     public static void OpenScene(Runtime runtime, int buildIndex) => runtime.Scenes.Load(buildIndex);

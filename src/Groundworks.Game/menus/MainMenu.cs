@@ -1,6 +1,7 @@
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Settings;
 using Groundworks.Game.State;
 
 namespace Groundworks.Game.Menus;
@@ -97,10 +98,14 @@ public sealed class MainMenu : Component
         MenuAds.HideRectangleBanner();
     }
 
-    /// <summary>Picks the graphics preset the device's memory can carry: up to 2 GB low, up to 4 GB medium, more high.</summary>
+    /// <summary>
+    /// Picks the graphics preset the device's memory can carry: up to 2 GB low, up to 4 GB medium, more high;
+    /// a level the player chose on the settings screen wins.
+    /// </summary>
     public void QualityChecks()
     {
-        Runtime.App.SetQualityLevel(Services.GraphicsQuality.ForMemory(Runtime.App.DeviceMemoryMegabytes));
+        int choice = GameSettings.Of(Runtime).Values.Quality;
+        Runtime.App.SetQualityLevel(QualityChoice.Resolve(choice, Runtime.App.DeviceMemoryMegabytes));
     }
 
     // Shown at every visit until the player rates; after that at every seventh visit. A stored 0 hides it for good.

@@ -221,17 +221,21 @@ public class SoundSourceTests
     }
 
     [Theory]
-    [InlineData(0.5f, 0.5f, 0.25f)]
-    [InlineData(2f, 1f, 1f)]       // clipped to 1
-    [InlineData(-1f, 1f, 0f)]
-    [InlineData(0.8f, 0f, 0f)]
-    public void The_heard_volume_is_the_source_volume_times_the_master_volume(float volume, float master, float heard)
+    [InlineData(0.5f, 0.5f, SoundBus.Effects, 1f, 0.25f)]
+    [InlineData(2f, 1f, SoundBus.Effects, 1f, 1f)]       // clipped to 1
+    [InlineData(-1f, 1f, SoundBus.Effects, 1f, 0f)]
+    [InlineData(0.8f, 0f, SoundBus.Effects, 1f, 0f)]
+    [InlineData(0.8f, 0.5f, SoundBus.Music, 0.5f, 0.2f)]
+    [InlineData(0.8f, 1f, SoundBus.Effects, 0f, 0.8f)]   // the music volume leaves effects alone
+    public void The_heard_volume_is_the_source_volume_times_its_bus_and_the_master_volume(float volume, float master, SoundBus bus, float music, float heard)
     {
         using var f = new Fixture();
         var source = f.Source("s", 10f);
         source.Play();
         source.Volume = volume;
+        source.Bus = bus;
         f.Audio.MasterVolume = master;
+        f.Audio.MusicVolume = music;
 
         Assert.Equal(heard, source.EffectiveVolume, 5);
         var voice = Assert.Single(f.Audio.Voices.ToArray());

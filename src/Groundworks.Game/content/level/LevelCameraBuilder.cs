@@ -21,6 +21,7 @@ internal static class LevelCameraBuilder
         view.NearClip = 0.3f;
         view.FarClip = 900f;
         view.ClearColor = SkyColour;
+        view.VisibleLayers = MinimapMarks.SiteLayers;
         var package = main.AddComponent<VehicleCamera>();
 
         var light = scene.CreateObject("Sun");
@@ -58,6 +59,7 @@ internal static class LevelCameraBuilder
         view.FieldOfView = 50f;
         view.FarClip = 900f;
         view.ClearColor = SkyColour;
+        view.VisibleLayers = MinimapMarks.SiteLayers;
         camera.SetActive(false);
         return camera;
     }

@@ -15,10 +15,10 @@ internal static class LevelHudBuilder
 
     public static readonly string[] TutorialTexts =
     [
-        "Hold the BODY slider and push it left or right to swing the cab.",
-        "Use the ELBOW slider to lower the boom down to the heap.",
-        "Use the ARM slider to pull the stick in and dig into the stones.",
-        "Curl the bucket with the HAND slider, then swing over the truck and tip the stones in!",
+        "Push the SWING slider left or right to swing the machine.",
+        "Drag the BOOM slider down to lower the boom to the heap.",
+        "Drag the STICK slider down to pull the stick in and dig into the stones.",
+        "Drag the BUCKET slider down to curl the bucket, then swing over the truck to drop the stones in!",
     ];
 
     public static LevelHud Build(Scene scene)
@@ -36,10 +36,10 @@ internal static class LevelHudBuilder
         var brake = Button(driving, "Brake", BottomRight, new Vector2(90f, 90f), new Vector2(-300f, 40f), Red.WithAlpha(0.8f), icon: HudPictures.Brake);
 
         var excavator = Group(hud, "Excavator controls", BottomRight, new Vector2(560f, 280f), new Vector2(-20f, 20f)).Owner;
-        var bodySlider = Slider(excavator, "Body", "BODY", BottomLeft, new Vector2(60f, 40f), vertical: false, length: 200f);
-        var elbow = Slider(excavator, "Elbow", "ELBOW", BottomRight, new Vector2(-200f, 40f), vertical: true);
-        var arm = Slider(excavator, "Arm", "ARM", BottomRight, new Vector2(-110f, 40f), vertical: true);
-        var hand = Slider(excavator, "Hand", "HAND", BottomRight, new Vector2(-20f, 40f), vertical: true);
+        var bodySlider = WorkSlider(excavator, WorkSliderGuide.Swing, BottomLeft, new Vector2(60f, 40f), vertical: false, length: 200f);
+        var elbow = WorkSlider(excavator, WorkSliderGuide.Boom, BottomRight, new Vector2(-200f, 40f), vertical: true);
+        var arm = WorkSlider(excavator, WorkSliderGuide.Stick, BottomRight, new Vector2(-110f, 40f), vertical: true);
+        var hand = WorkSlider(excavator, WorkSliderGuide.Bucket, BottomRight, new Vector2(-20f, 40f), vertical: true);
         excavator.SetActive(false);
 
         var truck = Group(hud, "Truck controls", RightMiddle, new Vector2(200f, 260f), new Vector2(-20f, 40f)).Owner;
@@ -127,6 +127,13 @@ internal static class LevelHudBuilder
             TutorialPanel = tutorialPanel,
             TutorialMessages = messages,
         };
+    }
+
+    private static UiSlider WorkSlider(SceneObject parent, WorkSliderGuide guide, Vector2 anchor, Vector2 position, bool vertical, float length = 190f)
+    {
+        var slider = Slider(parent, guide.Part, guide.Caption, anchor, position, vertical, length);
+        guide.Apply(slider);
+        return slider;
     }
 
     /// <summary>The tutorial's message card and one text per message, all inactive until the tutorial runs.</summary>

@@ -23,6 +23,7 @@ internal static partial class LevelSceneWiring
         control.CameraBtn = s.Hud.CameraButton.Owner.Find("Icon")?.GetComponent<UiImage>();
         s.Hud.CameraButton.Clicked.Bind(control.CamToggle);
         s.Hud.ViewButton.Clicked.Bind(chase.CameraSwitch);
+        WireViews(s, chase, control);
     }
 
     private static void WireHud(LevelSceneRefs s, LevelManager lm)
@@ -33,8 +34,7 @@ internal static partial class LevelSceneWiring
         Drive(hud.Accelerate, DriveRole.Accelerate);
         Drive(hud.Reverse, DriveRole.Reverse);
         Drive(hud.Brake, DriveRole.Brake);
-        hud.Reverse.Clicked.Bind(lm.PlayOnReverse);
-        hud.Brake.Clicked.Bind(lm.PlayOnBreak);
+        // The reversing and braking sounds follow the driven machine whatever drives it (DrivingSounds), not these buttons.
 
         SpringBack(hud.BodySlider, "Body", s.Vehicles.ExcavatorWorkSound);
         SpringBack(hud.ElbowSlider, "Elbow", s.Vehicles.ExcavatorWorkSound);

@@ -1,38 +1,39 @@
 using Groundworks.Engine.Input;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Settings;
 
 namespace Groundworks.Game.Content.Level;
 
 internal static partial class LevelSceneWiring
 {
     /// <summary>
-    /// Keys for the on-screen controls, for playing at a keyboard: two per work slider (one towards each end),
-    /// Enter for each panel's main button, Esc to pause and resume, and one each for the camera buttons and the
-    /// automatic work. A key only works while its control is shown and not covered by a panel.
+    /// Keys for the on-screen controls, for playing at a keyboard or gamepad: the player's bindings for the work
+    /// sliders (two keys each, one towards each end), pause and resume, the camera buttons, the automatic work and
+    /// unloading, and Enter for each panel's main button. A key only works while its control is shown and not covered by a panel.
     /// </summary>
     private static void WireKeys(LevelSceneRefs s)
     {
         var hud = s.Hud;
-        UiKeyShortcut.AddTo(hud.BodySlider, Key.Q, Key.E, "Swing");
-        UiKeyShortcut.AddTo(hud.ElbowSlider, Key.K, Key.I, "Boom");
-        UiKeyShortcut.AddTo(hud.ArmSlider, Key.J, Key.L, "Stick");
-        UiKeyShortcut.AddTo(hud.HandSlider, Key.U, Key.O, "Bucket");
-        UiKeyShortcut.AddTo(hud.DoorSlider, Key.Z, Key.X, "Door");
-        UiKeyShortcut.AddTo(hud.TrailerSlider, Key.G, Key.T, "Trailer");
-        UiKeyShortcut.AddTo(hud.AutoWorkButton, Key.Y, "Automatic work");
-        UiKeyShortcut.AddTo(hud.PauseButton, Key.Escape, "Pause");
-        UiKeyShortcut.AddTo(hud.ViewButton, Key.C, "Camera view");
-        UiKeyShortcut.AddTo(hud.CameraButton, Key.V, "Camera follow");
-        UiKeyShortcut.AddTo(hud.CloseUpButton, Key.N, "Close-up camera");
+        WorkSliderGuide.Swing.AddKeys(hud.BodySlider);
+        WorkSliderGuide.Boom.AddKeys(hud.ElbowSlider);
+        WorkSliderGuide.Stick.AddKeys(hud.ArmSlider);
+        WorkSliderGuide.Bucket.AddKeys(hud.HandSlider);
+        BoundShortcut.AddTo(hud.DoorSlider, WorkSlider.Door, "Door");
+        BoundShortcut.AddTo(hud.TrailerSlider, WorkSlider.Trailer, "Trailer");
+        BoundShortcut.AddTo(hud.AutoWorkButton, ControlAction.AutoWork, "Automatic work");
+        BoundShortcut.AddTo(hud.PauseButton, ControlAction.Pause, "Pause");
+        BoundShortcut.AddTo(hud.ViewButton, ControlAction.CameraView, "Next fixed view of the work");
+        BoundShortcut.AddTo(hud.CameraButton, ControlAction.CameraToggle, "Follow camera on / off");
+        BoundShortcut.AddTo(hud.CloseUpButton, ControlAction.CloseUpCamera, "Close-up camera");
 
         var p = s.Panels;
         UiKeyShortcut.AddTo(p.PlayButton, Key.Enter, "Play");
         UiKeyShortcut.AddTo(p.NextButton, Key.Enter, "Next level");
         UiKeyShortcut.AddTo(p.FailedRetryButton, Key.Enter, "Retry");
         UiKeyShortcut.AddTo(p.FinalMenuButton, Key.Enter, "Menu");
-        UiKeyShortcut.AddTo(p.UnloadButton, Key.Enter, "Unload");
+        BoundShortcut.AddTo(p.UnloadButton, ControlAction.Unload, "Unload");
         UiKeyShortcut.AddTo(p.WorkOkButton, Key.Enter, "OK");
         UiKeyShortcut.AddTo(p.TippingOkButton, Key.Enter, "OK");
-        UiKeyShortcut.AddTo(p.ResumeButton, Key.Escape, "Resume");
+        BoundShortcut.AddTo(p.ResumeButton, ControlAction.Pause, "Resume");
     }
 }

@@ -22,6 +22,7 @@ internal static partial class LevelSceneWiring
         WirePanels(scene, controller);
         WireKeys(scene);
         WireEffects(scene);
+        WireJobProgress(scene);
     }
 
     private static LevelManager WireController(LevelSceneRefs s)

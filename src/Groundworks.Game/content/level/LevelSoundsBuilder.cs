@@ -1,17 +1,27 @@
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 using Groundworks.Game.Content.Procedural;
+using Groundworks.Game.Menus;
+using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Content.Level;
 
 /// <summary>Builds the level scene's sound objects.</summary>
 internal static class LevelSoundsBuilder
 {
+    /// <summary>The level tune sits well under the machines.</summary>
+    private const float LevelMusicVolume = 0.35f;
+
     public static LevelSounds Build(Scene scene)
     {
         var root = scene.CreateObject("Sounds");
-        var background = Source(root, "Background", SiteSounds.Ambience, loop: true, playOnEnable: true, volume: 0.5f);
-        var countdown = Source(root, "Countdown", SiteSounds.Countdown, loop: true, playOnEnable: true, volume: 0.7f);
+        root.AddComponent<DrivingSounds>();
+        var music = root.AddComponent<MusicCue>();
+        music.Tune = MusicTunes.Level;
+        music.Volume = LevelMusicVolume;
+        music.ClickButtons = false;
+        var background = Source(root, "Background", SiteSounds.Ambience, loop: true, playOnEnable: true, volume: 0.3f);
+        var countdown = Source(root, "Countdown", SiteSounds.Countdown, loop: true, playOnEnable: true, volume: 0.8f);
         countdown.Owner.SetActive(false);
         return new LevelSounds
         {
@@ -21,10 +31,10 @@ internal static class LevelSoundsBuilder
             LevelComplete = SiteSounds.LevelComplete,
             LevelFailed = SiteSounds.LevelFailed,
             Countdown = countdown.Owner,
-            ReverseSound = Source(root, "Reverse", SiteSounds.ReversingBeeper, loop: false, playOnEnable: false, volume: 0.6f).Owner,
+            ReverseSound = Source(root, "Reverse", SiteSounds.ReversingBeeper, loop: false, playOnEnable: false, volume: 0.35f).Owner,
             BrakeSound = Source(root, "Brake", SiteSounds.Brake, loop: false, playOnEnable: false, volume: 0.6f).Owner,
             Demolition = Source(root, "Demolition", SiteSounds.Demolition, loop: false, playOnEnable: false, volume: 0.9f),
-            Scoop = Source(root, "Scoop", SiteSounds.Scoop, loop: false, playOnEnable: false, volume: 0.8f),
+            Scoop = Source(root, "Scoop", SiteSounds.Scoop, loop: false, playOnEnable: false, volume: 1f),
         };
     }
 

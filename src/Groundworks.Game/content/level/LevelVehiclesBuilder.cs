@@ -1,5 +1,4 @@
 using System.Numerics;
-using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
@@ -36,6 +35,7 @@ internal static class LevelVehiclesBuilder
         var (variants, pieces) = TruckLoads(kit, truck);
         TruckLoadLooks.Dress(truck, variants, pieces, "Stones on top", "Heap top");
         var rollerParticles = RollerDust(kit, roller);
+        var diggingWork = WorkSwitch(root);
 
         var vehicles = new LevelVehicles
         {
@@ -65,15 +65,16 @@ internal static class LevelVehiclesBuilder
             TruckWorkVolume = SpreaderVolume(truck, variants[0]),
             TruckSpill = Dust(kit, truck.Root, "Load spill", new Vector3(0f, 1.6f, -4.6f)),
             MixerFlow = mixer.Chute!.Transform.GetChild(0).Owner,
-            ExcavatorWorkSound = WorkSound(excavator.Root),
-            MudCollectorWorkSound = WorkSound(collector.Root),
-            TruckWorkSound = WorkSound(truck.Root),
+            // One digging work-sound switch for the two arm machines: they share the arm sliders, whose release turns it off.
+            ExcavatorWorkSound = diggingWork,
+            MudCollectorWorkSound = diggingWork,
+            TruckWorkSound = WorkSwitch(truck.Root),
             RollerParticles = rollerParticles,
         };
         AddContactVolumes(vehicles);
         foreach (var model in vehicles.All)
         {
-            EngineSound(model.Root);
+            MachineSounds.Add(model);
             UseTrackBelts(kit, model);
             model.Root.SetActive(false);
         }
@@ -247,25 +248,15 @@ internal static class LevelVehiclesBuilder
         return camera;
     }
 
-    private static void EngineSound(SceneObject root)
+    /// <summary>
+    /// The switch the hand controls turn on while they move a part and off when a slider is let go. It makes no
+    /// sound itself: what is heard follows the parts (<see cref="Groundworks.Game.Vehicles.HydraulicsSound"/>).
+    /// </summary>
+    private static SceneObject WorkSwitch(SceneObject root)
     {
-        var engine = root.CreateChild("Engine sound").AddComponent<SoundSource>();
-        engine.Clip = SiteSounds.EngineHum;
-        engine.Loop = true;
-        engine.Volume = 0.35f;
-        engine.PlayOnEnable = true;
-    }
-
-    private static SceneObject WorkSound(SceneObject root)
-    {
-        var sound = root.CreateChild("Work sound");
-        var source = sound.AddComponent<SoundSource>();
-        source.Clip = SiteSounds.Hydraulics;
-        source.Loop = true;
-        source.Volume = 0.5f;
-        source.PlayOnEnable = true;
-        sound.SetActive(false);
-        return sound;
+        var marker = root.CreateChild("Work sound");
+        marker.SetActive(false);
+        return marker;
     }
 
     private static void UseTrackBelts(SiteKit kit, VehicleModel model)

@@ -29,6 +29,7 @@ public static class LevelSelectionScene
     public static void Build(Scene scene)
     {
         MenuBackdrop.AddCamera(scene, "Main Camera", new Vector3(0f, 2f, -6f), new Vector3(0f, 1f, 0f));
+        MenuMusic.AddTo(scene);
         var select = scene.CreateObject("LevelSelectController").AddComponent<LevelSelect>();
         select.Locked = true;
 

@@ -3,9 +3,11 @@ using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Ads;
+using Groundworks.Game.Content.Settings;
 using Groundworks.Game.Content.Vehicles;
 using Groundworks.Game.Menus;
 using Groundworks.Game.Services;
+using Groundworks.Game.Settings;
 using Groundworks.Packages.Tweening;
 using static Groundworks.Game.Content.Menus.MenuWidgets;
 
@@ -46,6 +48,7 @@ public static class MainMenuScene
         // start before the menu controller so that it can hold the menu back on a first launch.
         AdsSceneParts.AddOrchestrator(scene);
         AddRunServices(scene);
+        MenuMusic.AddTo(scene);
         var consentCanvas = scene.CreateCanvas(ConsentCanvasName, ConsentReference);
         consentCanvas.SortOrder = ConsentSortOrder;
         var menu = scene.CreateObject(ControllerName).AddComponent<MainMenu>();
@@ -58,13 +61,21 @@ public static class MainMenuScene
         var home = Stretch(canvas, "Home", Vector2.Zero, Vector2.One);
         BuildTitle(home);
         BuildProfile(home, menu);
-        BuildTopButtons(home, menu);
+        var topBar = BuildTopButtons(home, menu);
         BuildPlayButton(home, menu);
         BuildTips(home);
         menu.characterSelection = BuildAvatarChooser(canvas, menu);
         menu.ExitDialog = BuildExitDialog(canvas, menu, home);
         menu.RateUs = BuildRateUsDialog(canvas, menu);
         WireDialogOpeners(home, menu);
+        AddSettingsButton(topBar, SettingsScreenBuilder.Build(scene));
+    }
+
+    /// <summary>The settings button rides with the top bar, to the left of its buttons.</summary>
+    private static void AddSettingsButton(UiRect bar, SettingsScreen settings)
+    {
+        var button = Button(bar, "SettingsButton", Left, new Vector2(150f, 64f), new Vector2(-160f, 0f), "SETTINGS", MenuStyle.PanelLight, MenuStyle.BodySize);
+        button.Clicked.Bind(settings.Open);
     }
 
     /// <summary>The objects that live for the whole run: the analytics logger, the reminder scheduler and the low-memory watcher.</summary>
@@ -162,7 +173,7 @@ public static class MainMenuScene
         Caption(card, "Hint", "tap to change", MenuStyle.SmallSize, MenuStyle.TextSoft, Right, new Vector2(140f, 30f), new Vector2(-8f, -18f), TextAlignment.MiddleLeft);
     }
 
-    private static void BuildTopButtons(UiRect home, MainMenu menu)
+    private static UiRect BuildTopButtons(UiRect home, MainMenu menu)
     {
         var bar = Rect(home, "TopBar", TopRight, new Vector2(420f, 80f), new Vector2(-20f, -28f));
         var more = Button(bar, "MoreGamesButton", Left, new Vector2(150f, 64f), Vector2.Zero, "MORE", MenuStyle.Sky, MenuStyle.BodySize);
@@ -175,6 +186,7 @@ public static class MainMenuScene
         drop.duration = 0.6f;
         drop.positionDelay = 0.3f;
         drop.ease = Ease.OutQuad;
+        return bar;
     }
 
     private static void BuildPlayButton(UiRect home, MainMenu menu)

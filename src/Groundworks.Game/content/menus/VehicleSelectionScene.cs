@@ -49,6 +49,7 @@ public static class VehicleSelectionScene
     public static void Build(Scene scene)
     {
         var selection = scene.CreateObject("VehicleSelectController").AddComponent<VehicalSelection>();
+        MenuMusic.AddTo(scene);
         selection.coinsPrice = Prices.ToArray();
         BuildShowroom(scene, selection);
 

@@ -1,51 +1,54 @@
 using Groundworks.Engine.Audio;
+using static Groundworks.Game.Content.Procedural.SoundSynth;
 
 namespace Groundworks.Game.Content.Procedural;
 
 /// <summary>
-/// The level scene's sounds, synthesised from functions of time: machine noises that loop seamlessly
-/// (engine, hydraulics, reversing beeper, ambience), one-off effects and the two result jingles. Each is
-/// made once per run and shared; clips never change.
+/// The level scene's sounds other than the engines: working noises that loop seamlessly (hydraulics, tipping,
+/// ambience), warning beeps, one-off effects, the result jingles and the interface click. Each is made once per
+/// run and shared; clips never change.
 /// </summary>
 public static class SiteSounds
 {
-    private const double Tau = Math.PI * 2;
+    private static readonly Lazy<SoundClip> _hydraulics = new(HydraulicsClip);
+    private static readonly Lazy<SoundClip> _clunk = new(ClunkClip);
+    private static readonly Lazy<SoundClip> _tipping = new(TippingClip);
+    private static readonly Lazy<SoundClip> _beep = new(() => Beeps("Beep", 0.15, 1046.5, 0.15));
+    private static readonly Lazy<SoundClip> _countdown = new(() => Beeps("Countdown", 1, 880, 0.12));
+    private static readonly Lazy<SoundClip> _reverse = new(() => Beeps("Reversing beeper", 1, 1150, 0.5));
+    private static readonly Lazy<SoundClip> _brake = new(BrakeClip);
+    private static readonly Lazy<SoundClip> _scoop = new(ScoopClip);
+    private static readonly Lazy<SoundClip> _crash = new(DemolitionClip);
+    private static readonly Lazy<SoundClip> _complete = new(() => Jingle("Level complete", [0, 4, 7, 12]));
+    private static readonly Lazy<SoundClip> _failed = new(() => Jingle("Level failed", [-5, -7, -9, -12]));
+    private static readonly Lazy<SoundClip> _ambience = new(AmbienceClip);
+    private static readonly Lazy<SoundClip> _click = new(ClickClip);
 
-    private static readonly Lazy<SoundClip> _engineHum = new(() => SoundClip.FromFunction("Engine hum", 1f, EngineHumWave));
-    private static readonly Lazy<SoundClip> _hydraulics = new(() => SoundClip.FromFunction("Hydraulics", 1f, HydraulicsWave));
-    private static readonly Lazy<SoundClip> _tipping = new(() => SoundClip.FromFunction("Tipping", 2.5f, TippingWave));
-    private static readonly Lazy<SoundClip> _beep = new(() => SoundClip.FromFunction("Beep", 0.15f, t => Tone(t, 1046.5, 0.15, 0.35f)));
-    private static readonly Lazy<SoundClip> _countdown = new(() => SoundClip.FromFunction("Countdown", 1f, t => Tone(t, 880, 0.12, 0.4f)));
-    private static readonly Lazy<SoundClip> _reverse = new(() => SoundClip.FromFunction("Reversing beeper", 1f, t => Tone(t % 0.5, 1200, 0.25, 0.3f)));
-    private static readonly Lazy<SoundClip> _brake = new(() => SoundClip.FromFunction("Brake", 0.8f, BrakeWave));
-    private static readonly Lazy<SoundClip> _scoop = new(() => SoundClip.FromFunction("Scoop", 0.6f, ScoopWave));
-    private static readonly Lazy<SoundClip> _crash = new(() => SoundClip.FromFunction("Demolition", 2f, CrashWave));
-    private static readonly Lazy<SoundClip> _complete = new(() => SoundClip.FromFunction("Level complete", 1.8f, t => Jingle(t, [523.25, 659.25, 783.99, 1046.5])));
-    private static readonly Lazy<SoundClip> _failed = new(() => SoundClip.FromFunction("Level failed", 1.8f, t => Jingle(t, [392.0, 349.23, 311.13, 261.63])));
-    private static readonly Lazy<SoundClip> _ambience = new(() => SoundClip.FromFunction("Site ambience", 4f, AmbienceWave));
-
-    /// <summary>A diesel idle: a low fundamental with firing pulses; loops every second.</summary>
-    public static SoundClip EngineHum => _engineHum.Value;
-
-    /// <summary>A pump whine with a hiss over it, played while a part moves; loops.</summary>
+    /// <summary>A pump whining under load with oil rushing through the valves; loops every second.</summary>
     public static SoundClip Hydraulics => _hydraulics.Value;
 
-    /// <summary>Material sliding out of a tipping body: a falling rumble.</summary>
+    /// <summary>A ram reaching the end of its stroke.</summary>
+    public static SoundClip Clunk => _clunk.Value;
+
+    /// <summary>Material sliding out of a tipping body: a rumble with stones tumbling; loops every two seconds.</summary>
     public static SoundClip Tipping => _tipping.Value;
 
-    /// <summary>A short high beep for buttons and messages.</summary>
+    /// <summary>A short high beep for messages.</summary>
     public static SoundClip Beep => _beep.Value;
 
     /// <summary>One beep a second for the last seconds of a timed level; loops.</summary>
     public static SoundClip Countdown => _countdown.Value;
 
+    /// <summary>One beep and a pause, a second in all: played over and over while a machine reverses.</summary>
     public static SoundClip ReversingBeeper => _reverse.Value;
 
+    /// <summary>Brakes squealing and the air let out.</summary>
     public static SoundClip Brake => _brake.Value;
 
-    /// <summary>The crunch of the bucket biting into material.</summary>
+    /// <summary>The crunch of the bucket biting into stones.</summary>
     public static SoundClip Scoop => _scoop.Value;
 
+    /// <summary>A house coming down: a deep boom, then timber and bricks falling.</summary>
     public static SoundClip Demolition => _crash.Value;
 
     public static SoundClip LevelComplete => _complete.Value;
@@ -55,84 +58,144 @@ public static class SiteSounds
     /// <summary>Wind with far-off birds; loops every four seconds.</summary>
     public static SoundClip Ambience => _ambience.Value;
 
-    private static float EngineHumWave(double t)
+    /// <summary>The tick of a pressed button.</summary>
+    public static SoundClip Click => _click.Value;
+
+    private static SoundClip HydraulicsClip()
     {
-        double firing = Math.Pow(0.5 + 0.5 * Math.Sin(Tau * 30 * t), 6);
-        double body = 0.5 * Math.Sin(Tau * 60 * t) + 0.25 * Math.Sin(Tau * 120 * t + 0.4);
-        return (float)(0.35 * (body * (0.6 + 0.4 * firing)) + 0.05 * Noise(t, 3));
+        int frames = Frames(1);
+        var sound = BandPass(Noise(frames, 101), 900, 1.2, loop: true);
+        for (int i = 0; i < frames; i++)
+        {
+            double t = (double)i / Rate;
+            // The pump's pistons: 150 Hz with its harmonics, wavering a little (whole cycles per second, so it loops).
+            double whine = Math.Sin(Tau * 150 * t + 0.6 * Math.Sin(Tau * 4 * t));
+            sound[i] = 0.5 * whine + 0.3 * Math.Sin(Tau * 300 * t) + 0.15 * Math.Sin(Tau * 450 * t) + 0.35 * sound[i];
+        }
+        Mix(sound, BandPass(Noise(frames, 102), 220, 2, loop: true), 0.5);
+        return Clip("Hydraulics", sound, 0.9);
     }
 
-    private static float HydraulicsWave(double t)
+    private static SoundClip ClunkClip()
     {
-        double whine = Math.Sin(Tau * 440 * t + 2 * Math.Sin(Tau * 6 * t)) * 0.18;
-        return (float)(whine + 0.08 * Noise(t, 5));
+        var sound = new double[Frames(0.35)];
+        Hit(sound, 0, 1, 140, 3, 0.06, 111, loop: false);
+        Hit(sound, 0.002, 0.6, 620, 8, 0.04, 112, loop: false);
+        return Clip("Clunk", sound, 0.9);
     }
 
-    private static float TippingWave(double t)
+    private static SoundClip TippingClip()
     {
-        double fade = Math.Min(1, t / 0.2) * Math.Max(0, 1 - t / 2.5);
-        double rumble = 0.4 * Math.Sin(Tau * (55 - 10 * t) * t);
-        return (float)(fade * (rumble + 0.35 * Noise(t, 7)));
+        int frames = Frames(2);
+        var sound = BandPass(Noise(frames, 121), 140, 1, loop: true);
+        Mix(sound, BandPass(Noise(frames, 122), 380, 1.5, loop: true), 0.6);
+        for (int i = 0; i < 30; i++) Hit(sound, 0.0667 * i + 0.02 * (i % 3), 0.5, 1100 + 170 * (i % 7), 5, 0.012, 130 + i, loop: true);
+        return Clip("Tipping", sound, 0.9);
     }
 
-    private static float BrakeWave(double t)
+    /// <summary>One beep at the start of <paramref name="seconds"/>, with soft edges so a repeat does not click.</summary>
+    private static SoundClip Beeps(string name, double seconds, double frequency, double beep)
     {
-        double fade = Math.Max(0, 1 - t / 0.8);
-        return (float)(fade * (0.25 * Math.Sin(Tau * 2400 * t) + 0.15 * Noise(t, 9)));
+        var sound = new double[Frames(seconds)];
+        for (int i = 0; i < Frames(beep); i++)
+        {
+            double t = (double)i / Rate;
+            double envelope = Math.Min(1, t / 0.01) * Math.Min(1, (beep - t) / 0.02);
+            sound[i] = envelope * (Math.Sin(Tau * frequency * t) + 0.3 * Math.Sin(Tau * 2 * frequency * t));
+        }
+        return Clip(name, sound, 0.8);
     }
 
-    private static float ScoopWave(double t)
+    private static SoundClip BrakeClip()
     {
-        double fade = Math.Exp(-t * 6);
-        return (float)(fade * (0.5 * Noise(t, 11) + 0.2 * Math.Sin(Tau * 90 * t)));
+        int frames = Frames(0.9);
+        var squeal = new double[frames];
+        var air = LowPass(HighPass(Noise(frames, 141), 2500, loop: false), 6500, loop: false);
+        for (int i = 0; i < frames; i++)
+        {
+            double t = (double)i / Rate;
+            double squealFade = Math.Min(1, t / 0.03) * Math.Max(0, 1 - t / 0.5);
+            double airFade = t < 0.35 ? 0 : Math.Min(1, (t - 0.35) / 0.02) * Math.Exp(-(t - 0.35) * 5);
+            squeal[i] = squealFade * 0.6 * Math.Sin(Tau * 1750 * t + 3 * Math.Sin(Tau * 7 * t)) + airFade * 0.5 * air[i];
+        }
+        return Clip("Brake", squeal, 0.8);
     }
 
-    private static float CrashWave(double t)
+    private static SoundClip ScoopClip()
     {
-        double hits = Math.Exp(-t * 3) + 0.5 * Math.Exp(-Math.Max(0, t - 0.5) * 5) * (t > 0.5 ? 1 : 0);
-        return (float)(Math.Min(1, hits) * (0.6 * Noise(t, 13) + 0.2 * Math.Sin(Tau * 40 * t)));
+        var sound = new double[Frames(0.7)];
+        Hit(sound, 0, 1, 90, 1.5, 0.08, 151, loop: false);
+        for (int i = 0; i < 14; i++) Hit(sound, 0.02 + 0.035 * i + 0.01 * (i % 3), 0.6 * Math.Exp(-i * 0.12), 900 + 260 * (i % 6), 4, 0.015, 160 + i, loop: false);
+        return Clip("Scoop", sound, 0.9);
     }
 
-    private static float AmbienceWave(double t)
+    private static SoundClip DemolitionClip()
     {
-        double wind = 0.06 * SmoothNoise(t * 300, 17) * (0.6 + 0.4 * Math.Sin(Tau * t / 4));
-        double chirpAt = t % 2.0;
-        double chirp = chirpAt < 0.12 ? 0.08 * Math.Sin(Tau * (3000 + 4000 * chirpAt) * t) * Math.Sin(Math.PI * chirpAt / 0.12) : 0;
-        return (float)(wind + chirp);
+        int frames = Frames(2.2);
+        var sound = new double[frames];
+        var rumble = LowPass(Noise(frames, 171), 700, loop: false);
+        for (int i = 0; i < frames; i++)
+        {
+            double t = (double)i / Rate;
+            double boom = Math.Sin(Tau * (70 * t - 20 * t * t)) * Math.Exp(-t * 4);
+            sound[i] = 0.5 * boom + rumble[i] * 1.2 * Math.Exp(-t * 1.6) * Math.Min(1, t / 0.02);
+        }
+        for (int i = 0; i < 40; i++)
+        {
+            double at = 0.05 + 1.6 * Math.Pow(i / 40.0, 1.4) + 0.013 * (i % 5);
+            Hit(sound, at, 1.4 * Math.Exp(-at * 1.2), 500 + 260 * (i % 7), 3, 0.025, 180 + i, loop: false);
+        }
+        return Clip("Demolition", sound, 0.9);
     }
 
-    /// <summary>A note that starts at 0 and lasts <paramref name="length"/> seconds, with soft edges so loops do not click.</summary>
-    private static float Tone(double t, double frequency, double length, float volume)
+    /// <summary>Four plucked notes in turn, the last held longer, semitones from C5.</summary>
+    private static SoundClip Jingle(string name, int[] semitones)
     {
-        if (t >= length) return 0f;
-        double envelope = Math.Min(1, t / 0.01) * Math.Min(1, (length - t) / 0.02);
-        return (float)(volume * envelope * (Math.Sin(Tau * frequency * t) + 0.3 * Math.Sin(Tau * frequency * 2 * t)));
+        var sound = new double[Frames(1.8)];
+        for (int n = 0; n < semitones.Length; n++)
+        {
+            bool last = n == semitones.Length - 1;
+            double frequency = Pitch(semitones[n] + 3);
+            Note(sound, n * 0.22, last ? 1.8 - n * 0.22 : 0.3, frequency, 1, 0.4, loop: false);
+            if (last) Note(sound, n * 0.22, 1.8 - n * 0.22, frequency * 1.5, 0.4, 0.2, loop: false);
+        }
+        return Clip(name, sound, 0.8);
     }
 
-    /// <summary>Four notes in turn, the last held longer, like a game-show fanfare.</summary>
-    private static float Jingle(double t, double[] notes)
+    /// <summary>Wind rising and falling over four seconds, and a bird's two-note call in each half.</summary>
+    private static SoundClip AmbienceClip()
     {
-        const double step = 0.22;
-        int index = Math.Min(notes.Length - 1, (int)(t / step));
-        double start = index * step;
-        double length = index == notes.Length - 1 ? 1.8 - start : step;
-        return Tone(t - start, notes[index], length, 0.3f);
+        int frames = Frames(4);
+        var wind = BandPass(Noise(frames, 191), 500, 0.7, loop: true);
+        for (int i = 0; i < frames; i++) wind[i] *= 0.6 + 0.4 * Math.Sin(Tau * i / frames);
+        foreach (double call in new[] { 0.6, 2.6 })
+        {
+            for (int note = 0; note < 2; note++) Chirp(wind, call + note * 0.16, note == 0 ? 3100 : 2600);
+        }
+        return Clip("Site ambience", wind, 0.6);
     }
 
-    /// <summary>Repeatable white noise in [-1, 1] from the sample time.</summary>
-    private static double Noise(double t, int seed)
+    /// <summary>A short whistle gliding up from <paramref name="frequency"/>; its phase runs on the call's own time.</summary>
+    private static void Chirp(double[] into, double at, double frequency)
     {
-        uint h = (uint)(t * 22050) * 2654435761u ^ (uint)seed * 2246822519u;
-        h = (h ^ (h >> 15)) * 2246822519u;
-        h ^= h >> 13;
-        return (h & 0xFFFF) / 32767.5 - 1;
+        const double length = 0.12;
+        int start = Frames(at);
+        for (int i = 0; i < Frames(length); i++)
+        {
+            double t = (double)i / Rate;
+            double phase = Tau * (frequency * t + 2500 * t * t);
+            into[start + i] += 0.9 * Math.Sin(Math.PI * t / length) * Math.Sin(phase);
+        }
     }
 
-    /// <summary>Noise blended between whole steps of <paramref name="x"/>, for soft gusts.</summary>
-    private static double SmoothNoise(double x, int seed)
+    private static SoundClip ClickClip()
     {
-        double i = Math.Floor(x), f = x - i;
-        double a = Noise(i / 22050, seed), b = Noise((i + 1) / 22050, seed);
-        return a + (b - a) * f * f * (3 - 2 * f);
+        var sound = new double[Frames(0.05)];
+        for (int i = 0; i < sound.Length; i++)
+        {
+            double t = (double)i / Rate;
+            sound[i] = Math.Min(1, t / 0.0008) * Math.Exp(-t * 180) * (Math.Sin(Tau * 1600 * t) + 0.5 * Math.Sin(Tau * 3300 * t));
+        }
+        return Clip("Click", sound, 0.7);
     }
 }

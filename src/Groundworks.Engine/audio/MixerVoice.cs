@@ -1,0 +1,44 @@
+namespace Groundworks.Engine.Audio;
+
+/// <summary>
+/// What the software mixer keeps of one voice: its clip as mono samples, where it is in them (in clip frames,
+/// between samples), how fast it moves, and the gain it is heard at now and is heading for.
+/// </summary>
+internal sealed class MixerVoice
+{
+    public MixerVoice(float[] samples, int clipRate)
+    {
+        Samples = samples;
+        ClipRate = clipRate;
+    }
+
+    public float[] Samples { get; }
+
+    public int ClipRate { get; }
+
+    /// <summary>Clip frames into the clip, with the fraction between two samples.</summary>
+    public double Position;
+
+    /// <summary>Clip frames per output sample: the pitch times the clip's rate over the mixer's.</summary>
+    public double Step;
+
+    public float Gain;
+
+    public float TargetGain;
+
+    public bool Loop;
+
+    public bool Paused;
+
+    /// <summary>Asked to stop: it fades out and is dropped when silent.</summary>
+    public bool Stopping;
+
+    /// <summary>A voice that does not loop ran past its last sample; it is silent until the system stops it.</summary>
+    public bool Finished;
+
+    /// <summary>Fully faded out after a stop, so it can be dropped.</summary>
+    public bool IsDone => Stopping && Gain <= 0f;
+
+    /// <summary>Heading for silence (paused or stopping) rather than its volume.</summary>
+    public float Heading => Paused || Stopping ? 0f : TargetGain;
+}

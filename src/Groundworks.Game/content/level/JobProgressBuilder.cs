@@ -1,0 +1,57 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Level;
+using Groundworks.Game.Objectives;
+using Groundworks.Game.Vehicles;
+using static Groundworks.Game.Content.Level.HudWidgets;
+
+namespace Groundworks.Game.Content.Level;
+
+/// <summary>
+/// The job-progress card under the timer, and which script's count each level shows on it: the bucket's loads
+/// delivered, the road-working machine's patches laid or concrete poured, the progress bar's sheds and blocks.
+/// </summary>
+internal static class JobProgressBuilder
+{
+    public static JobProgress Build(SceneObject parent, LevelSceneRefs s)
+    {
+        var card = Card(parent, "Job progress", TopCentre, new Vector2(300f, 44f), new Vector2(0f, -132f), Panel);
+        card.IsPointerTarget = false;
+        var label = Label(card.Owner, "Count", "", Centre, new Vector2(290f, 40f), Vector2.Zero, 26f);
+        card.Owner.SetActive(false);
+
+        var progress = parent.AddComponent<JobProgress>();
+        progress.Card = card.Owner;
+        progress.Label = label;
+        progress.Counts.AddRange(Counts(s));
+        return progress;
+    }
+
+    private static IEnumerable<JobCount> Counts(LevelSceneRefs s)
+    {
+        var v = s.Vehicles;
+        var bucket = v.ExcavatorBucketVolume.GetComponent<ObjectControl>();
+        var scoop = v.MudCollectorBucketVolume.GetComponent<ObjectControl>();
+        var roller = v.Roller.Root.GetComponent<RollerScript>();
+        var mixer = v.Mixer.Root.GetComponent<RollerScript>();
+        var plainer = v.Plainer.Root.GetComponent<RollerScript>();
+        var spreader = v.TruckWorkVolume.GetComponent<RollerScript>();
+        var fill = s.Hud.ProgressFill;
+
+        // Two loads win: the first loaded pour is counted, the second ends the level.
+        foreach (int level in new[] { 3, 7 }) yield return new(false, level, "LOADS", 2, () => bucket?.stoneCount ?? 0);
+        foreach (int level in new[] { 4, 6 }) yield return new(true, level, "LOADS", 2, () => scoop?.stoneCount ?? 0);
+        // Road level 4 ends at one particular piece, however many patches were laid before it.
+        yield return new(false, 4, "PATCHES", 0, () => roller?.count ?? 0);
+        yield return new(false, 5, "POURED", s.RoadLevels[4].Pieces.Count - 1, () => mixer?.count ?? 0);
+        yield return new(false, 6, "PATCHES", s.RoadLevels[5].Pieces.Count, () => roller?.count ?? 0);
+        yield return new(false, 9, "PATCHES", s.RoadLevels[8].Pieces.Count, () => roller?.count ?? 0);
+        yield return new(false, 10, "MARKS", s.RoadLevels[9].Pieces.Count, () => plainer?.count ?? 0);
+        foreach (int level in new[] { 8, 9 })
+            yield return new(true, level, "MARKS", s.HomeLevels[level - 1].Pieces.Count, () => spreader?.count ?? 0);
+        // The progress bar fills by a half per shed and a tenth per block.
+        yield return new(true, 2, "SHEDS DOWN", s.HomeLevels[1].Houses.Count, () => (int)MathF.Round(fill.FillAmount * s.HomeLevels[1].Houses.Count));
+        yield return new(true, 3, "BLOCKS OUT", s.HomeLevels[2].Rubble.Count, () => (int)MathF.Round(fill.FillAmount * 10f));
+    }
+}

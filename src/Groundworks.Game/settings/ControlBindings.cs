@@ -1,0 +1,253 @@
+using Groundworks.Engine.Input;
+
+namespace Groundworks.Game.Settings;
+
+/// <summary>
+/// The keys, gamepad buttons and sticks the player has given each control, kept in the store. A key already
+/// in use by a control that can be live at the same time is swapped: the other control takes the key this one
+/// had, and the result says so. Window keys (help, fullscreen, screenshot) cannot be taken.
+/// </summary>
+public sealed class ControlBindings
+{
+    /// <summary>Keys the window keeps for itself.</summary>
+    public static readonly IReadOnlyList<(Key Key, string Use)> Reserved =
+        [(Key.F1, "the help panel"), (Key.F9, "the low-memory test"), (Key.F11, "fullscreen"), (Key.F12, "screenshots")];
+
+    private readonly SettingsStore _store;
+    private readonly ControlBinding[] _bindings = new ControlBinding[ControlInfo.All.Count];
+    private readonly GamepadAxis?[] _sticks = new GamepadAxis?[SliderStick.All.Count];
+    private readonly bool[] _inverted = new bool[SliderStick.All.Count];
+
+    internal ControlBindings(SettingsStore store)
+    {
+        _store = store;
+        Load();
+    }
+
+    /// <summary>Counts every change, so objects that copied keys can tell when to copy them again.</summary>
+    public int Version { get; private set; }
+
+    public event Action? Changed;
+
+    public ControlBinding this[ControlAction action] => _bindings[(int)action];
+
+    public GamepadAxis? StickOf(WorkSlider slider) => _sticks[(int)slider];
+
+    /// <summary>The slider's keys (and stick) work the other way round.</summary>
+    public bool IsInverted(WorkSlider slider) => _inverted[(int)slider];
+
+    /// <summary>The keys that push a slider towards its minimum and its maximum, after inversion.</summary>
+    public (Key TowardsMin, Key TowardsMax) SliderKeys(WorkSlider slider)
+    {
+        var info = SliderStick.All[(int)slider];
+        Key min = this[info.Min].Key, max = this[info.Max].Key;
+        return IsInverted(slider) ? (max, min) : (min, max);
+    }
+
+    public RebindResult RebindKey(ControlAction action, Key key)
+    {
+        if (key == Key.None) return RebindResult.Refused("Press a key to bind.");
+        foreach (var (reserved, use) in Reserved)
+        {
+            if (reserved == key) return RebindResult.Refused($"{KeyNames.Of(key)} is kept for {use}; choose another key.");
+        }
+        var info = ControlInfo.Of(action);
+        var old = this[action];
+        if (old.Key == key) return new RebindResult(false, $"{info.Label} already uses {KeyNames.Of(key)}.");
+        string message = $"{info.Label}: {KeyNames.Of(key)}.";
+        if (old.AltKey == key)
+        {
+            _bindings[(int)action] = old with { Key = key, AltKey = old.Key };
+        }
+        else
+        {
+            if (FindKeyClash(info, key) is { } other)
+            {
+                var taken = this[other];
+                _bindings[(int)other] = taken.Key == key ? taken with { Key = old.Key } : taken with { AltKey = old.Key };
+                message = $"{info.Label}: {KeyNames.Of(key)}. {ControlInfo.Of(other).Label} moved to {KeyNames.Of(old.Key)}.";
+            }
+            _bindings[(int)action] = old with { Key = key };
+        }
+        Save(action);
+        return new RebindResult(true, message);
+    }
+
+    public RebindResult RebindButton(ControlAction action, GamepadButton button)
+    {
+        var info = ControlInfo.Of(action);
+        if (info.FixedPad is not null) return RebindResult.Refused("The triggers and the left stick always drive; their keys can be changed.");
+        var old = this[action];
+        if (old.Button == button) return new RebindResult(false, $"{info.Label} already uses {KeyNames.Of(button)}.");
+        string message = $"{info.Label}: {KeyNames.Of(button)}.";
+        if (FindButtonClash(info, button) is { } other)
+        {
+            _bindings[(int)other] = this[other] with { Button = old.Button };
+            message += old.Button is { } moved
+                ? $" {ControlInfo.Of(other).Label} moved to {KeyNames.Of(moved)}."
+                : $" {ControlInfo.Of(other).Label} no longer has a gamepad button.";
+        }
+        _bindings[(int)action] = old with { Button = button };
+        Save(action);
+        return new RebindResult(true, message);
+    }
+
+    /// <summary>Gives a slider a stick axis (or none); another slider on screen at the same time gives it up.</summary>
+    public RebindResult SetStick(WorkSlider slider, GamepadAxis? axis)
+    {
+        var info = SliderStick.All[(int)slider];
+        if (axis is { } a && SliderStick.IsDrivingAxis(a))
+            return RebindResult.Refused($"{KeyNames.Of(a)} drives the machine; choose another stick for {info.Label}.");
+        string message = $"{info.Label}: {(axis is { } named ? KeyNames.Of(named) : "no stick")}.";
+        if (axis is not null)
+        {
+            for (int i = 0; i < _sticks.Length; i++)
+            {
+                if (i == (int)slider || _sticks[i] != axis || SliderStick.All[i].Context != info.Context) continue;
+                _sticks[i] = null;
+                _store.WriteText(StickKey((WorkSlider)i), "None");
+                message += $" {SliderStick.All[i].Label} no longer has a stick.";
+            }
+        }
+        _sticks[(int)slider] = axis;
+        _store.WriteText(StickKey(slider), axis?.ToString() ?? "None");
+        Touch();
+        return new RebindResult(true, message);
+    }
+
+    public void SetInverted(WorkSlider slider, bool inverted)
+    {
+        _inverted[(int)slider] = inverted;
+        _store.WriteFlag(InvertKey(slider), inverted);
+        Touch();
+    }
+
+    public void RestoreDefaults()
+    {
+        foreach (var info in ControlInfo.All)
+        {
+            _bindings[(int)info.Action] = info.Default;
+            _store.Delete(BindKey(info.Action));
+        }
+        foreach (var stick in SliderStick.All)
+        {
+            _sticks[(int)stick.Slider] = stick.Default;
+            _inverted[(int)stick.Slider] = false;
+            _store.Delete(StickKey(stick.Slider));
+            _store.Delete(InvertKey(stick.Slider));
+        }
+        Touch();
+    }
+
+    /// <summary>What the help panel and the settings screen show for a control: "W / ↑ · Pad A".</summary>
+    public string Describe(ControlAction action)
+    {
+        var b = this[action];
+        string keys = b.AltKey == Key.None ? KeyNames.Of(b.Key) : $"{KeyNames.Of(b.Key)} / {KeyNames.Of(b.AltKey)}";
+        return b.Button is { } button ? $"{keys} · {KeyNames.Of(button)}" : keys;
+    }
+
+    private ControlAction? FindKeyClash(ControlInfo info, Key key)
+    {
+        foreach (var other in ControlInfo.All)
+        {
+            if (other.Action != info.Action && info.CanClashWith(other) && this[other.Action].Uses(key)) return other.Action;
+        }
+        return null;
+    }
+
+    private ControlAction? FindButtonClash(ControlInfo info, GamepadButton button)
+    {
+        foreach (var other in ControlInfo.All)
+        {
+            if (other.Action != info.Action && info.CanClashWith(other) && this[other.Action].Button == button) return other.Action;
+        }
+        return null;
+    }
+
+    private void Save(ControlAction action)
+    {
+        var b = this[action];
+        _store.WriteText(BindKey(action), $"{b.Key},{b.AltKey},{b.Button?.ToString() ?? ""}");
+        Touch();
+    }
+
+    private void Touch()
+    {
+        Version++;
+        Changed?.Invoke();
+    }
+
+    private void Load()
+    {
+        foreach (var info in ControlInfo.All) _bindings[(int)info.Action] = ReadBinding(info);
+        foreach (var stick in SliderStick.All)
+        {
+            _sticks[(int)stick.Slider] = ReadStick(stick.Slider, stick.Default);
+            _inverted[(int)stick.Slider] = _store.ReadFlag(InvertKey(stick.Slider), false);
+        }
+        if (HasClash()) DropClashingBindings();
+    }
+
+    private ControlBinding ReadBinding(ControlInfo info)
+    {
+        string? text = _store.ReadText(BindKey(info.Action));
+        if (text is null) return info.Default;
+        var parts = text.Split(',');
+        if (parts.Length == 3 && TryParseName(parts[0], out Key key) && key != Key.None && !IsReserved(key)
+            && TryParseName(parts[1], out Key alt) && (parts[2].Length == 0 || TryParseName(parts[2], out GamepadButton _)))
+        {
+            GamepadButton? button = parts[2].Length == 0 ? null : Enum.Parse<GamepadButton>(parts[2]);
+            return new ControlBinding(key, alt, button);
+        }
+        _store.Report(SettingsStore.Prefix + BindKey(info.Action), $"holds '{text}', which is not a key binding", "its usual keys");
+        return info.Default;
+    }
+
+    private GamepadAxis? ReadStick(WorkSlider slider, GamepadAxis? fallback)
+    {
+        string? text = _store.ReadText(StickKey(slider));
+        if (text is null) return fallback;
+        if (text == "None") return null;
+        if (TryParseName(text, out GamepadAxis axis) && !SliderStick.IsDrivingAxis(axis)) return axis;
+        _store.Report(SettingsStore.Prefix + StickKey(slider), $"holds '{text}', which is not a stick for a slider", "its usual stick");
+        return fallback;
+    }
+
+    private bool HasClash()
+    {
+        foreach (var info in ControlInfo.All)
+        {
+            var b = this[info.Action];
+            if (FindKeyClash(info, b.Key) is not null || FindKeyClash(info, b.AltKey) is not null) return true;
+            if (b.Button is { } button && FindButtonClash(info, button) is not null) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A stored table where two live controls share a key cannot have come from the screen: start again from the usual keys.</summary>
+    private void DropClashingBindings()
+    {
+        _store.Report(SettingsStore.Prefix + "Bind", "gives one key to two controls", "the usual keys");
+        RestoreDefaults();
+    }
+
+    private static bool IsReserved(Key key)
+    {
+        foreach (var (reserved, _) in Reserved)
+        {
+            if (reserved == key) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Only names count: a number would parse to any enum value, defined or not.</summary>
+    private static bool TryParseName<T>(string text, out T value) where T : struct, Enum =>
+        Enum.TryParse(text, ignoreCase: false, out value) && Enum.IsDefined(value) && !char.IsDigit(text.FirstOrDefault()) && !text.StartsWith('-');
+
+    private static string BindKey(ControlAction action) => "Bind." + action;
+
+    private static string StickKey(WorkSlider slider) => "Stick." + slider;
+
+    private static string InvertKey(WorkSlider slider) => "Invert." + slider;
+}

@@ -1,0 +1,76 @@
+namespace Groundworks.Game.Settings;
+
+/// <summary>
+/// The player's choices on the settings screen, kept in the store under keys of their own. Every default is
+/// how the game behaves without the screen, so a player who never opens it sees no change.
+/// </summary>
+public sealed class PlayerSettings
+{
+    public const int MinInterfaceScale = 80;
+    public const int MaxInterfaceScale = 130;
+    public const int InterfaceScaleStep = 10;
+
+    private readonly SettingsStore _store;
+
+    internal PlayerSettings(SettingsStore store)
+    {
+        _store = store;
+        EffectsVolume = store.ReadInt(nameof(EffectsVolume), 0, 100, 100);
+        MusicVolume = store.ReadInt(nameof(MusicVolume), 0, 100, 100);
+        Muted = store.ReadFlag(nameof(Muted), false);
+        Quality = store.ReadInt(nameof(Quality), QualityChoice.Automatic, QualityChoice.Highest, QualityChoice.Automatic);
+        FullScreen = store.ReadFlag(nameof(FullScreen), false);
+        InterfaceScale = store.ReadInt(nameof(InterfaceScale), MinInterfaceScale, MaxInterfaceScale, 100);
+        DepthCue = store.ReadFlag(nameof(DepthCue), true);
+    }
+
+    /// <summary>Sound effects, percent.</summary>
+    public int EffectsVolume { get; private set; }
+
+    /// <summary>Music, percent.</summary>
+    public int MusicVolume { get; private set; }
+
+    public bool Muted { get; private set; }
+
+    /// <summary><see cref="QualityChoice.Automatic"/> or a level from 0 to 2.</summary>
+    public int Quality { get; private set; }
+
+    public bool FullScreen { get; private set; }
+
+    /// <summary>Size of the interface, percent of its usual size.</summary>
+    public int InterfaceScale { get; private set; }
+
+    /// <summary>The bucket's height marker and gauge while the arm works.</summary>
+    public bool DepthCue { get; private set; }
+
+    /// <summary>Raised after any setting changed.</summary>
+    public event Action? Changed;
+
+    public void SetEffectsVolume(int percent) => Set(nameof(EffectsVolume), EffectsVolume = Math.Clamp(percent, 0, 100));
+
+    public void SetMusicVolume(int percent) => Set(nameof(MusicVolume), MusicVolume = Math.Clamp(percent, 0, 100));
+
+    public void SetMuted(bool muted) => Set(nameof(Muted), (Muted = muted) ? 1 : 0);
+
+    public void SetQuality(int choice) =>
+        Set(nameof(Quality), Quality = Math.Clamp(choice, QualityChoice.Automatic, QualityChoice.Highest));
+
+    public void SetFullScreen(bool fullScreen) => Set(nameof(FullScreen), (FullScreen = fullScreen) ? 1 : 0);
+
+    public void SetInterfaceScale(int percent)
+    {
+        int snapped = (int)MathF.Round(percent / (float)InterfaceScaleStep) * InterfaceScaleStep;
+        Set(nameof(InterfaceScale), InterfaceScale = Math.Clamp(snapped, MinInterfaceScale, MaxInterfaceScale));
+    }
+
+    public void SetDepthCue(bool shown) => Set(nameof(DepthCue), (DepthCue = shown) ? 1 : 0);
+
+    /// <summary>The quality after the next step of the settings screen's button: auto, low, medium, high, auto…</summary>
+    public static int NextQuality(int choice) => choice >= QualityChoice.Highest ? QualityChoice.Automatic : choice + 1;
+
+    private void Set(string name, int stored)
+    {
+        _store.WriteInt(name, stored);
+        Changed?.Invoke();
+    }
+}

@@ -1,0 +1,215 @@
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Input;
+using Groundworks.Engine.Rendering;
+using Groundworks.Engine.UI;
+
+namespace Groundworks.Game.Settings;
+
+/// <summary>
+/// The settings screen: sound, graphics, window, interface size and the bucket's depth cue on one page, the
+/// keys and gamepad buttons of every control on the next, the sliders' sticks and inversion on the last. A
+/// control is rebound by pressing its key or pad button and then the new key or button; Esc cancels (and closes
+/// the screen when nothing is being rebound). Works with the clock stopped, as on the pause panel.
+/// </summary>
+public sealed class SettingsScreen : Component
+{
+    public const string Listening = "Press the new key or gamepad button (Esc cancels)";
+
+    /// <summary>The dimmed backdrop that holds the whole screen; shown while open.</summary>
+    public SceneObject? Root;
+
+    public SceneObject[] Pages = [];
+
+    /// <summary>The tab buttons' faces, one per page; the open page's tab is lit.</summary>
+    public UiImage[] Tabs = [];
+    public Color TabColor, OpenTabColor;
+    public UiText? Message;
+
+    public UiText? EffectsText, MusicText, MuteText, QualityText, FullScreenText, ScaleText, DepthCueText;
+
+    /// <summary>One per <see cref="ControlAction"/>, in order.</summary>
+    public UiText[] KeyTexts = [];
+    public UiText[] PadTexts = [];
+
+    /// <summary>One per <see cref="WorkSlider"/>, in order.</summary>
+    public UiText[] StickTexts = [];
+    public UiText[] InvertTexts = [];
+
+    private ControlAction? _listeningFor;
+    private bool _listeningForPad;
+
+    public bool IsOpen => Root is { ActiveSelf: true };
+
+    /// <summary>The control waiting for its new key or button, if any.</summary>
+    public ControlAction? ListeningFor => _listeningFor;
+
+    private GameSettings Settings => GameSettings.Of(Runtime);
+
+    public void Open()
+    {
+        Root?.SetActive(true);
+        ShowPage(0);
+        Say("");
+        Refresh();
+    }
+
+    public void Close()
+    {
+        _listeningFor = null;
+        Root?.SetActive(false);
+    }
+
+    public void ShowPage(int page)
+    {
+        for (int i = 0; i < Pages.Length; i++) Pages[i].SetActive(i == page);
+        for (int i = 0; i < Tabs.Length; i++) Tabs[i].Color = i == page ? OpenTabColor : TabColor;
+        _listeningFor = null;
+    }
+
+    public void StepEffects(int delta) => Settings.Values.SetEffectsVolume(Settings.Values.EffectsVolume + delta);
+
+    public void StepMusic(int delta) => Settings.Values.SetMusicVolume(Settings.Values.MusicVolume + delta);
+
+    public void ToggleMute() => Settings.Values.SetMuted(!Settings.Values.Muted);
+
+    public void NextQuality() => Settings.Values.SetQuality(PlayerSettings.NextQuality(Settings.Values.Quality));
+
+    public void ToggleFullScreen() => Settings.Values.SetFullScreen(!Settings.Values.FullScreen);
+
+    public void StepInterfaceScale(int delta) => Settings.Values.SetInterfaceScale(Settings.Values.InterfaceScale + delta);
+
+    public void ToggleDepthCue() => Settings.Values.SetDepthCue(!Settings.Values.DepthCue);
+
+    public void ListenForKey(ControlAction action) => Listen(action, pad: false);
+
+    public void ListenForPad(ControlAction action)
+    {
+        if (ControlInfo.Of(action).FixedPad is null) Listen(action, pad: true);
+        else Say(Settings.Controls.RebindButton(action, GamepadButton.FaceDown).Message);
+    }
+
+    /// <summary>Steps a slider's stick through none, the right stick's two axes and the left stick's up and down.</summary>
+    public void NextStick(WorkSlider slider)
+    {
+        var choices = SliderStick.Choices;
+        int at = 0;
+        for (int i = 0; i < choices.Count; i++)
+        {
+            if (choices[i] == Settings.Controls.StickOf(slider)) at = i;
+        }
+        Say(Settings.Controls.SetStick(slider, choices[(at + 1) % choices.Count]).Message);
+    }
+
+    public void ToggleInvert(WorkSlider slider) => Settings.Controls.SetInverted(slider, !Settings.Controls.IsInverted(slider));
+
+    public void RestoreDefaultControls()
+    {
+        Settings.Controls.RestoreDefaults();
+        Say("Every control is back on its usual keys.");
+    }
+
+    protected override void Awake()
+    {
+        Settings.Values.Changed += Refresh;
+        Settings.Controls.Changed += Refresh;
+    }
+
+    protected override void OnDestroy()
+    {
+        Settings.Values.Changed -= Refresh;
+        Settings.Controls.Changed -= Refresh;
+    }
+
+    protected override void Update()
+    {
+        if (!IsOpen) return;
+        var input = InputState.Of(Runtime);
+        if (_listeningFor is { } action)
+        {
+            TakeNewBinding(input, action);
+            return;
+        }
+        if (input.WasPressed(Key.Escape)) Close();
+    }
+
+    private void Listen(ControlAction action, bool pad)
+    {
+        _listeningFor = action;
+        _listeningForPad = pad;
+        Say($"{ControlInfo.Of(action).Label}: {Listening}");
+    }
+
+    private void TakeNewBinding(InputState input, ControlAction action)
+    {
+        // Esc cancels, except for the pause control, which may well want it back.
+        if (input.WasPressed(Key.Escape) && action != ControlAction.Pause)
+        {
+            _listeningFor = null;
+            Say("Nothing changed.");
+            return;
+        }
+        if (_listeningForPad)
+        {
+            if (FirstPadPressed(input) is not { } button) return;
+            _listeningFor = null;
+            Say(Settings.Controls.RebindButton(action, button).Message);
+            return;
+        }
+        if (FirstKeyPressed(input) is not { } key) return;
+        _listeningFor = null;
+        Say(Settings.Controls.RebindKey(action, key).Message);
+    }
+
+    private static Key? FirstKeyPressed(InputState input)
+    {
+        for (var key = Key.None + 1; key <= Key.KeypadMinus; key++)
+        {
+            if (input.WasPressed(key)) return key;
+        }
+        return null;
+    }
+
+    private static GamepadButton? FirstPadPressed(InputState input)
+    {
+        for (var button = GamepadButton.FaceDown; button <= GamepadButton.DPadRight; button++)
+        {
+            if (input.WasGamepadPressed(button)) return button;
+        }
+        return null;
+    }
+
+    private void Say(string text)
+    {
+        if (Message is not null) Message.Content = text;
+    }
+
+    private void Refresh()
+    {
+        var values = Settings.Values;
+        SetText(EffectsText, $"{values.EffectsVolume} %");
+        SetText(MusicText, $"{values.MusicVolume} %");
+        SetText(MuteText, values.Muted ? "ON" : "OFF");
+        SetText(QualityText, QualityChoice.Describe(values.Quality));
+        SetText(FullScreenText, values.FullScreen ? "ON" : "OFF");
+        SetText(ScaleText, $"{values.InterfaceScale} %");
+        SetText(DepthCueText, values.DepthCue ? "ON" : "OFF");
+        var controls = Settings.Controls;
+        for (int i = 0; i < KeyTexts.Length && i < ControlInfo.All.Count; i++)
+        {
+            var binding = controls[(ControlAction)i];
+            SetText(KeyTexts[i], binding.AltKey == Key.None ? KeyNames.Of(binding.Key) : $"{KeyNames.Of(binding.Key)} / {KeyNames.Of(binding.AltKey)}");
+            string pad = ControlInfo.All[i].FixedPad ?? (binding.Button is { } b ? KeyNames.Of(b) : "-");
+            if (i < PadTexts.Length) SetText(PadTexts[i], pad);
+        }
+        for (int i = 0; i < StickTexts.Length && i < SliderStick.All.Count; i++)
+        {
+            SetText(StickTexts[i], controls.StickOf((WorkSlider)i) is { } axis ? KeyNames.Of(axis) : "none");
+            if (i < InvertTexts.Length) SetText(InvertTexts[i], controls.IsInverted((WorkSlider)i) ? "ON" : "OFF");
+        }
+    }
+
+    private static void SetText(UiText? text, string content)
+    {
+        if (text is not null) text.Content = content;
+    }
+}

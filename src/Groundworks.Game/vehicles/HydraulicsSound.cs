@@ -1,0 +1,82 @@
+using System.Numerics;
+using Groundworks.Engine.Audio;
+using Groundworks.Engine.Core;
+using Groundworks.Game.State;
+
+namespace Groundworks.Game.Vehicles;
+
+/// <summary>
+/// The hydraulics of a machine's working parts, heard from the parts themselves: the pump rises with how fast
+/// the joints turn (by hand or by the automatic work alike) and fades when they stop, and a ram that stops
+/// while its slider is still held has reached its limit and clunks.
+/// </summary>
+public sealed class HydraulicsSound : Component
+{
+    /// <summary>Degrees a second of joint movement that run the pump at full.</summary>
+    private const float FullRate = 45f;
+
+    /// <summary>A joint turning less than this in a frame counts as standing still.</summary>
+    private const float StillDegrees = 0.01f;
+
+    private readonly SmoothedLoop _pump = new(attackSeconds: 0.05f, releaseSeconds: 0.15f);
+    private Quaternion[] _lastRotations = [];
+    private bool[] _wasMoving = [];
+
+    /// <summary>The parts worked by the hydraulics (swing, boom, stick and bucket; or dump body and tailgate).</summary>
+    public List<SceneTransform> Joints = new();
+
+    /// <summary>The pump's looping sound.</summary>
+    public SoundSource? Pump;
+
+    /// <summary>Plays the clunk of a ram at its limit.</summary>
+    public SoundSource? LimitSound;
+
+    public float Volume = 0.5f;
+
+    /// <summary>How loud the pump is now, 0 to 1.</summary>
+    public float Level => _pump.Level;
+
+    protected override void OnEnable() => RememberRotations();
+
+    protected override void Update()
+    {
+        // Real time: a part frozen with the game stops its pump rather than holding it mid-sound.
+        float dt = Time.RealDelta;
+        if (dt <= 0f) return;
+        if (_lastRotations.Length != Joints.Count) RememberRotations();
+        float turned = 0f;
+        bool clunk = false;
+        for (int i = 0; i < Joints.Count; i++)
+        {
+            float degrees = TurnedSince(_lastRotations[i], Joints[i].LocalRotation);
+            _lastRotations[i] = Joints[i].LocalRotation;
+            bool moving = degrees > StillDegrees;
+            clunk |= _wasMoving[i] && !moving && HandControlsHeld();
+            _wasMoving[i] = moving;
+            turned += degrees;
+        }
+        _pump.Follow(Pump, turned / dt / FullRate, dt, Volume, restPitch: 0.85f, fullPitch: 1.15f);
+        if (clunk && LimitSound is { IsActiveAndEnabled: true } limit) limit.Play();
+    }
+
+    private void RememberRotations()
+    {
+        _lastRotations = Joints.Select(j => j.LocalRotation).ToArray();
+        _wasMoving = new bool[Joints.Count];
+    }
+
+    /// <summary>The angle between two rotations, from their difference's axis part (exactly 0 for equal ones, unlike an arc cosine of their dot product).</summary>
+    private static float TurnedSince(Quaternion before, Quaternion now)
+    {
+        var turn = Quaternion.Conjugate(before) * now;
+        float axis = new Vector3(turn.X, turn.Y, turn.Z).Length();
+        return 2f * MathF.Atan2(axis, MathF.Abs(turn.W)) * AngleMath.RadToDeg;
+    }
+
+    /// <summary>A slider is held: a joint stopping now has met its limit rather than been let go.</summary>
+    private static bool HandControlsHeld()
+    {
+        var g = GameManager.Instance;
+        return g.Exc_Body || g.Exc_Elbow || g.Exc_Arm || g.Exc_Hands || g.Truck_Door || g.Truck_Trailer;
+    }
+}

@@ -1,0 +1,158 @@
+using Groundworks.Engine.Input;
+using Groundworks.Engine.Rendering;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Level;
+using Groundworks.Game.Settings;
+using Groundworks.Game.Tests.Play;
+using Groundworks.Game.Vehicles;
+using Groundworks.Packages.Vehicles;
+
+namespace Groundworks.Game.Tests.Settings;
+
+/// <summary>The settings at work in a level: rebound keys, gamepad sticks on the sliders, the depth marker, the pause panel's screens.</summary>
+public class SettingsInPlayTests
+{
+    [Fact]
+    public void A_rebound_key_drives_the_machine_and_the_old_key_no_longer_does()
+    {
+        using var play = LevelSession.Start(home: false, level: 1);
+        var car = play.Scene.Vehicles.Excavator.Root.GetComponent<VehicleController>()!;
+        new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
+        GameSettings.Of(play.Host.Runtime).Controls.RebindKey(ControlAction.DriveForward, Key.P);
+        play.Step();
+
+        play.Keys.Hold(Key.W);
+        play.StepSeconds(1f);
+        play.Keys.Release(Key.W);
+        Assert.True(MathF.Abs(car.Speed) < 0.2f, $"W was let go of the throttle, yet the machine moves at {car.Speed} m/s.");
+
+        play.Keys.Hold(Key.P);
+        play.StepSeconds(1.5f);
+        Assert.True(car.Speed > 0.5f, $"P now drives forward, yet the machine moves at {car.Speed} m/s.");
+    }
+
+    [Fact]
+    public void A_gamepad_stick_pushes_its_slider_as_far_as_the_stick_is_pushed_and_lets_it_spring_back()
+    {
+        using var play = AtTheDigSpot();
+        var elbow = play.Scene.Hud.ElbowSlider;
+        play.Keys.ConnectGamepad();
+
+        // The boom's slider runs from top to bottom: pushing the stick up takes its knob up, towards the low end.
+        play.Keys.SetGamepadAxis(GamepadAxis.RightStickY, 0.7f);
+        play.Step(2);
+        Assert.Equal(0.5f - 0.5f * (0.7f - 0.25f) / 0.75f, elbow.NormalizedValue, 2);
+        Assert.True(LevelSession.Game.Exc_Elbow, "The pushed slider works the boom.");
+
+        play.Keys.SetGamepadAxis(GamepadAxis.RightStickY, 1f);
+        play.Step(2);
+        Assert.Equal(0f, elbow.NormalizedValue, 2);
+
+        play.Keys.SetGamepadAxis(GamepadAxis.RightStickY, 0.1f);
+        play.Step(2);
+        Assert.Equal(0.5f, elbow.NormalizedValue, 2);
+        Assert.False(LevelSession.Game.Exc_Elbow);
+    }
+
+    [Fact]
+    public void The_depth_marker_shows_under_the_bucket_while_working_and_goes_when_switched_off()
+    {
+        using var play = LevelSession.Start(home: false, level: 1);
+        var cue = play.Scene.Vehicles.Excavator.Root.GetComponent<BucketDepthCue>()!;
+        new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
+        play.Step(2);
+        Assert.False(cue.IsShown, "No marker while driving.");
+
+        ReachDigSpot(play);
+        play.Step(2);
+        Assert.True(cue.IsShown);
+        Assert.True(cue.Marker!.ActiveSelf);
+        var teeth = cue.Tip!.Transform.Position;
+        Assert.Equal(teeth.Y - cue.Marker.Transform.Position.Y, cue.Height, 1);
+        Assert.Equal(teeth.X, cue.Marker.Transform.Position.X, 2);
+
+        GameSettings.Of(play.Host.Runtime).Values.SetDepthCue(false);
+        play.Step();
+        Assert.False(cue.Marker.ActiveSelf);
+        Assert.False(cue.Gauge!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1.24f, "1.2 m up")]
+    [InlineData(0.1f, "TOUCHING")]
+    [InlineData(-0.1f, "TOUCHING")]
+    [InlineData(-0.46f, "0.5 m deep")]
+    public void The_gauge_says_how_far_above_or_below_the_ground_the_teeth_are(float height, string words) =>
+        Assert.Equal(words, BucketDepthCue.Describe(height));
+
+    [Fact]
+    public void The_pause_panel_opens_the_settings_where_a_control_is_rebound_by_pressing_a_key()
+    {
+        using var play = LevelSession.Start(home: false, level: 1);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        player.Tap(play.Scene.Hud.PauseButton);
+        var screen = play.Host.Runtime.FindFirst<SettingsScreen>()!;
+        play.Finger.Click(play.Scene.Panels.Pause.Find("Card/Settings")!.GetComponent<UiButton>()!);
+        Assert.True(screen.IsOpen);
+
+        screen.ShowPage(1);
+        play.Finger.Click(screen.Root!.Find("Window/Keys/Row Brake/Key")!.GetComponent<UiButton>()!);
+        Assert.Equal(ControlAction.Brake, screen.ListeningFor);
+        play.Keys.Tap(Key.B);
+        play.Step(2);
+        Assert.Null(screen.ListeningFor);
+        Assert.Equal(Key.B, GameSettings.Of(play.Host.Runtime).Controls[ControlAction.Brake].Key);
+        Assert.Equal("B", screen.KeyTexts[(int)ControlAction.Brake].Content);
+
+        play.Keys.Tap(Key.Escape);
+        play.Step(2);
+        Assert.False(screen.IsOpen);
+        Assert.True(play.Scene.Panels.Pause.ActiveInHierarchy, "Closing the settings goes back to the pause panel.");
+    }
+
+    [Fact]
+    public void Photo_mode_hides_the_interface_moves_a_free_camera_in_real_time_and_esc_goes_back()
+    {
+        using var play = LevelSession.Start(home: false, level: 1);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        player.Tap(play.Scene.Hud.PauseButton);
+        Assert.Equal(0f, play.Host.Runtime.Time.Scale);
+        play.Finger.Click(play.Scene.Panels.Pause.Find("Card/Photo")!.GetComponent<UiButton>()!);
+
+        var photo = play.Host.Runtime.FindFirst<PhotoMode>()!;
+        Assert.True(photo.IsActive);
+        Assert.DoesNotContain(play.Host.Runtime.FindAll<UiCanvas>(), canvas => canvas.Owner.ActiveInHierarchy);
+        var cameras = RenderRegistry.Of(play.Host.Runtime).Cameras.ToArray();
+        Assert.Equal([photo.Camera!], cameras);
+
+        var start = photo.Camera!.Transform.Position;
+        play.Keys.Hold(Key.W);
+        play.StepSeconds(0.5f);
+        play.Keys.Release(Key.W);
+        Assert.True(System.Numerics.Vector3.Distance(start, photo.Camera.Transform.Position) > 2f, "The free camera moves while the game is frozen.");
+
+        play.Keys.Tap(Key.Escape);
+        play.Step(2);
+        Assert.False(photo.IsActive);
+        Assert.True(play.Scene.Panels.Pause.ActiveInHierarchy);
+        Assert.True(play.Scene.Hud.Canvas.Owner.ActiveInHierarchy);
+        Assert.DoesNotContain(photo.Camera, RenderRegistry.Of(play.Host.Runtime).Cameras.ToArray());
+    }
+
+    private static LevelSession AtTheDigSpot()
+    {
+        var play = LevelSession.Start(home: false, level: 1);
+        new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
+        ReachDigSpot(play);
+        return play;
+    }
+
+    private static void ReachDigSpot(LevelSession play)
+    {
+        var car = play.Scene.Vehicles.Excavator.Root.GetComponent<VehicleController>()!;
+        Assert.True(new ScriptedPlayer(play).DriveUntil(Key.W, () => !car.Enabled, seconds: 30f), "The excavator never reached the dig spot.");
+        Assert.True(play.StepUntil(() => play.Scene.Hud.ExcavatorControls.ActiveInHierarchy, 10f), "The arm sliders never came up.");
+    }
+}

@@ -1,0 +1,78 @@
+using Groundworks.Engine.Audio;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Settings;
+using Groundworks.Game.Tests.Menus;
+
+namespace Groundworks.Game.Tests.Settings;
+
+/// <summary>The settings screen from the main menu: a chosen quality applies at once and stays chosen.</summary>
+public class SettingsMenuTests
+{
+    private const string Quality = "SettingsCanvas/Settings/Window/General/Row Graphics quality/Value";
+
+    [Fact]
+    public void A_quality_chosen_by_hand_applies_at_once_and_wins_over_the_memory_rule_on_the_next_visit()
+    {
+        using var menu = new MenuHost(deviceMemoryMegabytes: 8192);
+        menu.Load(0);
+        Assert.Equal(2, menu.Runtime.App.QualityLevel);
+
+        menu.Click("MenuCanvas/Home/TopBar/SettingsButton");
+        var screen = menu.Runtime.FindFirst<SettingsScreen>()!;
+        Assert.True(screen.IsOpen);
+        menu.Click(Quality);
+        Assert.Equal("LOW", screen.QualityText!.Content);
+        Assert.Equal(0, menu.Runtime.App.QualityLevel);
+
+        menu.Load(0);
+        Assert.Equal(0, menu.Runtime.App.QualityLevel);
+        menu.Click("MenuCanvas/Home/TopBar/SettingsButton");
+        for (int i = 0; i < 3; i++) menu.Click(Quality);
+        Assert.Equal("AUTO", menu.Runtime.FindFirst<SettingsScreen>()!.QualityText!.Content);
+        Assert.Equal(2, menu.Runtime.App.QualityLevel);
+    }
+
+    [Fact]
+    public void Volumes_and_mute_from_the_settings_screen_go_into_the_mix_at_once()
+    {
+        using var menu = new MenuHost();
+        menu.Load(0);
+        var audio = menu.Runtime.Audio;
+        Assert.Equal((1f, 1f, 1f), (audio.MasterVolume, audio.EffectsVolume, audio.MusicVolume));
+
+        menu.Click("MenuCanvas/Home/TopBar/SettingsButton");
+        for (int i = 0; i < 3; i++) menu.Click("SettingsCanvas/Settings/Window/General/Row Sound effects/Less");
+        menu.Click("SettingsCanvas/Settings/Window/General/Row Music/Less");
+        Assert.Equal((0.7f, 0.9f), (audio.EffectsVolume, audio.MusicVolume));
+
+        menu.Click("SettingsCanvas/Settings/Window/General/Row Mute all sound/Value");
+        Assert.Equal(0f, audio.MasterVolume);
+        Assert.Equal(0.7f, audio.EffectsVolume);
+        menu.Click("SettingsCanvas/Settings/Window/General/Row Mute all sound/Value");
+        Assert.Equal(1f, audio.MasterVolume);
+    }
+
+    [Fact]
+    public void The_settings_screen_holds_the_menu_behind_it_until_done()
+    {
+        using var menu = new MenuHost();
+        menu.Load(0);
+        var centre = menu.Get<UiRect>("MenuCanvas/Home/PlayButton").ScreenCenter;
+        menu.Click("MenuCanvas/Home/TopBar/SettingsButton");
+        var screen = menu.Runtime.FindFirst<SettingsScreen>()!;
+        Assert.True(IsInside(menu.Finger.Ui.HitTest(centre), screen.Root!), "The settings screen takes every press while open.");
+
+        menu.Click("SettingsCanvas/Settings/Window/DoneButton");
+        Assert.False(screen.IsOpen);
+        Assert.False(IsInside(menu.Finger.Ui.HitTest(centre), screen.Root!), "Once done, presses reach the menu again.");
+    }
+
+    private static bool IsInside(Engine.Core.SceneObject? hit, Engine.Core.SceneObject root)
+    {
+        for (var obj = hit; obj is not null; obj = obj.Parent)
+        {
+            if (obj == root) return true;
+        }
+        return false;
+    }
+}
