@@ -29,13 +29,13 @@ public class SiteLooksPlayTests
         player.Tap(panels.UnloadButton);
         // However far the load has slid when the level ends, the heap stands as high as the share still in the body.
         float leastInBody = 1f, lowest = fullHeight;
-        for (int frame = 0; frame < 360; frame++)
+        Assert.True(play.StepUntil(() =>
         {
-            play.StepSeconds(1f / 60f);
             leastInBody = MathF.Min(leastInBody, heap.Remaining);
             lowest = MathF.Min(lowest, heap.Transform.LocalScale.Y);
-        }
-        Assert.True(leastInBody <= 0.9f, $"{leastInBody:P0} of the load is still counted in the body six seconds into unloading");
+            return panels.LevelComplete.ActiveInHierarchy;
+        }, 15f), "The last stone sliding out should complete the level.");
+        Assert.True(leastInBody <= 0.9f, $"{leastInBody:P0} of the load was still counted in the body when the level ended");
         Assert.True(lowest <= fullHeight * MathF.Sqrt(leastInBody) + 1e-3f, $"the heap came down only to {lowest} of {fullHeight} with {leastInBody:P0} of the load left");
     }
 
