@@ -22,7 +22,6 @@ public sealed record CommandLine
           --look-check           open a built-in test scene of a machine's shadow and a heap being dug
           --showroom [N]         open the six machines side by side, seen from view N (0 front, 1 back, 2 side, 3 above, 4 sun)
           --resolution WxH       render at W x H pixels (as the game's own resolution changes do), scaled to the window
-          --skip-instructions    press a level's PLAY button as soon as its instruction card shows
           --quality N            draw at graphics quality N (0 low, 1 medium, 2 high) instead of the one the device's memory picks
           --show-keys            start with the keyboard help (F1) shown
           --camera-shot MODE     in a level, close the instruction and bring up one camera: chase, follow, view:N
@@ -55,7 +54,6 @@ public sealed record CommandLine
     public bool FrameBenchmark { get; init; }
     public (int Width, int Height)? Resolution { get; init; }
     public int? Quality { get; init; }
-    public bool SkipInstructions { get; init; }
     public AdFillPolicy? AdFill { get; init; }
     public bool AdTestPanel { get; init; }
     public AdTestKind? AdTestShow { get; init; }
@@ -143,9 +141,6 @@ public sealed record CommandLine
                     var resolution = ParseResolution(Value());
                     if (resolution is null) { error = "--resolution needs a width and height from 16 to 8192, e.g. --resolution 960x540"; return null; }
                     result = result with { Resolution = resolution };
-                    break;
-                case "--skip-instructions":
-                    result = result with { SkipInstructions = true };
                     break;
                 case "--quality":
                     if (!int.TryParse(Value(), out int quality) || quality < 0 || quality > 2)

@@ -46,7 +46,6 @@ public static class Program
         using var window = new GameWindow(runtime, platform, options);
         if (options.FrameBenchmark) return window.RunFrameBenchmark();
         if (options.Resolution is { } size) runtime.App.Screen.SetResolution(size.Width, size.Height, options.FullScreen);
-        if (options.SkipInstructions) InstructionSkipper.Install(runtime);
         StartScene(runtime, options);
         return window.Run();
     }

@@ -35,7 +35,6 @@ public class CommandLineTests
         { ["--look-check"], o => o.LookCheck, true },
         { ["--showroom"], o => o.Showroom, 0 },
         { ["--showroom", "3"], o => o.Showroom, 3 },
-        { ["--skip-instructions"], o => o.SkipInstructions, true },
         { ["--camera-shot", "view:2"], o => o.CameraShot, "view:2" },
         { ["--camera-shot", "close-up"], o => o.CameraShot, "close-up" },
     };
