@@ -33,18 +33,8 @@ public static class LookCheckScene
 
     public static void Build(Scene scene)
     {
-        var sun = scene.CreateObject("Sun");
         // Low from the left and a little behind the camera: shadows fall to the right and away.
-        sun.Transform.LookAt(new Vector3(1f, -0.8f, 0.35f));
-        sun.AddComponent<SunLight>().Intensity = 1.1f;
-        var air = scene.CreateObject("Environment").AddComponent<EnvironmentLighting>();
-        air.AmbientColor = new Color(0.32f, 0.33f, 0.36f);
-
-        var ground = scene.CreateObject("Ground");
-        var plane = ground.AddComponent<MeshVisual>();
-        plane.Mesh = PrimitiveMeshes.Plane(80f, 80f, 8);
-        plane.Material = new Material("Pale ground") { Color = GroundColour };
-        plane.CastsShadows = false;
+        OutdoorStage.Build(scene, new Vector3(1f, -0.8f, 0.35f), 1.1f, new Color(0.32f, 0.33f, 0.36f), 80f, new Material("Pale ground") { Color = GroundColour });
 
         var excavator = VehicleModels.Build(scene.CreateObject("Machines"), VehicleKind.Excavator, new Color(0.95f, 0.72f, 0.05f));
         excavator.Root.Transform.LocalPosition = new Vector3(-4f, 0f, 2f);

@@ -32,16 +32,9 @@ public static class ShowroomScene
 
     public static void Build(Scene scene)
     {
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.LocalEulerAngles = new Vector3(50f, -35f, 0f);
-        sun.AddComponent<SunLight>().Intensity = 1.15f;
-        var air = scene.CreateObject("Environment").AddComponent<EnvironmentLighting>();
-        air.AmbientColor = new Color(0.5f, 0.53f, 0.6f);
-
-        var ground = scene.CreateObject("Ground");
-        var plane = ground.AddComponent<MeshVisual>();
-        plane.Mesh = PrimitiveMeshes.Plane(120f, 120f, 4);
-        plane.Material = new Material("Dirt") { MainTexture = SiteTextures.Dirt, MainTextureScale = new Vector2(30f, 30f) };
+        // The level scene's afternoon sun: high from behind on the left.
+        OutdoorStage.Build(scene, new Vector3(-0.37f, -0.77f, 0.53f), 1.15f, new Color(0.5f, 0.53f, 0.6f), 120f,
+            new Material("Dirt") { MainTexture = SiteTextures.Dirt, MainTextureScale = new Vector2(30f, 30f) });
 
         var yard = scene.CreateObject("Yard");
         var kinds = Enum.GetValues<VehicleKind>();

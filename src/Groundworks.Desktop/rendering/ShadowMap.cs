@@ -80,13 +80,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, _size, _size);
         Rlgl.ClearScreenBuffers();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(view);
-        Rlgl.EnableDepthTest();
+        ViewMatrices.Begin(projection, view);
         return true;
     }
 
@@ -102,12 +96,7 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public void End(int targetWidth, int targetHeight)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
+        ViewMatrices.End();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
