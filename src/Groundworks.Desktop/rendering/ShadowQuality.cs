@@ -12,7 +12,7 @@ internal readonly record struct ShadowQuality(int MapSize, int SamplesASide, flo
 
     public static readonly ShadowQuality Medium = new(2048, 2, 60f, true);
 
-    public static readonly ShadowQuality High = new(4096, 3, 70f, true);
+    public static readonly ShadowQuality High = new(2048, 3, 70f, true);
 
     public static ShadowQuality ForLevel(int qualityLevel) => qualityLevel switch
     {
