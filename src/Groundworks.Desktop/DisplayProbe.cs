@@ -1,14 +1,61 @@
+using System.Runtime.InteropServices;
+
 namespace Groundworks.Desktop;
 
-/// <summary>Opening a window with no display crashes the native library, so look before leaping.</summary>
+/// <summary>
+/// Opening a window with no display, or with a display no server answers to, crashes the native library inside
+/// the call, so look before leaping: the variables must name a display, and on X11 the server must answer.
+/// </summary>
 public static class DisplayProbe
 {
+    private const string X11Library = "libX11.so.6";
+
     public static bool HasDisplay() =>
         !OperatingSystem.IsLinux() ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>
+    /// Whether the X server named by DISPLAY accepts a connection, the way the window library will connect to it.
+    /// The window library speaks X11 only, so a Wayland desktop serves through XWayland, which sets DISPLAY.
+    /// </summary>
+    public static bool DisplayAnswers()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        try
+        {
+            IntPtr connection = XOpenDisplay(IntPtr.Zero);
+            if (connection == IntPtr.Zero) return false;
+            XCloseDisplay(connection);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            // Without the X11 library the window library cannot reach an X server either.
+            return false;
+        }
+    }
+
     public const string NoDisplayMessage =
         "Groundworks needs a graphical display, and none was found (neither DISPLAY nor WAYLAND_DISPLAY is set). " +
         "Start it from a desktop session, or under a virtual display: xvfb-run -s \"-screen 0 1280x720x24\" groundworks";
+
+    /// <summary>Said when a display is named but no window can be opened on it.</summary>
+    public static string NoWindowMessage()
+    {
+        string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        if (display.Length == 0)
+            return "Groundworks opens its window through X11, and DISPLAY is not set. On a Wayland desktop, turn on XWayland " +
+                   "(it sets DISPLAY), or start the game under a virtual display: xvfb-run -s \"-screen 0 1280x720x24\" groundworks";
+        return $"Groundworks could not open a window on the display \"{display}\": no display server answers there " +
+               $"(or {X11Library} is missing). Check the DISPLAY variable, start the game from a desktop session, or under a " +
+               "virtual display: xvfb-run -s \"-screen 0 1280x720x24\" groundworks";
+    }
+
+    [DllImport(X11Library)]
+    private static extern IntPtr XOpenDisplay(IntPtr displayName);
+
+    [DllImport(X11Library)]
+    private static extern int XCloseDisplay(IntPtr display);
 }

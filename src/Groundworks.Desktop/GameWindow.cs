@@ -44,6 +44,8 @@ public sealed partial class GameWindow : IDisposable
         var samples = ShadowQuality.WantsMultisample(quality) ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | samples | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groundworks");
+        // With a display name that no server answers to, the window is never made and any further call crashes.
+        if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException(DisplayProbe.NoWindowMessage());
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         _fullScreenSetting = GameSettings.Of(runtime).Values.FullScreen;

@@ -21,12 +21,41 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (ChosenFolderProblem(options) is { } folderProblem)
+        {
+            Console.Error.WriteLine(folderProblem);
+            return 2;
+        }
         if (!DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return 3;
         }
+        if (!DisplayProbe.DisplayAnswers())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoWindowMessage());
+            return 3;
+        }
+        try
+        {
+            return Run(options);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 3;
+        }
+    }
 
+    /// <summary>A data folder the player chose (on the command line or in the environment) must hold saves before the game starts.</summary>
+    private static string? ChosenFolderProblem(CommandLine options)
+    {
+        bool chosen = options.DataDir is not null || !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable));
+        return chosen ? DataFolder.Problem(DataFolder.Resolve(options.DataDir)) : null;
+    }
+
+    private static int Run(CommandLine options)
+    {
         var platform = new DesktopPlatform();
         using var runtime = new Runtime(new RuntimeOptions
         {

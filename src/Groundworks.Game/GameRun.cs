@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Groundworks.Engine.Core;
 using Groundworks.Game.Ads;
 using Groundworks.Game.Level;
@@ -8,22 +7,36 @@ using Groundworks.Game.State;
 
 namespace Groundworks.Game;
 
-/// <summary>The game's process-wide state, and how a new run of the game starts without it.</summary>
-public static class GameRun
+/// <summary>
+/// Everything the game's scripts share for one run: the objects behind their static accessors
+/// (<c>GameManager.Instance</c>, <c>LevelManager.lm</c>, <c>AdsManagerWrapper.Instance</c> and the rest).
+/// It belongs to the engine runtime that runs the game, so it starts empty with the runtime and ends with it;
+/// two runtimes side by side (parallel tests) never see each other's state.
+/// </summary>
+public sealed class GameRun
 {
-    /// <summary>Forgets every singleton of an earlier run, as a fresh start of the game would.</summary>
-    public static void ResetProcessState()
+    private GameRun()
     {
-        GameManager.ResetForNewRun();
-        Preferences.ResetForNewRun();
-        ServiceSingletons.ResetForNewRun();
-        AdsSingletons.ResetForNewRun();
-        MenuSingletons.ResetForNewRun();
-        LevelManager.ResetForNewRun();
     }
 
-#pragma warning disable CA2255 // Deliberate: every headless host (tests, tools) must start the game from a clean run.
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void HookIntoHeadlessHosts() => HeadlessHost.ResettingProcessState += ResetProcessState;
+    /// <summary>The run of the runtime driving this thread.</summary>
+    public static GameRun Current => Of(Runtime.Current);
+
+    public static GameRun Of(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetOrAddSystem(static _ => new GameRun());
+    }
+
+    internal GameManager? GameManager;
+    internal bool IsFreeMode;
+    internal Preferences? Preferences;
+    internal LevelManager? LevelManager;
+    internal MainMenu? MainMenu;
+    internal IMenuAdRequests MenuAdRequests = OrchestratorAdRequests.Instance;
+    internal AdsManagerWrapper? Ads;
+    internal FbAnalytics? Analytics;
+    internal DateTime LastAppOpenAttempt = DateTime.MinValue;
+    internal NotificationAndroid? Notifications;
+    internal LowMemory? LowMemory;
 }

@@ -11,11 +11,21 @@ internal static class GameProcess
 
     public static bool CanShowWindow => HasDisplay || File.Exists("/usr/bin/xvfb-run");
 
+    /// <summary>Starts the game on a given X display with its output redirected; the caller reads it and ends the process.</summary>
+    public static Process StartOn(string display, IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(GameDll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        return Process.Start(start)!;
+    }
+
     public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 120,
         IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         if (withDisplay && !HasDisplay)
         {
             start.FileName = "/usr/bin/xvfb-run";
@@ -32,6 +42,8 @@ internal static class GameProcess
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
+        // Given last, so a test may name a display of its own.
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -161,6 +161,34 @@ public sealed class WindowTests : IDisposable
     }
 
     [Theory]
+    [InlineData("DISPLAY", ":987", "could not open a window on the display \":987\"")]
+    [InlineData("WAYLAND_DISPLAY", "wayland-987", "opens its window through X11, and DISPLAY is not set")]
+    public void A_display_the_window_cannot_open_on_is_explained_with_an_error_and_no_crash(string variable, string value, string message)
+    {
+        var (code, _, errors) = GameProcess.Run(["--data-dir", _folder], withDisplay: false, timeoutSeconds: 60,
+            environment: new Dictionary<string, string> { [variable] = value });
+        Assert.True(code == 3, $"exit {code}: {errors}");
+        Assert.Contains(message, errors);
+    }
+
+    [Theory]
+    [InlineData("a file", "file", false)]
+    [InlineData("a folder inside a file", "file/saves", false)]
+    [InlineData("a folder nobody may write", "/proc/self", false)]
+    [InlineData("a file named in the environment", "file", true)]
+    public void A_data_folder_that_cannot_hold_saves_is_explained_before_any_window_opens(string what, string folder, bool fromEnvironment)
+    {
+        File.WriteAllText(Path.Combine(_folder, "file"), "not a folder");
+        string path = Path.IsPathRooted(folder) ? folder : Path.Combine(_folder, folder);
+        string[] args = fromEnvironment ? [] : ["--data-dir", path];
+        var environment = new Dictionary<string, string> { ["GROUNDWORKS_DATA_DIR"] = fromEnvironment ? path : "" };
+        // With no display, a game that went on to open its window would exit with 3, not 2.
+        var (code, _, errors) = GameProcess.Run(args, withDisplay: false, timeoutSeconds: 60, environment: environment);
+        Assert.True(code == 2, $"{what}: exit {code}: {errors}");
+        Assert.Contains($"The data folder {path}", errors);
+    }
+
+    [Theory]
     [InlineData("--scene", "9")]
     [InlineData("--level", "road:11")]
     [InlineData("--frames", "0")]

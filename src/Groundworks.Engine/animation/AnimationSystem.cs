@@ -7,9 +7,11 @@ namespace Groundworks.Engine.Animation;
 /// Plays the clips of one runtime in scaled time (frozen while the time scale is 0), after Update and
 /// before LateUpdate, so late scripts see this frame's pose.
 /// </summary>
+[FrameSlot(FramePhase.Scheduled, FrameSlots.Animation)]
 public sealed class AnimationSystem : IScheduledSystem
 {
-    private readonly ComponentRoster<IClipDriver> _drivers = new();
+    // Clip players and controllers share no base class but Component, so the drivers are kept as components.
+    private readonly ComponentCollection<Component> _drivers = new(MembershipKind.System);
 
     public AnimationSystem(Runtime runtime)
     {
@@ -22,16 +24,12 @@ public sealed class AnimationSystem : IScheduledSystem
 
     public Runtime Runtime { get; }
 
-    /// <summary>Clip components enabled on active objects.</summary>
-    public int DriverCount => _drivers.Count;
-
     public void Advance(FrameTime time)
     {
         int end = _drivers.SlotCount;
         for (int i = 0; i < end; i++)
         {
-            var driver = _drivers[i];
-            if (driver is null) continue;
+            if (_drivers[i] is not IClipDriver driver) continue;
             try
             {
                 driver.Tick(time);
@@ -44,7 +42,7 @@ public sealed class AnimationSystem : IScheduledSystem
         _drivers.Compact();
     }
 
-    internal void Add(IClipDriver driver) => _drivers.Add(driver);
+    internal void Add(IClipDriver driver) => _drivers.Add(driver.Component);
 
-    internal void Remove(IClipDriver driver) => _drivers.Remove(driver);
+    internal void Remove(IClipDriver driver) => _drivers.Remove(driver.Component);
 }

@@ -18,8 +18,6 @@ public sealed class ClipController : Component, IClipDriver
     private bool _anyPending;
     private float _speed = 1f;
 
-    int IRosterMember.RosterSlot { get; set; } = -1;
-
     Component IClipDriver.Component => this;
 
     /// <summary>Raised with the clip's name when a non-looping clip reaches its end.</summary>

@@ -14,8 +14,6 @@ public sealed class ClipPlayer : Component, IClipDriver
     private readonly ClipPlayback _playback = new();
     private float _speed = 1f;
 
-    int IRosterMember.RosterSlot { get; set; } = -1;
-
     Component IClipDriver.Component => this;
 
     /// <summary>Raised with the clip's name when a non-looping clip reaches its end.</summary>
@@ -51,18 +49,9 @@ public sealed class ClipPlayer : Component, IClipDriver
     /// <summary>Seconds into the current clip.</summary>
     public float ClipTime => _playback.Time;
 
-    /// <summary>Whether the clip playing now starts again at its end; each play takes the clip's own setting.</summary>
-    public bool Looping
-    {
-        get => _playback.Loop;
-        set => _playback.Loop = value;
-    }
-
     public bool IsPlayingClip(string name) => _playback.IsPlaying && _playback.Clip?.Name == name;
 
     public void AddClip(KeyframeClip clip) => _clips.Add(clip);
-
-    public KeyframeClip? GetClip(string name) => _clips.Find(name);
 
     /// <summary>Plays the default clip from its start.</summary>
     public bool Play()

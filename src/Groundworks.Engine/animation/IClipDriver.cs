@@ -4,7 +4,7 @@ using Groundworks.Engine.Rendering;
 namespace Groundworks.Engine.Animation;
 
 /// <summary>A component the animation system advances once a frame.</summary>
-internal interface IClipDriver : IRosterMember
+internal interface IClipDriver
 {
     Component Component { get; }
 

@@ -58,13 +58,6 @@ public sealed class KeyframeClip
     public KeyframeClip AnimatePosition(string path, params ReadOnlySpan<(float Time, Vector3 Value)> keys) =>
         AnimateVector(path, TransformChannel.PositionX, keys);
 
-    /// <summary>Keys for all three local Euler angles, in degrees; values blend as given, so 0 to -30 turns back through 0, not through 180.</summary>
-    public KeyframeClip AnimateEuler(string path, params ReadOnlySpan<(float Time, Vector3 Value)> keys) =>
-        AnimateVector(path, TransformChannel.EulerX, keys);
-
-    public KeyframeClip AnimateScale(string path, params ReadOnlySpan<(float Time, Vector3 Value)> keys) =>
-        AnimateVector(path, TransformChannel.ScaleX, keys);
-
     private KeyframeClip AnimateVector(string path, TransformChannel firstAxis, ReadOnlySpan<(float Time, Vector3 Value)> keys)
     {
         var axis = new (float, float)[keys.Length];

@@ -8,6 +8,7 @@ namespace Groundworks.Engine.App;
 /// threshold and rose again. The load is read at most once a second of real time, from the frame loop,
 /// so the notice reaches the game on the main thread between Update and LateUpdate.
 /// </summary>
+[FrameSlot(FramePhase.Scheduled, FrameSlots.MemoryWatch)]
 public sealed class MemoryPressureWatcher : IScheduledSystem
 {
     /// <summary>Real seconds between two readings.</summary>

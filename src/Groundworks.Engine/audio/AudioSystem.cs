@@ -8,6 +8,7 @@ namespace Groundworks.Engine.Audio;
 /// its length even while the game is frozen), the global pause and master volume, and the device that
 /// makes it audible. Advanced once a frame with the other scheduled systems.
 /// </summary>
+[FrameSlot(FramePhase.Scheduled, FrameSlots.Sound)]
 public sealed class AudioSystem : IScheduledSystem
 {
     private readonly List<AudioVoice> _voices = new();

@@ -53,14 +53,6 @@ public static class AngleMath
         return Wrap360(new Vector3(pitch * RadToDeg, yaw * RadToDeg, roll * RadToDeg));
     }
 
-    /// <summary>Moves an angle towards a target by at most <paramref name="maxStep"/> degrees, the short way round.</summary>
-    public static float MoveTowardsAngle(float current, float target, float maxStep)
-    {
-        float diff = DeltaAngle(current, target);
-        if (MathF.Abs(diff) <= maxStep) return target;
-        return current + MathF.CopySign(maxStep, diff);
-    }
-
     /// <summary>The shortest signed difference from one angle to another, in (-180, 180].</summary>
     public static float DeltaAngle(float from, float to) => Signed(to - from);
 

@@ -43,7 +43,7 @@ public abstract partial class Component
     internal bool Started { get; set; }
     internal bool EnableNotified { get; set; }
     internal ComponentHooks Hooks => ComponentHooks.For(GetType());
-    internal readonly int[] ListSlots = { -1, -1, -1, -1 };
+    internal readonly int[] MembershipSlots = [-1, -1, -1, -1, -1];
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 

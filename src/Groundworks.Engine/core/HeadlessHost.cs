@@ -9,14 +9,10 @@ namespace Groundworks.Engine.Core;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    /// <summary>Called when a host is created, to clear process-wide singletons left by an earlier one.</summary>
-    public static event Action? ResettingProcessState;
-
     private readonly bool _ownsFolder;
 
     public HeadlessHost(string? dataFolder = null, int randomSeed = 1, bool rethrowScriptErrors = true)
     {
-        ResettingProcessState?.Invoke();
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "groundworks-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);

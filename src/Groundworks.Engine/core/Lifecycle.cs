@@ -16,10 +16,10 @@ internal sealed class Lifecycle
 
     public Lifecycle(Runtime runtime) => _runtime = runtime;
 
-    public OrderedComponentLists FixedStep { get; } = new(ComponentListKind.FixedStep);
-    public OrderedComponentLists Update { get; } = new(ComponentListKind.Update);
-    public OrderedComponentLists LateUpdate { get; } = new(ComponentListKind.LateUpdate);
-    public ComponentList Notices { get; } = new(ComponentListKind.Notices);
+    public OrderedComponentLists FixedStep { get; } = new(MembershipKind.FixedStep);
+    public OrderedComponentLists Update { get; } = new(MembershipKind.Update);
+    public OrderedComponentLists LateUpdate { get; } = new(MembershipKind.LateUpdate);
+    public ComponentCollection<Component> Notices { get; } = new(MembershipKind.Notices);
 
     public bool HasPendingDestroys => _destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0;
 

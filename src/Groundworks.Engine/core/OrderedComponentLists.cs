@@ -3,10 +3,10 @@ namespace Groundworks.Engine.Core;
 /// <summary>One kind of per-frame call, split into lists by run order so the calls go in ascending order.</summary>
 internal sealed class OrderedComponentLists
 {
-    private readonly ComponentListKind _kind;
-    private readonly List<(int Order, ComponentList List)> _buckets = new();
+    private readonly MembershipKind _kind;
+    private readonly List<(int Order, ComponentCollection<Component> List)> _buckets = new();
 
-    public OrderedComponentLists(ComponentListKind kind) => _kind = kind;
+    public OrderedComponentLists(MembershipKind kind) => _kind = kind;
 
     public int Count
     {
@@ -22,7 +22,7 @@ internal sealed class OrderedComponentLists
 
     public void Remove(Component c)
     {
-        if (c.ListSlots[(int)_kind] < 0) return;
+        if (c.MembershipSlots[(int)_kind] < 0) return;
         BucketFor(c.Hooks.RunOrder).Remove(c);
     }
 
@@ -33,7 +33,7 @@ internal sealed class OrderedComponentLists
         for (int i = 0; i < count && i < _buckets.Count; i++) _buckets[i].List.ForEach(state, call);
     }
 
-    private ComponentList BucketFor(int order)
+    private ComponentCollection<Component> BucketFor(int order)
     {
         int i = 0;
         for (; i < _buckets.Count; i++)
@@ -41,7 +41,7 @@ internal sealed class OrderedComponentLists
             if (_buckets[i].Order == order) return _buckets[i].List;
             if (_buckets[i].Order > order) break;
         }
-        var list = new ComponentList(_kind);
+        var list = new ComponentCollection<Component>(_kind);
         _buckets.Insert(i, (order, list));
         return list;
     }

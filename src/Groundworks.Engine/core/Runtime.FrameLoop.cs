@@ -25,7 +25,7 @@ public sealed partial class Runtime
     };
 
     /// <summary>
-    /// Runs one frame of <paramref name="frameTime"/> real seconds (clamped to <see cref="FrameTime.MaxFrameTime"/>):
+    /// Runs one frame of <paramref name="frameTime"/> real seconds (its scaled time clamped to <see cref="FrameTime.MaxFrameTime"/>):
     /// input; Start for new components; fixed physics steps for the scaled time that passed, each followed by
     /// its contact messages; Update; due invokes, routines and scheduled systems; LateUpdate; drawing; and at
     /// the end, destroys, scene loads and the store's write of what changed.
@@ -35,7 +35,7 @@ public sealed partial class Runtime
         MakeCurrent();
         Time.BeginFrame(frameTime);
 
-        foreach (var input in _inputSystems) input.ProcessInput();
+        Schedule.RunInput(this);
         Lifecycle.RunPendingStarts();
 
         RunFixedSteps();
@@ -44,8 +44,7 @@ public sealed partial class Runtime
         Lifecycle.Update.ForEach(this, UpdateCall);
         Invokes.Advance();
         Routines.Advance();
-        // By index: a system created during this pass (first sound source enabled by a tween, say) joins it safely.
-        for (int i = 0; i < _scheduledSystems.Count; i++) _scheduledSystems[i].Advance(Time);
+        Schedule.RunScheduled(Time);
         Lifecycle.LateUpdate.ForEach(this, LateUpdateCall);
 
         Renderer?.Render(this);
@@ -55,13 +54,13 @@ public sealed partial class Runtime
     private void RunFixedSteps()
     {
         float step = Time.FixedDelta;
-        while (Time.FixedAccumulator >= step - 1e-7f)
+        while (Time.IsFixedStepDue)
         {
             Time.InFixedStep = true;
             try
             {
                 Lifecycle.FixedStep.ForEach(this, FixedStepCall);
-                foreach (var system in _fixedSystems) system.StepFixed(step);
+                Schedule.RunFixedStep(step);
             }
             finally
             {

@@ -27,35 +27,22 @@ public sealed partial class Runtime
     }
 
     /// <summary>The first active object with this name in the loaded scenes.</summary>
-    public SceneObject? FindObject(string name)
+    public SceneObject? FindObject(string name) => FindFirstObject(o => o.Name == name);
+
+    public SceneObject? FindObjectWithTag(string tag) => FindFirstObject(o => o.Tag == tag);
+
+    private SceneObject? FindFirstObject(Func<SceneObject, bool> match)
     {
         foreach (var scene in Scenes.Loaded)
         {
             foreach (var root in scene.Roots)
             {
-                var found = FindByName(root, name);
+                var found = Search(root, match);
                 if (found is not null) return found;
             }
         }
         return null;
     }
-
-    public SceneObject? FindObjectWithTag(string tag)
-    {
-        foreach (var scene in Scenes.Loaded)
-        {
-            foreach (var root in scene.Roots)
-            {
-                var found = FindByTag(root, tag);
-                if (found is not null) return found;
-            }
-        }
-        return null;
-    }
-
-    private static SceneObject? FindByName(SceneObject obj, string name) => Search(obj, o => o.Name == name);
-
-    private static SceneObject? FindByTag(SceneObject obj, string tag) => Search(obj, o => o.Tag == tag);
 
     private static SceneObject? Search(SceneObject obj, Func<SceneObject, bool> match)
     {

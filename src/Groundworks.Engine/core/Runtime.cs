@@ -12,19 +12,16 @@ public sealed partial class Runtime : IDisposable
     [ThreadStatic] private static Runtime? _current;
 
     private readonly Dictionary<Type, object> _systems = new();
-    private readonly List<IInputSystem> _inputSystems = new();
-    private readonly List<IFixedStepSystem> _fixedSystems = new();
-    private readonly List<IScheduledSystem> _scheduledSystems = new();
 
     public Runtime(RuntimeOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         DataFolder = options.DataFolder;
         Log = new EngineLog(Path.Combine(DataFolder, "groundworks.log"), options.LogToStandardError);
-        Store = new PersistentStore(DataFolder, Log);
+        Clock = options.Clock;
+        Store = new PersistentStore(DataFolder, Log, Clock);
         Platform = options.Platform;
         App = new AppServices(options.Platform, Log, options.DisplayWidth, options.DisplayHeight);
-        Clock = options.Clock;
         Random = options.RandomSeed is int seed ? new Random(seed) : new Random();
         RethrowScriptErrors = options.RethrowScriptErrors;
         Lifecycle = new Lifecycle(this);
@@ -46,6 +43,10 @@ public sealed partial class Runtime : IDisposable
 
     public string DataFolder { get; }
     public FrameTime Time { get; } = new();
+
+    /// <summary>The systems that run in the frame, in their fixed order.</summary>
+    public FrameSchedule Schedule { get; } = new();
+
     public SceneDirector Scenes { get; }
     public PersistentStore Store { get; }
     public AppServices App { get; }
@@ -66,14 +67,14 @@ public sealed partial class Runtime : IDisposable
 
     public void MakeCurrent() => _current = this;
 
-    /// <summary>Registers a per-runtime system; its interfaces decide where in the frame it runs.</summary>
+    /// <summary>Registers a per-runtime system; its <see cref="FrameSlotAttribute"/> decides where in the frame it runs.</summary>
     public T AddSystem<T>(T system) where T : class
     {
-        if (!_systems.TryAdd(typeof(T), system))
+        ArgumentNullException.ThrowIfNull(system);
+        if (_systems.ContainsKey(typeof(T)))
             throw new InvalidOperationException($"A {typeof(T).Name} is already part of this runtime; fetch it with GetSystem.");
-        if (system is IInputSystem input) _inputSystems.Add(input);
-        if (system is IFixedStepSystem fixedStep) _fixedSystems.Add(fixedStep);
-        if (system is IScheduledSystem scheduled) _scheduledSystems.Add(scheduled);
+        Schedule.Add(system);
+        _systems.Add(typeof(T), system);
         if (system is IFrameRenderer renderer) Renderer ??= renderer;
         return system;
     }

@@ -62,8 +62,6 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
 
-    internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
-
     /// <summary>Makes the scene live and wakes its active objects, roots in order.</summary>
     internal void GoLive()
     {

@@ -39,16 +39,12 @@ public sealed class SceneDirector
     /// <summary>Raised after a scene has switched in and its objects are awake.</summary>
     public event Action<Scene>? SceneStarted;
 
-    public IReadOnlyCollection<int> RegisteredIndices => _registry.Keys;
-
     public void Register(int buildIndex, string name, Action<Scene> build)
     {
         ArgumentNullException.ThrowIfNull(build);
         if (buildIndex < 0) throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, "Build indices start at 0.");
         _registry[buildIndex] = (name, build);
     }
-
-    public bool IsRegistered(int buildIndex) => _registry.ContainsKey(buildIndex);
 
     /// <summary>Switches to a scene at the end of this frame. An unknown index is refused with a log line.</summary>
     public void Load(int buildIndex)

@@ -59,8 +59,6 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    public bool CompareTag(string tag) => Tag == tag;
-
     public SceneObject CreateChild(string name)
     {
         var child = Scene.CreateDetached(name);
@@ -104,12 +102,6 @@ public sealed class SceneObject
             if (c is T t && !c.IsDestroyed) return t;
         }
         return null;
-    }
-
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
     }
 
     public void GetComponents<T>(List<T> results) where T : class

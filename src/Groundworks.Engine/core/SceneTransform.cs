@@ -39,8 +39,6 @@ public sealed class SceneTransform
         return _children[index];
     }
 
-    public int SiblingIndex => _parent?._children.IndexOf(this) ?? Owner.Scene.RootIndexOf(Owner);
-
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -142,17 +140,6 @@ public sealed class SceneTransform
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-
-    public void SetLocalPose(Vector3 position, Vector3 eulerDegrees)
-    {
-        _localPosition = position;
-        LocalEulerAngles = eulerDegrees;
-    }
-
-    /// <summary>Moves by an offset given in world space, or in this object's own axes.</summary>
-    public void Translate(Vector3 offset, bool inWorldSpace = false) =>
-        Position += inWorldSpace ? offset : TransformDirection(offset);
 
     /// <summary>Adds Euler angles to the local rotation; axis-by-axis, so single-axis turns stay exact.</summary>
     public void RotateLocal(Vector3 eulerDegrees) => LocalEulerAngles = _localEuler + eulerDegrees;

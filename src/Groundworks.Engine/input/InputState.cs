@@ -8,6 +8,7 @@ namespace Groundworks.Engine.Input;
 /// start of every frame, plus named virtual axes and buttons. "Pressed" and "released" hold for exactly the
 /// one frame in which the control changed.
 /// </summary>
+[FrameSlot(FramePhase.Input, FrameSlots.DeviceInput)]
 public sealed class InputState : IInputSystem, IPointerSource
 {
     private readonly Runtime _runtime;
@@ -69,8 +70,6 @@ public sealed class InputState : IInputSystem, IPointerSource
     public bool IsGamepadHeld(GamepadButton button) => _current.GamepadConnected && _current.IsGamepadHeld(button);
 
     public bool WasGamepadPressed(GamepadButton button) => IsGamepadHeld(button) && !WasGamepadHeldBefore(button);
-
-    public bool WasGamepadReleased(GamepadButton button) => !IsGamepadHeld(button) && WasGamepadHeldBefore(button);
 
     /// <summary>Creates or replaces (emptied) the virtual axis of this name; add its sources to the result.</summary>
     public VirtualAxis DefineAxis(string name)

@@ -41,8 +41,6 @@ public sealed class ScriptedInputDevice : IInputDevice
         _state.SetPointerButton(button, held);
     }
 
-    public void PressPointer(PointerButton button = PointerButton.Primary) => _state.SetPointerButton(button, true);
-
     public void ReleasePointer(PointerButton button = PointerButton.Primary) => _state.SetPointerButton(button, false);
 
     /// <summary>Wheel notches reported for the next frame only.</summary>

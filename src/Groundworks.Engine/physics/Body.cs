@@ -166,14 +166,6 @@ public sealed class Body : Component
         host.Rigid.AddForce(f);
     }
 
-    /// <summary>Pushes the body at a world point for the next step, which also turns it.</summary>
-    public void AddForceAt(Vector3 force, Vector3 worldPoint)
-    {
-        if (Host is not { } host || !CheckFinite(force, "force") || !CheckFinite(worldPoint, "force point")) return;
-        JVector f = force, p = worldPoint;
-        host.Rigid.AddForce(f, p);
-    }
-
     /// <summary>Changes the velocity at once by impulse / mass (newton seconds).</summary>
     public void AddImpulse(Vector3 impulse)
     {
@@ -187,14 +179,6 @@ public sealed class Body : Component
         if (CurrentHost() is not { } host || !CheckFinite(impulse, "impulse") || !CheckFinite(worldPoint, "impulse point")) return;
         JVector i = impulse, p = worldPoint;
         host.Rigid.ApplyImpulse(i, p);
-    }
-
-    /// <summary>Turns the body for the next step (newton metres, world axes).</summary>
-    public void AddTorque(Vector3 torque)
-    {
-        if (Host is not { } host || !CheckFinite(torque, "torque")) return;
-        host.Rigid.Torque = (Vector3)host.Rigid.Torque + torque;
-        host.Rigid.SetActivationState(true);
     }
 
     /// <summary>Velocity of the body's material at a world point (its linear velocity plus the part due to spin).</summary>

@@ -20,13 +20,9 @@ public readonly struct ContactReport
 
     public Collider Other { get; }
 
-    public SceneObject OtherObject => Other.Owner;
-
     public string OtherName => Other.Owner.Name;
 
     public string OtherTag => Other.Owner.Tag;
-
-    public Body? OtherBody => Other.AttachedBody;
 
     /// <summary>The middle of the contact points, in world space.</summary>
     public Vector3 Point { get; }

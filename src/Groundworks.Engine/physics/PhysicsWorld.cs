@@ -13,6 +13,7 @@ namespace Groundworks.Engine.Physics;
 /// trigger overlaps, and then delivers that step's trigger and collision messages on the main thread.
 /// Bodies and colliders register themselves when enabled; get the world with <see cref="Of"/>.
 /// </summary>
+[FrameSlot(FramePhase.FixedStep, FrameSlots.Physics)]
 public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 {
     private readonly Runtime _runtime;

@@ -12,8 +12,6 @@ public readonly record struct AxisAlignedBox(Vector3 Min, Vector3 Max)
     /// <summary>Half the size along each axis.</summary>
     public Vector3 Extents => (Max - Min) * 0.5f;
 
-    public static AxisAlignedBox FromCenterSize(Vector3 center, Vector3 size) => new(center - size * 0.5f, center + size * 0.5f);
-
     /// <summary>The smallest box holding every point; an empty list gives a zero box at the origin.</summary>
     public static AxisAlignedBox FromPoints(ReadOnlySpan<Vector3> points)
     {
@@ -31,11 +29,6 @@ public readonly record struct AxisAlignedBox(Vector3 Min, Vector3 Max)
     public bool Contains(Vector3 point) =>
         point.X >= Min.X && point.Y >= Min.Y && point.Z >= Min.Z &&
         point.X <= Max.X && point.Y <= Max.Y && point.Z <= Max.Z;
-
-    public bool Intersects(AxisAlignedBox other) =>
-        Min.X <= other.Max.X && Max.X >= other.Min.X &&
-        Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&
-        Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 
     public AxisAlignedBox Encapsulate(Vector3 point) => new(Vector3.Min(Min, point), Vector3.Max(Max, point));
 

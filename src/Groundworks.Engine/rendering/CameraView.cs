@@ -8,7 +8,7 @@ namespace Groundworks.Engine.Rendering;
 /// clip distances, a place on the screen, and optionally a render target instead of the screen. Enabled
 /// cameras draw in order of <see cref="Depth"/>, lowest first, so a higher one draws over the others.
 /// </summary>
-public sealed class CameraView : Component, IRosterMember
+public sealed class CameraView : Component
 {
     public const float MinFieldOfView = 1f;
     public const float MaxFieldOfView = 179f;
@@ -19,8 +19,6 @@ public sealed class CameraView : Component, IRosterMember
     private float _depth;
     private ViewportRect _viewport = ViewportRect.Full;
     private Texture? _renderTarget;
-
-    int IRosterMember.RosterSlot { get; set; } = -1;
 
     /// <summary>Vertical field of view in degrees, kept within 1 to 179.</summary>
     public float FieldOfView
@@ -115,14 +113,6 @@ public sealed class CameraView : Component, IRosterMember
     /// <summary>The perspective projection for a target of the given width-to-height ratio (the camera's axes: +Z into the screen).</summary>
     public Matrix4x4 ProjectionMatrix(float aspect) =>
         Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(_fieldOfView * AngleMath.DegToRad, SafeAspect(aspect), _near, _far);
-
-    /// <summary>The width-to-height ratio of the camera's viewport on a target of the given pixel size.</summary>
-    public float AspectFor(int targetWidth, int targetHeight)
-    {
-        float w = Math.Max(1, targetWidth) * Math.Max(_viewport.Width, 1e-4f);
-        float h = Math.Max(1, targetHeight) * Math.Max(_viewport.Height, 1e-4f);
-        return w / h;
-    }
 
     /// <summary>
     /// Where a world point appears: X and Y as fractions of the viewport (0, 0 bottom-left), Z the distance

@@ -6,14 +6,12 @@ namespace Groundworks.Engine.Rendering;
 /// Scene-wide light and air: the ambient light every surface gets and distance fog. Place one on an
 /// object of a scene; the most recently enabled one is in force, and without any the defaults below are.
 /// </summary>
-public sealed class EnvironmentLighting : Component, IRosterMember
+public sealed class EnvironmentLighting : Component
 {
     public static readonly Color DefaultAmbient = new(0.42f, 0.44f, 0.5f);
 
     private float _fogStart = 60f;
     private float _fogEnd = 400f;
-
-    int IRosterMember.RosterSlot { get; set; } = -1;
 
     public Color AmbientColor { get; set; } = DefaultAmbient;
 

@@ -7,7 +7,7 @@ namespace Groundworks.Engine.Rendering;
 /// order, so a second material can lay a decal or outline over the first). Disable it to hide the
 /// object while it keeps its colliders and scripts.
 /// </summary>
-public sealed class MeshVisual : Component, IRosterMember
+public sealed class MeshVisual : Component
 {
     private static readonly Material?[] NoMaterials = Array.Empty<Material?>();
 
@@ -16,8 +16,6 @@ public sealed class MeshVisual : Component, IRosterMember
     private AxisAlignedBox _worldBounds;
     private int _boundsVersion = -1;
     private Mesh? _boundsMesh;
-
-    int IRosterMember.RosterSlot { get; set; } = -1;
 
     public Mesh? Mesh { get; set; }
 
@@ -35,13 +33,6 @@ public sealed class MeshVisual : Component, IRosterMember
 
     /// <summary>All materials in drawing order; entries may be null, which a renderer draws with its fallback.</summary>
     public ReadOnlySpan<Material?> Materials => _materials;
-
-    public void SetMaterials(params Material?[] materials)
-    {
-        ArgumentNullException.ThrowIfNull(materials);
-        _materials = (Material?[])materials.Clone();
-        _ownsFirstMaterial = false;
-    }
 
     public bool CastsShadows { get; set; } = true;
 

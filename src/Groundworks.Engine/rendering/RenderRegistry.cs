@@ -9,10 +9,10 @@ namespace Groundworks.Engine.Rendering;
 /// </summary>
 public sealed class RenderRegistry
 {
-    private readonly ComponentRoster<CameraView> _cameras = new();
-    private readonly ComponentRoster<MeshVisual> _visuals = new();
-    private readonly ComponentRoster<SunLight> _lights = new();
-    private readonly ComponentRoster<EnvironmentLighting> _environments = new();
+    private readonly ComponentCollection<CameraView> _cameras = new(MembershipKind.System);
+    private readonly ComponentCollection<MeshVisual> _visuals = new(MembershipKind.System);
+    private readonly ComponentCollection<SunLight> _lights = new(MembershipKind.System);
+    private readonly ComponentCollection<EnvironmentLighting> _environments = new(MembershipKind.System);
     private CameraView[] _cameraOrder = new CameraView[4];
     private int _cameraOrderCount;
     private bool _cameraOrderStale = true;
@@ -39,8 +39,6 @@ public sealed class RenderRegistry
 
     /// <summary>Enabled visuals on active objects; a renderer skips those without a mesh or not on a camera's layers.</summary>
     public ReadOnlySpan<MeshVisual> Visuals => _visuals.Members;
-
-    public ReadOnlySpan<SunLight> Lights => _lights.Members;
 
     /// <summary>The brightest enabled sun light, or null.</summary>
     public SunLight? MainLight

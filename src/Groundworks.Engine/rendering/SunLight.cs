@@ -4,11 +4,9 @@ using Groundworks.Engine.Core;
 namespace Groundworks.Engine.Rendering;
 
 /// <summary>Light from far away (the sun), shining along its object's forward axis over the whole scene.</summary>
-public sealed class SunLight : Component, IRosterMember
+public sealed class SunLight : Component
 {
     private float _intensity = 1f;
-
-    int IRosterMember.RosterSlot { get; set; } = -1;
 
     public Color Color { get; set; } = new(1f, 0.96f, 0.88f);
 

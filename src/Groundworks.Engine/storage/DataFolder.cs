@@ -19,4 +19,32 @@ public static class DataFolder
             baseFolder = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(baseFolder, AppFolderName);
     }
+
+    /// <summary>
+    /// What stops <paramref name="folder"/> from holding saves (it is a file, cannot be created, or cannot be
+    /// written), in words that say what to do; null when it can. Creates the folder when it is missing.
+    /// </summary>
+    public static string? Problem(string folder)
+    {
+        if (File.Exists(folder)) return $"The data folder {folder} is a file. Give a folder instead, or move the file away.";
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"The data folder {folder} cannot be created ({e.Message}). Give a folder you may create, e.g. --data-dir ~/groundworks-saves.";
+        }
+        string probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
+        try
+        {
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The data folder {folder} cannot be written ({e.Message}). Fix its permissions or give another folder.";
+        }
+    }
 }

@@ -7,18 +7,26 @@ namespace Groundworks.Engine.Storage;
 /// Integers (and a few strings) under string keys, kept in one JSON file in the data folder. Changes are
 /// written at the end of the frame they were made in, or at once by <see cref="Save"/>. The file is
 /// replaced whole through a temporary file, so a crash leaves either the old or the new contents.
+/// Whatever is found at the file's place, the store starts: a file it cannot use is set aside first, and
+/// when it can neither read nor set aside what is there, it keeps its values in memory and never writes.
 /// </summary>
-public sealed class PersistentStore
+public sealed partial class PersistentStore
 {
     public const string FileName = "progress.json";
 
+    /// <summary>A progress file is a few kilobytes; anything this large is not one and is set aside unread.</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedBadKeys = new(StringComparer.Ordinal);
     private readonly EngineLog _log;
+    private readonly IWallClock _clock;
     private bool _lastWriteFailed;
 
-    public PersistentStore(string folder, EngineLog log)
+    public PersistentStore(string folder, EngineLog log, IWallClock? clock = null)
     {
         _log = log;
+        _clock = clock ?? new SystemWallClock();
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
         Load();
@@ -34,12 +42,34 @@ public sealed class PersistentStore
     /// <summary>How many times the file has been written by this store.</summary>
     public int WriteCount { get; private set; }
 
+    /// <summary>
+    /// Why progress cannot be saved, in plain words for the player, or null while saving works. Set by the
+    /// first failed write (or at load when the file's place is taken); cleared by a later successful write.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>The file at the save path could be neither read nor set aside, so it must not be written over.</summary>
+    public bool WritesBlocked { get; private set; }
+
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    /// <summary>The whole number under the key; a text found there is a bad value (reported once) and reads as the default.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (v is int i) return i;
+        ReportBadValue(key, "a text where a whole number belongs");
+        return defaultValue;
+    }
+
+    /// <summary>The whole number under the key, without reporting anything when there is none: for callers that report bad values themselves.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        value = _values.TryGetValue(key, out var v) && v is int i ? i : 0;
+        return v is int;
+    }
 
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
@@ -73,6 +103,17 @@ public sealed class PersistentStore
         HasUnsavedChanges = true;
     }
 
+    /// <summary>
+    /// Logs, once per key and run, that the value under <paramref name="key"/> cannot be used, and keeps a copy of
+    /// the file as it was loaded, since the game will write its own value over the bad one.
+    /// </summary>
+    public void ReportBadValue(string key, string problem)
+    {
+        if (!_reportedBadKeys.Add(key)) return;
+        _log.Warning($"The saved value of \"{key}\" in {FilePath} cannot be used ({problem}); the game uses its default instead.");
+        KeepCopyOfLoadedFile();
+    }
+
     /// <summary>Writes the contents to the file now.</summary>
     public void Save() => Write();
 
@@ -84,29 +125,18 @@ public sealed class PersistentStore
 
     private void Write()
     {
+        if (WritesBlocked) return;
         string temporary = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    json.WriteStartObject();
-                    foreach (var key in _values.Keys.Order(StringComparer.Ordinal))
-                    {
-                        if (_values[key] is int i) json.WriteNumber(key, i);
-                        else json.WriteString(key, (string)_values[key]);
-                    }
-                    json.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
-            }
+            WriteTemporary(temporary);
             File.Move(temporary, FilePath, overwrite: true);
             HasUnsavedChanges = false;
             WriteCount++;
             if (_lastWriteFailed) _log.Info($"Progress saved to {FilePath} again.");
             _lastWriteFailed = false;
+            SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -114,56 +144,26 @@ public sealed class PersistentStore
             if (!_lastWriteFailed)
                 _log.Error($"Could not save progress to {FilePath}: {e.Message}. Free some disk space or fix the folder's permissions; the game keeps trying.");
             _lastWriteFailed = true;
+            SaveProblem ??= CannotSaveText;
         }
     }
 
-    private void Load()
+    private void WriteTemporary(string temporary)
     {
-        if (!File.Exists(FilePath)) return;
-        try
+        using var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
-            var bytes = File.ReadAllBytes(FilePath);
-            ReadValues(bytes);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException)
-        {
-            _values.Clear();
-            SetAside(e.Message);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _values.Clear();
-            _log.Warning($"Could not read saved progress from {FilePath} ({e.Message}); starting from defaults and leaving the file as it is.");
-        }
-    }
-
-    private void ReadValues(byte[] bytes)
-    {
-        using var doc = JsonDocument.Parse(bytes);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            throw new InvalidDataException("the file does not hold a JSON object");
-        foreach (var property in doc.RootElement.EnumerateObject())
-        {
-            _values[property.Name] = property.Value.ValueKind switch
+            json.WriteStartObject();
+            foreach (var key in _values.Keys.Order(StringComparer.Ordinal))
             {
-                JsonValueKind.Number when property.Value.TryGetInt32(out var i) => i,
-                JsonValueKind.String => property.Value.GetString()!,
-                _ => throw new InvalidDataException($"the value of '{property.Name}' is not a whole number or a text"),
-            };
+                if (_values[key] is int i) json.WriteNumber(key, i);
+                else json.WriteString(key, (string)_values[key]);
+            }
+            json.WriteEndObject();
         }
+        stream.Flush(flushToDisk: true);
     }
 
-    private void SetAside(string reason)
-    {
-        string aside = $"{FilePath}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
-        try
-        {
-            File.Move(FilePath, aside, overwrite: true);
-            _log.Warning($"The saved progress in {FilePath} is damaged ({reason}). It was moved to {aside} and the game starts from defaults.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"The saved progress in {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); the game starts from defaults.");
-        }
-    }
+    private const string CannotSaveText =
+        "Progress cannot be saved: the game's save folder cannot be written. What you earn now is kept until you close the game.";
 }

@@ -19,7 +19,7 @@ namespace Groundworks.Engine.UI;
 /// and a control the pointer is holding ignores its keys. Keys are read in the input phase, right after the
 /// pointer, so key and pointer presses reach the game at the same point of the frame.
 /// </remarks>
-public sealed class UiKeyShortcut : Component, IRosterMember
+public sealed class UiKeyShortcut : Component
 {
     /// <summary>How far past an end of the range a slider is pressed, so its value lands exactly on that end.</summary>
     private const float PastTheEnd = 0.05f;
@@ -27,8 +27,6 @@ public sealed class UiKeyShortcut : Component, IRosterMember
     private End _held;
     private bool _dragging;
     private bool _reportedNoControl;
-
-    int IRosterMember.RosterSlot { get; set; } = -1;
 
     /// <summary>Presses a button, toggle or press area while held, and clicks it when let go.</summary>
     public Key Key { get; set; }
@@ -88,7 +86,7 @@ public sealed class UiKeyShortcut : Component, IRosterMember
     public static ReadOnlySpan<UiKeyShortcut> EnabledIn(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.GetSystem<Dispatcher>() is { } dispatcher ? dispatcher.Members : ReadOnlySpan<UiKeyShortcut>.Empty;
+        return runtime.GetSystem<ShortcutDispatcher>() is { } dispatcher ? dispatcher.Members : ReadOnlySpan<UiKeyShortcut>.Empty;
     }
 
     /// <summary>Whether the pointer could press the control now: it is shown, interactable and not covered.</summary>
@@ -103,12 +101,12 @@ public sealed class UiKeyShortcut : Component, IRosterMember
         }
     }
 
-    protected internal override void OnEnable() => Dispatcher.Of(Runtime).Add(this);
+    protected internal override void OnEnable() => ShortcutDispatcher.Of(Runtime).Add(this);
 
     protected internal override void OnDisable()
     {
         LetGo();
-        Dispatcher.Of(Runtime).Remove(this);
+        ShortcutDispatcher.Of(Runtime).Remove(this);
     }
 
     /// <summary>One input phase: starts, moves or ends this shortcut's press from the keys of this frame.</summary>
@@ -270,20 +268,20 @@ public sealed class UiKeyShortcut : Component, IRosterMember
     }
 
     /// <summary>Runs the runtime's shortcuts in the input phase, after the pointer has been routed.</summary>
-    private sealed class Dispatcher : IInputSystem
+    [FrameSlot(FramePhase.Input, FrameSlots.KeyShortcuts)]
+    private sealed class ShortcutDispatcher : IInputSystem
     {
-        private readonly ComponentRoster<UiKeyShortcut> _shortcuts = new();
+        private readonly ComponentCollection<UiKeyShortcut> _shortcuts = new(MembershipKind.System);
         private readonly InputState _input;
         private readonly UiSystem _ui;
 
-        private Dispatcher(Runtime runtime)
+        private ShortcutDispatcher(Runtime runtime)
         {
-            // Fetching these first places them ahead of this system in the frame's input phase.
             _input = InputState.Of(runtime);
             _ui = UiSystem.Of(runtime);
         }
 
-        public static Dispatcher Of(Runtime runtime) => runtime.GetOrAddSystem(static rt => new Dispatcher(rt));
+        public static ShortcutDispatcher Of(Runtime runtime) => runtime.GetOrAddSystem(static rt => new ShortcutDispatcher(rt));
 
         public ReadOnlySpan<UiKeyShortcut> Members => _shortcuts.Members;
 

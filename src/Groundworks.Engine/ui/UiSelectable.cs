@@ -4,10 +4,11 @@ using Groundworks.Engine.Rendering;
 namespace Groundworks.Engine.UI;
 
 /// <summary>
-/// Base of the controls the player operates (buttons, sliders, toggles): an interactable switch and a target
-/// graphic tinted to show the normal, held and disabled states.
+/// Base of the controls the player operates (buttons, sliders, toggles): an interactable switch, the press and
+/// release of the pointer that holds the control, and a target graphic tinted to show the normal, held and
+/// disabled states.
 /// </summary>
-public abstract class UiSelectable : Component
+public abstract class UiSelectable : Component, IUiPressHandler
 {
     private bool _interactable = true;
     private UiGraphic? _stateGraphic;
@@ -47,6 +48,30 @@ public abstract class UiSelectable : Component
 
     /// <summary>The element's rectangle (added on first use).</summary>
     public UiRect Rect => GetComponent<UiRect>() ?? Owner.AddComponent<UiRect>();
+
+    /// <summary>Holds the control down, tinted as held, when the pointer goes down on it while interactable.</summary>
+    public void HandlePress(in UiPointerEvent e)
+    {
+        if (!_interactable) return;
+        IsHeld = true;
+        ApplyTint();
+        OnPressed(e);
+    }
+
+    /// <summary>Lets go of a held control when the pointer that holds it comes up, wherever it is then.</summary>
+    public void HandleRelease(in UiPointerEvent e)
+    {
+        if (!IsHeld) return;
+        IsHeld = false;
+        ApplyTint();
+        OnReleased(e);
+    }
+
+    /// <summary>The control has just been pressed (and is tinted as held).</summary>
+    protected virtual void OnPressed(in UiPointerEvent e) { }
+
+    /// <summary>The pointer holding the control has just come up.</summary>
+    protected virtual void OnReleased(in UiPointerEvent e) { }
 
     internal void ApplyTint()
     {

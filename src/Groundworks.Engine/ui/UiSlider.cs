@@ -8,7 +8,7 @@ namespace Groundworks.Engine.UI;
 /// The fill rectangle stretches from the start to the value and the knob sits at the value; both move
 /// within the slide area, which is the knob's parent (or the fill's, or the slider itself).
 /// </summary>
-public sealed class UiSlider : UiSelectable, IUiPressHandler, IUiDragHandler
+public sealed class UiSlider : UiSelectable, IUiDragHandler
 {
     private float _min;
     private float _max = 1f;
@@ -116,11 +116,8 @@ public sealed class UiSlider : UiSelectable, IUiPressHandler, IUiDragHandler
         return area.LocalToScreen(local);
     }
 
-    public void HandlePress(in UiPointerEvent e)
+    protected override void OnPressed(in UiPointerEvent e)
     {
-        if (!Interactable) return;
-        IsHeld = true;
-        ApplyTint();
         FollowPointer(e.Position);
         Pressed.Raise();
     }
@@ -138,13 +135,7 @@ public sealed class UiSlider : UiSelectable, IUiPressHandler, IUiDragHandler
     {
     }
 
-    public void HandleRelease(in UiPointerEvent e)
-    {
-        if (!IsHeld) return;
-        IsHeld = false;
-        ApplyTint();
-        Released.Raise();
-    }
+    protected override void OnReleased(in UiPointerEvent e) => Released.Raise();
 
     private bool IsHorizontal => _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
 

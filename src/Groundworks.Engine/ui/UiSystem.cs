@@ -9,6 +9,7 @@ namespace Groundworks.Engine.UI;
 /// every frame, and lists what to draw for the renderer. The pointer comes from the runtime's
 /// <see cref="InputState"/> unless another source is given.
 /// </summary>
+[FrameSlot(FramePhase.Input, FrameSlots.PointerRouting)]
 public sealed class UiSystem : IInputSystem
 {
     private readonly Runtime _runtime;
@@ -20,7 +21,6 @@ public sealed class UiSystem : IInputSystem
     {
         ArgumentNullException.ThrowIfNull(runtime);
         _runtime = runtime;
-        // Fetching the input first puts it ahead of this system in the frame, so the pointer is fresh when routed.
         _pointer = pointer ?? InputState.Of(runtime);
         _router = new UiPointerRouter(this);
     }
@@ -60,9 +60,6 @@ public sealed class UiSystem : IInputSystem
         }
         return null;
     }
-
-    /// <summary>Whether the pointer is over a graphic that would take it (camera and driving controls ignore it then).</summary>
-    public bool IsPointerOverInterface => HitTest(_pointer.PointerPosition) is not null;
 
     /// <summary>An object by its path from a root of the running scenes, for example "Canvas/HUD/BoomSlider".</summary>
     public SceneObject? Find(string path)

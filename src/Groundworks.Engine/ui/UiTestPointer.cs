@@ -78,15 +78,6 @@ public sealed class UiTestPointer
 
     public void Click(Component widget) => ClickAt(PointOn(widget, 0.5f));
 
-    /// <summary>Presses at one fraction of a widget, drags to another in even steps (one frame each) and, unless told otherwise, releases.</summary>
-    public void Swipe(Component widget, float fromFraction, float toFraction, int steps = 4, bool release = true)
-    {
-        PressAt(PointOn(widget, fromFraction));
-        steps = Math.Max(1, steps);
-        for (int i = 1; i <= steps; i++) MoveTo(PointOn(widget, fromFraction + (toFraction - fromFraction) * i / steps));
-        if (release) Release();
-    }
-
     public Vector2 PointOn(string path, float fraction) => PointOn(Ui.Require<UiRect>(path), fraction);
 
     /// <summary>

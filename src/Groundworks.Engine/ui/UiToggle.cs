@@ -1,7 +1,7 @@
 namespace Groundworks.Engine.UI;
 
 /// <summary>An on/off switch flipped by a click; its check mark graphic shows only while it is on.</summary>
-public sealed class UiToggle : UiSelectable, IUiPressHandler, IUiClickHandler
+public sealed class UiToggle : UiSelectable, IUiClickHandler
 {
     private bool _isChecked;
     private UiGraphic? _checkmark;
@@ -9,7 +9,7 @@ public sealed class UiToggle : UiSelectable, IUiPressHandler, IUiClickHandler
     public bool IsChecked
     {
         get => _isChecked;
-        set => SetIsOn(value, notify: true);
+        set => SetIsOn(value);
     }
 
     public UiGraphic? Checkmark
@@ -25,32 +25,17 @@ public sealed class UiToggle : UiSelectable, IUiPressHandler, IUiClickHandler
     /// <summary>Raised with the new state whenever it changes.</summary>
     public UiValueEvent<bool> Toggled { get; } = new();
 
-    public void SetCheckedQuietly(bool on) => SetIsOn(on, notify: false);
-
-    public void HandlePress(in UiPointerEvent e)
-    {
-        if (!Interactable) return;
-        IsHeld = true;
-        ApplyTint();
-    }
-
-    public void HandleRelease(in UiPointerEvent e)
-    {
-        IsHeld = false;
-        ApplyTint();
-    }
-
     public void HandleClick(in UiPointerEvent e)
     {
         if (Interactable) IsChecked = !_isChecked;
     }
 
-    private void SetIsOn(bool on, bool notify)
+    private void SetIsOn(bool on)
     {
         if (_isChecked == on) return;
         _isChecked = on;
         ShowState();
-        if (notify) Toggled.Raise(on);
+        Toggled.Raise(on);
     }
 
     private void ShowState()

@@ -15,7 +15,11 @@ public sealed class AdsManagerWrapper : Component
 {
     private const float LoadSpacing = 0.2f;
 
-    public static AdsManagerWrapper? Instance;
+    public static AdsManagerWrapper? Instance
+    {
+        get => GameRun.Current.Ads;
+        set => GameRun.Current.Ads = value;
+    }
 
     public Interstitial? _inter;
     public Rewarded? _rewarded;
@@ -209,7 +213,4 @@ public sealed class AdsManagerWrapper : Component
         _appOpen?.LoadAd();
         InitSucceded = true;
     }
-
-    /// <summary>Forgets the orchestrator of an earlier run, as a fresh start of the game would.</summary>
-    internal static void ResetForNewRun() => Instance = null;
 }

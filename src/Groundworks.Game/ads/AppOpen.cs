@@ -12,7 +12,11 @@ public sealed class AppOpen : Component
     private static readonly TimeSpan AttemptSpacing = TimeSpan.FromSeconds(30);
 
     /// <summary>When the last attempt on return to the foreground was made (UTC); the earliest date before the first.</summary>
-    public static DateTime Time1ForAds = DateTime.MinValue;
+    public static DateTime Time1ForAds
+    {
+        get => GameRun.Current.LastAppOpenAttempt;
+        set => GameRun.Current.LastAppOpenAttempt = value;
+    }
 
     public AppOpenAdvert? AdView;
 
@@ -114,7 +118,4 @@ public sealed class AppOpen : Component
     private DateTime UtcNow() => Runtime.Clock.LocalNow.ToUniversalTime();
 
     private static void Log(string text) => AdsManagerWrapper.Instance?.Log(text);
-
-    /// <summary>Forgets the last attempt of an earlier run, as a fresh start of the game would.</summary>
-    internal static void ResetForNewRun() => Time1ForAds = DateTime.MinValue;
 }

@@ -10,7 +10,11 @@ namespace Groundworks.Game.Ads;
 /// </summary>
 public sealed class FbAnalytics : Component
 {
-    public static FbAnalytics? Instance;
+    public static FbAnalytics? Instance
+    {
+        get => GameRun.Current.Analytics;
+        set => GameRun.Current.Analytics = value;
+    }
 
     /// <summary>The dependency check's answer; the catch-all status until it has answered.</summary>
     public volatile AnalyticsDependencyStatus dependencyStatus = AnalyticsDependencyStatus.Unavailable;
@@ -69,7 +73,4 @@ public sealed class FbAnalytics : Component
         isReady = status == AnalyticsDependencyStatus.Available;
         checkAnswered = true;
     }
-
-    /// <summary>Forgets the logger of an earlier run, as a fresh start of the game would.</summary>
-    internal static void ResetForNewRun() => Instance = null;
 }

@@ -37,6 +37,8 @@ public sealed class Interstitial : Component
         AdLoading = true;
         if (AdView is not null)
         {
+            // An advert still on screen goes with its object and never reports closing, so its cover must go too.
+            if (AdView.State == AdvertState.Showing) AdsManagerWrapper.Instance?.blckscreenOnOff(false);
             AdView.FailedToLoad -= onFailed;
             AdView.Destroy();
         }
@@ -69,7 +71,8 @@ public sealed class Interstitial : Component
         var ads = AdsManagerWrapper.Instance;
         ads?.blckscreenOnOff(true);
         if (ads is not null) ads.AdShown = true;
-        AdView!.Show();
+        // An advert that does not go up (another one is up) never closes, so its cover must go now.
+        if (!AdView!.Show()) ads?.blckscreenOnOff(false);
     }
 
     public void AdLoaded() => Log("Inter Loaded with ID Number" + AdCount);

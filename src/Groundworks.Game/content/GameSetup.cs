@@ -21,14 +21,18 @@ public static class GameSetup
 
     public static void Configure(Runtime runtime)
     {
-        foreach (var (index, name, build) in Scenes) runtime.Scenes.Register(index, name, WithSettings(build));
+        foreach (var (index, name, build) in Scenes) runtime.Scenes.Register(index, name, WithSharedParts(build));
     }
 
-    /// <summary>Every scene puts the player's settings into effect when it starts.</summary>
-    private static Action<Scene> WithSettings(Action<Scene> build) => scene =>
+    /// <summary>
+    /// Every scene puts the player's settings into effect when it starts, and can tell the player that progress
+    /// cannot be saved, whichever scene the problem shows up in.
+    /// </summary>
+    private static Action<Scene> WithSharedParts(Action<Scene> build) => scene =>
     {
         build(scene);
         SettingsKeeper.AddTo(scene);
+        SaveProblemNoticeBuilder.Add(scene);
     };
 
     /// <summary>Opens a scene by build index; an index the game does not have is logged and the game stays where it is.</summary>

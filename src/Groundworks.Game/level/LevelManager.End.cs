@@ -158,9 +158,7 @@ public sealed partial class LevelManager
 
     private void AwardCoins()
     {
-        var store = Runtime.Store;
-        string key = Game.AdCoin;
-        store.SetInt(key, store.GetInt(key, 0) + CoinsPerLevel);
+        CoinBalance.Add(Runtime.Store, CoinsPerLevel);
         if (coinstext is not null) coinstext.Content = CoinsPerLevel.ToString();
     }
 

@@ -11,14 +11,23 @@ public sealed partial class LevelManager
 {
     private const float PackageCameraHeight = 10f;
     private const float PackageCameraDistance = 16f;
+    private const float MissingLevelMessageSeconds = 4f;
+
+    private bool leavingForLevelList;
 
     protected override void Start()
     {
         SetActive(hidelvltxgimage, GameManager.isFreeMode);
         Game.GameStatus = "abc";
+        // A truck level left during its automatic tipping must not tip the next level's truck at its spawn.
+        Game.isSecondObjective = false;
         Current = Game.CurrentLevel;
         FbAnalytics.Instance?.LogEvent((Game.Is2ndEnviermet ? "User_Started_Home_Mode_LevelNo_" : "User_Started_Road_Mode_LevelNo_") + Current);
-        if (CurrentRecord is not { } record) return;
+        if (CurrentRecord is not { } record)
+        {
+            StartRoutine(ReturnToLevelList());
+            return;
+        }
         isTimerEnabled = record.isTimeBased;
         SetActive(Game_Elements.Timer, isTimerEnabled);
         AssignPlayer();
@@ -164,6 +173,11 @@ public sealed partial class LevelManager
     /// <summary>Closes the instruction and starts play; a truck waiting at the unloading point then tips its load.</summary>
     public void HideInstruction()
     {
+        if (leavingForLevelList)
+        {
+            Runtime.Scenes.Load(LevelSelectionScene);
+            return;
+        }
         ResumePlay();
         if (IsHomeProgressBarLevel) SetActive(pogressbar, false);
         ShowTargetAndHideInstruction();
@@ -178,6 +192,22 @@ public sealed partial class LevelManager
         ShowTargetAndHideInstruction();
         SetActive(At(finishpoint, Current - 1), false);
         StartRoutine(ShowComplete());
+    }
+
+    /// <summary>
+    /// A level number with no record has nothing to play: say so on the instruction panel, with the game frozen,
+    /// and go back to the level list after a few seconds of real time (or at once when the panel is closed).
+    /// </summary>
+    private IEnumerator ReturnToLevelList()
+    {
+        leavingForLevelList = true;
+        if (Game_Elements.InstructionText is { } text)
+            text.Content = $"Level {Current} of {EnvironmentName} is not available. Going back to the level list to choose another.";
+        SetActive(Game_Elements.Instruction_Panel, true);
+        Time.Scale = 0f;
+        yield return Wait.RealSeconds(MissingLevelMessageSeconds);
+        SetActive(Game_Elements.LoadingScreen, true);
+        Runtime.Scenes.Load(LevelSelectionScene);
     }
 
     private bool IsHomeProgressBarLevel => Game.Is2ndEnviermet && Current is 2 or 3;

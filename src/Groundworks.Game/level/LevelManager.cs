@@ -16,7 +16,11 @@ namespace Groundworks.Game.Level;
 public sealed partial class LevelManager : Component
 {
     /// <summary>The controller of the loaded level scene.</summary>
-    public static LevelManager? lm;
+    public static LevelManager? lm
+    {
+        get => GameRun.Current.LevelManager;
+        set => GameRun.Current.LevelManager = value;
+    }
 
     /// <summary>Level label, "LEVEL n"; may be left empty.</summary>
     public UiText? leveltxt;
@@ -164,7 +168,4 @@ public sealed partial class LevelManager : Component
     {
         if (obj is { IsAlive: true }) obj.SetActive(active);
     }
-
-    /// <summary>Forgets the controller of an earlier run, as a fresh start of the game would.</summary>
-    internal static void ResetForNewRun() => lm = null;
 }

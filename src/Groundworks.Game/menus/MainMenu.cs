@@ -31,7 +31,11 @@ public sealed class MainMenu : Component
     /// <summary>The game's own store page, opened by the rate button.</summary>
     public string rateUsLink = "";
 
-    public static MainMenu? Instance;
+    public static MainMenu? Instance
+    {
+        get => GameRun.Current.MainMenu;
+        set => GameRun.Current.MainMenu = value;
+    }
 
     protected override void OnEnable() => hidebanner();
 

@@ -6,7 +6,11 @@ namespace Groundworks.Game.Menus;
 /// </summary>
 internal static class MenuAds
 {
-    internal static IMenuAdRequests Requests { get; set; } = OrchestratorAdRequests.Instance;
+    internal static IMenuAdRequests Requests
+    {
+        get => GameRun.Current.MenuAdRequests;
+        set => GameRun.Current.MenuAdRequests = value;
+    }
 
     public static void ShowInterstitial() => Requests.ShowInterstitial();
 

@@ -44,12 +44,10 @@ public sealed class VehicalSelection : Component
 
     private static GameManager Game => GameManager.Instance;
 
-    private string CoinKey => Game.AdCoin;
-
     protected override void Start()
     {
         KeepVehicleIndexInRange();
-        ShowCoins(Runtime.Store.GetInt(CoinKey));
+        ShowCoins(CoinBalance.Read(Runtime.Store));
         EnableVehicle();
         CheckColorChangeShaders();
         if (customizationpanel.Length > 0) ApplyPaint(vC[Game.vehicleIndex], 0, mainOnly: true);
@@ -86,9 +84,7 @@ public sealed class VehicalSelection : Component
     /// <summary>Buys the vehicle on show; a balance equal to the price is enough.</summary>
     public void BuyBtnpressed()
     {
-        int balance = Runtime.Store.GetInt(CoinKey);
-        int price = coinsPrice[Game.vehicleIndex];
-        if (!TrySpend(balance, price)) return;
+        if (!TrySpend(coinsPrice[Game.vehicleIndex])) return;
         Runtime.Store.SetInt(OwnedVehicleKey + Game.vehicleIndex, 1);
         check_charUnlocking();
     }
@@ -114,8 +110,7 @@ public sealed class VehicalSelection : Component
     /// <summary>Unlocks the coin colour of the vehicle on show for <paramref name="coins"/> coins.</summary>
     public void ColorUnlockOnCoins(int coins)
     {
-        int balance = Runtime.Store.GetInt(CoinKey);
-        if (!TrySpend(balance, coins)) return;
+        if (!TrySpend(coins)) return;
         colorUnlock = false;
         UnlockColour(CoinColour);
     }
@@ -196,15 +191,14 @@ public sealed class VehicalSelection : Component
         check_charUnlocking();
     }
 
-    private bool TrySpend(int balance, int price)
+    private bool TrySpend(int price)
     {
-        if (balance < price)
+        if (!CoinBalance.Spend(Runtime.Store, price))
         {
             NotEnoughCoinPanel.SetActive(true);
             return false;
         }
-        Runtime.Store.SetInt(CoinKey, balance - price);
-        ShowCoins(balance - price);
+        ShowCoins(CoinBalance.Read(Runtime.Store));
         return true;
     }
 

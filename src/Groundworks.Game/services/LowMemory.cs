@@ -11,7 +11,11 @@ public sealed class LowMemory : Component
 {
     private const float CutFactor = 0.8f;
 
-    public static LowMemory? instance;
+    public static LowMemory? instance
+    {
+        get => GameRun.Current.LowMemory;
+        set => GameRun.Current.LowMemory = value;
+    }
 
     private bool subscribed;
 
@@ -49,7 +53,4 @@ public sealed class LowMemory : Component
 
     // Single-precision product, floored: the sizes must come out as the phones' float arithmetic gives them.
     private static int FloorOfScaled(int pixels) => (int)MathF.Floor((float)pixels * CutFactor);
-
-    /// <summary>Forgets the watcher of an earlier run, as a fresh start of the game would.</summary>
-    internal static void ResetForNewRun() => instance = null;
 }

@@ -15,7 +15,11 @@ public sealed class NotificationAndroid : Component
     public const string SmallIconName = "my_custom_icon_id";
     public const string LargeIconName = "my_custom_large_icon_id";
 
-    public static NotificationAndroid? _instance;
+    public static NotificationAndroid? _instance
+    {
+        get => GameRun.Current.Notifications;
+        set => GameRun.Current.Notifications = value;
+    }
 
     public string Title = "";
 
@@ -99,7 +103,4 @@ public sealed class NotificationAndroid : Component
     private void LogReceived(PostedNotification received) =>
         Runtime.Log.Info($"Notification received: id {received.Id}, title '{received.Notification.Title}', " +
                          $"body '{received.Notification.Body}', channel '{received.ChannelId}'");
-
-    /// <summary>Forgets the scheduler of an earlier run, as a fresh start of the game would.</summary>
-    internal static void ResetForNewRun() => _instance = null;
 }

@@ -26,9 +26,7 @@ internal sealed class SettingsStore
     {
         string key = Prefix + name;
         if (!_store.HasKey(key)) return fallback;
-        const int Missing = int.MinValue;
-        int value = _store.GetInt(key, Missing);
-        if (value != Missing && value >= min && value <= max) return value;
+        if (_store.TryGetInt(key, out int value) && value >= min && value <= max) return value;
         Report(key, $"is not a whole number from {min} to {max}", fallback.ToString());
         return fallback;
     }

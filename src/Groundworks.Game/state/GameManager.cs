@@ -7,10 +7,18 @@ namespace Groundworks.Game.State;
 /// </summary>
 public sealed class GameManager
 {
-    public static GameManager? instance;
+    public static GameManager? instance
+    {
+        get => GameRun.Current.GameManager;
+        set => GameRun.Current.GameManager = value;
+    }
 
     /// <summary>Free mode is selected (set by the level-selection screen).</summary>
-    public static bool isFreeMode;
+    public static bool isFreeMode
+    {
+        get => GameRun.Current.IsFreeMode;
+        set => GameRun.Current.IsFreeMode = value;
+    }
 
     public int CurrentLevel = 1;
     public string GameStatus = "";
@@ -44,11 +52,4 @@ public sealed class GameManager
     }
 
     public static GameManager Instance => instance ??= new GameManager();
-
-    /// <summary>Forgets the run's state, as a fresh start of the game would.</summary>
-    internal static void ResetForNewRun()
-    {
-        instance = null;
-        isFreeMode = false;
-    }
 }

@@ -9,8 +9,6 @@ namespace Groundworks.Game.State;
 /// </summary>
 public sealed class Preferences
 {
-    private static Preferences? _instance;
-
     private int _level = 1;
     private int _env2level = 1;
     private int _rateUs = 1;
@@ -24,12 +22,13 @@ public sealed class Preferences
     {
         get
         {
-            if (_instance is null)
+            var run = GameRun.Current;
+            if (run.Preferences is null)
             {
-                _instance = new Preferences();
-                _instance.Load();
+                run.Preferences = new Preferences();
+                run.Preferences.Load();
             }
-            return _instance;
+            return run.Preferences;
         }
     }
 
@@ -90,6 +89,4 @@ public sealed class Preferences
         store.Save();
         Load();
     }
-
-    internal static void ResetForNewRun() => _instance = null;
 }

@@ -16,7 +16,8 @@ public sealed class InterstitialAdvert : Advert
 
     public void Load(AdRequest request) => BeginLoad(request);
 
-    public void Show() => BeginShow();
+    /// <summary>Puts the advert on screen; false (with a warning) when it is not loaded or another advert is up.</summary>
+    public bool Show() => BeginShow();
 
     private protected override void RaiseLoaded() => Loaded?.Invoke(this, EventArgs.Empty);
 

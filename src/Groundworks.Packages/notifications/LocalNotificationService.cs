@@ -11,6 +11,7 @@ namespace Groundworks.Packages.Notifications;
 /// whether or not the game was running when it fired. Call it from the main thread; it announces
 /// notifications that fire while the game runs from the frame loop.
 /// </summary>
+[FrameSlot(FramePhase.Scheduled, FrameSlots.Notifications)]
 public sealed class LocalNotificationService : IScheduledSystem
 {
     public const string FileName = "notifications.json";

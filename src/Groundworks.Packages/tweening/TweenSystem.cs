@@ -21,6 +21,7 @@ namespace Groundworks.Packages.Tweening;
 ///     .WithLoops(-1, LoopMode.Yoyo).InRealTime();
 /// </code>
 /// </remarks>
+[FrameSlot(FramePhase.Scheduled, FrameSlots.Tweens)]
 public sealed class TweenSystem : IScheduledSystem
 {
     private readonly List<Tween> _tweens = new();

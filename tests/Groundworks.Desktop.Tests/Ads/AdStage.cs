@@ -21,7 +21,6 @@ internal sealed class AdStage : IDisposable
 
     public AdStage()
     {
-        GameRun.ResetProcessState();
         Host = new HeadlessHost();
         Network = Host.Runtime.AddSystem(new AdNetwork(Scheduler, Host.Runtime.Log));
         Network.Settings.Fill = AdFillPolicy.AlwaysFill(TimeSpan.FromSeconds(0.5));

@@ -4,7 +4,6 @@ using Groundworks.Packages.Ads;
 
 namespace Groundworks.Desktop.Tests.Ads;
 
-[Collection(GameRunCollection.Name)]
 public class AdTestRunTests
 {
     [Theory]

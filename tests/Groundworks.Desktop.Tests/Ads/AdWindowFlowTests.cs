@@ -6,7 +6,6 @@ using Groundworks.Packages.Ads;
 
 namespace Groundworks.Desktop.Tests.Ads;
 
-[Collection(GameRunCollection.Name)]
 public class AdWindowFlowTests
 {
     [Fact]

@@ -174,13 +174,50 @@ public class TimeAndRoutineTests
     }
 
     [Fact]
-    public void A_long_frame_is_clamped_so_physics_catches_up_a_bounded_amount()
+    public void A_long_frame_clamps_scaled_time_only_so_physics_catches_up_a_bounded_amount()
+    {
+        var (host, r) = Setup();
+        using var _ = host;
+        host.Time.FixedDelta = 0.05f;
+        r.StartRoutine(r.WaitBoth());
+        double realBefore = host.Time.RealTime;
+        host.Step(1, 5f);
+        Assert.Equal(5f, host.Time.RealDelta);
+        Assert.Equal(5.0, host.Time.RealTime - realBefore, 6);
+        Assert.Equal(FrameTime.MaxFrameTime, host.Time.ScaledDelta);
+        Assert.Equal(5, host.Time.FixedStepCount);
+        host.Step(1, 0.01f);
+        Assert.Equal(new[] { "begin", "real" }, r.Marks);
+    }
+
+    [Theory]
+    [InlineData(60, 0.02f)]
+    [InlineData(60, 0.0334f)]
+    [InlineData(144, 0.02f)] // a float accumulator loses a step here within the hour
+    [InlineData(144, 1f / 60f)]
+    public void An_hour_of_frames_runs_exactly_the_physics_steps_that_fit(int framesPerSecond, float step)
     {
         using var host = new HeadlessHost();
-        host.Time.FixedDelta = 0.02f;
-        host.Step(1, 5f);
-        Assert.Equal(FrameTime.MaxFrameTime, host.Time.RealDelta);
-        Assert.Equal(12 * 0.02, host.Time.FixedTime, 5);
+        host.Time.FixedDelta = step;
+        float frame = 1f / framesPerSecond;
+        int frames = 3600 * framesPerSecond;
+        host.Step(frames, frame);
+        long expected = (long)Math.Floor((frames * (double)frame + 1e-7) / step);
+        Assert.Equal(expected, host.Time.FixedStepCount);
+        Assert.Equal(expected * (double)step, host.Time.FixedTime, 9);
+    }
+
+    [Fact]
+    public void Changing_the_step_length_keeps_the_time_not_yet_stepped()
+    {
+        using var host = new HeadlessHost();
+        host.Time.FixedDelta = 0.1f;
+        host.Step(1, 0.25f);
+        Assert.Equal(2, host.Time.FixedStepCount);
+        host.Time.FixedDelta = 0.05f;
+        host.Step(1, 0f);
+        Assert.Equal(3, host.Time.FixedStepCount);
+        Assert.Equal(0.25, host.Time.FixedTime, 6);
     }
 
     [Theory]

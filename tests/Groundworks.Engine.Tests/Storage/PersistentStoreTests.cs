@@ -45,25 +45,147 @@ public sealed class PersistentStoreTests : IDisposable
         Assert.Equal(500, new PersistentStore(host.DataFolder, _log).GetInt("AdCoins"));
     }
 
-    [Theory]
-    [InlineData("{ \"level\": 3, ")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{ \"level\": 2.5 }")]
-    [InlineData("\u0000\u0001garbage")]
-    public void A_damaged_file_is_moved_aside_with_a_warning_and_defaults_are_used(string contents)
+    private string WriteProgressFile(byte[] contents)
     {
         Directory.CreateDirectory(_folder);
         var path = Path.Combine(_folder, PersistentStore.FileName);
-        File.WriteAllText(path, contents);
+        File.WriteAllBytes(path, contents);
+        return path;
+    }
+
+    private string[] AsideFiles() => Directory.GetFiles(_folder, PersistentStore.FileName + ".*-*");
+
+    public static TheoryData<string, byte[]> FilesThatCannotBeReadAsAWhole() => new()
+    {
+        { "cut off after a value", "{ \"level\": 3, "u8.ToArray() },
+        { "cut off inside a key", "{ \"lev"u8.ToArray() },
+        { "empty", [] },
+        { "a list, not an object", "[1, 2, 3]"u8.ToArray() },
+        { "two objects", "{ \"level\": 3 } { \"level\": 4 }"u8.ToArray() },
+        { "control bytes", "\u0000\u0001garbage"u8.ToArray() },
+        { "nested far too deep", System.Text.Encoding.ASCII.GetBytes("{ \"a\": " + new string('[', 5000)) },
+        { "random bytes", [0xff, 0xfe, 0x00, 0x7b, 0x22, 0xc3, 0x28] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesThatCannotBeReadAsAWhole))]
+    public void A_file_that_cannot_be_read_as_a_whole_is_moved_aside_unchanged_and_defaults_are_used(string what, byte[] contents)
+    {
+        var path = WriteProgressFile(contents);
 
         var store = new PersistentStore(_folder, _log);
 
+        Assert.True(store.Keys.Count == 0, what);
+        Assert.False(File.Exists(path));
+        var aside = Assert.Single(AsideFiles());
+        Assert.Contains(".damaged-", aside);
+        Assert.Equal(contents, File.ReadAllBytes(aside));
+        Assert.Contains(_log.History, l => l.StartsWith("[warning]") && l.Contains("moved to"));
+        Assert.Null(store.SaveProblem);
+    }
+
+    [Fact]
+    public void A_readable_file_keeps_its_good_values_logs_each_bad_key_once_and_keeps_a_copy_of_itself()
+    {
+        // Invalid UTF-8 in a key and in a text, and values of kinds a progress file never holds.
+        byte[] contents =
+        [
+            .. "{ \"AdCoins\": 1500, \"av"u8, 0xc3, 0x28, 0xff, .. "tar\": 3, \"name\": \"Dig"u8, 0xe2, 0x28, 0xa1, .. "\", "u8,
+            .. "\"level\": 2.5, \"env2level\": 4, \"rateUs\": 99999999999, \"israte\": true, \"Mode1\": null, "u8,
+            .. "\"Mode2\": [1], \"char1\": { \"a\": [1, {}] }, \"HomeLevels2\": \"1\", \"RoadLevels2\": 1 }"u8,
+        ];
+        var path = WriteProgressFile(contents);
+
+        var store = new PersistentStore(_folder, _log);
+        Assert.Equal(0, store.GetInt("HomeLevels2", 0));
+        Assert.Equal(0, store.GetInt("HomeLevels2", 0));
+
+        Assert.Equal((1500, 4, 1), (store.GetInt("AdCoins"), store.GetInt("env2level"), store.GetInt("RoadLevels2")));
         Assert.Equal(1, store.GetInt("level", 1));
+        foreach (var key in new[] { "level", "rateUs", "israte", "Mode1", "Mode2", "char1", "HomeLevels2", "name", "av" })
+            Assert.Single(_log.History, l => l.StartsWith("[warning]") && l.Contains($"\"{key}"));
+        Assert.Equal(contents, File.ReadAllBytes(path));
+        Assert.Equal(contents, File.ReadAllBytes(Assert.Single(AsideFiles())));
+
+        store.SetInt("AdCoins", 2000);
+        store.Save();
+        Assert.Equal(2000, new PersistentStore(_folder, _log).GetInt("AdCoins"));
+    }
+
+    [Fact]
+    public void A_file_far_too_large_for_progress_is_moved_aside_unread()
+    {
+        var path = WriteProgressFile([]);
+        using (var stream = File.OpenWrite(path)) stream.SetLength(PersistentStore.MaxFileBytes + 1);
+
+        var store = new PersistentStore(_folder, _log);
+
         Assert.Empty(store.Keys);
         Assert.False(File.Exists(path));
-        var aside = Assert.Single(Directory.GetFiles(_folder, PersistentStore.FileName + ".damaged-*"));
-        Assert.Equal(contents, File.ReadAllText(aside));
-        Assert.Contains(_log.History, l => l.StartsWith("[warning]") && l.Contains("damaged"));
+        Assert.Equal(PersistentStore.MaxFileBytes + 1, new FileInfo(Assert.Single(AsideFiles())).Length);
+    }
+
+    [Fact]
+    public void A_save_path_that_leads_to_an_endless_device_is_set_aside_without_reading_it_all()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, PersistentStore.FileName);
+        File.CreateSymbolicLink(path, "/dev/zero");
+
+        var store = new PersistentStore(_folder, _log);
+
+        Assert.Empty(store.Keys);
+        Assert.False(File.Exists(path));
+        Assert.Equal("/dev/zero", new FileInfo(Assert.Single(AsideFiles())).LinkTarget);
+    }
+
+    [Fact]
+    public void Two_damaged_files_set_aside_in_the_same_second_are_both_kept()
+    {
+        var clock = new ManualWallClock(new DateTime(2026, 3, 1, 12, 0, 0));
+        WriteProgressFile("first {"u8.ToArray());
+        _ = new PersistentStore(_folder, _log, clock);
+        WriteProgressFile("second {"u8.ToArray());
+        _ = new PersistentStore(_folder, _log, clock);
+
+        var kept = AsideFiles().Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(new[] { "first {", "second {" }, kept);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_opened_is_moved_aside_before_anything_is_written()
+    {
+        var path = WriteProgressFile("{ \"AdCoins\": 9000 }"u8.ToArray());
+        PersistentStore store;
+        // Another program holding the file open for itself makes it unreadable, even for the machine's administrator.
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            store = new PersistentStore(_folder, _log);
+        store.SetInt("AdCoins", 500);
+        store.Save();
+
+        var aside = Assert.Single(AsideFiles());
+        Assert.Contains(".unreadable-", aside);
+        Assert.Equal("{ \"AdCoins\": 9000 }", File.ReadAllText(aside));
+        Assert.Equal(500, new PersistentStore(_folder, _log).GetInt("AdCoins"));
+    }
+
+    [Fact]
+    public void A_folder_at_the_save_path_is_never_written_and_the_values_stay_in_memory()
+    {
+        var path = Path.Combine(_folder, PersistentStore.FileName);
+        Directory.CreateDirectory(Path.Combine(path, "inside"));
+
+        var store = new PersistentStore(_folder, _log);
+        store.SetInt("AdCoins", 500);
+        store.Save();
+        store.FlushChanges();
+
+        Assert.True(store.WritesBlocked);
+        Assert.Contains("cannot be saved", store.SaveProblem);
+        Assert.Equal(500, store.GetInt("AdCoins"));
+        Assert.True(Directory.Exists(Path.Combine(path, "inside")));
+        Assert.Single(_log.History, l => l.StartsWith("[error]") && l.Contains("is a folder"));
     }
 
     [Fact]
@@ -94,10 +216,12 @@ public sealed class PersistentStoreTests : IDisposable
         Assert.True(store.HasUnsavedChanges);
         Assert.Equal(1500, store.GetInt("AdCoins"));
         Assert.Contains(_log.History, l => l.StartsWith("[error]") && l.Contains("Could not save progress"));
+        Assert.Contains("cannot be saved", store.SaveProblem);
 
         Directory.Delete(store.FilePath + ".tmp");
         store.FlushChanges();
         Assert.False(store.HasUnsavedChanges);
+        Assert.Null(store.SaveProblem);
         Assert.Equal(1500, new PersistentStore(_folder, _log).GetInt("AdCoins"));
     }
 

@@ -153,6 +153,44 @@ public class ButtonAndHitTests
         Assert.Equal(["Down", "Up"], journal);
     }
 
+    [Theory]
+    [InlineData("button")]
+    [InlineData("toggle")]
+    [InlineData("slider")]
+    public void Every_control_shows_held_while_pressed_normal_after_and_never_holds_while_disabled(string kind)
+    {
+        using var ui = new UiFixture();
+        UiSelectable control = kind switch
+        {
+            "button" => ui.AddButton("Control", Vector2.Zero, new Vector2(200f, 40f)),
+            "slider" => ui.AddSlider("Control", Vector2.Zero, new Vector2(200f, 40f)),
+            _ => AddToggle(ui),
+        };
+        var graphic = control.StateGraphic!;
+
+        ui.Pointer.PressAt(Inside);
+        Assert.True(control.IsHeld);
+        Assert.Equal(control.HeldTint, graphic.Tint);
+        ui.Pointer.MoveTo(Outside);
+        ui.Pointer.Release();
+        Assert.False(control.IsHeld);
+        Assert.Equal(control.NormalTint, graphic.Tint);
+
+        control.Interactable = false;
+        ui.Pointer.PressAt(Inside);
+        Assert.False(control.IsHeld);
+        Assert.Equal(control.DisabledTint, graphic.Tint);
+        ui.Pointer.Release();
+        Assert.Equal(control.DisabledTint, graphic.Tint);
+    }
+
+    private static UiToggle AddToggle(UiFixture ui)
+    {
+        var rect = ui.Root.CreateUiChild("Control", new Vector2(200f, 40f));
+        rect.Owner.AddComponent<UiImage>();
+        return rect.Owner.AddComponent<UiToggle>();
+    }
+
     [Fact]
     public void A_toggle_flips_on_each_click_and_shows_its_check_mark_only_when_on()
     {

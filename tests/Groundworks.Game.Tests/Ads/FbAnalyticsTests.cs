@@ -20,14 +20,15 @@ public class FbAnalyticsTests
     private static FbAnalytics CreateLogger(HeadlessHost host) =>
         host.Scene.CreateObject("FbAnalytics").AddComponent<FbAnalytics>();
 
-    private static async Task AnswerArrives(FbAnalytics logger, HeadlessHost host)
+    // Waits on this thread: the static accessors belong to the runtime driving the test's thread.
+    private static void AnswerArrives(FbAnalytics logger, HeadlessHost host)
     {
-        await logger.DependencyCheck!.WaitAsync(AnswerTimeout);
+        Assert.True(logger.DependencyCheck!.Wait(AnswerTimeout), "The dependency check never answered.");
         host.Step();
     }
 
     [Fact]
-    public async Task An_event_before_the_dependency_check_answers_is_only_logged_and_later_ones_are_sent()
+    public void An_event_before_the_dependency_check_answers_is_only_logged_and_later_ones_are_sent()
     {
         using var host = new HeadlessHost();
         AnalyticsService.For(host.Runtime).HoldDependencyChecks();
@@ -39,7 +40,7 @@ public class FbAnalyticsTests
         Assert.Equal(AnalyticsDependencyStatus.Unavailable, logger.dependencyStatus);
 
         AnalyticsService.For(host.Runtime).ReleaseDependencyChecks();
-        await AnswerArrives(logger, host);
+        AnswerArrives(logger, host);
         logger.LogEvent("VehicalSelection");
 
         Assert.Equal(["VehicalSelection"], SentEvents(host));
@@ -52,13 +53,13 @@ public class FbAnalyticsTests
     [InlineData(AnalyticsDependencyStatus.Missing)]
     [InlineData(AnalyticsDependencyStatus.UpdateRequired)]
     [InlineData(AnalyticsDependencyStatus.Unavailable)]
-    public async Task A_failed_check_sends_nothing_ever_and_logs_one_error_naming_the_status(AnalyticsDependencyStatus answer)
+    public void A_failed_check_sends_nothing_ever_and_logs_one_error_naming_the_status(AnalyticsDependencyStatus answer)
     {
         using var host = new HeadlessHost();
         AnalyticsService.For(host.Runtime).DependencyAnswer = answer;
         var logger = CreateLogger(host);
 
-        await AnswerArrives(logger, host);
+        AnswerArrives(logger, host);
         logger.LogEvent("Free_Mode");
         host.Step(30);
         logger.LogEvent("Free_Mode");
@@ -72,7 +73,7 @@ public class FbAnalyticsTests
     }
 
     [Fact]
-    public async Task A_second_logger_in_a_later_scene_removes_itself_and_events_go_through_the_first()
+    public void A_second_logger_in_a_later_scene_removes_itself_and_events_go_through_the_first()
     {
         using var host = new HeadlessHost();
         host.Runtime.Scenes.Register(0, "menu", s => s.CreateObject("FbAnalytics").AddComponent<FbAnalytics>());
@@ -87,7 +88,7 @@ public class FbAnalyticsTests
         Assert.True(first.Owner.IsAlive);
         Assert.Same(host.Runtime.Scenes.Survivors, first.Owner.Scene);
         Assert.Null(host.Scene.Find("FbAnalytics"));
-        await AnswerArrives(first, host);
+        AnswerArrives(first, host);
         FbAnalytics.Instance!.LogEvent("Road_Construction_Mode");
         Assert.Equal(["Road_Construction_Mode"], SentEvents(host));
     }

@@ -8,6 +8,37 @@ public class InterstitialTests
     private static readonly AdUnitSetup ThreeInterstitials = new() { Interstitial = ["i-a", "i-b", "i-c"] };
 
     [Fact]
+    public void An_interstitial_asked_for_while_a_rewarded_video_is_up_leaves_no_cover_behind()
+    {
+        using var stage = new AdsStage();
+        stage.BecomeReadyWithAdverts();
+        stage.Ads.ShowRewardedVideo(() => { });
+        Assert.Equal(AdFormat.Rewarded, stage.Screen.FullScreen!.Value.Format);
+
+        stage.Ads.ShowInterstitial();
+        stage.CloseFullScreenAd();
+
+        Assert.False(stage.Screen.IsFullScreenAdUp);
+        Assert.False(stage.Ads.blckscreen!.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_advert_on_screen_replaced_by_a_new_start_of_the_network_takes_its_cover_with_it()
+    {
+        using var stage = new AdsStage();
+        stage.BecomeReadyWithAdverts();
+        stage.Ads.ShowInterstitial();
+        Assert.True(stage.Ads.blckscreen!.ActiveSelf);
+
+        // The menu starting again starts the network again, and every unit loads a new advert.
+        stage.Ads.initialize(true);
+        stage.StepUntil(() => stage.Loads(AdFormat.Interstitial).Count == 2, what: "the interstitial's new load");
+
+        Assert.False(stage.Screen.IsFullScreenAdUp);
+        Assert.False(stage.Ads.blckscreen.ActiveSelf);
+    }
+
+    [Fact]
     public void Failing_identifiers_are_walked_down_and_after_the_advert_is_closed_the_next_load_starts_from_the_first()
     {
         using var stage = new AdsStage(AdFillPolicy.FailingFor(["i-a", "i-b"], AdsStage.LoadTime), ThreeInterstitials);

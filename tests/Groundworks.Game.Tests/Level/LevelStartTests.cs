@@ -112,13 +112,34 @@ public class LevelStartTests
         Assert.Same(stage.Truck.GetComponent<Body>(), stage.Chase.rb);
     }
 
-    [Fact]
-    public void A_level_without_a_record_is_reported_and_the_scene_keeps_running()
+    [Theory]
+    [InlineData(false, "waits")]
+    [InlineData(true, "closes the panel")]
+    public void A_level_without_a_record_says_so_with_the_game_frozen_and_goes_back_to_the_level_list(bool closePanel, string player)
     {
         using var stage = new LevelStage(level: 11).Started();
         stage.Step(3);
         Assert.True(stage.Runtime.Log.Contains("Level 11 of Road mode has no level record (10 records)"));
         Assert.Null(stage.Lm.PlayerMain);
+        Assert.True(stage.Panels.Instruction_Panel!.ActiveSelf);
+        Assert.Equal("Level 11 of Road mode is not available. Going back to the level list to choose another.", stage.Panels.InstructionText!.Content);
+        Assert.Equal(0f, stage.Runtime.Time.Scale);
+
+        if (closePanel) stage.Dismiss();
+        else stage.StepSeconds(4.1f);
+        stage.Step(2);
+        Assert.True(stage.Runtime.Scenes.Active.BuildIndex == 1, $"the player {player} and is still in scene {stage.Runtime.Scenes.Active.Name}");
+    }
+
+    [Fact]
+    public void A_level_started_after_a_truck_level_was_left_during_its_tipping_does_not_tip()
+    {
+        using var stage = new LevelStage(level: 8, configure: _ => GameManager.Instance.isSecondObjective = true).Started();
+        Assert.False(stage.Game.isSecondObjective);
+        stage.Dismiss();
+        stage.StepSeconds(5f);
+        Assert.Equal(Vector3.Zero, stage.Door.LocalEulerAngles);
+        Assert.False(stage.Game.DoorDown);
     }
 
     [Theory]

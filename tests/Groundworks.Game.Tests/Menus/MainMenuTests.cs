@@ -25,15 +25,18 @@ public class MainMenuTests
         Assert.Equal(expectedLevel, menus.Runtime.App.QualityLevel);
     }
 
-    [Fact]
-    public void Entering_the_menu_restarts_the_clock_and_the_sound_a_paused_level_left_stopped()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Entering_the_menu_restarts_the_clock_and_the_sound_a_paused_level_left_stopped(bool consentAnswered)
     {
-        using var menus = new MenuHost();
+        using var menus = new MenuHost(consentGiven: consentAnswered);
         menus.Runtime.Time.Scale = 0f;
         menus.Runtime.Audio.PausedAll = true;
         menus.Load(0);
         Assert.Equal(1f, menus.Runtime.Time.Scale);
         Assert.False(menus.Runtime.Audio.PausedAll);
+        if (!consentAnswered) return;
         Assert.Equal(60, menus.Runtime.App.TargetFrameRate);
         Assert.NotNull(MainMenu.Instance);
     }

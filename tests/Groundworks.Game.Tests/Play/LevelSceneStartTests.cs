@@ -1,3 +1,6 @@
+using Groundworks.Engine.Core;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Content;
 using Groundworks.Game.Content.Level;
 using Groundworks.Game.Content.Vehicles;
 
@@ -32,5 +35,23 @@ public class LevelSceneStartTests
         Assert.Equal(plan.IsTimed, play.Scene.Hud.Timer.ActiveInHierarchy);
         foreach (var other in play.Scene.RoadLevels.Concat(play.Scene.HomeLevels))
             if (other != play.Level) Assert.False(other.Root.ActiveInHierarchy, $"{other.Root.Name} of the other levels should stay off");
+    }
+
+    [Fact]
+    public void A_level_number_the_scene_has_no_level_for_says_so_and_the_play_button_leads_back_to_the_level_list()
+    {
+        using var host = new HeadlessHost();
+        GameSetup.Configure(host.Runtime);
+        var finger = new UiTestPointer(host);
+        GameSetup.StartLevel(host.Runtime, home: false, level: 12);
+        host.Step(2);
+        var scene = LevelSceneRefs.Of(host.Scene)!;
+
+        Assert.True(scene.Panels.Instruction.ActiveInHierarchy);
+        Assert.Contains("Level 12 of Road mode is not available", scene.Panels.InstructionText.Content);
+        Assert.Equal(0f, host.Runtime.Time.Scale);
+        finger.Click(scene.Panels.PlayButton);
+        host.Step(2);
+        Assert.Equal(1, host.Runtime.Scenes.Active.BuildIndex);
     }
 }

@@ -62,6 +62,12 @@ public class SettingsPersistenceTests
         var warnings = host.Runtime.Log.History.Where(line => line.Contains("saved setting", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(warnings);
         Assert.Equal(warnings.Count, warnings.Distinct().Count());
+        // Nothing else in the game warns about the same entry a second time.
+        foreach (var key in System.Text.Json.JsonDocument.Parse(file).RootElement.EnumerateObject().Select(p => p.Name))
+        {
+            int told = host.Runtime.Log.History.Count(l => l.StartsWith("[warning]") && (l.Contains($"'{key}'") || l.Contains($"\"{key}\"")));
+            Assert.True(told <= 1, $"{key} was warned about {told} times");
+        }
     }
 
     [Fact]

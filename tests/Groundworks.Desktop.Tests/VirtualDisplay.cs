@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Groundworks.Desktop.Tests;
+
+/// <summary>An X server of the test's own (Xvfb), so the test knows the display's name and can type into it.</summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private const string Server = "/usr/bin/Xvfb";
+    private readonly Process _server;
+
+    private VirtualDisplay(Process server, string name)
+    {
+        _server = server;
+        Name = name;
+    }
+
+    public static bool Available => File.Exists(Server) && OperatingSystem.IsLinux();
+
+    /// <summary>The display's name, e.g. ":12", for DISPLAY.</summary>
+    public string Name { get; }
+
+    /// <summary>Starts a server on a free display number and returns once it accepts connections.</summary>
+    public static VirtualDisplay Start()
+    {
+        var start = new ProcessStartInfo(Server) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // -displayfd makes the server choose a free number and write it once it is ready for clients.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        var server = Process.Start(start)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(30)) || string.IsNullOrWhiteSpace(number.Result))
+        {
+            server.Kill();
+            throw new InvalidOperationException("Xvfb did not report a display number; check that it runs on this machine.");
+        }
+        return new VirtualDisplay(server, ":" + number.Result.Trim());
+    }
+
+    public void Dispose()
+    {
+        if (!_server.HasExited) _server.Kill();
+        _server.WaitForExit();
+        _server.Dispose();
+    }
+}
