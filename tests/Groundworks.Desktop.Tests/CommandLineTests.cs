@@ -30,6 +30,11 @@ public class CommandLineTests
         { ["--show-keys"], o => o.ShowHelpOverlay, true },
         { ["--resolution", "960x540"], o => o.Resolution, (960, 540) },
         { ["--resolution", "1024X768"], o => o.Resolution, (1024, 768) },
+        { ["--quality", "0"], o => o.Quality, 0 },
+        { ["--quality", "2"], o => o.Quality, 2 },
+        { ["--look-check"], o => o.LookCheck, true },
+        { ["--showroom"], o => o.Showroom, 0 },
+        { ["--showroom", "3"], o => o.Showroom, 3 },
         { ["--camera-shot", "view:2"], o => o.CameraShot, "view:2" },
         { ["--camera-shot", "close-up"], o => o.CameraShot, "close-up" },
     };
@@ -67,6 +72,9 @@ public class CommandLineTests
     [InlineData("--resolution", "--resolution 800")]
     [InlineData("--resolution", "--resolution 8x8")]
     [InlineData("--resolution", "--resolution 9000x100")]
+    [InlineData("--quality", "--quality 3")]
+    [InlineData("--quality", "--quality")]
+    [InlineData("--showroom", "--showroom 5")]
     [InlineData("--camera-shot", "--camera-shot view:0")]
     [InlineData("--camera-shot", "--camera-shot side")]
     [InlineData("--teleport", "--teleport")]
