@@ -1,141 +1,84 @@
-using System.Diagnostics;
 using Groundworks.Engine.Core;
-using Groundworks.Engine.Input;
-using Groundworks.Engine.UI;
-using Groundworks.Game.Content;
 using Groundworks.Game.Content.Level;
 using Groundworks.Game.State;
-using Groundworks.Packages.Vehicles;
 
 namespace Groundworks.Bench;
 
 /// <summary>
-/// Road level 1 played headless at 60 Hz by a scripted player (driving keys and the on-screen sliders), again
-/// and again, for 10,000 frames: time per frame (physics, scripts, interface), bytes allocated inside the
-/// frame loop, and the time to load the level scene.
+/// Every level played headless by the play tests' scripted player: each play test runs once to warm up and once
+/// measured, and every frame's tick is timed and weighed. Frames that take a physics step are reported apart
+/// from frames that do not; the frame that builds the level scene is reported as the level's load.
 /// </summary>
 public sealed class LevelPlayBenchmark : IBenchmark
 {
-    private const float FrameTime = 1f / 60f;
-    private const int Frames = 10_000;
-
-    private readonly long[] _ticks = new long[Frames];
-    private readonly long[] _bytes = new long[Frames];
-    private readonly List<double> _loads = new();
-    private int _count;
-    private HeadlessHost _host = null!;
-    private UiTestPointer _finger = null!;
-    private ScriptedInputDevice _keys = null!;
-
     public string Name => "level";
+
+    private const int WarmupPasses = 3;
 
     public void Run(BenchmarkReport report)
     {
-        using var host = new HeadlessHost(rethrowScriptErrors: false);
-        _host = host;
-        GameSetup.Configure(host.Runtime);
-        _keys = InputState.Of(host.Runtime).Scripted;
-        _finger = new UiTestPointer(host.Runtime, Frame);
-        int wins = 0;
-        while (_count < Frames)
+        var cases = PlayTestCase.FindAll(typeof(Groundworks.Game.Tests.Play.FirstLevelsPlayTests).Assembly);
+        using var recorder = new FrameRecorder(LevelOf).Attach();
+        // Warm-up passes until the JIT has compiled the hot paths at its top tier, as in a game played a while.
+        for (int pass = 0; pass < WarmupPasses; pass++) RunAll(cases, report: null);
+        recorder.Clear();
+        using var log = OpenAllocationLog();
+        recorder.AllocationLog = log;
+        RunAll(cases, report);
+        recorder.AllocationLog = null;
+
+        report.Table(Name, ["level", "physics frames", "median µs", "p99 µs", "max µs", "frames without a step", "median µs", "p99 µs",
+                "allocating frames", "bytes/frame", "load ms"],
+            recorder.Groups.Where(g => IsLevel(g.Key)).OrderBy(g => g.Key, LevelOrder.Instance).Select(g => Row(g.Key, g.Value)));
+    }
+
+    private static void RunAll(IReadOnlyList<PlayTestCase> cases, BenchmarkReport? report)
+    {
+        foreach (var play in cases)
         {
-            if (PlayRoadLevelOne()) wins++;
+            string? failure = play.Run();
+            if (failure is not null && report is not null) Console.WriteLine($"level: {play.Name} failed: {failure}");
         }
-
-        var sorted = _ticks.Select(t => t * 1e6 / Stopwatch.Frequency).Order().ToArray();
-        // Steady state: every frame but the first second after each scene load, while caches fill.
-        double steadyBytes = _bytes.Where((_, i) => !_warmup.Contains(i)).Average();
-        report.Figure(Name, "median frame", sorted[Frames / 2], "µs", "≤ 300");
-        report.Figure(Name, "99th percentile frame", sorted[(int)(Frames * 0.99)], "µs");
-        report.Figure(Name, "allocated per steady frame (mean)", steadyBytes, "bytes", "0");
-        report.Figure(Name, "frames that allocated", _bytes.Count(b => b > 0), "frames");
-        report.Figure(Name, "level scene load (first, cold)", _loads[0], "ms");
-        report.Figure(Name, "level scene load (later, median)", _loads.Skip(1).DefaultIfEmpty(_loads[0]).Order().ElementAt(_loads.Count / 2 - (_loads.Count > 1 ? 1 : 0)), "ms", "< 100");
-        report.Figure(Name, "plays won", wins, "plays");
-        if (Environment.GetEnvironmentVariable("GROUNDWORKS_BENCH_DUMP") is { } dump)
-            File.WriteAllLines(dump, _bytes.Select((b, i) => (b, i)).Where(x => x.b > 0).Select(x => $"{x.i} {x.b} {_marks.GetValueOrDefault(x.i)}"));
     }
 
-    private readonly HashSet<int> _warmup = new();
-    private readonly Dictionary<int, string> _marks = new();
-    private void Mark(string what) => _marks[_count] = what;
+    private static string[] Row(string level, FrameSamples s) =>
+    [
+        level, $"{s.PhysicsFrames}", $"{s.PhysicsMedian:F0}", $"{s.PhysicsP99:F0}", $"{s.PhysicsMax:F0}",
+        $"{s.PlainFrames}", $"{s.PlainMedian:F0}", $"{s.PlainP99:F0}", $"{s.AllocatingFrames}", $"{s.BytesPerFrame:F1}", $"{s.LoadMedian:F1}",
+    ];
 
-    /// <summary>One frame of the game, timed and with the frame loop's own allocations counted.</summary>
-    private void Frame()
+    /// <summary>One of the twenty levels; frames of other screens (a test that asks for a level the game does not have) are left out.</summary>
+    private static bool IsLevel(string group) =>
+        System.Text.RegularExpressions.Regex.IsMatch(group, "^(Road|Home) ([1-9]|10)$");
+
+    private static string LevelOf(Runtime runtime)
     {
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
-        _host.Runtime.Tick(FrameTime);
-        long elapsed = Stopwatch.GetTimestamp() - start;
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        if (_count >= Frames) return;
-        _ticks[_count] = elapsed;
-        _bytes[_count] = bytes;
-        _count++;
-    }
-
-    private bool Until(Func<bool> condition, float seconds)
-    {
-        int frames = (int)(seconds / FrameTime);
-        for (int i = 0; i < frames && _count < Frames; i++)
-        {
-            if (condition()) return true;
-            Frame();
-        }
-        return condition();
-    }
-
-    private bool HoldSlider(UiSlider slider, float fraction, Func<bool> condition, float seconds = 10f)
-    {
-        Mark("press " + slider.Name);
-        _finger.Press(slider, fraction);
-        bool reached = Until(condition, seconds);
-        Mark("release " + slider.Name);
-        _finger.Release();
-        return reached;
-    }
-
-    private static float Signed(SceneTransform part, int axis)
-    {
-        var e = part.LocalEulerAngles;
-        float a = axis == 0 ? e.X : e.Y;
-        return a > 180f ? a - 360f : a;
-    }
-
-    /// <summary>The same moves as the Road level 1 play test; returns whether the level-complete panel came up.</summary>
-    private bool PlayRoadLevelOne()
-    {
-        var watch = Stopwatch.StartNew();
-        GameSetup.StartLevel(_host.Runtime, home: false, level: 1);
-        _host.Runtime.Tick(FrameTime);
-        _loads.Add(watch.Elapsed.TotalMilliseconds);
-        _host.Runtime.Tick(FrameTime);
-        for (int i = 0; i < 60; i++) _warmup.Add(_count + i);
-
-        var scene = LevelSceneRefs.Of(_host.Scene)!;
-        var hud = scene.Hud;
-        var excavator = scene.Vehicles.Excavator;
-        var car = excavator.Root.GetComponent<VehicleController>()!;
+        if (runtime.Scenes.Active.Name != LevelSceneBuilder.SceneName) return runtime.Scenes.Active.Name;
         var game = GameManager.Instance;
-        Mark("play button");
-        _finger.Click(scene.Panels.PlayButton);
+        return $"{(game.Is2ndEnviermet ? "Home" : "Road")} {game.CurrentLevel}";
+    }
 
-        _keys.Hold(Key.W);
-        Until(() => !car.Enabled, 30f);
-        _keys.Release(Key.W);
-        Until(() => hud.ExcavatorControls.ActiveInHierarchy, 3f);
+    /// <summary><c>GROUNDWORKS_BENCH_DUMP=FILE</c> lists each allocating frame of the measured pass.</summary>
+    private static StreamWriter? OpenAllocationLog() =>
+        Environment.GetEnvironmentVariable("GROUNDWORKS_BENCH_DUMP") is { Length: > 0 } path ? new StreamWriter(path) : null;
 
-        var boom = excavator.Boom!;
-        var stick = excavator.Stick!;
-        var swing = excavator.Swing!;
-        HoldSlider(hud.BodySlider, 0.2f, () => Signed(swing, 1) <= -2f);
-        HoldSlider(hud.BodySlider, 0.8f, () => Signed(swing, 1) >= 0f);
-        HoldSlider(hud.ElbowSlider, 0.9f, () => Signed(boom, 0) >= -10f);
-        HoldSlider(hud.ArmSlider, 0.1f, () => game.inHand || Signed(stick, 0) <= 40f);
-        if (!game.inHand) HoldSlider(hud.ElbowSlider, 0.9f, () => game.inHand, 3f);
-        HoldSlider(hud.HandSlider, 0.1f, () => Signed(excavator.Bucket!, 0) <= -20f);
-        HoldSlider(hud.ElbowSlider, 0.1f, () => Signed(boom, 0) <= -40f);
-        HoldSlider(hud.ArmSlider, 0.9f, () => Signed(stick, 0) >= 95f);
-        return HoldSlider(hud.BodySlider, 0.9f, () => scene.Panels.LevelComplete.ActiveInHierarchy, 8f);
+    /// <summary>Road before Home, then by number.</summary>
+    private sealed class LevelOrder : IComparer<string>
+    {
+        public static readonly LevelOrder Instance = new();
+
+        public int Compare(string? x, string? y)
+        {
+            var (modeX, numberX) = Split(x ?? "");
+            var (modeY, numberY) = Split(y ?? "");
+            int byMode = string.CompareOrdinal(modeY, modeX);
+            return byMode != 0 ? byMode : numberX.CompareTo(numberY);
+        }
+
+        private static (string Mode, int Number) Split(string level)
+        {
+            int space = level.LastIndexOf(' ');
+            return space > 0 && int.TryParse(level[(space + 1)..], out int n) ? (level[..space], n) : (level, 0);
+        }
     }
 }

@@ -19,13 +19,16 @@ public sealed record CommandLine
 
         Developer options:
           --render-check         open a built-in test scene that shows every kind of thing the window draws
+          --look-check           open a built-in test scene of a machine's shadow and a heap being dug
+          --showroom [N]         open the six machines side by side, seen from view N (0 front, 1 back, 2 side, 3 above, 4 sun)
           --resolution WxH       render at W x H pixels (as the game's own resolution changes do), scaled to the window
+          --quality N            draw at graphics quality N (0 low, 1 medium, 2 high) instead of the one the device's memory picks
           --show-keys            start with the keyboard help (F1) shown
           --camera-shot MODE     in a level, close the instruction and bring up one camera: chase, follow, view:N
                                  (the view button's viewpoint N) or close-up (the machine put on its work spot)
           --show-settings        open the settings screen as soon as the scene is up
           --photo-mode           start photo mode as soon as the level is up (free camera, no interface)
-          --frame-benchmark      time a busy stand-in scene against a bare raylib loop drawing the same, print, exit
+          --frame-benchmark      time the scene of --level/--scene (else a busy stand-in) against a bare raylib loop drawing the same, print, exit
           --ad-fill SETTING      how the local ad network answers loads: fill, nofill or fail:ID[,ID...] (the listed
                                  ad units fail), each optionally with @SECONDS for the answer's delay (e.g. fill@0.2)
           --ad-test-panel        open the ad test panel to check adverts by hand (keys 1-9 press its buttons)
@@ -45,12 +48,15 @@ public sealed record CommandLine
     public int Frames { get; init; } = 60;
     public bool ShowHelp { get; init; }
     public bool RenderCheck { get; init; }
+    public bool LookCheck { get; init; }
+    public int? Showroom { get; init; }
     public bool ShowHelpOverlay { get; init; }
     public string? CameraShot { get; init; }
     public bool ShowSettings { get; init; }
     public bool PhotoMode { get; init; }
     public bool FrameBenchmark { get; init; }
     public (int Width, int Height)? Resolution { get; init; }
+    public int? Quality { get; init; }
     public AdFillPolicy? AdFill { get; init; }
     public bool AdTestPanel { get; init; }
     public AdTestKind? AdTestShow { get; init; }
@@ -109,6 +115,16 @@ public sealed record CommandLine
                 case "--render-check":
                     result = result with { RenderCheck = true };
                     break;
+                case "--look-check":
+                    result = result with { LookCheck = true };
+                    break;
+                case "--showroom":
+                    var viewText = Value();
+                    int showroomView = 0;
+                    if (viewText is not null && (!int.TryParse(viewText, out showroomView) || showroomView < 0 || showroomView > 4))
+                    { error = "--showroom takes a view from 0 to 4, e.g. --showroom 1"; return null; }
+                    result = result with { Showroom = showroomView };
+                    break;
                 case "--frame-benchmark":
                     result = result with { FrameBenchmark = true };
                     break;
@@ -130,6 +146,11 @@ public sealed record CommandLine
                     var resolution = ParseResolution(Value());
                     if (resolution is null) { error = "--resolution needs a width and height from 16 to 8192, e.g. --resolution 960x540"; return null; }
                     result = result with { Resolution = resolution };
+                    break;
+                case "--quality":
+                    if (!int.TryParse(Value(), out int quality) || quality < 0 || quality > 2)
+                    { error = "--quality needs a level from 0 to 2, e.g. --quality 0"; return null; }
+                    result = result with { Quality = quality };
                     break;
                 case "--ad-fill":
                     var fillText = Value();

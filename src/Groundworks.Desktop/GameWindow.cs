@@ -39,7 +39,10 @@ public sealed partial class GameWindow : IDisposable
         _platform = platform;
         _options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // The frame's samples are fixed when the window opens: ask for them when the quality the game will pick uses them.
+        int quality = options.Quality ?? Game.Settings.QualityChoice.Resolve(Game.Settings.GameSettings.Of(runtime).Values.Quality, runtime.App.DeviceMemoryMegabytes);
+        var samples = ShadowQuality.WantsMultisample(quality) ? ConfigFlags.Msaa4xHint : 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | samples | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groundworks");
         // With a display name that no server answers to, the window is never made and any further call crashes.
         if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException(DisplayProbe.NoWindowMessage());
@@ -91,8 +94,8 @@ public sealed partial class GameWindow : IDisposable
         return 0;
     }
 
-    /// <summary>Times the renderer on a busy stand-in scene against a bare raylib loop (see <see cref="FrameBenchmark"/>).</summary>
-    public int RunFrameBenchmark() => FrameBenchmark.Run(_runtime, _renderer, framesPerRound: 60);
+    /// <summary>Times the renderer on a scene (the busy stand-in unless one is given) against a bare raylib loop (see <see cref="FrameBenchmark"/>).</summary>
+    public int RunFrameBenchmark(Action<Runtime>? startScene) => FrameBenchmark.Run(_runtime, _renderer, framesPerRound: 60, startScene);
 
     /// <summary>The monitor's pixels per inch from its physical size, when it reports a believable one.</summary>
     private static float? MonitorDpi()

@@ -32,6 +32,11 @@ public class CommandLineTests
         { ["--resolution", "1024X768"], o => o.Resolution, (1024, 768) },
         { ["--level-panel", "pause"], o => o.LevelPanel, "pause" },
         { ["--press", "A/B", "--press", "C"], o => string.Join(";", o.Presses), "A/B;C" },
+        { ["--quality", "0"], o => o.Quality, 0 },
+        { ["--quality", "2"], o => o.Quality, 2 },
+        { ["--look-check"], o => o.LookCheck, true },
+        { ["--showroom"], o => o.Showroom, 0 },
+        { ["--showroom", "3"], o => o.Showroom, 3 },
         { ["--camera-shot", "view:2"], o => o.CameraShot, "view:2" },
         { ["--camera-shot", "close-up"], o => o.CameraShot, "close-up" },
     };
@@ -72,6 +77,9 @@ public class CommandLineTests
     [InlineData("--level-panel", "--level-panel")]
     [InlineData("--level-panel", "--level-panel paused")]
     [InlineData("--press", "--press")]
+    [InlineData("--quality", "--quality 3")]
+    [InlineData("--quality", "--quality")]
+    [InlineData("--showroom", "--showroom 5")]
     [InlineData("--camera-shot", "--camera-shot view:0")]
     [InlineData("--camera-shot", "--camera-shot side")]
     [InlineData("--teleport", "--teleport")]

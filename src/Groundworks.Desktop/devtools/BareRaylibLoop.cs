@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Desktop.Rendering;
+using Groundworks.Desktop.UI;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Raylib_cs;
@@ -12,8 +13,8 @@ namespace Groundworks.Desktop.DevTools;
 
 /// <summary>
 /// The floor the frame benchmark measures the renderer against: the same meshes, shader, cameras and visible
-/// objects as the engine's frame, worked out once, then submitted each frame straight to raylib with nothing
-/// else running (no frame loop, no scene walk, no culling, no interface).
+/// objects as the engine's frame and the same interface pictures and texts, worked out once, then submitted each
+/// frame straight to raylib with nothing else running (no frame loop, no scene walk, no culling, no layout).
 /// </summary>
 internal sealed unsafe class BareRaylibLoop : IDisposable
 {
@@ -22,14 +23,16 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
     private readonly LitShader _shader = new();
     private readonly List<Pass> _passes = new();
     private readonly SceneLighting _lighting;
+    private readonly BareInterface _interface;
     private RlMaterial _material;
 
     private readonly record struct Draw(RlMesh Mesh, Matrix4x4 Model, Color Color, Texture2D Texture, Vector4 Uv, bool RowsFromBottom);
 
     private sealed record Pass(RenderTexture2D? Target, int Width, int Height, Matrix4x4 View, Matrix4x4 Projection, Vector3 Eye, Color Clear, Draw[] Draws);
 
-    public BareRaylibLoop(Runtime runtime, int screenWidth, int screenHeight)
+    public BareRaylibLoop(Runtime runtime, UiRenderer ui, int screenWidth, int screenHeight)
     {
+        _interface = new BareInterface(runtime, ui);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         var registry = runtime.Rendering;
@@ -38,6 +41,9 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
     }
 
     public int DrawCount => _passes.Sum(p => p.Draws.Length);
+
+    /// <summary>Pictures and lines of text drawn over the view.</summary>
+    public int InterfaceCount => _interface.Count;
 
     private Pass PassFor(CameraView camera, RenderRegistry registry, int screenWidth, int screenHeight)
     {
@@ -49,7 +55,7 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
         foreach (var visual in registry.Visuals)
         {
             var bounds = visual.WorldBounds;
-            if (!visual.IsVisible || !frustum.MayContain(bounds.Center, bounds.Extents.Length())) continue;
+            if (!visual.IsVisible || !camera.SeesLayer(visual.Owner.Layer) || !frustum.MayContain(bounds.Center, bounds.Extents.Length())) continue;
             var material = visual.Material ?? new EngineMaterial("Plain");
             var slot = material.GetTextureSlot(EngineMaterial.MainTextureProperty);
             var picture = slot?.Texture;
@@ -98,6 +104,7 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
             Rlgl.DisableDepthTest();
             if (pass.Target is not null) Raylib.EndTextureMode();
         }
+        _interface.Draw();
         Raylib.EndDrawing();
     }
 

@@ -7,9 +7,10 @@ using Raylib_cs;
 namespace Groundworks.Desktop.DevTools;
 
 /// <summary>
-/// Frame time of a busy scene drawn by the engine (the whole frame: frame loop, scripts, renderer and
-/// interface) against a bare raylib loop submitting the same draws, in alternating rounds in one run so
-/// both see the same machine. Prints the figures and their ratio (the target is at most 1.2).
+/// Frame time of a scene drawn by the engine (the whole frame: frame loop, scripts, renderer and interface)
+/// against a bare raylib loop submitting the same draws, in alternating rounds in one run so both see the same
+/// machine. The scene is the one the command line asks for (a level or a menu screen), else a busy stand-in.
+/// Prints the figures and their ratio (the target is at most 1.1).
 /// </summary>
 internal static class FrameBenchmark
 {
@@ -17,16 +18,24 @@ internal static class FrameBenchmark
     private const int Rounds = 5;
     private const double WarmupSeconds = 2.0;
 
-    public static int Run(Runtime runtime, WindowRenderer renderer, int framesPerRound)
+    /// <summary>Frames run before measuring, so a level's opening moves have settled and its panel is up.</summary>
+    private const int SettleFrames = 120;
+
+    /// <param name="startScene">Starts the scene to measure; null for the busy stand-in scene.</param>
+    public static int Run(Runtime runtime, WindowRenderer renderer, int framesPerRound, Action<Runtime>? startScene)
     {
-        BusyScene.Register(runtime);
-        runtime.Scenes.Load(BusyScene.BuildIndex);
-        for (int i = 0; i < 3; i++) runtime.Tick(FrameTime);
+        if (startScene is null)
+        {
+            BusyScene.Register(runtime);
+            runtime.Scenes.Load(BusyScene.BuildIndex);
+        }
+        else startScene(runtime);
+        for (int i = 0; i < SettleFrames; i++) runtime.Tick(FrameTime);
         // Measure drawing, not waiting for the display.
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(0);
 
-        using var bare = new BareRaylibLoop(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        using var bare = new BareRaylibLoop(runtime, renderer.Interface, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Both frames are made once, so the measuring itself allocates nothing inside the rounds.
         Action engineFrame = () => runtime.Tick(FrameTime);
         Action bareFrame = bare.DrawFrame;
@@ -65,11 +74,12 @@ internal static class FrameBenchmark
     private static void Report(Runtime runtime, WindowRenderer renderer, BareRaylibLoop bare, double engineMs, double bareMs, double bytesPerFrame)
     {
         int visuals = runtime.Rendering.Visuals.Length;
-        Console.WriteLine($"frame-benchmark: '{BusyScene.Name}' scene, {visuals} visuals, {runtime.Rendering.Cameras.Length} cameras, " +
-                          $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {renderer.Statistics.Drawn} objects drawn by the engine, {bare.DrawCount} by the bare loop");
+        Console.WriteLine($"frame-benchmark: '{runtime.Scenes.Active.Name}' scene, {visuals} visuals, {runtime.Rendering.Cameras.Length} cameras, " +
+                          $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {renderer.Statistics.Drawn} objects drawn by the engine, {bare.DrawCount} by the bare loop, " +
+                          $"{bare.InterfaceCount} interface pictures and text lines");
         Console.WriteLine($"engine frame       {engineMs,8:F3} ms");
         Console.WriteLine($"bare raylib loop   {bareMs,8:F3} ms");
-        Console.WriteLine($"ratio              {engineMs / bareMs,8:F3}    target <= 1.2");
+        Console.WriteLine($"ratio              {engineMs / bareMs,8:F3}    target <= 1.1");
         Console.WriteLine($"engine allocation  {bytesPerFrame,8:F0} bytes per frame");
     }
 }

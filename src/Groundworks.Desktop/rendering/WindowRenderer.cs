@@ -49,6 +49,9 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
     public (string Path, bool Saved)? LastCapture { get; private set; }
 
     /// <summary>Saves the next frame as it appears in the window (without passing notices) to a PNG file.</summary>
+    /// <summary>The interface drawer, for the frame benchmark's bare loop to draw the same pictures and texts.</summary>
+    internal UiRenderer Interface => _ui;
+
     public void CaptureNextFrame(string path) => _capturePath = path;
 
     /// <summary>Brings the rendering resolution up to date with the game's screen settings and the window.</summary>
@@ -63,6 +66,9 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         var layers = UiSystem.Of(runtime).CollectDrawLayers();
 
         Raylib.BeginDrawing();
+        int quality = runtime.App.QualityLevel;
+        GlMultisample.Set(ShadowQuality.WantsMultisample(quality));
+        _scene.DrawShadows(ShadowViewer(registry.Cameras), quality, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ClearFrame();
         DrawCameras(registry.Cameras);
         _target.Begin();
@@ -99,6 +105,25 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
             _scene.DrawCamera(camera, _target.Width, _target.Height);
             _target.End();
         }
+    }
+
+    /// <summary>
+    /// The camera whose surroundings get shadows: the one that fills the most of the frame, the last of equals
+    /// (cameras come in depth order, so that is the one on top). Cameras drawing into pictures do not count.
+    /// </summary>
+    private static CameraView? ShadowViewer(ReadOnlySpan<CameraView> cameras)
+    {
+        CameraView? best = null;
+        float bestArea = 0f;
+        foreach (var camera in cameras)
+        {
+            if (camera.RenderTarget is not null) continue;
+            float area = camera.Viewport.Width * camera.Viewport.Height;
+            if (area < bestArea) continue;
+            best = camera;
+            bestArea = area;
+        }
+        return best;
     }
 
     /// <summary>Wipes last frame's picture, so parts no camera covers show black rather than old frames.</summary>

@@ -7,7 +7,9 @@ namespace Groundworks.Desktop.UI;
 /// <summary>
 /// A text broken into lines that fit its rectangle's width, at its size (or, with best fit, the largest size
 /// between its limits at which it fits the rectangle). Kept per text and rebuilt only when the words, size or
-/// rectangle change, so drawing an unchanged text allocates nothing.
+/// rectangle change, so drawing an unchanged text allocates nothing; a rebuild (a pulsing button resizing its
+/// label every frame) reuses the line buffers and the measuring delegate, so it allocates nothing either once the
+/// buffers are long enough.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -19,6 +21,12 @@ internal sealed class TextLayout
     private string? _content;
     private float _width = float.NaN, _height = float.NaN, _size, _min, _max;
     private bool _bestFit;
+    private readonly List<byte[]> _buffers = new();
+    private readonly TextMeasure _measure;
+    private Font _measureFont;
+    private float _measureSize, _measureSpacing;
+
+    public TextLayout() => _measure = piece => Measure(piece, _measureFont, _measureSize, _measureSpacing);
 
     /// <summary>One line as null-terminated UTF-8, ready for raylib, with its width in pixels.</summary>
     public readonly record struct Line(byte[] Utf8, float Width);
@@ -72,8 +80,8 @@ internal sealed class TextLayout
     private bool Fits(FontLibrary fonts, string text, float width, float height, float size)
     {
         var font = fonts.For(size);
-        float spacing = fonts.SpacingFor(font, size);
-        float widest = LineBreaker.Break(text, width, piece => Measure(piece, font, size, spacing), _scratch);
+        MeasureWith(font, size, fonts.SpacingFor(font, size));
+        float widest = LineBreaker.Break(text, width, _measure, _scratch);
         return widest <= width + 0.5f && _scratch.Count * size * LineSpacing <= height + 0.5f;
     }
 
@@ -83,15 +91,32 @@ internal sealed class TextLayout
         Font = fonts.For(size);
         Spacing = fonts.SpacingFor(Font, size);
         _lines.Clear();
-        var font = Font;
-        float spacing = Spacing;
-        LineBreaker.Break(text, width, piece => Measure(piece, font, size, spacing), _scratch);
-        foreach (var (start, length) in _scratch)
+        MeasureWith(Font, size, Spacing);
+        LineBreaker.Break(text, width, _measure, _scratch);
+        for (int i = 0; i < _scratch.Count; i++)
         {
-            var bytes = new byte[Encoding.UTF8.GetByteCount(text.AsSpan(start, length)) + 1];
-            Encoding.UTF8.GetBytes(text.AsSpan(start, length), bytes);
-            _lines.Add(new Line(bytes, Measure(text.AsSpan(start, length), Font, size, Spacing)));
+            var piece = text.AsSpan(_scratch[i].Start, _scratch[i].Length);
+            _lines.Add(new Line(Utf8Buffer(i, piece), Measure(piece, Font, size, Spacing)));
         }
+    }
+
+    private void MeasureWith(Font font, float size, float spacing)
+    {
+        _measureFont = font;
+        _measureSize = size;
+        _measureSpacing = spacing;
+    }
+
+    /// <summary>The line's text as null-terminated UTF-8 in the line's own buffer, grown only when too short.</summary>
+    private byte[] Utf8Buffer(int line, ReadOnlySpan<char> text)
+    {
+        int needed = Encoding.UTF8.GetByteCount(text) + 1;
+        if (line == _buffers.Count) _buffers.Add(new byte[needed]);
+        else if (_buffers[line].Length < needed) _buffers[line] = new byte[needed];
+        var buffer = _buffers[line];
+        int written = Encoding.UTF8.GetBytes(text, buffer);
+        buffer[written] = 0;
+        return buffer;
     }
 
     /// <summary>The width raylib gives the text when drawn at this size: glyph advances plus the spacing between them.</summary>

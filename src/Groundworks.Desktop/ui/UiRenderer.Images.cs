@@ -18,17 +18,24 @@ internal sealed partial class UiRenderer
             DrawRadial(item, texture, region, rowsFromBottom, color);
             return;
         }
+        if (!PlaceImage(item, texture, region, rowsFromBottom, out var source, out var destination, out var origin)) return;
+        Raylib.DrawTexturePro(texture, source, destination, origin, item.Rotation, color);
+    }
+
+    /// <summary>The part of the picture shown and where it lands, as DrawTexturePro takes them; false when nothing shows.</summary>
+    internal static bool PlaceImage(in UiDrawItem item, Texture2D texture, Rectangle region, bool rowsFromBottom,
+        out Rectangle source, out Rectangle destination, out Vector2 origin)
+    {
         var rect = item.Rect;
         var shown = item.VisibleFraction;
-        if (shown.IsEmpty) return;
         // Only the visible part is drawn; its pivot offset is the element's, moved by where that part starts.
-        var destination = new Rectangle(rect.X + item.Origin.X, rect.Y + item.Origin.Y, rect.Width * shown.Width, rect.Height * shown.Height);
-        var origin = new Vector2(item.Origin.X - rect.Width * shown.X, item.Origin.Y - rect.Height * shown.Y);
-        var source = new Rectangle(
+        destination = new Rectangle(rect.X + item.Origin.X, rect.Y + item.Origin.Y, rect.Width * shown.Width, rect.Height * shown.Height);
+        origin = new Vector2(item.Origin.X - rect.Width * shown.X, item.Origin.Y - rect.Height * shown.Y);
+        source = new Rectangle(
             region.X + region.Width * shown.X, region.Y + region.Height * shown.Y,
             region.Width * shown.Width, region.Height * shown.Height);
         if (rowsFromBottom) source = new Rectangle(source.X, texture.Height - source.Y - source.Height, source.Width, -source.Height);
-        Raylib.DrawTexturePro(texture, source, destination, origin, item.Rotation, color);
+        return !shown.IsEmpty;
     }
 
     /// <summary>A wedge of the picture round the rectangle's centre, as far as the fill amount says.</summary>

@@ -94,22 +94,32 @@ internal sealed unsafe partial class UiRenderer : IDisposable
         }
         layout.LastUsedFrame = _frame;
         layout.Update(_fonts, item);
-        var rect = item.Rect;
-        var (column, row) = AlignmentParts(item.Alignment);
-        float y = row switch { 0 => 0f, 1 => (rect.Height - layout.Height) * 0.5f, _ => rect.Height - layout.Height };
         var color = item.Color.ToRaylib();
         var pivot = item.Placement.Pivot;
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
-            float x = column switch { 0 => 0f, 1 => (rect.Width - line.Width) * 0.5f, _ => rect.Width - line.Width };
-            // DrawTextPro turns about its position; placing that at the pivot turns every line with the element.
-            var origin = new Vector2(item.Origin.X - x, item.Origin.Y - y);
-            fixed (byte* utf8 = line.Utf8)
+            var origin = LineOrigin(item, layout, i);
+            fixed (byte* utf8 = lines[i].Utf8)
             {
                 Raylib.DrawTextPro(layout.Font, (sbyte*)utf8, pivot, origin, item.Rotation, layout.FontSize, layout.Spacing, color);
             }
-            y += layout.LineHeight;
         }
+    }
+
+    /// <summary>
+    /// Where a line of a laid-out text starts, as the offset from the element's pivot that DrawTextPro takes:
+    /// it turns about its position, so placing that at the pivot turns every line with the element.
+    /// </summary>
+    internal static Vector2 LineOrigin(in UiDrawItem item, TextLayout layout, int line)
+    {
+        var rect = item.Rect;
+        var (column, row) = AlignmentParts(item.Alignment);
+        float top = row switch { 0 => 0f, 1 => (rect.Height - layout.Height) * 0.5f, _ => rect.Height - layout.Height };
+        float width = layout.Lines[line].Width;
+        float x = column switch { 0 => 0f, 1 => (rect.Width - width) * 0.5f, _ => rect.Width - width };
+        float y = top + line * layout.LineHeight;
+        return new Vector2(item.Origin.X - x, item.Origin.Y - y);
     }
 
     private static (int Column, int Row) AlignmentParts(TextAlignment alignment)
@@ -119,7 +129,7 @@ internal sealed unsafe partial class UiRenderer : IDisposable
     }
 
     /// <summary>The picture's texture on the card, the part of it shown (texture pixels, top-left origin) and its row order.</summary>
-    private void ResolvePicture(UiPicture? picture, out Texture2D texture, out Rectangle region, out bool rowsFromBottom)
+    internal void ResolvePicture(UiPicture? picture, out Texture2D texture, out Rectangle region, out bool rowsFromBottom)
     {
         rowsFromBottom = false;
         texture = _white;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Groundworks.Engine.App;
 
 public enum LogLevel { Info, Warning, Error }
@@ -13,6 +15,8 @@ public sealed class EngineLog : IDisposable
     private readonly StreamWriter? _file;
     private readonly bool _toStandardError;
     private readonly object _gate = new();
+    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff ";
+    private char[] _fileLine = new char[256];
 
     public EngineLog(string? logFilePath, bool toStandardError)
     {
@@ -44,10 +48,24 @@ public sealed class EngineLog : IDisposable
             _history.Enqueue(line);
             if (_history.Count > HistoryLimit) _history.Dequeue();
             if (_toStandardError) Console.Error.WriteLine(line);
-            try { _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}"); }
+            try { WriteToFile(line); }
             catch (IOException) { /* a full disk must not stop the game; the terminal copy remains */ }
         }
         LineWritten?.Invoke(level, message);
+    }
+
+    /// <summary>
+    /// The line with its time in front, put together in a buffer kept for the purpose and written in one go: a
+    /// script that logs every frame while a control is held then costs no garbage. Called under the lock.
+    /// </summary>
+    private void WriteToFile(string line)
+    {
+        if (_file is null) return;
+        int needed = StampFormat.Length + line.Length;
+        if (_fileLine.Length < needed) _fileLine = new char[needed * 2];
+        DateTime.Now.TryFormat(_fileLine, out int stamp, StampFormat, CultureInfo.InvariantCulture);
+        line.CopyTo(_fileLine.AsSpan(stamp));
+        _file.WriteLine(_fileLine.AsSpan(0, stamp + line.Length));
     }
 
     /// <summary>The most recent lines, oldest first, each as written (warnings and errors prefixed).</summary>

@@ -42,11 +42,21 @@ public sealed class MemoryPressureWatcher : IScheduledSystem
         return runtime.GetOrAddSystem(rt => new MemoryPressureWatcher(rt.App, read));
     }
 
-    /// <summary>The memory load and high-load threshold the garbage collector saw at its last collection.</summary>
+    private static int _collectionsSeen = -1;
+    private static Reading _lastCollectionReading;
+
+    /// <summary>
+    /// The memory load and high-load threshold the garbage collector saw at its last collection. Asking for them
+    /// allocates, and they only change when a collection runs, so they are asked for again only after one has.
+    /// </summary>
     public static Reading ReadFromGarbageCollector()
     {
+        int collections = GC.CollectionCount(0);
+        if (collections == _collectionsSeen) return _lastCollectionReading;
         var info = GC.GetGCMemoryInfo();
-        return new Reading(info.MemoryLoadBytes, info.HighMemoryLoadThresholdBytes);
+        _collectionsSeen = collections;
+        _lastCollectionReading = new Reading(info.MemoryLoadBytes, info.HighMemoryLoadThresholdBytes);
+        return _lastCollectionReading;
     }
 
     public void Advance(FrameTime time)

@@ -9,6 +9,9 @@ namespace Groundworks.Engine.Core;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    /// <summary>Called with every host once it is set up, so a tool can watch hosts made by code it does not own.</summary>
+    public static event Action<HeadlessHost>? Created;
+
     private readonly bool _ownsFolder;
 
     public HeadlessHost(string? dataFolder = null, int randomSeed = 1, bool rethrowScriptErrors = true)
@@ -25,7 +28,11 @@ public sealed class HeadlessHost : IDisposable
             RethrowScriptErrors = rethrowScriptErrors,
             RandomSeed = randomSeed,
         });
+        Created?.Invoke(this);
     }
+
+    /// <summary>Sees every frame this host runs; none unless a tool sets one.</summary>
+    public IFrameWatcher? Watcher { get; set; }
 
     public const float DefaultFrameTime = 1f / 60f;
 
@@ -51,7 +58,15 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameTime"/> real seconds each.</summary>
     public void Step(int frames = 1, float frameTime = DefaultFrameTime)
     {
-        for (int i = 0; i < frames; i++) Runtime.Tick(frameTime);
+        for (int i = 0; i < frames; i++) RunFrame(frameTime);
+    }
+
+    private void RunFrame(float frameTime)
+    {
+        var watcher = Watcher;
+        watcher?.BeforeFrame(Runtime);
+        Runtime.Tick(frameTime);
+        watcher?.AfterFrame(Runtime);
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
@@ -67,7 +82,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Runtime.Tick(frameTime);
+            RunFrame(frameTime);
         }
         return condition();
     }

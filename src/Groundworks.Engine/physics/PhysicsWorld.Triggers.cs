@@ -11,28 +11,34 @@ namespace Groundworks.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<IDynamicTreeProxy> _treeHits = new();
+    // The sets answer "was this pair touching?"; the lists keep the order the pairs were found in, so enters and
+    // exits are raised in the same order every run (a hash set's order changes from one process to the next).
     private HashSet<ColliderPair> _overlaps = new();
     private HashSet<ColliderPair> _nextOverlaps = new();
+    private List<ColliderPair> _overlapOrder = new();
+    private List<ColliderPair> _nextOverlapOrder = new();
 
     private void FindTriggerChanges()
     {
         _nextOverlaps.Clear();
+        _nextOverlapOrder.Clear();
         for (int i = 0; i < _triggers.Count; i++) CollectOverlaps(_triggers[i]);
-        foreach (var pair in _nextOverlaps)
+        foreach (var pair in _nextOverlapOrder)
         {
             if (_overlaps.Contains(pair)) continue;
             pair.First.TriggerPartners.Add(pair.Second);
             pair.Second.TriggerPartners.Add(pair.First);
             _messages.Add(PhysicsMessage.Trigger(PhysicsMessageKind.TriggerEntered, pair));
         }
-        foreach (var pair in _overlaps)
+        foreach (var pair in _overlapOrder)
         {
-            if (_nextOverlaps.Contains(pair)) continue;
+            if (_nextOverlaps.Contains(pair) || !_overlaps.Contains(pair)) continue;
             pair.First.TriggerPartners.Remove(pair.Second);
             pair.Second.TriggerPartners.Remove(pair.First);
             _messages.Add(PhysicsMessage.Trigger(PhysicsMessageKind.TriggerExited, pair));
         }
         (_overlaps, _nextOverlaps) = (_nextOverlaps, _overlaps);
+        (_overlapOrder, _nextOverlapOrder) = (_nextOverlapOrder, _overlapOrder);
     }
 
     private void CollectOverlaps(Collider trigger)
@@ -45,7 +51,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _treeHits.Count; i++)
         {
             if (!TryGetCollider(_treeHits[i], out var other) || !CanTouch(trigger, host, other)) continue;
-            if (Overlap(shape, other.Shape!)) _nextOverlaps.Add(new ColliderPair(trigger, other));
+            var pair = new ColliderPair(trigger, other);
+            if (Overlap(shape, other.Shape!) && _nextOverlaps.Add(pair)) _nextOverlapOrder.Add(pair);
         }
     }
 

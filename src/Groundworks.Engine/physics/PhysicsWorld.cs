@@ -21,6 +21,14 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     private readonly uint[] _layerCollisions = new uint[PhysicsLayers.Count];
     private bool _disposed;
 
+    /// <summary>
+    /// Passes per step that look for the hits of continuously collided bodies. One pass finds each fast piece's
+    /// first hit, which is what stops it passing through a floor or a truck bed; further passes only look again
+    /// after the pieces' own responses, and with a truck load of ten pieces pressed together they made the sweep
+    /// most of a haul level's physics time.
+    /// </summary>
+    private const int SweepPasses = 1;
+
     private PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
@@ -28,6 +36,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         {
             Gravity = new JVector(0f, -9.81f, 0f),
             SubstepCount = 2,
+            CcdIterations = SweepPasses,
             BroadPhaseFilter = new SolidPairFilter(this),
         };
         Array.Fill(_layerCollisions, uint.MaxValue);

@@ -28,7 +28,7 @@ public sealed partial class LevelManager
     {
         if (LevelTime >= 0f && Game.GameStatus != "Loose") LevelTime -= 1f;
         int seconds = (int)LevelTime;
-        if (Game_Elements.Timer_txt is { } text) text.Content = string.Format("{0:00}:{1:00}", seconds / 60, seconds % 60);
+        if (Game_Elements.Timer_txt is { } text) text.Content = TimerText.Of(seconds);
         if (LevelTime > 0f && LevelTime <= CountdownWarningSeconds)
         {
             if (Game_Elements.Timer_txt is { } warning) warning.Color = Color.Red;

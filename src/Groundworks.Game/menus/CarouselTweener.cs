@@ -20,6 +20,9 @@ public sealed class CarouselTweener : Component
     public UiRect middleTransform = null!;
     public UiRect rightMostTransform = null!;
 
+    // Each panel's slide to each slot is made once and restarted, so the endless cycle makes no garbage.
+    private Vector3Tween?[,] _slides = new Vector3Tween?[0, 3];
+
     protected override void OnEnable()
     {
         foreach (var panel in carouselObjects) panel.Owner.SetActive(false);
@@ -34,31 +37,35 @@ public sealed class CarouselTweener : Component
             yield return null;
             yield break;
         }
-        MoveTo(carouselObjects[0], Position.Middle);
-        yield return Wait.RealSeconds(ShowSeconds);
+        // One wait for the whole cycle: its deadline is set afresh each time it is yielded.
+        var show = Wait.RealSeconds(ShowSeconds);
+        MoveTo(0, Position.Middle);
+        yield return show;
         while (true)
         {
-            MoveTo(carouselObjects[i], Position.Right);
+            MoveTo(i, Position.Right);
             i = (i + 1) % carouselObjects.Length;
-            MoveTo(carouselObjects[i], Position.Left);
-            yield return Wait.RealSeconds(ShowSeconds);
+            MoveTo(i, Position.Left);
+            yield return show;
         }
     }
 
-    private void MoveTo(UiRect panel, Position slot)
+    private void MoveTo(int panel, Position slot)
     {
-        switch (slot)
+        if (_slides.GetLength(0) != carouselObjects.Length) _slides = new Vector3Tween?[carouselObjects.Length, 3];
+        var slide = _slides[panel, (int)slot] ??= MakeSlide(panel, slot);
+        slide.Restart();
+    }
+
+    private Vector3Tween MakeSlide(int index, Position slot)
+    {
+        var panel = carouselObjects[index];
+        return slot switch
         {
-            case Position.Right:
-                Slide(panel, rightMostTransform, SlideSeconds).WhenCompleted(() => panel.Owner.SetActive(false));
-                break;
-            case Position.Middle:
-                Slide(panel, middleTransform, SlideSeconds).WhenStarted(() => panel.Owner.SetActive(true));
-                break;
-            default:
-                Slide(panel, leftMostTransform, JumpSeconds).WhenCompleted(() => MoveTo(panel, Position.Middle));
-                break;
-        }
+            Position.Right => Slide(panel, rightMostTransform, SlideSeconds).WhenCompleted(() => panel.Owner.SetActive(false)),
+            Position.Middle => Slide(panel, middleTransform, SlideSeconds).WhenStarted(() => panel.Owner.SetActive(true)),
+            _ => Slide(panel, leftMostTransform, JumpSeconds).WhenCompleted(() => MoveTo(index, Position.Middle)),
+        };
     }
 
     private Vector3Tween Slide(UiRect panel, UiRect slot, float seconds) =>

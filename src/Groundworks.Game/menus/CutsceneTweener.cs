@@ -1,4 +1,3 @@
-using System.Collections;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Groundworks.Packages.Tweening;
@@ -22,6 +21,10 @@ public sealed class CutsceneTweener : Component
     /// <summary>The sky's material, whose rotation follows the game time.</summary>
     public Material? skyMaterial;
 
+    // Each shot's moves and the pause are made once and restarted, so the endless tour makes no garbage.
+    private Sequence?[] _shots = [];
+    private Sequence? _pause;
+
     protected override void OnEnable()
     {
         index = 0;
@@ -30,6 +33,8 @@ public sealed class CutsceneTweener : Component
             Runtime.Log.Warning($"Camera tour '{Name}' has no shots; give it at least one start and end pose.");
             return;
         }
+        // Switched on again, the tour starts over from its first shot, whatever it was doing before.
+        _pause?.Kill();
         PlaceAtStart(CameraTransform[0]);
         ChangeCamera();
     }
@@ -38,9 +43,16 @@ public sealed class CutsceneTweener : Component
 
     public void ChangeCamera()
     {
-        var shot = CameraTransform[index];
+        if (_shots.Length != CameraTransform.Length) _shots = new Sequence?[CameraTransform.Length];
+        foreach (var other in _shots) other?.Kill();
+        var shot = _shots[index] ??= MakeShot(CameraTransform[index]);
+        shot.Restart();
+    }
+
+    private Sequence MakeShot(TransitionTween shot)
+    {
         var end = shot.endingTransform;
-        TweenSystem.Of(Runtime).CreateSequence(cameraObject)
+        return TweenSystem.Of(Runtime).CreateSequence(cameraObject)
             .Then(cameraObject.TweenPosition(end.Position, shot.tweenDuration))
             .Alongside(cameraObject.TweenEulerAngles(end.EulerAngles, shot.tweenDuration))
             .WhenCompleted(OnShotFinished);
@@ -49,13 +61,23 @@ public sealed class CutsceneTweener : Component
     private void OnShotFinished()
     {
         // A tour switched off mid-shot stays off; the next activation starts it again from shot 0.
-        if (IsActiveAndEnabled) StartRoutine(NextShot());
+        if (!IsActiveAndEnabled) return;
+        index = (index + 1) % CameraTransform.Length;
+        _pause ??= MakePause();
+        _pause.Restart();
     }
 
-    private IEnumerator NextShot()
+    /// <summary>A second of real time between two shots.</summary>
+    private Sequence MakePause()
     {
-        index = (index + 1) % CameraTransform.Length;
-        yield return Wait.RealSeconds(PauseBetweenShots);
+        var pause = TweenSystem.Of(Runtime).CreateSequence(this).ThenWait(PauseBetweenShots).WhenCompleted(OnPauseOver);
+        pause.UsesRealTime = true;
+        return pause;
+    }
+
+    private void OnPauseOver()
+    {
+        if (!IsActiveAndEnabled) return;
         PlaceAtStart(CameraTransform[index]);
         ChangeCamera();
     }

@@ -29,13 +29,19 @@ public sealed class Vibrator : Component
 
     protected override void OnDisable() => Transform.KillTweens();
 
+    // Two wiggles take turns, each made once and restarted: the next is booked while the one before still plays.
+    private readonly EulerAnglesTween?[] _wiggles = new EulerAnglesTween?[2];
+    private int _nextWiggle;
+
     /// <summary>One wiggle after <paramref name="delay"/> seconds; as it starts, it books the next one.</summary>
     public void Animate(float delay)
     {
-        Transform.TweenLocalEulerAngles(Transform.LocalEulerAngles with { Z = WiggleAngle }, WiggleLegSeconds)
+        var wiggle = _wiggles[_nextWiggle] ??= Transform.TweenLocalEulerAngles(Transform.LocalEulerAngles with { Z = WiggleAngle }, WiggleLegSeconds)
             .WithLoops(numberOfLoops, LoopMode.Yoyo)
-            .WithDelay(delay)
             .WhenStarted(() => Animate(WiggleEverySeconds));
+        _nextWiggle = 1 - _nextWiggle;
+        wiggle.Delay = delay;
+        wiggle.Restart();
     }
 
     public void Scale() => Transform.TweenLocalScale(new Vector3(targetScale), 1f).WithLoops(-1, LoopMode.Yoyo);

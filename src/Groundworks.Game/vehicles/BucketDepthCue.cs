@@ -46,6 +46,7 @@ public sealed class BucketDepthCue : Component
     public bool IsShown { get; private set; }
 
     private int _shownTenths = int.MaxValue;
+    private readonly Dictionary<int, string> _texts = new();
 
     protected override void OnDisable() => Show(false);
 
@@ -94,7 +95,23 @@ public sealed class BucketDepthCue : Component
         int shownTenths = MathF.Abs(Height) <= TouchBand ? int.MinValue : (int)MathF.Round(Height * 10f);
         if (GaugeText is null || shownTenths == _shownTenths) return;
         _shownTenths = shownTenths;
-        GaugeText.Content = Describe(Height);
+        GaugeText.Content = TextFor(shownTenths);
+    }
+
+    /// <summary>
+    /// The words for a height in tenths of a metre, made once each, those of the gauge's range all together on
+    /// the first look, so a bucket working up and down makes no new text as it goes.
+    /// </summary>
+    private string TextFor(int shownTenths)
+    {
+        if (_texts.Count == 0)
+        {
+            for (int tenths = -(int)(GaugeDepth * 10f); tenths <= (int)(GaugeHeight * 10f); tenths++)
+                _texts[MathF.Abs(tenths / 10f) <= TouchBand ? int.MinValue : tenths] = Describe(tenths / 10f);
+        }
+        if (!_texts.TryGetValue(shownTenths, out var text))
+            _texts[shownTenths] = text = Describe(Height);
+        return text;
     }
 
     /// <summary>"1.2 m up", "TOUCHING" or "0.4 m deep".</summary>

@@ -126,6 +126,14 @@ public sealed class Sequence : Tween
         if (part.Tween.IsActive) part.Tween.SeekTo(time - part.Start);
     }
 
+    internal override void Rewind()
+    {
+        base.Rewind();
+        _timeline = 0;
+        _loop = 0;
+        foreach (var part in _parts) part.Tween.Rewind();
+    }
+
     internal override void ResetRun()
     {
         base.ResetRun();

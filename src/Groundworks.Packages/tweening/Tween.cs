@@ -138,6 +138,33 @@ public abstract class Tween
         Retire(completed: false);
     }
 
+    /// <summary>
+    /// Plays the tween again from its beginning, delay included, whether it is playing, finished or killed; its
+    /// start value is read afresh when the delay has passed. A tween kept and restarted this way is not made
+    /// anew each time it plays. A tween inside a sequence plays again with its sequence and is left as it is.
+    /// </summary>
+    public void Restart()
+    {
+        if (IsNested)
+        {
+            System.Warn($"A tween of {TweenTargets.Describe(Target)} inside a sequence was asked to restart; restart the sequence instead.");
+            return;
+        }
+        Rewind();
+        System.Readmit(this);
+    }
+
+    /// <summary>Puts the playhead back before the start, as if the tween had just been made.</summary>
+    internal virtual void Rewind()
+    {
+        _position = 0;
+        _hasBegun = false;
+        _startRaised = false;
+        _endReached = false;
+        _completed = false;
+        _killed = false;
+    }
+
     /// <summary>Moves the playhead by one frame's seconds; the system calls this for top-level tweens.</summary>
     internal void Advance(double seconds)
     {

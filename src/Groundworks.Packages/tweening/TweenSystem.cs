@@ -184,6 +184,12 @@ public sealed class TweenSystem : IScheduledSystem
         return changed;
     }
 
+    /// <summary>Puts a restarted tween back among the playing ones, unless it never left them.</summary>
+    internal void Readmit(Tween tween)
+    {
+        if (!_tweens.Contains(tween)) _tweens.Add(tween);
+    }
+
     private T Register<T>(T tween) where T : Tween
     {
         _tweens.Add(tween);

@@ -189,6 +189,11 @@ public class InterfaceTweenTests
         Assert.Equal(345f, rect.Transform.LocalEulerAngles.Z, 2);
         host.StepSeconds(0.8f);
         Assert.NotEqual(345f, rect.Transform.LocalEulerAngles.Z, 1);
+        // The third wiggle plays as the first did, and so on for as long as the element is on.
+        host.StepSeconds(0.8f);
+        Assert.Equal(345f, rect.Transform.LocalEulerAngles.Z, 2);
+        host.StepSeconds(0.7f);
+        Assert.NotEqual(345f, rect.Transform.LocalEulerAngles.Z, 1);
 
         rect.Owner.SetActive(false);
         Assert.False(TweenSystem.Of(host.Runtime).IsTweening(rect.Transform));

@@ -78,8 +78,11 @@ internal sealed class LevelKit(SiteKit kit)
         var heaps = new List<SceneTransform>();
         foreach (float z in new[] { 1.1f, 2.2f, 3.3f })
         {
-            var heap = kit.Heap(trailer, "Heap " + heaps.Count, new Vector3(0f, 0.3f, z), 0.3f, 0.3f, Materials.Gravel);
+            // On the floor of the body; each pour adds 2 to the scale, and two pours fill the body.
+            var heap = trailer.CreateChild("Heap " + heaps.Count);
+            heap.Transform.LocalPosition = new Vector3(0f, 0.3f, z);
             heap.Transform.LocalScale = new Vector3(0.01f);
+            HeapLooks.Mound(heap, Materials.Gravel, emptyAmount: 0.01f, fullAmount: 4.01f, new Vector3(2.1f, 0.85f, 1.45f));
             heaps.Add(heap.Transform);
         }
         // Staged trucks are scenery: a solid body box keeps machines from driving through them.
@@ -118,7 +121,9 @@ internal sealed class LevelKit(SiteKit kit)
         heap.Tag = "Snow";
         heap.Transform.LocalPosition = centre;
         heap.Transform.LocalScale = new Vector3(48f, 26f, 48f);
-        kit.Heap(heap, name + " body", Vector3.Zero, unit, unit, material).Transform.LocalScale = Vector3.One;
+        // Every scoop takes 8 off the scale: six scoops empty it. Machines park facing +Z, so it is dug from its -Z side.
+        HeapLooks.Mound(heap, material, emptyAmount: 0f, fullAmount: 48f, new Vector3(9.6f, 2.6f, 9.6f), farSide: Vector3.UnitZ);
+        HeapLooks.DigDust(heap, new Vector3(0f, 0.3f, -3f));
         var volume = heap.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         // The volume is narrower than the heap looks, so its near edge stays beyond the bucket at rest.

@@ -23,6 +23,8 @@ public static class LevelSceneBuilder
         var roadSite = RoadSiteBuilder.Build(scene, kit);
         var homeSite = HomeSiteBuilder.Build(scene, kit);
         BuildMeadow(scene, kit);
+        CountrysideBuilder.Build(scene, kit);
+        SiteEdgesBuilder.Build(scene, kit);
         var roadLevels = RoadLevelsBuilder.Build(roadSite, levelKit);
         var homeLevels = HomeLevelsBuilder.Build(homeSite, levelKit);
         var vehicles = LevelVehiclesBuilder.Build(scene, kit, roadSite);

@@ -30,6 +30,7 @@ internal static partial class LevelSceneWiring
         spinnerRect.Owner.AddComponent<SpriteAnimationManager>().sprites = HudPictures.SpinnerFrames.ToArray();
 
         WirePaintVariants(s);
+        WorkEffectsBuilder.Build(s);
     }
 
     /// <summary>

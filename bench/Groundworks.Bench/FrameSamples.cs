@@ -1,0 +1,50 @@
+namespace Groundworks.Bench;
+
+/// <summary>
+/// Frame times and allocations of one group of frames (a level, a scene), kept apart by whether the frame took
+/// a physics step, with the frames in which a scene was built kept out of both.
+/// </summary>
+public sealed class FrameSamples
+{
+    private readonly List<double> _physics = new();
+    private readonly List<double> _plain = new();
+    private readonly List<double> _loads = new();
+    private readonly List<long> _bytes = new();
+
+    public void Add(double microseconds, long bytes, bool tookPhysicsStep, bool builtScene)
+    {
+        if (builtScene) _loads.Add(microseconds / 1000.0);
+        else (tookPhysicsStep ? _physics : _plain).Add(microseconds);
+        if (!builtScene) _bytes.Add(bytes);
+    }
+
+    public int PhysicsFrames => _physics.Count;
+
+    public int PlainFrames => _plain.Count;
+
+    public double PhysicsMedian => Percentile(_physics, 0.5);
+
+    public double PhysicsP99 => Percentile(_physics, 0.99);
+
+    public double PhysicsMax => Percentile(_physics, 1.0);
+
+    public double PlainMedian => Percentile(_plain, 0.5);
+
+    public double PlainP99 => Percentile(_plain, 0.99);
+
+    /// <summary>Milliseconds of the frame that built the scene, median over the scene's loads.</summary>
+    public double LoadMedian => Percentile(_loads, 0.5);
+
+    public int AllocatingFrames => _bytes.Count(b => b > 0);
+
+    public long BytesAllocated => _bytes.Sum();
+
+    public double BytesPerFrame => _bytes.Count == 0 ? 0 : (double)BytesAllocated / _bytes.Count;
+
+    private static double Percentile(List<double> values, double fraction)
+    {
+        if (values.Count == 0) return double.NaN;
+        var sorted = values.Order().ToArray();
+        return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * fraction))];
+    }
+}
