@@ -32,9 +32,12 @@ public sealed record CommandLine
           --ad-fill SETTING      how the local ad network answers loads: fill, nofill or fail:ID[,ID...] (the listed
                                  ad units fail), each optionally with @SECONDS for the answer's delay (e.g. fill@0.2)
           --ad-test-panel        open the ad test panel to check adverts by hand (keys 1-9 press its buttons)
-          --ad-test-show KIND    open the ad test panel and show one advert as soon as it has loaded: interstitial,
-                                 rewarded, rewarded-interstitial, app-open or banners; a --screenshot then counts its
-                                 --frames from the moment the advert is fully up
+          --ad-test-show KIND    show one advert as soon as it has loaded, on any screen: interstitial, rewarded,
+                                 rewarded-interstitial, app-open, banners or top-banner; a --screenshot then counts
+                                 its --frames from the moment the advert is fully up
+          --level-panel NAME     bring the level, once it is played, to one of its screens: play, pause, complete or failed
+          --press PATH           press the button at PATH (e.g. LevelCanvas/ModeScreen/HomeModeButton) once it is
+                                 shown; repeat to press several in turn
         """;
 
     public string? DataDir { get; init; }
@@ -57,6 +60,8 @@ public sealed record CommandLine
     public AdFillPolicy? AdFill { get; init; }
     public bool AdTestPanel { get; init; }
     public AdTestKind? AdTestShow { get; init; }
+    public string? LevelPanel { get; init; }
+    public IReadOnlyList<string> Presses { get; init; } = [];
 
     /// <summary>Parses the arguments; on a mistake returns null and a message that says what to write instead.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
@@ -160,6 +165,16 @@ public sealed record CommandLine
                     var kind = AdTestKinds.Parse(Value());
                     if (kind is null) { error = $"--ad-test-show needs one of {AdTestKinds.Choices}, e.g. --ad-test-show interstitial"; return null; }
                     result = result with { AdTestShow = kind };
+                    break;
+                case "--level-panel":
+                    var panel = Value();
+                    if (!DevTools.LevelPanelPreview.IsKnown(panel)) { error = $"--level-panel needs one of {DevTools.LevelPanelPreview.Choices}, e.g. --level-panel pause"; return null; }
+                    result = result with { LevelPanel = panel };
+                    break;
+                case "--press":
+                    var button = Value();
+                    if (string.IsNullOrWhiteSpace(button)) { error = "--press needs a button's path, e.g. --press MenuCanvas/Home/PlayButton"; return null; }
+                    result = result with { Presses = [.. result.Presses, button] };
                     break;
                 default:
                     error = $"Unknown option '{arg}'. Run groundworks --help for the list.";

@@ -64,7 +64,7 @@ public sealed partial class GameWindow : IDisposable
         var input = InputState.Of(runtime);
         input.Device = new RaylibInputDevice(_renderer.Target.WindowToRendering);
         DesktopControls.Define(runtime);
-        _ads = WindowAds.Install(runtime, _renderer, _fonts, options);
+        _ads = WindowAds.Install(runtime, _renderer, options);
 
         _audio = RaylibAudioOutput.TryOpen(runtime.Log);
         if (_audio is not null) runtime.Audio.Device = _audio.Mixer;

@@ -105,5 +105,7 @@ public static class Program
         }
         else if (options.Level is { } level) GameSetup.StartLevel(runtime, level.Home, level.Level);
         else GameSetup.OpenScene(runtime, options.Scene ?? 0);
+        if (options.Presses.Count > 0) ScriptedPresses.Begin(runtime, options.Presses);
+        if (options.LevelPanel is { } panel) LevelPanelPreview.Begin(runtime, panel);
     }
 }

@@ -34,9 +34,6 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         if (!_scene.HasLighting) log.Warning("The graphics driver refused the lighting shader; the world is drawn without light.");
     }
 
-    /// <summary>Drawn over the interface at the rendering resolution (adverts); part of screenshots.</summary>
-    internal Action<int, int>? DrawOverInterface { get; set; }
-
     /// <summary>Drawn over the frame at the window's own size (help); part of screenshots.</summary>
     internal Action<int, int>? DrawOverlay { get; set; }
 
@@ -76,7 +73,6 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         DrawCameras(registry.Cameras);
         _target.Begin();
         _ui.Draw(layers, _frame);
-        DrawOverInterface?.Invoke(_target.Width, _target.Height);
         _target.End();
         _target.Present();
         if (registry.Cameras.IsEmpty && layers.IsEmpty) DrawNothingToShow(runtime);

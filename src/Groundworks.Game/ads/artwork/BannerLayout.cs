@@ -2,7 +2,7 @@ using System.Numerics;
 using Groundworks.Engine.UI;
 using Groundworks.Packages.Ads;
 
-namespace Groundworks.Desktop.Ads;
+namespace Groundworks.Game.Ads.Artwork;
 
 /// <summary>
 /// Where the parts of a banner go inside its placement, in pixels. A strip puts the machine at the left,
@@ -10,7 +10,7 @@ namespace Groundworks.Desktop.Ads;
 /// right; a box (a medium rectangle) is a small poster with the name on top, the machine in the middle and
 /// the slogan at the bottom.
 /// </summary>
-internal sealed record BannerLayout
+public sealed record BannerLayout
 {
     /// <summary>Strips lower than this, in pixels, show only the product's name.</summary>
     public const float TaglineMinimumHeight = 44f;

@@ -1,7 +1,7 @@
-namespace Groundworks.Desktop.Ads;
+namespace Groundworks.Game.Ads.Artwork;
 
 /// <summary>How a part of a machine silhouette is painted: the machine's body, its tyres and tracks, or its windows.</summary>
-internal enum SilhouetteShade
+public enum SilhouetteShade
 {
     Body,
     Running,

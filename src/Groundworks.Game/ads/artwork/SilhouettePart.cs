@@ -1,13 +1,13 @@
 using System.Numerics;
 
-namespace Groundworks.Desktop.Ads;
+namespace Groundworks.Game.Ads.Artwork;
 
 /// <summary>
 /// One rectangle of a machine silhouette, in the silhouette's own units (its box is
 /// <see cref="MachineSilhouettes.Aspect"/> wide and 1 high, y down, the ground at y = 1), turned by
 /// <see cref="Degrees"/> about its centre. <see cref="Roundness"/> 1 makes a square part a wheel.
 /// </summary>
-internal readonly record struct SilhouettePart(Vector2 Center, Vector2 Size, float Degrees, SilhouetteShade Shade, float Roundness = 0f)
+public readonly record struct SilhouettePart(Vector2 Center, Vector2 Size, float Degrees, SilhouetteShade Shade, float Roundness = 0f)
 {
     public static SilhouettePart Block(float centerX, float centerY, float width, float height, SilhouetteShade shade = SilhouetteShade.Body, float roundness = 0f) =>
         new(new Vector2(centerX, centerY), new Vector2(width, height), 0f, shade, roundness);

@@ -1,8 +1,8 @@
-using Groundworks.Desktop.Ads;
+using Groundworks.Game.Ads.Artwork;
 using Groundworks.Engine.UI;
 using Groundworks.Packages.Ads;
 
-namespace Groundworks.Desktop.Tests.Ads;
+namespace Groundworks.Game.Tests.Ads.Artwork;
 
 public class BannerLayoutTests
 {

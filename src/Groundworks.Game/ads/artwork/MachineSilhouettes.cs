@@ -1,12 +1,12 @@
-using static Groundworks.Desktop.Ads.SilhouettePart;
+using static Groundworks.Game.Ads.Artwork.SilhouettePart;
 
-namespace Groundworks.Desktop.Ads;
+namespace Groundworks.Game.Ads.Artwork;
 
 /// <summary>
 /// Construction machines drawn from a handful of rectangles, facing right, standing on the bottom edge
 /// of a box <see cref="Aspect"/> units wide and 1 high.
 /// </summary>
-internal static class MachineSilhouettes
+public static class MachineSilhouettes
 {
     public const float Aspect = 1.6f;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Groundworks.Desktop.Ads;
+using Groundworks.Game.Ads.Artwork;
 
-namespace Groundworks.Desktop.Tests.Ads;
+namespace Groundworks.Game.Tests.Ads.Artwork;
 
 public class MachineSilhouetteTests
 {

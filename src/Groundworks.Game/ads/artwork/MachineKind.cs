@@ -1,7 +1,7 @@
-namespace Groundworks.Desktop.Ads;
+namespace Groundworks.Game.Ads.Artwork;
 
 /// <summary>The machines the advert posters show in silhouette.</summary>
-internal enum MachineKind
+public enum MachineKind
 {
     Excavator,
     Bulldozer,

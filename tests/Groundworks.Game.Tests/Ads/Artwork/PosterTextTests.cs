@@ -1,7 +1,7 @@
-using Groundworks.Desktop.Ads;
+using Groundworks.Game.Ads.Artwork;
 using Groundworks.Packages.Ads;
 
-namespace Groundworks.Desktop.Tests.Ads;
+namespace Groundworks.Game.Tests.Ads.Artwork;
 
 public class PosterTextTests
 {

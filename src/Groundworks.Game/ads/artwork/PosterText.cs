@@ -1,9 +1,9 @@
 using Groundworks.Packages.Ads;
 
-namespace Groundworks.Desktop.Ads;
+namespace Groundworks.Game.Ads.Artwork;
 
 /// <summary>The words a full-screen advert shows around its product, from what the ad network says is on screen.</summary>
-internal static class PosterText
+public static class PosterText
 {
     /// <summary>The label in the top corner: that this is an advert, a test one when the network says so, and of which kind.</summary>
     public static string Label(ShownAd ad) => (ad.IsTestAd ? "Test ad" : "Ad") + " · " + FormatName(ad.Format);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Groundworks.Engine.UI;
 
-namespace Groundworks.Desktop.Ads;
+namespace Groundworks.Game.Ads.Artwork;
 
 /// <summary>
 /// Where the parts of a full-screen advert go on a frame of the rendering resolution, in pixels: the advert
@@ -10,7 +10,7 @@ namespace Groundworks.Desktop.Ads;
 /// the bottom with the progress line at its foot. A frame with little width for the top row puts the
 /// countdown in a row of its own; a narrow frame also stacks the text above the machine.
 /// </summary>
-internal sealed record PosterLayout
+public sealed record PosterLayout
 {
     /// <summary>Extra room around the close button that still counts as pressing it.</summary>
     public const float CloseTouchSlack = 0.25f;
