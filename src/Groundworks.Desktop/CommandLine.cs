@@ -19,7 +19,10 @@ public sealed record CommandLine
 
         Developer options:
           --render-check         open a built-in test scene that shows every kind of thing the window draws
+          --look-check           open a built-in test scene of a machine's shadow and a heap being dug
+          --showroom [N]         open the six machines side by side, seen from view N (0 front, 1 back, 2 side, 3 above, 4 sun)
           --resolution WxH       render at W x H pixels (as the game's own resolution changes do), scaled to the window
+          --quality N            draw at graphics quality N (0 low, 1 medium, 2 high) instead of the one the device's memory picks
           --show-keys            start with the keyboard help (F1) shown
           --camera-shot MODE     in a level, close the instruction and bring up one camera: chase, follow, view:N
                                  (the view button's viewpoint N) or close-up (the machine put on its work spot)
@@ -29,9 +32,12 @@ public sealed record CommandLine
           --ad-fill SETTING      how the local ad network answers loads: fill, nofill or fail:ID[,ID...] (the listed
                                  ad units fail), each optionally with @SECONDS for the answer's delay (e.g. fill@0.2)
           --ad-test-panel        open the ad test panel to check adverts by hand (keys 1-9 press its buttons)
-          --ad-test-show KIND    open the ad test panel and show one advert as soon as it has loaded: interstitial,
-                                 rewarded, rewarded-interstitial, app-open or banners; a --screenshot then counts its
-                                 --frames from the moment the advert is fully up
+          --ad-test-show KIND    show one advert as soon as it has loaded, on any screen: interstitial, rewarded,
+                                 rewarded-interstitial, app-open, banners or top-banner; a --screenshot then counts
+                                 its --frames from the moment the advert is fully up
+          --level-panel NAME     bring the level, once it is played, to one of its screens: play, pause, complete or failed
+          --press PATH           press the button at PATH (e.g. LevelCanvas/ModeScreen/HomeModeButton) once it is
+                                 shown; repeat to press several in turn
         """;
 
     public string? DataDir { get; init; }
@@ -42,15 +48,20 @@ public sealed record CommandLine
     public int Frames { get; init; } = 60;
     public bool ShowHelp { get; init; }
     public bool RenderCheck { get; init; }
+    public bool LookCheck { get; init; }
+    public int? Showroom { get; init; }
     public bool ShowHelpOverlay { get; init; }
     public string? CameraShot { get; init; }
     public bool ShowSettings { get; init; }
     public bool PhotoMode { get; init; }
     public bool FrameBenchmark { get; init; }
     public (int Width, int Height)? Resolution { get; init; }
+    public int? Quality { get; init; }
     public AdFillPolicy? AdFill { get; init; }
     public bool AdTestPanel { get; init; }
     public AdTestKind? AdTestShow { get; init; }
+    public string? LevelPanel { get; init; }
+    public IReadOnlyList<string> Presses { get; init; } = [];
 
     /// <summary>Parses the arguments; on a mistake returns null and a message that says what to write instead.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
@@ -104,6 +115,16 @@ public sealed record CommandLine
                 case "--render-check":
                     result = result with { RenderCheck = true };
                     break;
+                case "--look-check":
+                    result = result with { LookCheck = true };
+                    break;
+                case "--showroom":
+                    var viewText = Value();
+                    int showroomView = 0;
+                    if (viewText is not null && (!int.TryParse(viewText, out showroomView) || showroomView < 0 || showroomView > 4))
+                    { error = "--showroom takes a view from 0 to 4, e.g. --showroom 1"; return null; }
+                    result = result with { Showroom = showroomView };
+                    break;
                 case "--frame-benchmark":
                     result = result with { FrameBenchmark = true };
                     break;
@@ -126,6 +147,11 @@ public sealed record CommandLine
                     if (resolution is null) { error = "--resolution needs a width and height from 16 to 8192, e.g. --resolution 960x540"; return null; }
                     result = result with { Resolution = resolution };
                     break;
+                case "--quality":
+                    if (!int.TryParse(Value(), out int quality) || quality < 0 || quality > 2)
+                    { error = "--quality needs a level from 0 to 2, e.g. --quality 0"; return null; }
+                    result = result with { Quality = quality };
+                    break;
                 case "--ad-fill":
                     var fillText = Value();
                     if (fillText is null) { error = "--ad-fill needs a setting, e.g. --ad-fill nofill or --ad-fill fail:gw-inter-1,gw-inter-2@0.5"; return null; }
@@ -139,6 +165,16 @@ public sealed record CommandLine
                     var kind = AdTestKinds.Parse(Value());
                     if (kind is null) { error = $"--ad-test-show needs one of {AdTestKinds.Choices}, e.g. --ad-test-show interstitial"; return null; }
                     result = result with { AdTestShow = kind };
+                    break;
+                case "--level-panel":
+                    var panel = Value();
+                    if (!DevTools.LevelPanelPreview.IsKnown(panel)) { error = $"--level-panel needs one of {DevTools.LevelPanelPreview.Choices}, e.g. --level-panel pause"; return null; }
+                    result = result with { LevelPanel = panel };
+                    break;
+                case "--press":
+                    var button = Value();
+                    if (string.IsNullOrWhiteSpace(button)) { error = "--press needs a button's path, e.g. --press MenuCanvas/Home/PlayButton"; return null; }
+                    result = result with { Presses = [.. result.Presses, button] };
                     break;
                 default:
                     error = $"Unknown option '{arg}'. Run groundworks --help for the list.";

@@ -39,7 +39,10 @@ public sealed partial class GameWindow : IDisposable
         _platform = platform;
         _options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // The frame's samples are fixed when the window opens: ask for them when the quality the game will pick uses them.
+        int quality = options.Quality ?? Game.Settings.QualityChoice.Resolve(Game.Settings.GameSettings.Of(runtime).Values.Quality, runtime.App.DeviceMemoryMegabytes);
+        var samples = ShadowQuality.WantsMultisample(quality) ? ConfigFlags.Msaa4xHint : 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | samples | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groundworks");
         // With a display name that no server answers to, the window is never made and any further call crashes.
         if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException(DisplayProbe.NoWindowMessage());
@@ -61,7 +64,7 @@ public sealed partial class GameWindow : IDisposable
         var input = InputState.Of(runtime);
         input.Device = new RaylibInputDevice(_renderer.Target.WindowToRendering);
         DesktopControls.Define(runtime);
-        _ads = WindowAds.Install(runtime, _renderer, _fonts, options);
+        _ads = WindowAds.Install(runtime, _renderer, options);
 
         _audio = RaylibAudioOutput.TryOpen(runtime.Log);
         if (_audio is not null) runtime.Audio.Device = _audio.Mixer;

@@ -64,6 +64,12 @@ public static class Program
             LogToStandardError = true,
         });
         runtime.App.DeviceMemoryMegabytes = SystemMemory.Megabytes();
+        if (options.Quality is { } quality)
+        {
+            // The game picks an automatic quality from the memory, so the option stands in for a device of that memory.
+            runtime.App.DeviceMemoryMegabytes = MemoryPickingQuality(quality);
+            runtime.App.SetQualityLevel(quality);
+        }
         MemoryPressureWatcher.Install(runtime);
         GameSetup.Configure(runtime);
         using var window = new GameWindow(runtime, platform, options);
@@ -73,7 +79,11 @@ public static class Program
         return window.Run();
     }
 
-    private static bool ChosenScene(CommandLine options) => options.Level is not null || options.Scene is not null || options.RenderCheck;
+    private static bool ChosenScene(CommandLine options) =>
+        options.Level is not null || options.Scene is not null || options.RenderCheck || options.LookCheck || options.Showroom is not null;
+
+    /// <summary>Memory of a device for which the automatic choice is <paramref name="quality"/>.</summary>
+    private static int MemoryPickingQuality(int quality) => quality switch { <= 0 => 2048, 1 => 4096, _ => 8192 };
 
     private static void StartScene(Runtime runtime, CommandLine options)
     {
@@ -82,7 +92,20 @@ public static class Program
             RenderCheckScene.Register(runtime);
             runtime.Scenes.Load(RenderCheckScene.BuildIndex);
         }
+        else if (options.LookCheck)
+        {
+            LookCheckScene.Register(runtime);
+            runtime.Scenes.Load(LookCheckScene.BuildIndex);
+        }
+        else if (options.Showroom is { } view)
+        {
+            ShowroomScene.View = view;
+            ShowroomScene.Register(runtime);
+            runtime.Scenes.Load(ShowroomScene.BuildIndex);
+        }
         else if (options.Level is { } level) GameSetup.StartLevel(runtime, level.Home, level.Level);
         else GameSetup.OpenScene(runtime, options.Scene ?? 0);
+        if (options.Presses.Count > 0) ScriptedPresses.Begin(runtime, options.Presses);
+        if (options.LevelPanel is { } panel) LevelPanelPreview.Begin(runtime, panel);
     }
 }

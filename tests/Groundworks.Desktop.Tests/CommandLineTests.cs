@@ -30,6 +30,13 @@ public class CommandLineTests
         { ["--show-keys"], o => o.ShowHelpOverlay, true },
         { ["--resolution", "960x540"], o => o.Resolution, (960, 540) },
         { ["--resolution", "1024X768"], o => o.Resolution, (1024, 768) },
+        { ["--level-panel", "pause"], o => o.LevelPanel, "pause" },
+        { ["--press", "A/B", "--press", "C"], o => string.Join(";", o.Presses), "A/B;C" },
+        { ["--quality", "0"], o => o.Quality, 0 },
+        { ["--quality", "2"], o => o.Quality, 2 },
+        { ["--look-check"], o => o.LookCheck, true },
+        { ["--showroom"], o => o.Showroom, 0 },
+        { ["--showroom", "3"], o => o.Showroom, 3 },
         { ["--camera-shot", "view:2"], o => o.CameraShot, "view:2" },
         { ["--camera-shot", "close-up"], o => o.CameraShot, "close-up" },
     };
@@ -67,6 +74,12 @@ public class CommandLineTests
     [InlineData("--resolution", "--resolution 800")]
     [InlineData("--resolution", "--resolution 8x8")]
     [InlineData("--resolution", "--resolution 9000x100")]
+    [InlineData("--level-panel", "--level-panel")]
+    [InlineData("--level-panel", "--level-panel paused")]
+    [InlineData("--press", "--press")]
+    [InlineData("--quality", "--quality 3")]
+    [InlineData("--quality", "--quality")]
+    [InlineData("--showroom", "--showroom 5")]
     [InlineData("--camera-shot", "--camera-shot view:0")]
     [InlineData("--camera-shot", "--camera-shot side")]
     [InlineData("--teleport", "--teleport")]

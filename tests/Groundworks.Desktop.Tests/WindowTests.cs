@@ -105,6 +105,53 @@ public sealed class WindowTests : IDisposable
         Assert.True(letters > 500, $"the help panel shows {letters} bright pixels; its text is missing");
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("2")]
+    public void A_machine_in_the_sun_darkens_the_ground_on_its_far_side_at_every_quality(string quality)
+    {
+        if (!TryScreenshot("shadow", out var picture, "--look-check", "--quality", quality, "--frames", "5")) return;
+
+        // The sun shines from the left: the ground right of the excavator lies in its shadow, open ground is lit.
+        int shaded = RenderCheckSpots.Brightness(picture.Pixel(580, 390));
+        int open = RenderCheckSpots.Brightness(picture.Pixel(300, 500));
+        int farOpen = RenderCheckSpots.Brightness(picture.Pixel(1000, 520));
+        Assert.True(open > 150 && farOpen > 150, $"open ground should be lit: {open} and {farOpen}");
+        Assert.True(shaded < open * 0.6, $"the ground in the machine's shadow is {shaded} against {open} in the open");
+    }
+
+    [Fact]
+    public void A_heap_being_dug_is_drawn_smaller_and_goes_down_on_the_side_it_is_dug_from()
+    {
+        if (!TryScreenshot("full", out var full, "--look-check", "--frames", "5")) return;
+        TryScreenshot("dug", out var dug, "--look-check", "--frames", "70");
+
+        static bool IsHeap((byte R, byte G, byte B) c) => c.R > c.G + 60 && c.R > c.B + 80;
+        int fullPixels = full.Count(640, 180, 400, 300, IsHeap);
+        int dugPixels = dug.Count(640, 180, 400, 300, IsHeap);
+        Assert.True(fullPixels > 20_000, $"the full heap shows only {fullPixels} pixels");
+        Assert.True(dugPixels > 3_000 && dugPixels < fullPixels * 0.75, $"after four scoops the heap shows {dugPixels} pixels against {fullPixels} full");
+
+        // Dug from the machine's side (the left): that edge comes in, the far (right) edge stays where it was.
+        var (fullLeft, fullRight) = HeapColumns(full, IsHeap);
+        var (dugLeft, dugRight) = HeapColumns(dug, IsHeap);
+        Assert.True(dugLeft > fullLeft + 30, $"the machine's side moved from column {fullLeft} to {dugLeft}");
+        Assert.True(Math.Abs(dugRight - fullRight) < (dugLeft - fullLeft) / 3, $"the far side moved from column {fullRight} to {dugRight}");
+    }
+
+    /// <summary>The leftmost and rightmost columns of the heap in the band of rows round its foot.</summary>
+    private static (int Left, int Right) HeapColumns(PngPicture picture, Func<(byte R, byte G, byte B), bool> isHeap)
+    {
+        int left = -1, right = -1;
+        for (int x = 640; x < 1040; x++)
+        {
+            if (picture.Count(x, 180, 1, 300, isHeap) == 0) continue;
+            if (left < 0) left = x;
+            right = x;
+        }
+        return (left, right);
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_and_exits_with_an_error()
     {

@@ -1,4 +1,5 @@
 using Groundworks.Engine.Input;
+using Groundworks.Game.Ads.Artwork;
 using Groundworks.Packages.Ads;
 
 namespace Groundworks.Desktop.Ads;

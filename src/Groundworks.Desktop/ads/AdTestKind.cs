@@ -8,4 +8,7 @@ public enum AdTestKind
     RewardedInterstitial,
     AppOpen,
     Banners,
+
+    /// <summary>The top banner alone, as a level shows it while it is played.</summary>
+    TopBanner,
 }

@@ -3,7 +3,7 @@ namespace Groundworks.Desktop.Ads;
 /// <summary>The ad test's kinds as written on the command line.</summary>
 internal static class AdTestKinds
 {
-    public const string Choices = "interstitial, rewarded, rewarded-interstitial, app-open or banners";
+    public const string Choices = "interstitial, rewarded, rewarded-interstitial, app-open, banners or top-banner";
 
     private static readonly (string Name, AdTestKind Kind)[] Names =
     [
@@ -12,6 +12,7 @@ internal static class AdTestKinds
         ("rewarded-interstitial", AdTestKind.RewardedInterstitial),
         ("app-open", AdTestKind.AppOpen),
         ("banners", AdTestKind.Banners),
+        ("top-banner", AdTestKind.TopBanner),
     ];
 
     public static AdTestKind? Parse(string? text)

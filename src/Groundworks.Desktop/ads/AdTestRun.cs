@@ -29,9 +29,14 @@ internal sealed class AdTestRun : Component
     public bool IsSettled { get; private set; }
 
     /// <summary>Starts a run in the scene that outlives scene loads, pressing the buttons of <paramref name="panel"/>.</summary>
-    public static AdTestRun Begin(Runtime runtime, SampleScript panel, AdTestKind kind)
+    /// <param name="bringOrchestrator">
+    /// The game starts past the main menu, which creates the ad layer: the run creates it instead, so adverts can be
+    /// looked at on any screen.
+    /// </param>
+    public static AdTestRun Begin(Runtime runtime, SampleScript panel, AdTestKind kind, bool bringOrchestrator = false)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        if (bringOrchestrator && AdsManagerWrapper.Instance is null) AdsSceneParts.AddOrchestrator(runtime.Scenes.Survivors);
         var run = runtime.Scenes.Survivors.CreateObject("AdTestRun").AddComponent<AdTestRun>();
         run.Panel = panel ?? throw new ArgumentNullException(nameof(panel), "Open the ad test panel first (AdTestCanvas.Open).");
         run.Kind = kind;
@@ -55,7 +60,7 @@ internal sealed class AdTestRun : Component
         else if (Time.RealTime - _startedAt > GiveUpSeconds)
         {
             IsSettled = true;
-            Runtime.Log.Error($"Ad test: no {AdTestKinds.Name(Kind)} advert came up within {GiveUpSeconds:0} s; check that --ad-fill lets its ad units fill and that the game starts at the main menu.");
+            Runtime.Log.Error($"Ad test: no {AdTestKinds.Name(Kind)} advert came up within {GiveUpSeconds:0} s; check that --ad-fill lets its ad units fill, and that nothing (a paused level, an open settings screen) keeps the advert away.");
         }
     }
 
@@ -105,6 +110,9 @@ internal sealed class AdTestRun : Component
                 panel.ShowSmartBanner();
                 panel.ShowRectBanner();
                 break;
+            case AdTestKind.TopBanner:
+                panel.ShowSmartBanner();
+                break;
         }
     }
 
@@ -118,6 +126,7 @@ internal sealed class AdTestRun : Component
             AdTestKind.AppOpen => ad is { Format: AdFormat.AppOpen, CloseAvailable: true },
             AdTestKind.Rewarded => ad is { Format: AdFormat.Rewarded },
             AdTestKind.RewardedInterstitial => ad is { Format: AdFormat.RewardedInterstitial },
+            AdTestKind.TopBanner => screen.Banners.Count(b => b.Visible) >= 1,
             _ => screen.Banners.Count(b => b.Visible) >= 2,
         };
     }

@@ -26,7 +26,11 @@ internal sealed partial class SceneRenderer
             var horizon = HorizonColor(camera);
             Raylib.ClearBackground(horizon.ToRaylib());
             // A see-through clear colour (a map laid over the interface) stays exactly as asked.
-            if (camera.ClearColor.A >= 1f) DrawSky(camera, horizon, targetWidth, targetHeight);
+            if (camera.ClearColor.A >= 1f)
+            {
+                DrawSky(camera, horizon, targetWidth, targetHeight);
+                DrawSun(camera, (float)width / height, targetWidth, targetHeight);
+            }
         }
         Rlgl.DisableScissorTest();
     }
@@ -48,6 +52,26 @@ internal sealed partial class SceneRenderer
         int skyHeight = (int)MathF.Ceiling(Math.Min(1f, horizonFromTop) * targetHeight);
         // The 2D projection spans the whole target, which the viewport maps onto the camera's part of it.
         Raylib.DrawRectangleGradientV(0, 0, targetWidth, skyHeight, zenith.ToRaylib(), bottom.ToRaylib());
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>
+    /// The sun's disc with a soft glow round it, where the light comes from, when that is in view; it lies
+    /// behind everything the camera then draws.
+    /// </summary>
+    private void DrawSun(CameraView camera, float aspect, int targetWidth, int targetHeight)
+    {
+        if (_lighting.LightColor.LengthSquared() <= 0f) return;
+        var gl = _lighting.LightDirection;
+        var towardsSun = -new System.Numerics.Vector3(gl.X, gl.Y, -gl.Z);
+        if (towardsSun.Y <= 0f) return;
+        var at = camera.WorldToViewportPoint(camera.Transform.Position + towardsSun * 1000f, aspect);
+        if (at.Z <= 0f) return;
+        var centre = new System.Numerics.Vector2(at.X * targetWidth, (1f - at.Y) * targetHeight);
+        float radius = targetHeight * 0.035f;
+        var glow = new Raylib_cs.Color(255, 244, 214, 90);
+        Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, radius * 4f, glow, new Raylib_cs.Color(255, 244, 214, 0));
+        Raylib.DrawCircleV(centre, radius, new Raylib_cs.Color(255, 252, 236, 255));
         Rlgl.DrawRenderBatchActive();
     }
 

@@ -112,26 +112,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var eye = SpaceConversion.ToGl(transform.Position);
         var view = Raymath.MatrixLookAt(eye, eye + SpaceConversion.ToGl(transform.Forward), SpaceConversion.ToGl(transform.Up));
         var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, aspect, camera.NearClip, camera.FarClip);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(view);
-        Rlgl.EnableDepthTest();
+        ViewMatrices.Begin(projection, view);
         if (_shader.IsValid) _shader.SetScene(_lighting, eye);
     }
 
-    private static void End3D()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
-    }
+    private static void End3D() => ViewMatrices.End();
 
     private void DrawVisuals(CameraView camera, in ViewFrustum frustum)
     {
@@ -208,6 +193,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         // Only the map list is the material's own: its textures live in the caches and its shader is unloaded here.
         Raylib.MemFree(_material.Maps);
+        _shadowMap.Dispose();
         _shader.Dispose();
     }
 }

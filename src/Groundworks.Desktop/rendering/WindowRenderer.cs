@@ -34,9 +34,6 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         if (!_scene.HasLighting) log.Warning("The graphics driver refused the lighting shader; the world is drawn without light.");
     }
 
-    /// <summary>Drawn over the interface at the rendering resolution (adverts); part of screenshots.</summary>
-    internal Action<int, int>? DrawOverInterface { get; set; }
-
     /// <summary>Drawn over the frame at the window's own size (help); part of screenshots.</summary>
     internal Action<int, int>? DrawOverlay { get; set; }
 
@@ -69,11 +66,13 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         var layers = UiSystem.Of(runtime).CollectDrawLayers();
 
         Raylib.BeginDrawing();
+        int quality = runtime.App.QualityLevel;
+        GlMultisample.Set(ShadowQuality.WantsMultisample(quality));
+        _scene.DrawShadows(ShadowViewer(registry.Cameras), quality, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ClearFrame();
         DrawCameras(registry.Cameras);
         _target.Begin();
         _ui.Draw(layers, _frame);
-        DrawOverInterface?.Invoke(_target.Width, _target.Height);
         _target.End();
         _target.Present();
         if (registry.Cameras.IsEmpty && layers.IsEmpty) DrawNothingToShow(runtime);
@@ -106,6 +105,25 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
             _scene.DrawCamera(camera, _target.Width, _target.Height);
             _target.End();
         }
+    }
+
+    /// <summary>
+    /// The camera whose surroundings get shadows: the one that fills the most of the frame, the last of equals
+    /// (cameras come in depth order, so that is the one on top). Cameras drawing into pictures do not count.
+    /// </summary>
+    private static CameraView? ShadowViewer(ReadOnlySpan<CameraView> cameras)
+    {
+        CameraView? best = null;
+        float bestArea = 0f;
+        foreach (var camera in cameras)
+        {
+            if (camera.RenderTarget is not null) continue;
+            float area = camera.Viewport.Width * camera.Viewport.Height;
+            if (area < bestArea) continue;
+            best = camera;
+            bestArea = area;
+        }
+        return best;
     }
 
     /// <summary>Wipes last frame's picture, so parts no camera covers show black rather than old frames.</summary>

@@ -16,6 +16,8 @@ public sealed class UiCanvas : Component
     private float _pixelScale = 1f;
     private CanvasScaling _scaling = CanvasScaling.ScaleWithScreen;
     private bool _reportedBadScreen;
+    private ScreenMargins _margins = ScreenMargins.None;
+    private Vector2 _minimumSize = Vector2.Zero;
 
     public CanvasScaling Scaling
     {
@@ -65,10 +67,39 @@ public sealed class UiCanvas : Component
         }
     }
 
+    /// <summary>
+    /// Strips of the screen the canvas leaves free (an advert's band, for one): its rectangle covers the rest, so
+    /// everything anchored in it lays out in the space left. The scale still follows the whole screen.
+    /// </summary>
+    public ScreenMargins Margins
+    {
+        get => _margins;
+        set
+        {
+            _margins = value.Sanitized;
+            PlaceOnScreen();
+        }
+    }
+
+    /// <summary>
+    /// The least room, in canvas units, the layout needs: a scale that would leave the screen fewer units across or
+    /// down (a large reference resolution on a small screen, an enlarged interface) is lowered to keep this much.
+    /// Zero on an axis leaves that axis free.
+    /// </summary>
+    public Vector2 MinimumSize
+    {
+        get => _minimumSize;
+        set
+        {
+            _minimumSize = new Vector2(CleanSide(value.X), CleanSide(value.Y));
+            PlaceOnScreen();
+        }
+    }
+
     /// <summary>Canvases with a higher order draw later (on top) and receive the pointer first.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>The canvas's own rectangle (added on first use), which covers the whole screen.</summary>
+    /// <summary>The canvas's own rectangle (added on first use), which covers the screen less its <see cref="Margins"/>.</summary>
     public UiRect Rect => GetComponent<UiRect>() ?? Owner.AddComponent<UiRect>();
 
     /// <summary>Screen pixels per canvas unit at the current rendering resolution.</summary>
@@ -80,12 +111,29 @@ public sealed class UiCanvas : Component
             var screen = ScreenSize;
             float widthLog = MathF.Log2(screen.X / _referenceResolution.X);
             float heightLog = MathF.Log2(screen.Y / _referenceResolution.Y);
-            return MathF.Pow(2f, widthLog + (heightLog - widthLog) * _matchHeight);
+            float scale = MathF.Pow(2f, widthLog + (heightLog - widthLog) * _matchHeight);
+            if (_minimumSize.X > 0f) scale = MathF.Min(scale, screen.X / _minimumSize.X);
+            if (_minimumSize.Y > 0f) scale = MathF.Min(scale, screen.Y / _minimumSize.Y);
+            return scale;
         }
     }
 
-    /// <summary>The screen's size in canvas units.</summary>
-    public Vector2 Size => ScreenSize / ScaleFactor;
+    private static float CleanSide(float side) => float.IsFinite(side) && side > 0f ? side : 0f;
+
+    /// <summary>The size of the screen less the margins, in canvas units.</summary>
+    public Vector2 Size => FreeArea.Size / ScaleFactor;
+
+    /// <summary>The part of the screen the canvas covers, in pixels (top-left origin).</summary>
+    public PixelRect FreeArea
+    {
+        get
+        {
+            var screen = ScreenSize;
+            float left = MathF.Min(_margins.Left, screen.X), top = MathF.Min(_margins.Top, screen.Y);
+            // Margins wider than the screen leave an empty area, never a negative one.
+            return PixelRect.FromEdges(left, top, MathF.Max(left, screen.X - _margins.Right), MathF.Max(top, screen.Y - _margins.Bottom));
+        }
+    }
 
     /// <summary>
     /// A point in canvas units moved to the nearest whole screen pixel, so a small icon placed there is drawn
@@ -99,12 +147,14 @@ public sealed class UiCanvas : Component
 
     internal int RegistrationOrder { get; set; }
 
-    /// <summary>Sets the canvas's transform so that one canvas unit is <see cref="ScaleFactor"/> pixels and its centre is the screen's.</summary>
+    /// <summary>Sets the canvas's transform so that one canvas unit is <see cref="ScaleFactor"/> pixels and its centre is the free area's.</summary>
     internal void PlaceOnScreen()
     {
         var screen = ScreenSize;
         float scale = ScaleFactor;
-        var position = new Vector3(screen.X * 0.5f, screen.Y * 0.5f, 0f);
+        var centre = FreeArea.Center;
+        // The transform's y grows upwards from the screen's bottom edge.
+        var position = new Vector3(centre.X, screen.Y - centre.Y, 0f);
         var scale3 = new Vector3(scale, scale, 1f);
         if (Transform.LocalPosition != position) Transform.LocalPosition = position;
         if (Transform.LocalScale != scale3) Transform.LocalScale = scale3;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundworks.Engine.Core;
 
 namespace Groundworks.Engine.UI;
@@ -109,9 +110,16 @@ internal sealed class UiDrawCollector
 
     private static void AddGraphic(UiGraphic graphic, UiCanvasLayer layer, bool isClipped, PixelRect clip)
     {
-        var placement = graphic.Rect.ComputeScreenPlacement();
+        var placement = graphic.FillsScreen ? WholeScreen(graphic) : graphic.Rect.ComputeScreenPlacement();
         var bounds = placement.Bounds;
         if (bounds.IsEmpty || (isClipped && !bounds.Overlaps(clip))) return;
         layer.Add(new UiDrawItem(graphic, placement, isClipped, clip));
+    }
+
+    private static UiScreenPlacement WholeScreen(UiGraphic graphic)
+    {
+        var screen = graphic.Runtime.App.Screen;
+        var scale = graphic.Rect.ComputeScreenPlacement().Scale;
+        return new UiScreenPlacement(new PixelRect(0f, 0f, screen.Width, screen.Height), Vector2.Zero, 0f, scale);
     }
 }

@@ -22,6 +22,12 @@ public abstract class UiGraphic : Component
     /// <summary>Whether the pointer can hit this graphic; a hit goes to the nearest control on it or above it.</summary>
     public bool IsPointerTarget { get; set; } = true;
 
+    /// <summary>
+    /// Drawn over the whole screen, the strips its canvas leaves free included, whatever its element's rectangle:
+    /// a dialog's dimming, a loading screen's backdrop. The element's children still lay out in its rectangle.
+    /// </summary>
+    public bool FillsScreen { get; set; }
+
     /// <summary>The element's rectangle (added on first use).</summary>
     public UiRect Rect => GetComponent<UiRect>() ?? Owner.AddComponent<UiRect>();
 

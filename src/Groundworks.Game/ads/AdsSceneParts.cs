@@ -15,6 +15,7 @@ public static class AdsSceneParts
     private static readonly Vector2 Reference = new(1920f, 1080f);
     private static readonly Color PanelColor = new(0.1f, 0.12f, 0.16f, 0.95f);
     private static readonly Color ButtonColor = new(0.95f, 0.75f, 0.2f);
+    private static readonly Color DimColor = new(0.02f, 0.04f, 0.08f, 0.72f);
 
     /// <summary>The orchestrator object "AdsManager" with its units as children, and its canvas "AdsCanvas".</summary>
     public static AdsManagerWrapper AddOrchestrator(Scene scene, AdUnitSetup? setup = null, bool withDebugText = false)
@@ -50,7 +51,12 @@ public static class AdsSceneParts
         var consent = holder.Owner.AddComponent<Consent>();
         consent.mainmenuscript = mainMenu;
         consent.TermConditionsLink = termsLink;
-        var dialog = Panel(holder.Owner, "ConsentDialog", new Vector2(1100f, 620f));
+        // The dialog dims the whole screen and takes every press, so nothing behind it can be used until it is answered.
+        var dialog = holder.Owner.CreateUiChild("ConsentDialog").Owner;
+        var dim = dialog.AddComponent<UiImage>();
+        dim.Color = DimColor;
+        dim.FillsScreen = true;
+        Panel(dialog, "Window", new Vector2(1100f, 620f));
         Label(dialog, "Message", new Vector2(1000f, 260f), new Vector2(0f, 130f),
             "May we use your data to show you adverts that suit you? You can play either way.");
         Button(dialog, "Accept", "Accept", new Vector2(-220f, -120f), consent.Yes);

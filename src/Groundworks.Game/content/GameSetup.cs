@@ -1,4 +1,5 @@
 using Groundworks.Engine.Core;
+using Groundworks.Game.Ads.Artwork;
 using Groundworks.Game.Settings;
 using Groundworks.Game.State;
 
@@ -19,6 +20,8 @@ public static class GameSetup
     public static void Configure(Runtime runtime)
     {
         foreach (var (index, name, build) in Scenes) runtime.Scenes.Register(index, name, WithSharedParts(build));
+        // Adverts are drawn with the interface's widgets, headless as in the window.
+        AdArtwork.Of(runtime);
     }
 
     /// <summary>

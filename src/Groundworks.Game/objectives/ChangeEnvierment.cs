@@ -13,7 +13,7 @@ public sealed class ChangeEnvierment : Component
 {
     private const int SecondVariant = 1;
 
-    private static readonly Color SecondRollerPaint = Color.FromBytes(163, 41, 5);
+    public static readonly Color SecondRollerPaint = Color.FromBytes(163, 41, 5);
     private static readonly Color SecondRollerTrim = Color.FromBytes(244, 62, 8);
     private static readonly Color FirstRollerPaint = Color.FromBytes(178, 131, 7);
     private static readonly Color FirstRollerTrim = Color.FromBytes(255, 255, 255);

@@ -3,14 +3,17 @@ namespace Groundworks.Packages.Ads;
 /// <summary>Where a banner goes on a screen of a given size, in pixels, from its size and position.</summary>
 public readonly record struct BannerPlacement(int X, int Y, int Width, int Height)
 {
-    /// <summary>The screen height, in density-independent units, of the phones the sizes are made for.</summary>
+    /// <summary>
+    /// The screen height, in density-independent units, of the phones the sizes are made for. A banner scales with
+    /// the screen's short side, as the interface does, so it takes the same share of a small window as of a large one.
+    /// </summary>
     public const float ReferenceHeight = 360f;
 
     public static BannerPlacement For(AdSize size, AdPosition position, int screenWidth, int screenHeight)
     {
         screenWidth = Math.Max(1, screenWidth);
         screenHeight = Math.Max(1, screenHeight);
-        float density = Math.Max(1f, Math.Min(screenWidth, screenHeight) / ReferenceHeight);
+        float density = Math.Min(screenWidth, screenHeight) / ReferenceHeight;
         int width = size.FullWidth ? screenWidth : Math.Min(screenWidth, (int)MathF.Round(size.Width * density));
         int height = Math.Min(screenHeight, (int)MathF.Round((size.FullWidth ? SmartHeight(screenHeight / density) : size.Height) * density));
         int x = position switch

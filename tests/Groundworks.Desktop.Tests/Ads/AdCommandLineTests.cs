@@ -34,6 +34,7 @@ public class AdCommandLineTests
     [InlineData("rewarded-interstitial", AdTestKind.RewardedInterstitial)]
     [InlineData("app-open", AdTestKind.AppOpen)]
     [InlineData("banners", AdTestKind.Banners)]
+    [InlineData("top-banner", AdTestKind.TopBanner)]
     public void The_ad_test_shows_the_advert_it_names(string name, AdTestKind kind)
     {
         var options = CommandLine.Parse(["--ad-test-show", name, "--ad-test-panel"], out var error);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Desktop.Ads;
+using Groundworks.Game.Ads.Artwork;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Rendering;

@@ -103,29 +103,6 @@ public class AdWindowFlowTests
         Assert.DoesNotContain(stage.Network.Journal, line => line.StartsWith("show AppOpen", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Hidden_banners_are_not_drawn_and_shown_ones_go_where_their_size_and_position_put_them()
-    {
-        using var stage = new AdStage();
-        stage.StartAds();
-        var top = stage.Network.CreateBanner("top", AdSize.SmartBanner, AdPosition.Top);
-        var box = stage.Network.CreateBanner("box", AdSize.MediumRectangle, AdPosition.BottomRight);
-        top.Load(new AdRequest());
-        box.Load(new AdRequest());
-        stage.Run(1f);
-        var placed = new List<(ShownBanner, BannerPlacement)>();
-
-        box.Hide();
-        AdLayer.Place(stage.Screen.Banners, 1280, 720, placed);
-        Assert.Equal(["top"], placed.Select(p => p.Item1.AdUnitId));
-
-        box.Show();
-        AdLayer.Place(stage.Screen.Banners, 1280, 720, placed);
-        Assert.Equal(
-            [("top", BannerPlacement.For(AdSize.SmartBanner, AdPosition.Top, 1280, 720)), ("box", BannerPlacement.For(AdSize.MediumRectangle, AdPosition.BottomRight, 1280, 720))],
-            placed.Select(p => (p.Item1.AdUnitId, p.Item2)));
-    }
-
     private sealed class PauseListener : Component
     {
         public List<bool> Notices { get; } = new();

@@ -1,7 +1,7 @@
-using Groundworks.Desktop.Ads;
+using Groundworks.Engine.Rendering;
 using Groundworks.Game.Ads;
+using Groundworks.Game.Ads.Artwork;
 using Groundworks.Packages.Ads;
-using Raylib_cs;
 
 namespace Groundworks.Desktop.Tests.Ads;
 
@@ -124,10 +124,13 @@ public sealed class AdWindowTests : IDisposable
         Assert.True(words > 300, $"the status bar shows {words} pixels of text");
     }
 
-    private static (int R, int G, int B) ToTuple(Color c) => (c.R, c.G, c.B);
+    private static (int R, int G, int B) ToTuple(Color c)
+    {
+        var (r, g, b, _) = c.ToBytes();
+        return (r, g, b);
+    }
 
-    private static (int R, int G, int B) Lerp(Color from, Color to, float t) =>
-        ((int)MathF.Round(from.R + (to.R - from.R) * t), (int)MathF.Round(from.G + (to.G - from.G) * t), (int)MathF.Round(from.B + (to.B - from.B) * t));
+    private static (int R, int G, int B) Lerp(Color from, Color to, float t) => ToTuple(Color.Lerp(from, to, t));
 
     private static int Brightness((byte R, byte G, byte B) c) => (c.R + c.G + c.B) / 3;
 

@@ -44,6 +44,62 @@ public class LayoutTests
         Assert.Equal(new PixelRect(10f, 10f, 940f, 520f), panel.ScreenRect);
     }
 
+    [Theory]
+    // margins left, top, right, bottom in pixels on a 1280 x 720 screen, and the area the canvas then covers
+    [InlineData(0f, 64f, 0f, 0f, 0f, 64f, 1280f, 656f)]
+    [InlineData(100f, 0f, 50f, 20f, 100f, 0f, 1130f, 700f)]
+    [InlineData(-5f, float.NaN, 0f, 0f, 0f, 0f, 1280f, 720f)]
+    [InlineData(0f, 500f, 0f, 400f, 0f, 500f, 1280f, 0f)]
+    public void A_canvas_lays_out_in_the_screen_less_its_margins_at_the_same_scale(
+        float left, float top, float right, float bottom, float x, float y, float width, float height)
+    {
+        using var ui = new UiFixture();
+        ui.Canvas.Margins = new ScreenMargins(left, top, right, bottom);
+        var corner = ui.Root.CreateUiChild("Corner", new Vector2(80f, 80f));
+        corner.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+        corner.Pivot = new Vector2(0f, 1f);
+        var cover = ui.Root.CreateUiChild("Cover");
+
+        Assert.Equal(new PixelRect(x, y, width, height), ui.Canvas.FreeArea);
+        Assert.Equal(new PixelRect(x, y, width, height), cover.ScreenRect);
+        Assert.Equal(new PixelRect(x, y, 80f, 80f), corner.ScreenRect);
+        Assert.Equal(1f, ui.Canvas.ScaleFactor);
+    }
+
+    [Fact]
+    public void A_backdrop_that_fills_the_screen_reaches_under_the_margins_while_its_window_stays_in_the_free_area()
+    {
+        using var ui = new UiFixture();
+        ui.Canvas.Margins = new ScreenMargins(0f, 64f, 0f, 0f);
+        var backdrop = ui.Root.CreateUiChild("Backdrop");
+        var dim = backdrop.Owner.AddComponent<UiImage>();
+        dim.FillsScreen = true;
+        var window = backdrop.Owner.CreateUiChild("Window", new Vector2(400f, 200f));
+        window.Owner.AddComponent<UiImage>();
+
+        var drawn = ui.Ui.CollectDrawLayers()[0].Items.ToArray();
+
+        Assert.Equal(new PixelRect(0f, 0f, 1280f, 720f), drawn.Single(i => i.Graphic == dim).Rect);
+        Assert.Equal(new PixelRect(440f, 292f, 400f, 200f), window.ScreenRect);
+        Assert.Same(backdrop.Owner, ui.Ui.HitTest(new Vector2(640f, 20f)));
+    }
+
+    [Theory]
+    // screen, reference resolution, least room; expected pixels per canvas unit
+    [InlineData(1280, 720, 985f, 554f, 1100f, 620f, 1.16129f)] // an enlarged interface stops where the room would run out
+    [InlineData(1280, 720, 1280f, 720f, 1100f, 620f, 1f)]      // a layout with room enough is left alone
+    [InlineData(1024, 768, 985f, 554f, 1100f, 0f, 0.930909f)]  // only the width is kept
+    public void A_canvas_never_leaves_its_layout_less_room_than_it_needs(int width, int height, float referenceWidth, float referenceHeight,
+        float leastWidth, float leastHeight, float expectedScale)
+    {
+        using var ui = new UiFixture(referenceWidth, referenceHeight);
+        ui.Host.Runtime.App.Screen.SetResolution(width, height, fullScreen: false);
+        ui.Canvas.MinimumSize = new Vector2(leastWidth, leastHeight);
+
+        Assert.Equal(expectedScale, ui.Canvas.ScaleFactor, 1e-4f);
+        Assert.True(ui.Canvas.Size.X >= leastWidth - 0.01f && ui.Canvas.Size.Y >= leastHeight - 0.01f);
+    }
+
     [Fact]
     public void An_element_anchored_to_a_corner_stays_there_when_the_screen_changes_size()
     {

@@ -67,4 +67,48 @@ public class VehicleModelsTests
         m.Swing!.LocalEulerAngles = new System.Numerics.Vector3(0, 90, 0);
         Assert.NotEqual(before, m.BucketTip.Transform.Position);
     }
+
+    [Theory]
+    [InlineData("Boom ram", "Boom", -25f)]
+    [InlineData("Stick ram", "Stick", 40f)]
+    [InlineData("Bucket ram", "Bucket", -50f)]
+    public void Each_arm_ram_reaches_its_part_as_the_joint_turns_and_changes_length(string ram, string joint, float turn)
+    {
+        using var host = new HeadlessHost();
+        var model = VehicleModels.Build(host.Scene.CreateObject("yard"), VehicleKind.Excavator);
+        host.Step();
+        var follow = model.Root.GetComponentsInChildren<Groundworks.Game.Objectives.HydraulicRam>().Single(r => r.Name == ram);
+        float before = follow.Length;
+        var part = joint switch { "Boom" => model.Boom!, "Stick" => model.Stick!, _ => model.Bucket! };
+
+        part.LocalEulerAngles += new System.Numerics.Vector3(turn, 0f, 0f);
+        host.Step();
+
+        Assert.True(MathF.Abs(follow.Length - before) > 0.05f, $"the {ram} stayed {before:0.00} m long while its joint turned {turn} degrees");
+        var farEnd = follow.Transform.Position + follow.Transform.Forward * follow.Length;
+        Assert.True(System.Numerics.Vector3.Distance(farEnd, follow.Target!.Position) < 0.01f, $"the {ram} points away from its mount on the {joint}");
+        Assert.InRange(System.Numerics.Vector3.Distance(follow.Rod!.Position, follow.Target.Position), follow.RodLength * 0.5f - 0.01f, follow.RodLength * 0.5f + 0.01f);
+    }
+
+    [Fact]
+    public void The_mixer_s_drum_stirs_slowly_and_turns_fast_while_the_concrete_pours()
+    {
+        using var host = new HeadlessHost();
+        var mixer = VehicleModels.Build(host.Scene.CreateObject("yard"), VehicleKind.ConcreteMixer);
+        var spin = mixer.Drum!.Owner.GetComponentsInChildren<Groundworks.Game.Objectives.DrumSpin>().Single();
+        float TurnedOver(float seconds)
+        {
+            float from = spin.Angle;
+            host.StepSeconds(seconds);
+            return (spin.Angle - from + 360f) % 360f;
+        }
+
+        float stirring = TurnedOver(0.5f);
+        mixer.Chute!.Transform.GetChild(0).Owner.SetActive(true);
+        float pouring = TurnedOver(0.5f);
+
+        Assert.InRange(stirring, 5f, 60f);
+        Assert.True(pouring > stirring * 3f, $"the drum turned {pouring:0} degrees pouring against {stirring:0} stirring");
+        Assert.Equal(-12f, Groundworks.Engine.Core.AngleMath.Signed(mixer.Drum.LocalEulerAngles.X), 3);
+    }
 }

@@ -53,6 +53,7 @@ public class MainMenuTests
         using var menus = new MenuHost();
         if (visits is int r) menus.Runtime.Store.SetInt("rateUs", r);
         if (rated is int f) menus.Runtime.Store.SetInt("israte", f);
+        menus.AvatarAlreadyChosen();
         menus.Load(0);
         Assert.Equal(shown, menus.IsShown(RateUs));
         Assert.Equal(visitsAfter, Preferences.Instance.RateUs);
@@ -63,6 +64,7 @@ public class MainMenuTests
     public void Rating_opens_the_store_page_and_later_brings_the_dialog_back_at_the_next_visit()
     {
         using var menus = new MenuHost();
+        menus.AvatarAlreadyChosen();
         menus.Load(0);
         menus.Click(RateUs + "/Window/RateNowButton");
         Assert.False(menus.IsShown(RateUs));
@@ -84,6 +86,7 @@ public class MainMenuTests
     public void The_feedback_button_counts_as_rated_without_opening_anything()
     {
         using var menus = new MenuHost();
+        menus.AvatarAlreadyChosen();
         menus.Load(0);
         menus.Click(RateUs + "/Window/FeedbackButton");
         Assert.Equal(1, Preferences.Instance.isRate);
@@ -101,8 +104,7 @@ public class MainMenuTests
         using var menus = new MenuHost();
         menus.Load(0);
         MainMenu.Instance!.moreGamesLink = address;
-        menus.Click(RateUs + "/Window/LaterButton");
-        menus.Click(Chooser + "/Window/DoneButton");
+        menus.AnswerFirstVisitDialogs();
         menus.Click(Canvas + "Home/TopBar/MoreGamesButton");
         Assert.Equal(opened, menus.Host.Platform.OpenedLinks.Count == 1);
     }
@@ -114,8 +116,6 @@ public class MainMenuTests
         menus.Load(0);
         Assert.True(menus.IsShown(Chooser));
         var menu = MainMenu.Instance!;
-        // The rate-us dialog of the first visit sits over the chooser until answered.
-        menus.Click(RateUs + "/Window/LaterButton");
 
         menus.Click(Chooser + "/Window/Avatars/Avatar 3");
         menus.Click(Chooser + "/Window/Backgrounds/Background 2");
@@ -127,7 +127,6 @@ public class MainMenuTests
         // Leaving without confirming asks again next time.
         menus.Load(0);
         Assert.True(menus.IsShown(Chooser));
-        menus.Click(RateUs + "/Window/LaterButton");
         menus.Click(Chooser + "/Window/DoneButton");
         Assert.False(menus.IsShown(Chooser));
         Assert.Equal((1, 1), (store.GetInt("Avatar"), store.GetInt("AvatarBG")));
@@ -151,8 +150,7 @@ public class MainMenuTests
     {
         using var menus = new MenuHost();
         menus.Load(0);
-        menus.Click(RateUs + "/Window/LaterButton");
-        menus.Click(Chooser + "/Window/DoneButton");
+        menus.AnswerFirstVisitDialogs();
         menus.Click(Canvas + "Home/TopBar/ExitButton");
         menus.Click(Canvas + "ExitDialog/Window/NoButton");
         Assert.False(menus.IsShown(Canvas + "ExitDialog"));

@@ -18,9 +18,8 @@ public class MenuFlowTests
         menus.Click("ConsentCanvas/Consent/ConsentDialog/Accept");
         Assert.True(menus.IsShown("MenuController"));
         Assert.Contains("Init Called", menus.Runtime.Log.History);
-        // A fresh install asks for an avatar and for a rating; the player answers both.
-        menus.Click("MenuCanvas/RateUsDialog/Window/LaterButton");
-        menus.Click("MenuCanvas/CharacterSelection/Window/DoneButton");
+        // A fresh install asks for an avatar and then for a rating; the player answers both.
+        menus.AnswerFirstVisitDialogs();
 
         menus.Click("MenuCanvas/Home/PlayButton");
         Assert.Equal("LevelSelection", menus.Scene.Name);
@@ -80,6 +79,7 @@ public class MenuFlowTests
         Assert.True(menus.IsShown(Levels + "RoadLevels"));
         menus.Click(Levels + "RoadLevels/List/Content/Level 1");
         menus.Click(Vehicles + "PlayButtons/ModelBButton");
+        menus.Click(Vehicles + "PlayButtons/PlayButton");
         Assert.Equal((false, 1, 0, 1, false), menus.LevelStarted);
     }
 

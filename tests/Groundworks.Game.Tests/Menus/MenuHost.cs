@@ -60,6 +60,20 @@ internal sealed class MenuHost : IDisposable
 
     public bool IsShown(string path) => Object(path).ActiveInHierarchy;
 
+    /// <summary>Answers the dialogs of a first visit in the order they come: the avatar chooser, then the rate-us prompt.</summary>
+    public void AnswerFirstVisitDialogs()
+    {
+        Click("MenuCanvas/CharacterSelection/Window/DoneButton");
+        Click("MenuCanvas/RateUsDialog/Window/LaterButton");
+    }
+
+    /// <summary>Stores the avatar choice as made on an earlier visit, so the menu opens without the chooser.</summary>
+    public void AvatarAlreadyChosen()
+    {
+        Runtime.Store.SetInt("Avatar", 1);
+        Runtime.Store.SetInt("AvatarBG", 1);
+    }
+
     public void Dispose() => Host.Dispose();
 
     private void RecordLevelStart(Scene scene)

@@ -22,11 +22,12 @@ public class MenuSoundTests
         Assert.True(music.IsPlaying);
         Assert.Equal(SoundBus.Music, music.Bus);
 
-        menus.Finger.Click("MenuCanvas/RateUsDialog/Window/LaterButton");
+        // A first visit asks for an avatar and then for a rating.
+        menus.Finger.Click("MenuCanvas/CharacterSelection/Window/DoneButton");
         Assert.True(Click(menus).IsPlaying, "a menu button should click");
         menus.Host.Step(3);
         float position = music.PlaybackPosition;
-        menus.Click("MenuCanvas/CharacterSelection/Window/DoneButton");
+        menus.Click("MenuCanvas/RateUsDialog/Window/LaterButton");
         menus.Click("MenuCanvas/Home/PlayButton");
         menus.Host.Step(2);
         Assert.True(music.PlaybackPosition > position, "the menu tune should run on into the level list, not restart");

@@ -13,9 +13,8 @@ public class MenuToLevelRoundTripTests
     {
         using var menus = new MenuHost(realLevelScene: true);
         menus.Load(0);
-        // A fresh install asks for a rating and an avatar first.
-        menus.Click("MenuCanvas/RateUsDialog/Window/LaterButton");
-        menus.Click("MenuCanvas/CharacterSelection/Window/DoneButton");
+        // A fresh install asks for an avatar and then for a rating.
+        menus.AnswerFirstVisitDialogs();
         menus.Click("MenuCanvas/Home/PlayButton");
         menus.Click("LevelCanvas/ModeScreen/HomeModeButton");
         menus.Click("LevelCanvas/HomeLevels/List/Content/Level 1");

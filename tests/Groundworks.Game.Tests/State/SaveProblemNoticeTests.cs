@@ -25,8 +25,7 @@ public class SaveProblemNoticeTests
         Assert.False(menus.Object(Strip).ActiveInHierarchy);
 
         CoinBalance.Add(menus.Runtime.Store, 500);
-        menus.Click("MenuCanvas/RateUsDialog/Window/LaterButton");
-        menus.Click("MenuCanvas/CharacterSelection/Window/DoneButton");
+        menus.AnswerFirstVisitDialogs();
         menus.Click("MenuCanvas/Home/PlayButton");
         Assert.Equal("LevelSelection", menus.Scene.Name);
         menus.Host.Step(30);

@@ -179,4 +179,17 @@ public class AdScreenTests
     {
         Assert.Equal(expected, BannerPlacement.For(size, position, 1280, 720));
     }
+
+    [Theory]
+    // A banner keeps its share of the screen on a small window as on a large one: the smallest window is a
+    // quarter of 1280 x 720, so everything is a quarter of the size.
+    [InlineData(320, 180, 0, 0, 320, 16, 170, 55, 150, 125)]
+    [InlineData(1680, 720, 0, 0, 1680, 64, 1080, 220, 600, 500)]
+    [InlineData(1024, 768, 0, 0, 1024, 68, 384, 235, 640, 533)]
+    public void Banners_scale_with_the_short_side_of_the_screen(int width, int height,
+        int bandX, int bandY, int bandWidth, int bandHeight, int boxX, int boxY, int boxWidth, int boxHeight)
+    {
+        Assert.Equal(new BannerPlacement(bandX, bandY, bandWidth, bandHeight), BannerPlacement.For(AdSize.SmartBanner, AdPosition.Top, width, height));
+        Assert.Equal(new BannerPlacement(boxX, boxY, boxWidth, boxHeight), BannerPlacement.For(AdSize.MediumRectangle, AdPosition.BottomRight, width, height));
+    }
 }

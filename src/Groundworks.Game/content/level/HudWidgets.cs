@@ -54,6 +54,8 @@ internal static class HudWidgets
         var rect = FullGroup(parent, name);
         var image = rect.Owner.AddComponent<UiImage>();
         image.Color = Color.Black.WithAlpha(0.55f);
+        // The dimming reaches under the banner's band too; the panel itself lays out below it.
+        image.FillsScreen = true;
         return image;
     }
 
@@ -127,8 +129,10 @@ internal static class HudWidgets
         slider.Knob = knobRect;
         slider.StateGraphic = knob;
 
-        Label(groove.Owner, "Caption", caption, vertical ? BottomCentre : new Vector2(0f, 0.5f), new Vector2(90f, 24f),
-            vertical ? new Vector2(0f, -30f) : new Vector2(-96f, 0f), 18f);
+        // The caption sits below a vertical slider and above a horizontal one, where no neighbouring control reaches.
+        // Above a horizontal one it is narrow enough to leave room for the words at the slider's two ends.
+        Label(groove.Owner, "Caption", caption, vertical ? BottomCentre : TopCentre, new Vector2(vertical ? 90f : 70f, 24f),
+            vertical ? new Vector2(0f, -30f) : new Vector2(0f, 30f), 18f);
         return slider;
     }
 }

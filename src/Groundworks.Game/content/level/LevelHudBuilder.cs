@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Ads;
 using Groundworks.Game.Content.Procedural;
 using Groundworks.Packages.Minimap;
 using static Groundworks.Game.Content.Level.HudWidgets;
@@ -13,6 +14,15 @@ internal static class LevelHudBuilder
 {
     public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
 
+    /// <summary>The vertical work sliders stand on this line, above the driving buttons (canvas units from the bottom).</summary>
+    private const float WorkSliderBottom = 210f;
+
+    /// <summary>Short enough that the sliders stay below the map on the widest window, whose canvas is the lowest.</summary>
+    private const float WorkSliderLength = 150f;
+
+    private const float MapSide = 170f;
+    private const float MapMargin = 20f;
+
     public static readonly string[] TutorialTexts =
     [
         "Push the SWING slider left or right to swing the machine.",
@@ -23,10 +33,11 @@ internal static class LevelHudBuilder
 
     public static LevelHud Build(Scene scene)
     {
-        var canvas = scene.CreateCanvas("HUD", ReferenceResolution);
+        var canvas = scene.CreateCanvas("HUD", ReferenceResolution).KeepRoom();
         canvas.Scaling = CanvasScaling.ScaleWithScreen;
         canvas.SortOrder = 0;
         var hud = canvas.Owner;
+        hud.AddComponent<AdBandRoom>();
 
         var driving = FullGroup(hud, "Driving controls").Owner;
         var left = Button(driving, "Steer left", BottomLeft, new Vector2(110f, 110f), new Vector2(40f, 40f), Glass, icon: HudPictures.ArrowLeft);
@@ -35,16 +46,18 @@ internal static class LevelHudBuilder
         var reverse = Button(driving, "Reverse", BottomRight, new Vector2(110f, 110f), new Vector2(-170f, 40f), Glass, icon: HudPictures.ArrowDown);
         var brake = Button(driving, "Brake", BottomRight, new Vector2(90f, 90f), new Vector2(-300f, 40f), Red.WithAlpha(0.8f), icon: HudPictures.Brake);
 
-        var excavator = Group(hud, "Excavator controls", BottomRight, new Vector2(560f, 280f), new Vector2(-20f, 20f)).Owner;
-        var bodySlider = WorkSlider(excavator, WorkSliderGuide.Swing, BottomLeft, new Vector2(60f, 40f), vertical: false, length: 200f);
-        var elbow = WorkSlider(excavator, WorkSliderGuide.Boom, BottomRight, new Vector2(-200f, 40f), vertical: true);
-        var arm = WorkSlider(excavator, WorkSliderGuide.Stick, BottomRight, new Vector2(-110f, 40f), vertical: true);
-        var hand = WorkSlider(excavator, WorkSliderGuide.Bucket, BottomRight, new Vector2(-20f, 40f), vertical: true);
+        // The work sliders sit above the driving buttons, clear of them, so a machine can drive and dig at once:
+        // the swing slider over the steering buttons, the arm's three sliders over the pedals.
+        var excavator = FullGroup(hud, "Excavator controls").Owner;
+        var bodySlider = WorkSlider(excavator, WorkSliderGuide.Swing, BottomLeft, new Vector2(40f, 190f), vertical: false, length: 200f);
+        var elbow = WorkSlider(excavator, WorkSliderGuide.Boom, BottomRight, new Vector2(-220f, WorkSliderBottom), vertical: true, length: WorkSliderLength);
+        var arm = WorkSlider(excavator, WorkSliderGuide.Stick, BottomRight, new Vector2(-130f, WorkSliderBottom), vertical: true, length: WorkSliderLength);
+        var hand = WorkSlider(excavator, WorkSliderGuide.Bucket, BottomRight, new Vector2(-40f, WorkSliderBottom), vertical: true, length: WorkSliderLength);
         excavator.SetActive(false);
 
-        var truck = Group(hud, "Truck controls", RightMiddle, new Vector2(200f, 260f), new Vector2(-20f, 40f)).Owner;
-        var door = Slider(truck, "Door", "DOOR", BottomLeft, new Vector2(20f, 40f), vertical: true);
-        var trailer = Slider(truck, "Trailer", "TRAILER", BottomRight, new Vector2(-20f, 40f), vertical: true);
+        var truck = FullGroup(hud, "Truck controls").Owner;
+        var door = Slider(truck, "Door", "DOOR", BottomRight, new Vector2(-130f, WorkSliderBottom), vertical: true, length: WorkSliderLength);
+        var trailer = Slider(truck, "Trailer", "TRAILER", BottomRight, new Vector2(-40f, WorkSliderBottom), vertical: true, length: WorkSliderLength);
         // The body tips as the value falls below the middle, so the slider's top end is its low end: pushing up tips it up.
         trailer.Direction = SliderDirection.TopToBottom;
         truck.SetActive(false);
@@ -53,6 +66,8 @@ internal static class LevelHudBuilder
         var autoButton = Button(auto, "Auto button", Centre, new Vector2(200f, 80f), Vector2.Zero, Amber, "AUTO", HudPictures.Gear, 30f);
         auto.SetActive(false);
 
+        // The top row, below the banner's band: pause and level at the left, the timer and the job's progress in
+        // the middle, the camera buttons beside the map at the right.
         var top = FullGroup(hud, "Top bar").Owner;
         var pause = Button(top, "Pause", TopLeft, new Vector2(70f, 70f), new Vector2(20f, -20f), Panel, icon: HudPictures.Pause);
         var levelText = Label(top, "Level label", "LEVEL 1", TopLeft, new Vector2(200f, 50f), new Vector2(105f, -30f), 30f, TextAlignment.MiddleLeft);
@@ -76,12 +91,13 @@ internal static class LevelHudBuilder
         fill.IsPointerTarget = false;
         bar.Owner.SetActive(false);
 
-        var cameraButton = Button(top, "Camera", TopLeft, new Vector2(64f, 64f), new Vector2(20f, -110f), Panel, icon: HudPictures.Camera);
-        var viewButton = Button(top, "View", TopLeft, new Vector2(64f, 64f), new Vector2(20f, -185f), Panel, icon: HudPictures.Ring);
-        var closeUp = Button(top, "Close-up", TopLeft, new Vector2(64f, 64f), new Vector2(20f, -260f), Panel, icon: HudPictures.Star);
+        float mapLeft = -(MapMargin + MapSide + 15f);
+        var cameraButton = Button(top, "Camera", TopRight, new Vector2(64f, 64f), new Vector2(mapLeft - 150f, -20f), Panel, icon: HudPictures.Camera);
+        var viewButton = Button(top, "View", TopRight, new Vector2(64f, 64f), new Vector2(mapLeft - 75f, -20f), Panel, icon: HudPictures.Ring);
+        var closeUp = Button(top, "Close-up", TopRight, new Vector2(64f, 64f), new Vector2(mapLeft, -20f), Panel, icon: HudPictures.Star);
         closeUp.Owner.SetActive(false);
 
-        var mapFrame = Card(top, "Minimap", TopRight, new Vector2(210f, 210f), new Vector2(-20f, -20f), Panel);
+        var mapFrame = Card(top, "Minimap", TopRight, new Vector2(MapSide, MapSide), new Vector2(-MapMargin, -MapMargin), Panel);
         var mapRect = mapFrame.Owner.CreateUiChild("Map");
         mapRect.SizeDelta = new Vector2(-12f, -12f);
         var mapImage = mapRect.Owner.AddComponent<UiImage>();
@@ -140,13 +156,15 @@ internal static class LevelHudBuilder
     private static (SceneObject Panel, IReadOnlyList<SceneObject> Messages) Tutorial(SceneObject hud)
     {
         var tutorial = FullGroup(hud, "Tutorial").Owner;
-        var card = Card(tutorial, "Message panel", TopCentre, new Vector2(620f, 110f), new Vector2(0f, -140f), Color.FromHex(0xFFF4D6).WithAlpha(0.95f));
+        // Below the timer, the progress bar and the job's count; narrow enough to stay clear of the arm's sliders
+        // on the narrowest canvas the layout gets.
+        var card = Card(tutorial, "Message panel", TopCentre, new Vector2(540f, 110f), new Vector2(0f, -190f), Color.FromHex(0xFFF4D6).WithAlpha(0.95f));
         card.IsPointerTarget = false;
         card.Owner.SetActive(false);
         var messages = new List<SceneObject>();
         for (int i = 0; i < TutorialTexts.Length; i++)
         {
-            var text = Label(tutorial, $"Message {i + 1}", TutorialTexts[i], TopCentre, new Vector2(580f, 100f), new Vector2(0f, -145f), 24f, colour: Ink);
+            var text = Label(tutorial, $"Message {i + 1}", TutorialTexts[i], TopCentre, new Vector2(500f, 100f), new Vector2(0f, -195f), 24f, colour: Ink);
             text.Owner.SetActive(false);
             messages.Add(text.Owner);
         }

@@ -19,12 +19,6 @@ internal sealed class LevelKit(SiteKit kit)
     public const float ExcavatorDigReach = 9.5f;
     public const float CollectorDigReach = 7.6f;
 
-    /// <summary>
-    /// The radius of a loading truck's heaps at full size (scale 1). Each pour adds 2 to their scale, so this keeps
-    /// them inside the dump body for three pours: the two that load the truck and one stray swing of an empty bucket.
-    /// </summary>
-    public const float HeapRadius = 0.15f;
-
     /// <summary>How far to a parked digging machine's right the truck it loads stands.</summary>
     public const float TruckOffset = 6.5f;
 
@@ -84,8 +78,11 @@ internal sealed class LevelKit(SiteKit kit)
         var heaps = new List<SceneTransform>();
         foreach (float z in new[] { 1.1f, 2.2f, 3.3f })
         {
-            var heap = kit.Heap(trailer, "Heap " + heaps.Count, new Vector3(0f, 0.3f, z), HeapRadius, HeapRadius, Materials.Gravel);
+            // On the floor of the body; each pour adds 2 to the scale, and two pours fill the body.
+            var heap = trailer.CreateChild("Heap " + heaps.Count);
+            heap.Transform.LocalPosition = new Vector3(0f, 0.3f, z);
             heap.Transform.LocalScale = new Vector3(0.01f);
+            HeapLooks.Mound(heap, Materials.Gravel, emptyAmount: 0.01f, fullAmount: 4.01f, new Vector3(2.1f, 0.85f, 1.45f));
             heaps.Add(heap.Transform);
         }
         // Staged trucks are scenery: a solid body box keeps machines from driving through them.
@@ -124,7 +121,9 @@ internal sealed class LevelKit(SiteKit kit)
         heap.Tag = "Snow";
         heap.Transform.LocalPosition = centre;
         heap.Transform.LocalScale = new Vector3(48f, 26f, 48f);
-        kit.Heap(heap, name + " body", Vector3.Zero, unit, unit, material).Transform.LocalScale = Vector3.One;
+        // Every scoop takes 8 off the scale: six scoops empty it. Machines park facing +Z, so it is dug from its -Z side.
+        HeapLooks.Mound(heap, material, emptyAmount: 0f, fullAmount: 48f, new Vector3(9.6f, 2.6f, 9.6f), farSide: Vector3.UnitZ);
+        HeapLooks.DigDust(heap, new Vector3(0f, 0.3f, -3f));
         var volume = heap.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         // The volume is narrower than the heap looks, so its near edge stays beyond the bucket at rest.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Ads;
 using Groundworks.Game.Content.Procedural;
 using static Groundworks.Game.Content.Level.HudWidgets;
 
@@ -14,9 +15,10 @@ internal static class LevelPanelsBuilder
 
     public static LevelPanels Build(Scene scene)
     {
-        var canvas = scene.CreateCanvas("Panels", LevelHudBuilder.ReferenceResolution);
+        var canvas = scene.CreateCanvas("Panels", LevelHudBuilder.ReferenceResolution).KeepRoom();
         canvas.SortOrder = 10;
         var root = canvas.Owner;
+        root.AddComponent<AdBandRoom>();
 
         var (instruction, instructionCard) = Dialog(root, "Instruction", "INSTRUCTIONS", Amber);
         var instructionText = Label(instructionCard, "Text", "", Centre, new Vector2(540f, 190f), new Vector2(0f, 10f), 26f);
@@ -24,30 +26,31 @@ internal static class LevelPanelsBuilder
         var skip = Button(instructionCard, "Skip", TopRight, new Vector2(56f, 56f), new Vector2(-16f, -16f), Red, "X", fontSize: 26f);
         skip.Owner.SetActive(false);
 
-        var (complete, completeCard) = Dialog(root, "Level complete", "LEVEL COMPLETE!", Green);
+        var (complete, completeCard) = Dialog(root, "Level complete", "LEVEL COMPLETE!", Green, besideRectangle: true);
         var coins = Coins(completeCard);
         var next = Button(completeCard, "Next", BottomCentre, new Vector2(200f, 70f), new Vector2(0f, 30f), Green, "NEXT", HudPictures.ArrowRight);
         var completeRetry = Button(completeCard, "Retry", BottomLeft, new Vector2(150f, 60f), new Vector2(30f, 35f), Blue, "RETRY", fontSize: 20f);
         var completeMenu = Button(completeCard, "Menu", BottomRight, new Vector2(150f, 60f), new Vector2(-30f, 35f), Panel, "MENU", fontSize: 20f);
 
-        var (final, finalCard) = Dialog(root, "Final complete", "ALL LEVELS DONE!", Amber);
+        var (final, finalCard) = Dialog(root, "Final complete", "ALL LEVELS DONE!", Amber, besideRectangle: true);
         Label(finalCard, "Message", "You finished every job of this site. Great work!", Centre, new Vector2(540f, 80f), new Vector2(0f, 60f), 24f);
         var finalCoins = Coins(finalCard);
         var finalRetry = Button(finalCard, "Retry", BottomLeft, new Vector2(180f, 64f), new Vector2(60f, 35f), Blue, "RETRY", fontSize: 20f);
         var finalMenu = Button(finalCard, "Menu", BottomRight, new Vector2(180f, 64f), new Vector2(-60f, 35f), Green, "MENU", fontSize: 20f);
 
-        var (failed, failedCard) = Dialog(root, "Level failed", "LEVEL FAILED", Red);
+        var (failed, failedCard) = Dialog(root, "Level failed", "LEVEL FAILED", Red, besideRectangle: true);
         Label(failedCard, "Message", "The job did not get done. Give it another go!", Centre, new Vector2(540f, 120f), new Vector2(0f, 20f), 26f);
         var failedRetry = Button(failedCard, "Retry", BottomLeft, new Vector2(200f, 70f), new Vector2(60f, 35f), Green, "RETRY", fontSize: 24f);
         var failedMenu = Button(failedCard, "Menu", BottomRight, new Vector2(200f, 70f), new Vector2(-60f, 35f), Panel, "MENU", fontSize: 24f);
 
         var loading = FullGroup(root, "Loading").Owner;
         var loadingImage = loading.AddComponent<UiImage>();
+        loadingImage.FillsScreen = true;
         loadingImage.Color = Color.FromHex(0x22303C);
         Label(loading, "Text", "LOADING...", Centre, new Vector2(600f, 100f), Vector2.Zero, 48f, colour: Amber);
         loading.SetActive(false);
 
-        var (pause, pauseCard) = Dialog(root, "Pause", "PAUSED", Blue);
+        var (pause, pauseCard) = Dialog(root, "Pause", "PAUSED", Blue, besideRectangle: true);
         var resume = Button(pauseCard, "Resume", Centre, new Vector2(260f, 70f), new Vector2(0f, 30f), Green, "RESUME", HudPictures.ArrowRight);
         var pauseRetry = Button(pauseCard, "Retry", BottomLeft, new Vector2(180f, 60f), new Vector2(60f, 35f), Blue, "RETRY", fontSize: 20f);
         var pauseMenu = Button(pauseCard, "Menu", BottomRight, new Vector2(180f, 60f), new Vector2(-60f, 35f), Panel, "MENU", fontSize: 20f);
@@ -97,14 +100,18 @@ internal static class LevelPanelsBuilder
         };
     }
 
-    /// <summary>A full-screen shade with a centred card and a title strip; inactive.</summary>
-    private static (SceneObject Panel, SceneObject Card) Dialog(SceneObject root, string name, string title, Color accent)
+    /// <summary>
+    /// A full-screen shade with a centred card and a title strip; inactive. A panel that comes up with the medium
+    /// rectangle keeps its card clear of the rectangle's corner.
+    /// </summary>
+    private static (SceneObject Panel, SceneObject Card) Dialog(SceneObject root, string name, string title, Color accent, bool besideRectangle = false)
     {
         var shade = Shade(root, name);
         var card = Card(shade.Owner, "Card", Centre, CardSize, Vector2.Zero, Color.FromHex(0x26313D).WithAlpha(0.96f));
         var strip = Card(card.Owner, "Title strip", TopCentre, new Vector2(CardSize.X - 40f, 70f), new Vector2(0f, -20f), accent);
         strip.IsPointerTarget = false;
         Label(strip.Owner, "Title", title, Centre, new Vector2(CardSize.X - 60f, 60f), Vector2.Zero, 36f, colour: Ink);
+        if (besideRectangle) card.Owner.AddComponent<RectangleSlotRoom>().DesignSize = CardSize;
         shade.Owner.SetActive(false);
         return (shade.Owner, card.Owner);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Ads;
 using Groundworks.Game.Content.Settings;
 using Groundworks.Game.Content.Vehicles;
 using Groundworks.Game.Level;
@@ -20,11 +21,17 @@ internal static class LevelPlayerOptions
     public const string SettingsButtonName = "Settings";
     public const string PhotoButtonName = "Photo";
 
+    private const float GaugeTrack = 120f;
+
     public static void Add(LevelSceneRefs s)
     {
         var settings = SettingsScreenBuilder.Build(s.Scene);
         var photo = BuildPhotoMode(s.Scene);
         var card = s.Panels.Pause.Find("Card") ?? s.Panels.Pause;
+        // The settings fill the screen: they lay out below the level's top banner, and the pause panel's rectangle
+        // steps aside while they are open.
+        settings.Owner.AddComponent<AdBandRoom>();
+        settings.Root?.AddComponent<RectangleBannerBreak>().returnsTo = s.Panels.Pause;
         Button(card, SettingsButtonName, BottomCentre, new Vector2(170f, 54f), new Vector2(-95f, 110f), Blue, "SETTINGS", fontSize: 18f)
             .Clicked.Bind(settings.Open);
         Button(card, PhotoButtonName, BottomCentre, new Vector2(170f, 54f), new Vector2(95f, 110f), Blue, "PHOTO", fontSize: 18f)
@@ -53,21 +60,22 @@ internal static class LevelPlayerOptions
         cue.GroundMask = Engine.Physics.PhysicsLayers.Mask(SiteKit.TerrainLayer);
         cue.Marker = Marker(s.Scene, name);
 
-        // On the canvas itself, clear of the slider panel; the cue shows and hides it with the sliders.
-        var gauge = Card(s.Hud.Canvas.Owner, name + " depth gauge", new Vector2(0f, 0.5f), new Vector2(84f, 210f), new Vector2(20f, -40f), Panel);
+        // On the canvas itself, above the swing slider and below the pause button on every window shape; the cue
+        // shows and hides it with the sliders.
+        var gauge = Card(s.Hud.Canvas.Owner, name + " depth gauge", BottomLeft, new Vector2(84f, 180f), new Vector2(20f, 290f), Panel);
         gauge.IsPointerTarget = false;
-        var track = Card(gauge.Owner, "Track", BottomCentre, new Vector2(22f, 150f), new Vector2(0f, 14f), Glass);
+        var track = Card(gauge.Owner, "Track", BottomCentre, new Vector2(22f, GaugeTrack), new Vector2(0f, 14f), Glass);
         track.IsPointerTarget = false;
-        var fill = Card(track.Owner, "Fill", BottomCentre, new Vector2(22f, 150f), Vector2.Zero, Color.White);
+        var fill = Card(track.Owner, "Fill", BottomCentre, new Vector2(22f, GaugeTrack), Vector2.Zero, Color.White);
         fill.IsPointerTarget = false;
         fill.Mode = ImageMode.Filled;
         fill.FillStyle = FillStyle.Vertical;
         fill.FillStart = FillStart.Bottom;
-        float groundLine = BucketDepthCue.GaugeDepth / (BucketDepthCue.GaugeDepth + BucketDepthCue.GaugeHeight) * 150f;
+        float groundLine = BucketDepthCue.GaugeDepth / (BucketDepthCue.GaugeDepth + BucketDepthCue.GaugeHeight) * GaugeTrack;
         var line = Card(track.Owner, "Ground line", BottomCentre, new Vector2(40f, 3f), new Vector2(0f, groundLine), Ink);
         line.IsPointerTarget = false;
         cue.GaugeFill = fill;
-        cue.GaugeText = Label(gauge.Owner, "Reading", "", TopCentre, new Vector2(84f, 44f), new Vector2(0f, -4f), 15f);
+        cue.GaugeText = Label(gauge.Owner, "Reading", "", TopCentre, new Vector2(84f, 40f), new Vector2(0f, -4f), 15f);
         cue.Gauge = gauge.Owner;
         gauge.Owner.SetActive(false);
     }

@@ -23,6 +23,8 @@ public static class LevelSceneBuilder
         var roadSite = RoadSiteBuilder.Build(scene, kit);
         var homeSite = HomeSiteBuilder.Build(scene, kit);
         BuildMeadow(scene, kit);
+        CountrysideBuilder.Build(scene, kit);
+        SiteEdgesBuilder.Build(scene, kit);
         var roadLevels = LevelsBuilder.Build(roadSite, levelKit, LevelDefinitions.Road, RoadLayout.RoadNorthEnd);
         var homeLevels = LevelsBuilder.Build(homeSite, levelKit, LevelDefinitions.Home, HomeLayout.SiteHalfSize);
         var vehicles = LevelVehiclesBuilder.Build(scene, kit, roadSite, roadLevels);

@@ -30,6 +30,7 @@ internal static partial class LevelSceneWiring
         spinnerRect.Owner.AddComponent<SpriteAnimationManager>().sprites = HudPictures.SpinnerFrames.ToArray();
 
         WirePaintVariants(s);
+        WorkEffectsBuilder.Build(s);
     }
 
     /// <summary>
@@ -44,43 +45,13 @@ internal static partial class LevelSceneWiring
         dress.excavato2 = [SiteTextures.StripedPaint, SiteTextures.WornPaint];
         dress.excvatorbodymat = v.Excavator.PaintMaterials[0];
         dress.excvatorarmmat = v.Excavator.PaintMaterials[0];
-        dress.excvator1mesh = VisualOf(v.Excavator.Swing!.Owner, "House");
-        dress.excvator2mesh = SecondLook(v.Excavator.Swing.Owner, "House", Color.FromHex(0x2F6FB5));
-        dress.truck1mesh = VisualOf(v.Truck.Root, "Cab");
-        dress.trueck2mesh = SecondLook(v.Truck.Root, "Cab", Color.FromHex(0xC62828));
-        dress.truck2items = RoofLights(v.Truck);
+        dress.excvator1mesh = SecondLooks.VisualOf(v.Excavator.Swing!.Owner, "House");
+        dress.excvator2mesh = SecondLooks.PartCopy(v.Excavator.Swing.Owner, "House", SecondLooks.ExcavatorHouse);
+        dress.truck1mesh = SecondLooks.VisualOf(v.Truck.Root, "Cab");
+        dress.trueck2mesh = SecondLooks.PartCopy(v.Truck.Root, "Cab", SecondLooks.TruckCab);
+        dress.truck2items = SecondLooks.RoofLights(v.Truck);
         dress.roadrollermat = v.Roller.PaintMaterials[0];
         dress.roadrollermat2 = v.Roller.Root.Find("Roller drum/Roller drum tyre")?.GetComponent<MeshVisual>()?.Material;
-    }
-
-    private static MeshVisual? VisualOf(SceneObject parent, string part) => parent.Find(part)?.GetComponent<MeshVisual>();
-
-    /// <summary>A copy of a part in another colour, hidden until the second look is chosen.</summary>
-    private static MeshVisual? SecondLook(SceneObject parent, string part, Color colour)
-    {
-        if (VisualOf(parent, part) is not { } first) return null;
-        var copy = parent.CreateChild(part + " (second look)");
-        copy.Transform.LocalPosition = first.Transform.LocalPosition;
-        copy.Transform.LocalEulerAngles = first.Transform.LocalEulerAngles;
-        var visual = copy.AddComponent<MeshVisual>();
-        visual.Mesh = first.Mesh;
-        visual.Material = new Material(part + " second paint") { Color = colour, MainTexture = SiteTextures.WornPaint };
-        visual.Enabled = false;
-        return visual;
-    }
-
-    private static SceneObject RoofLights(VehicleModel truck)
-    {
-        var lights = truck.Root.CreateChild("Roof lights");
-        var lamp = new Material("Beacon") { Color = Color.FromHex(0xFF9F1A) };
-        var mesh = PrimitiveMeshes.Box(new System.Numerics.Vector3(0.25f, 0.2f, 0.25f));
-        foreach (float x in new[] { -0.8f, 0.8f })
-        {
-            var beacon = lights.CreateChild("Beacon");
-            beacon.Transform.LocalPosition = new System.Numerics.Vector3(x, 3.15f, 2.55f);
-            SiteKit.Show(beacon, mesh, lamp);
-        }
-        lights.SetActive(false);
-        return lights;
+        s.Controller.AddComponent<ChosenPaintLooks>().dress = dress;
     }
 }

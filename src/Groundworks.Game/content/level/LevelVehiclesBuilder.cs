@@ -32,6 +32,7 @@ internal static class LevelVehiclesBuilder
         var collectorArm = DiggingArmExtras(kit, collector, "Mud collector");
         DumpBodyWalls(truck);
         var (variants, pieces) = TruckLoads(kit, truck);
+        TruckLoadLooks.Dress(truck, variants, pieces, "Stones on top", "Heap top");
         var rollerParticles = RollerDust(kit, roller);
         var diggingWork = WorkSwitch(root);
 
@@ -191,9 +192,9 @@ internal static class LevelVehiclesBuilder
         int[] secondNames = [2, 3, 4, 5, 6, 7, 8, 9, 1, 10];
         int[] brickNames = [2, 3, 4, 5, 6, 7, 8, 9, 10, 12];
         var road = LoadVariant(kit, trailer, "Road load", m.Stone, roadNames);
-        kit.Heap(road.Variant, "Stones on top", new Vector3(0f, 1.0f, 2.2f), 1.3f, 0.45f, m.Stone);
+        PartBuilder.Mound(road.Variant, "Stones on top", new Vector3(2.0f, 0.55f, 3.2f), new Vector3(0f, 0.75f, 2.3f), m.Stone);
         var second = LoadVariant(kit, trailer, "Second load", m.Gravel, secondNames);
-        kit.Heap(second.Variant, "Heap top", new Vector3(0f, 1.0f, 2.2f), 1.4f, 0.5f, m.Gravel);
+        PartBuilder.Mound(second.Variant, "Heap top", new Vector3(2.0f, 0.6f, 3.4f), new Vector3(0f, 0.75f, 2.3f), m.Gravel);
         var bricks = LoadVariant(kit, trailer, "Bricks load", m.Bricks, brickNames);
         for (int i = 0; i < 6; i++)
             kit.Decor(bricks.Variant, "Brick pallet", new Vector3(0.9f, 0.6f, 0.9f), new Vector3(i % 2 == 0 ? -0.5f : 0.5f, 1.3f, 0.9f + (i / 2) * 1.2f), m.Bricks);

@@ -24,6 +24,8 @@ internal sealed class SiteMaterials
     public Material Bricks { get; } = Textured("Bricks", SiteTextures.Bricks);
     public Material Planks { get; } = Textured("Planks", SiteTextures.Planks);
     public Material TrackBelt { get; } = Textured("Track belt", SiteTextures.TrackBelt);
+    /// <summary>Grass fading out at one edge, laid over the seams between grass and bare ground.</summary>
+    public Material GrassFringe { get; } = new("Grass fringe") { MainTexture = SiteTextures.GrassFringe, ShaderName = "Transparent" };
     public Material Sand { get; } = Textured("Sand", SiteTextures.Dirt, Color.FromHex(0xF0D9A0));
     public Material Timber { get; } = new("Timber") { Color = Color.FromHex(0xB98A52) };
     public Material RustyMetal { get; } = new("Rusty metal") { Color = Color.FromHex(0x8C5A3C) };

@@ -3,6 +3,7 @@ using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Ads;
 using Groundworks.Game.Menus;
 using Groundworks.Packages.Tweening;
 using static Groundworks.Game.Content.Menus.MenuWidgets;
@@ -21,7 +22,8 @@ public static class LevelSelectionScene
 
     private const float CardStep = 232f;
     private const float ListPadding = 30f;
-    private static readonly Vector2 CardSize = new(208f, 300f);
+    private const float ListMargin = 40f;
+    private static readonly Vector2 CardSize = new(208f, 330f);
     private static readonly Color RoadColour = Color.FromHex(0x3B6EA8);
     private static readonly Color HomeColour = Color.FromHex(0xD9782D);
     private static readonly Color FreeColour = Color.FromHex(0x2FA866);
@@ -33,7 +35,8 @@ public static class LevelSelectionScene
         var select = scene.CreateObject("LevelSelectController").AddComponent<LevelSelect>();
         select.Locked = true;
 
-        var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution);
+        var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution).KeepRoom();
+        canvas.Owner.AddComponent<AdBandRoom>();
         BuildBackground(canvas);
         var (mode, homeButton, roadButton) = BuildModeScreen(canvas, select);
         select.modeScreen = mode;
@@ -57,7 +60,7 @@ public static class LevelSelectionScene
     private static void BuildBackground(UiCanvas canvas)
     {
         var back = Stretch(canvas, "Background", Vector2.Zero, Vector2.One);
-        Image(back, Color.White, MenuPictures.VerticalGradient("Level selection sky", Color.FromHex(0x6FB1E8), Color.FromHex(0x1E3A5C)), pointerTarget: false);
+        Image(back, Color.White, MenuPictures.VerticalGradient("Level selection sky", Color.FromHex(0x6FB1E8), Color.FromHex(0x1E3A5C)), pointerTarget: false).FillsScreen = true;
         var stripes = Rect(back, "Stripes", Bottom, new Vector2(1280f, 18f), Vector2.Zero);
         stripes.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         stripes.SizeDelta = new Vector2(0f, 18f);
@@ -133,7 +136,8 @@ public static class LevelSelectionScene
         back.Shows(select.modeScreen);
         back.Hides(panel.Owner);
 
-        var view = BuildScrollView(panel, catalog.Length - 1);
+        var view = BuildScrollView(panel, catalog.Length);
+        SiteSign(view.Content!, home, colour);
         if (home) select.scrollRect2 = view;
         else select.scrollRect = view;
 
@@ -163,7 +167,10 @@ public static class LevelSelectionScene
 
     private static UiScrollView BuildScrollView(UiRect panel, int cards)
     {
+        // The list spans the screen's width less a margin, so no window shape cuts a card at its edges.
         var list = Rect(panel, "List", Centre, new Vector2(1200f, 360f), new Vector2(0f, -10f));
+        list.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
+        list.SizeDelta = new Vector2(-2f * ListMargin, 360f);
         // A nearly clear backdrop so drags between the cards reach the list.
         Image(list, Color.White.WithAlpha(0.01f));
         list.Owner.AddComponent<UiClipArea>();
@@ -174,19 +181,31 @@ public static class LevelSelectionScene
         return view;
     }
 
+    // Slot 0 of the list, where level 0 keeps the numbering: the site's sign. The list opens scrolled a little
+    // towards the current level, so the sign slides partly away and the first level's card shows whole.
+    private static void SiteSign(UiRect content, bool home, Color colour)
+    {
+        var sign = Panel(content, "Site sign", Left, CardSize, new Vector2(ListPadding, 0f), colour.WithAlpha(0.55f));
+        sign.Owner.GetComponent<UiImage>()!.IsPointerTarget = false;
+        Icon(sign, "Icon", home ? MenuPictures.House : MenuPictures.Road, Top, new Vector2(110f), new Vector2(0f, -40f));
+        Caption(sign, "Title", home ? "HOME SITE" : "ROAD SITE", MenuStyle.ButtonSize, MenuStyle.Text, Centre, new Vector2(196f, 50f), new Vector2(0f, -40f));
+        Caption(sign, "Jobs", "10 JOBS", MenuStyle.BodySize, MenuStyle.Accent, Bottom, new Vector2(196f, 40f), new Vector2(0f, 40f));
+    }
+
     private static (UiButton Button, SceneObject Badge) LevelCard(UiRect content, int n, (string Title, int Vehicle, int Seconds) level,
         Color colour, bool home)
     {
-        float x = ListPadding + Math.Max(0, n - 1) * CardStep;
+        float x = ListPadding + n * CardStep;
         var card = Button(content, "Level " + n, Left, CardSize, new Vector2(x, 0f), "", colour);
         // A locked card is dimmed by its shade, not by the button's tint.
         card.DisabledTint = Color.White;
         Caption(card, "Number", n.ToString(CultureInfo.InvariantCulture), 96f, MenuStyle.Text, Top, new Vector2(190f, 120f), new Vector2(0f, -20f));
-        Caption(card, "Title", level.Title, MenuStyle.BodySize, MenuStyle.Text, Centre, new Vector2(196f, 60f), new Vector2(0f, -30f));
-        Caption(card, "Vehicle", LevelCatalog.VehicleNames[level.Vehicle], MenuStyle.SmallSize, MenuStyle.Text.WithAlpha(0.8f), Bottom, new Vector2(196f, 30f), new Vector2(0f, 48f));
+        // From the foot up: the time limit, the machine, the unlock pill of a locked card, the title, the number.
+        Caption(card, "Title", level.Title, MenuStyle.BodySize, MenuStyle.Text, Centre, new Vector2(196f, 50f), new Vector2(0f, -10f));
+        Caption(card, "Vehicle", LevelCatalog.VehicleNames[level.Vehicle], MenuStyle.SmallSize, MenuStyle.Text.WithAlpha(0.8f), Bottom, new Vector2(196f, 30f), new Vector2(0f, 44f));
         if (level.Seconds > 0)
         {
-            var timer = Panel(card, "Timer", Bottom, new Vector2(120f, 30f), new Vector2(0f, 12f), MenuStyle.Ink.WithAlpha(0.6f));
+            var timer = Panel(card, "Timer", Bottom, new Vector2(120f, 30f), new Vector2(0f, 10f), MenuStyle.Ink.WithAlpha(0.6f));
             timer.Owner.GetComponent<UiImage>()!.IsPointerTarget = false;
             Label(timer, "Text", level.Seconds.ToString(CultureInfo.InvariantCulture) + " s", MenuStyle.SmallSize, MenuStyle.Accent);
         }
@@ -194,14 +213,15 @@ public static class LevelSelectionScene
         return (card, VideoUnlockBadge(card));
     }
 
-    // Covers a locked card: the padlock and a pill offering a video that opens the level at once.
+    // Covers a locked card: a padlock in its corner and a pill offering a video that opens the level at once, in the
+    // card's free row, so the number, the machine and the time limit still show.
     private static SceneObject VideoUnlockBadge(UiButton card)
     {
         var shade = Stretch(card.Rect, "VideoUnlock", Vector2.Zero, Vector2.One);
         Image(shade, MenuStyle.LockedShade, MenuPictures.RoundedBox(CardSize));
         shade.Owner.AddComponent<UiButton>();
-        Icon(shade, "Padlock", MenuPictures.Padlock, Centre, new Vector2(84f), new Vector2(0f, 30f));
-        var pill = Panel(shade, "Watch", Bottom, new Vector2(176f, 46f), new Vector2(0f, 22f), MenuStyle.Orange);
+        Icon(shade, "Padlock", MenuPictures.Padlock, TopRight, new Vector2(40f), new Vector2(-10f, -10f));
+        var pill = Panel(shade, "Watch", Bottom, new Vector2(176f, 46f), new Vector2(0f, 80f), MenuStyle.Orange);
         pill.Owner.GetComponent<UiImage>()!.IsPointerTarget = false;
         Icon(pill, "Play", MenuPictures.Play, Left, new Vector2(30f), new Vector2(10f, 0f));
         Caption(pill, "Text", "UNLOCK", MenuStyle.BodySize, MenuStyle.Text, Right, new Vector2(120f, 40f), new Vector2(-10f, 0f));
@@ -211,7 +231,7 @@ public static class LevelSelectionScene
     private static void BuildLoadingScreen(UiCanvas canvas, LevelSelect select)
     {
         var screen = Stretch(canvas, "LoadingScreen", Vector2.Zero, Vector2.One);
-        Image(screen, Color.White, MenuPictures.VerticalGradient("Loading backdrop", Color.FromHex(0x22303F), Color.FromHex(0x0E151D)));
+        Image(screen, Color.White, MenuPictures.VerticalGradient("Loading backdrop", Color.FromHex(0x22303F), Color.FromHex(0x0E151D))).FillsScreen = true;
         Caption(screen, "Title", "HEADING TO THE SITE", MenuStyle.TitleSize, MenuStyle.Accent, Centre, new Vector2(1000f, 80f), new Vector2(0f, 80f));
         var bar = Panel(screen, "Bar", Centre, new Vector2(720f, 36f), new Vector2(0f, -20f), MenuStyle.PanelLight);
         var fill = Stretch(bar, "Fill", Vector2.Zero, Vector2.One);

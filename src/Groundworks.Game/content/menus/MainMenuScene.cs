@@ -57,7 +57,9 @@ public static class MainMenuScene
         menu.rateUsLink = MenuLinks.StorePage;
         BuildSite(scene);
 
-        var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution);
+        var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution).KeepRoom();
+        // The menu's screen comes and goes with its controller, so the consent dialog holds back all of it.
+        menu.Owner.AddComponent<ActiveAlong>().Followers.Add(canvas.Owner);
         var home = Stretch(canvas, "Home", Vector2.Zero, Vector2.One);
         BuildTitle(home);
         BuildProfile(home, menu);
@@ -68,6 +70,8 @@ public static class MainMenuScene
         menu.ExitDialog = BuildExitDialog(canvas, menu, home);
         menu.RateUs = BuildRateUsDialog(canvas, menu);
         WireDialogOpeners(home, menu);
+        // A first visit opens the chooser and the rate-us prompt together; the player gets them one after the other.
+        canvas.Owner.AddComponent<DialogQueue>().Dialogs.AddRange([menu.characterSelection, menu.RateUs, menu.ExitDialog]);
         AddSettingsButton(topBar, SettingsScreenBuilder.Build(scene));
     }
 
@@ -212,8 +216,8 @@ public static class MainMenuScene
         pulse.endScale = 1.06f;
         pulse.duration = 0.8f;
 
-        // A sticker on the button's corner wiggles now and then.
-        var sticker = Rect(home, "GoSticker", Bottom, new Vector2(86f), new Vector2(170f, 230f));
+        // A sticker beside the button wiggles now and then.
+        var sticker = Rect(home, "GoSticker", Bottom, new Vector2(86f), new Vector2(240f, 162f));
         Image(sticker, MenuStyle.Stop, MenuPictures.Star, pointerTarget: false);
         Label(sticker, "Text", "GO!", MenuStyle.BodySize, MenuStyle.Text);
         sticker.Owner.AddComponent<Vibrator>().numberOfLoops = 6;
@@ -241,9 +245,9 @@ public static class MainMenuScene
 
     private static SceneObject BuildAvatarChooser(UiCanvas canvas, MainMenu menu)
     {
-        // The chooser leaves the player's card in the top-left corner uncovered, so it previews the choice.
-        var chooser = Stretch(canvas, "CharacterSelection", new Vector2(0.23f, 0f), Vector2.One);
-        Image(chooser, MenuStyle.Dim);
+        // The chooser dims the whole screen; its own preview shows the face on the chosen background.
+        var chooser = Stretch(canvas, "CharacterSelection", Vector2.Zero, Vector2.One);
+        Image(chooser, MenuStyle.Dim).FillsScreen = true;
         var window = Panel(chooser, "Window", Centre, new Vector2(820f, 560f), Vector2.Zero, MenuStyle.Panel);
         var band = Rect(window, "TitleBand", Top, new Vector2(820f, 64f), Vector2.Zero);
         Image(band, MenuStyle.Accent, MenuPictures.RoundedBox(band.SizeDelta), pointerTarget: false);
@@ -253,23 +257,37 @@ public static class MainMenuScene
         menu.AvatorsBG = MenuPictures.AvatarBackgrounds.ToArray();
         Caption(window, "FacesLabel", "Face", MenuStyle.BodySize, MenuStyle.TextSoft, TopLeft, new Vector2(200f, 30f), new Vector2(40f, -84f), TextAlignment.MiddleLeft);
         var faces = Rect(window, "Avatars", Top, new Vector2(740f, 120f), new Vector2(0f, -120f));
+        var faceMarks = Highlights(faces, menu.selectedAvatar);
         for (int i = 0; i < menu.Avators.Length; i++)
         {
             var button = PictureButton(faces, "Avatar " + i, menu.Avators[i], i, menu.Avators.Length, 740f);
             button.Clicked.Bind(menu.ChooseAvatar, i);
+            faceMarks.Options.Add((button.Owner.GetComponent<UiImage>()!, menu.Avators[i]));
         }
         Caption(window, "BackgroundsLabel", "Background", MenuStyle.BodySize, MenuStyle.TextSoft, TopLeft, new Vector2(200f, 30f), new Vector2(40f, -256f), TextAlignment.MiddleLeft);
         var backgrounds = Rect(window, "Backgrounds", Top, new Vector2(500f, 120f), new Vector2(0f, -292f));
+        var backgroundMarks = Highlights(backgrounds, menu.selectedAvatarBG);
         for (int i = 0; i < menu.AvatorsBG.Length; i++)
         {
             var button = PictureButton(backgrounds, "Background " + i, menu.AvatorsBG[i], i, menu.AvatorsBG.Length, 500f);
             button.Clicked.Bind(menu.ChooseAvatarBG, i);
+            backgroundMarks.Options.Add((button.Owner.GetComponent<UiImage>()!, menu.AvatorsBG[i]));
         }
         var done = Button(window, "DoneButton", Bottom, new Vector2(260f, 76f), new Vector2(0f, 32f), "DONE", MenuStyle.Go);
         done.Clicked.Bind(menu.UserDPShow);
         PopIn(window.Owner);
         chooser.Owner.SetActive(false);
         return chooser.Owner;
+    }
+
+    // The frame of the picture on show in the player's card lights up in the accent colour.
+    private static PictureChoiceHighlight Highlights(UiRect row, UiImage chosen)
+    {
+        var marks = row.Owner.AddComponent<PictureChoiceHighlight>();
+        marks.Chosen = chosen;
+        marks.Normal = MenuStyle.PanelLight;
+        marks.Highlight = MenuStyle.Accent;
+        return marks;
     }
 
     private static UiButton PictureButton(UiRect row, string name, UiPicture picture, int index, int count, float width)
@@ -300,7 +318,7 @@ public static class MainMenuScene
         var (backdrop, window) = Dialog(canvas, "RateUsDialog", new Vector2(620f, 400f), "ENJOYING GROUNDWORKS?");
         var stars = Rect(window, "Stars", Top, new Vector2(400f, 80f), new Vector2(0f, -86f));
         for (int i = 0; i < 5; i++) Icon(stars, "Star " + i, MenuPictures.Star, Left, new Vector2(68f), new Vector2(i * 83f, 0f), MenuStyle.Accent);
-        Caption(window, "Message", "A rating helps us build more sites.", MenuStyle.BodySize, MenuStyle.TextSoft, Centre, new Vector2(560f, 50f), new Vector2(0f, -10f));
+        Caption(window, "Message", "A rating helps us build more sites.", MenuStyle.BodySize, MenuStyle.TextSoft, Centre, new Vector2(560f, 40f), new Vector2(0f, 10f));
         var rate = Button(window, "RateNowButton", Bottom, new Vector2(250f, 72f), new Vector2(-140f, 100f), "RATE NOW", MenuStyle.Go);
         rate.Clicked.Bind(menu.RateUsBtn);
         rate.Hides(backdrop.Owner);

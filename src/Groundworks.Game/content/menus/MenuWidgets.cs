@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Ads;
 
 namespace Groundworks.Game.Content.Menus;
 
@@ -123,7 +124,8 @@ internal static class MenuWidgets
     public static (UiRect Backdrop, UiRect Window) Dialog(Component parent, string name, Vector2 size, string title)
     {
         var backdrop = Stretch(parent, name, Vector2.Zero, Vector2.One);
-        Image(backdrop, MenuStyle.Dim);
+        // The dimming covers the whole screen, the banner's band included; the window is centred below the band.
+        Image(backdrop, MenuStyle.Dim).FillsScreen = true;
         var window = Panel(backdrop, "Window", Centre, size, Vector2.Zero, MenuStyle.Panel);
         var band = Rect(window, "TitleBand", Top, new Vector2(size.X, 64f), Vector2.Zero);
         Image(band, MenuStyle.Accent, MenuPictures.RoundedBox(band.SizeDelta), pointerTarget: false);

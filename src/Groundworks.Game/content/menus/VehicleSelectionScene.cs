@@ -3,6 +3,7 @@ using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Ads;
 using Groundworks.Game.Content.Vehicles;
 using Groundworks.Game.Menus;
 using Groundworks.Packages.Tweening;
@@ -51,22 +52,23 @@ public static class VehicleSelectionScene
         var selection = scene.CreateObject("VehicleSelectController").AddComponent<VehicalSelection>();
         MenuMusic.AddTo(scene);
         selection.coinsPrice = Prices.ToArray();
-        BuildShowroom(scene, selection);
+        var looks = BuildShowroom(scene, selection);
 
-        var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution);
+        var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution).KeepRoom();
+        canvas.Owner.AddComponent<AdBandRoom>();
         BuildTopBar(canvas, selection);
         selection.customizationpanel = Carousel.Select((_, v) => BuildPaintPanel(canvas, selection, v)).ToArray();
         selection.excavator = Family(selection, 0);
         selection.truck = Family(selection, 1);
         selection.roadroller = Family(selection, 2);
         BuildCarouselArrows(canvas, selection);
-        BuildPlayAndBuy(canvas, selection);
+        BuildPlayAndBuy(canvas, selection, looks);
         selection.NotEnoughCoinPanel = Notice(canvas, "NotEnoughCoinsPanel", "NOT ENOUGH COINS", "Finish levels to earn 500 coins each.");
         selection.no_reward_Panel = Notice(canvas, "NoVideoPanel", "NO VIDEO RIGHT NOW", "Please try again in a moment.");
         selection.Load_Screen = BuildLoadingScreen(canvas);
     }
 
-    private static void BuildShowroom(Scene scene, VehicalSelection selection)
+    private static List<ModelLooks> BuildShowroom(Scene scene, VehicalSelection selection)
     {
         MenuBackdrop.AddLight(scene, new Vector3(45f, 30f, 0f));
         var eye = new Vector3(0f, 3.2f, -10.5f);
@@ -105,14 +107,17 @@ public static class VehicleSelectionScene
 
         var vehicles = new SceneObject[Carousel.Length];
         var paints = new Vehicle_Customization[Carousel.Length];
+        var looks = new List<ModelLooks>();
         for (int v = 0; v < Carousel.Length; v++)
         {
             var model = VehicleModels.Build(turntable, Carousel[v]);
             vehicles[v] = PlaceOnStand(model.Root, v);
             paints[v] = PaintOf(model);
+            looks.Add(SecondLooks.For(model));
         }
         selection.vehicles = vehicles;
         selection.vC = paints;
+        return looks;
     }
 
     private static SceneObject PlaceOnStand(SceneObject vehicle, int v)
@@ -138,12 +143,14 @@ public static class VehicleSelectionScene
         return vehicle;
     }
 
-    // The body paint takes its colour from the paint texture, so the material itself is left white.
+    // The body paint takes its colour from the paint texture, so the material itself is left white. The paint
+    // materials last the whole run: only a machine never painted yet gets the factory paint here, so a visit to
+    // this screen leaves the others in the colours they wear (the screen itself resets the machine on show).
     private static Vehicle_Customization PaintOf(VehicleModel model)
     {
         var textures = Paints.Select((p, c) => PaintTexture($"{model.Kind} paint {c}", p.Colour)).ToArray();
         var materials = model.PaintMaterials;
-        foreach (var material in materials)
+        foreach (var material in materials.Where(m => m.MainTexture is null))
         {
             material.Color = Color.White;
             material.MainTexture = textures[0];
@@ -176,7 +183,8 @@ public static class VehicleSelectionScene
 
     private static SceneObject BuildPaintPanel(UiCanvas canvas, VehicalSelection selection, int v)
     {
-        var panel = Panel(canvas, "PaintPanel " + v, Left, new Vector2(300f, 520f), new Vector2(24f, -30f), MenuStyle.Panel);
+        // Low enough to pass under the back button even on the widest window, whose canvas is the shortest.
+        var panel = Panel(canvas, "PaintPanel " + v, Left, new Vector2(300f, 450f), new Vector2(24f, -40f), MenuStyle.Panel);
         PanelHeader(panel, v);
         for (int c = 1; c < Paints.Length; c++) ColourButton(panel, selection, c);
         var slide = panel.Owner.AddComponent<TweenManager>();
@@ -193,7 +201,7 @@ public static class VehicleSelectionScene
     // Child 0 of the panel: the machine's name; it is not a colour.
     private static void PanelHeader(UiRect panel, int v)
     {
-        var header = Rect(panel, "Header", Top, new Vector2(300f, 110f), Vector2.Zero);
+        var header = Rect(panel, "Header", Top, new Vector2(300f, 100f), Vector2.Zero);
         Caption(header, "Name", LevelCatalog.VehicleNames[v], MenuStyle.ButtonSize, MenuStyle.Accent, Top, new Vector2(280f, 50f), new Vector2(0f, -14f));
         Caption(header, "PaintShop", "PAINT SHOP", MenuStyle.SmallSize, MenuStyle.TextSoft, Top, new Vector2(280f, 30f), new Vector2(0f, -62f));
         if (v > 2) return;
@@ -211,7 +219,7 @@ public static class VehicleSelectionScene
     private static void ColourButton(UiRect panel, VehicalSelection selection, int c)
     {
         var (name, colour, unlock) = Paints[c];
-        var swatch = Button(panel, "Colour " + c, Top, new Vector2(268f, 66f), new Vector2(0f, -112f - (c - 1) * 80f), "", MenuStyle.PanelLight);
+        var swatch = Button(panel, "Colour " + c, Top, new Vector2(268f, 60f), new Vector2(0f, -100f - (c - 1) * 70f), "", MenuStyle.PanelLight);
         swatch.Clicked.Bind(selection.ChangeVehicleShader, c);
         // Child 0 of every colour is its lock, lifted once the colour is unlocked.
         var lockTag = Lock(swatch, selection, c, unlock);
@@ -219,7 +227,7 @@ public static class VehicleSelectionScene
         lockTag.SetActive(unlock != Unlock.Free);
         swatch.DisabledTint = new Color(0.55f, 0.55f, 0.6f);
         Icon(swatch, "Chip", MenuPictures.Disc, Left, new Vector2(46f), new Vector2(12f, 0f), colour);
-        var label = Caption(swatch, "Name", name, MenuStyle.SmallSize + 1f, MenuStyle.Text, Left, new Vector2(124f, 56f), new Vector2(66f, 0f), TextAlignment.MiddleLeft);
+        var label = Caption(swatch, "Name", name, MenuStyle.SmallSize + 1f, MenuStyle.Text, Left, new Vector2(124f, 50f), new Vector2(66f, 0f), TextAlignment.MiddleLeft);
         label.BestFit = true;
         label.MinFontSize = 12f;
         label.MaxFontSize = MenuStyle.SmallSize + 1f;
@@ -258,11 +266,15 @@ public static class VehicleSelectionScene
         selection.leftRightbtn = [previous.Owner, next.Owner];
     }
 
-    private static void BuildPlayAndBuy(UiCanvas canvas, VehicalSelection selection)
+    private static void BuildPlayAndBuy(UiCanvas canvas, VehicalSelection selection, List<ModelLooks> looks)
     {
         var group = Rect(canvas, "PlayButtons", BottomRight, new Vector2(420f, 110f), new Vector2(-24f, 24f));
+        // On the canvas, which stays active while the buy button replaces the play buttons.
+        var models = canvas.Owner.AddComponent<ModelChoice>();
+        models.selection = selection;
+        models.looks = looks;
         var play = Button(group, "PlayButton", Right, new Vector2(250f, 100f), Vector2.Zero, "", MenuStyle.Go);
-        play.Clicked.Bind(selection.PlayLevel, 0);
+        play.Clicked.Bind(models.Play);
         play.Owner.AddComponent<UiClipArea>();
         var shine = Rect(play, "Shine", Left, new Vector2(50f, 100f), new Vector2(-60f, 0f));
         Image(shine, Color.White, MenuPictures.Shine, pointerTarget: false);
@@ -272,8 +284,11 @@ public static class VehicleSelectionScene
         sweep.endX = 300f;
         Icon(play, "Icon", MenuPictures.Play, Left, new Vector2(48f), new Vector2(28f, 0f));
         Caption(play, "Caption", "PLAY", 44f, MenuStyle.Text, Right, new Vector2(160f, 90f), new Vector2(-14f, 0f));
-        var alternative = Button(group, "ModelBButton", Left, new Vector2(150f, 76f), Vector2.Zero, "MODEL B", MenuStyle.Sky, MenuStyle.BodySize);
-        alternative.Clicked.Bind(selection.PlayLevel, 1);
+        // The model button shows the second model on the stand first; play then starts with the model on show.
+        var alternative = Button(group, "ModelBButton", Left, new Vector2(150f, 76f), Vector2.Zero, ModelChoice.SecondModelCaption, MenuStyle.Sky, MenuStyle.BodySize);
+        alternative.Clicked.Bind(models.ToggleModel);
+        models.modelButton = alternative.Owner;
+        models.caption = alternative.Owner.Find("Caption")!.GetComponent<UiText>();
         var pop = group.Owner.AddComponent<TweenManager>();
         pop.isPosition = false;
         pop.isScale = true;
@@ -309,7 +324,7 @@ public static class VehicleSelectionScene
     private static SceneObject BuildLoadingScreen(UiCanvas canvas)
     {
         var screen = Stretch(canvas, "LoadingScreen", Vector2.Zero, Vector2.One);
-        Image(screen, Color.White, MenuPictures.VerticalGradient("Site loading backdrop", Color.FromHex(0x22303F), Color.FromHex(0x0E151D)));
+        Image(screen, Color.White, MenuPictures.VerticalGradient("Site loading backdrop", Color.FromHex(0x22303F), Color.FromHex(0x0E151D))).FillsScreen = true;
         Caption(screen, "Title", "LOADING THE SITE...", MenuStyle.TitleSize, MenuStyle.Accent, Centre, new Vector2(1000f, 80f), new Vector2(0f, 20f));
         var stripes = Rect(screen, "Stripes", Centre, new Vector2(720f, 18f), new Vector2(0f, -50f));
         Image(stripes, Color.White, MenuPictures.HazardStripes, pointerTarget: false);

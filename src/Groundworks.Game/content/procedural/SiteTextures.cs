@@ -25,6 +25,7 @@ public static class SiteTextures
     private static readonly Lazy<Texture> _planks = new(() => DrawPlanks());
     private static readonly Lazy<Texture> _wornPaint = new(() => Speckled("Worn paint", Color.FromHex(0xE6E6E6), Color.White, 16, 47, Color.FromHex(0x6B6B6B), 0.05f));
     private static readonly Lazy<Texture> _stripedPaint = new(() => DrawStripes());
+    private static readonly Lazy<Texture> _grassFringe = new(() => Fringe("Grass fringe", _grass.Value, 61));
 
     public static Texture Dirt => _dirt.Value;
     public static Texture Mud => _mud.Value;
@@ -50,6 +51,29 @@ public static class SiteTextures
 
     /// <summary>Near-white paint with diagonal dark stripes, the other paint scheme of a machine.</summary>
     public static Texture StripedPaint => _stripedPaint.Value;
+
+    /// <summary>
+    /// Grass thinning out across the picture's height: solid along the bottom row, ragged in the middle and gone
+    /// at the top, to lay over the seam where grass meets bare ground.
+    /// </summary>
+    public static Texture GrassFringe => _grassFringe.Value;
+
+    private static Texture Fringe(string name, Texture source, int seed)
+    {
+        var ragged = TexturePatterns.Noise(name + " edge", Size, Size, Color.Black, Color.White, 8, seed);
+        var pixels = source.Pixels.ToArray();
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                // Rows are stored top first: the bottom row, where the grass is whole, comes last.
+                float up = 1f - (float)y / (Size - 1);
+                float keep = Math.Clamp((1f - up) * 1.6f - ragged.GetPixel(x, y).R * 0.6f, 0f, 1f);
+                pixels[(y * Size + x) * 4 + 3] = (byte)(keep * 255f);
+            }
+        }
+        return new Texture(name, Size, Size, pixels);
+    }
 
     /// <summary>Value noise with a sprinkling of darker grains (pebbles, clods).</summary>
     private static Texture Speckled(string name, Color low, Color high, int cell, int seed, Color grain, float grainShare)

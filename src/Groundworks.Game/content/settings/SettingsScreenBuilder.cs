@@ -29,7 +29,7 @@ public static class SettingsScreenBuilder
         var screen = canvas.Owner.AddComponent<SettingsScreen>();
 
         var backdrop = Stretch(canvas, "Settings", Vector2.Zero, Vector2.One);
-        Image(backdrop, MenuStyle.Dim);
+        Image(backdrop, MenuStyle.Dim).FillsScreen = true;
         var window = Stretch(backdrop, "Window", new Vector2(0.04f, 0.04f), new Vector2(0.96f, 0.96f));
         Image(window, MenuStyle.Panel.WithAlpha(1f));
         var band = Stretch(window, "TitleBand", new Vector2(0f, 0.90f), Vector2.One);

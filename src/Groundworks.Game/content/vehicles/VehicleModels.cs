@@ -4,7 +4,7 @@ using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Game.Content.Vehicles;
 
-/// <summary>Builds the six machines from primitive meshes, with the part hierarchies the game's scripts turn.</summary>
+/// <summary>Builds the six machines from shapes made in code, with the part hierarchies the game's scripts turn.</summary>
 public static partial class VehicleModels
 {
     public static readonly Color DefaultPaint = Color.FromHex(0xF2B705);
@@ -36,13 +36,25 @@ public static partial class VehicleModels
         };
     }
 
-    /// <summary>A cab with windows, its floor centred at <paramref name="floor"/>.</summary>
+    /// <summary>A cab with a window in each wall and a dark roof, its floor centred at <paramref name="floor"/>.</summary>
     private static void AddCab(SceneObject parent, PartBuilder parts, Vector3 floor, Vector3 size)
     {
-        parts.Box(parent, "Cab", size, floor + new Vector3(0, size.Y / 2, 0), parts.Paint);
-        var glassSize = new Vector3(size.X * 0.9f, size.Y * 0.45f, size.Z * 1.02f);
-        parts.Box(parent, "Cab windows", glassSize, floor + new Vector3(0, size.Y * 0.68f, 0), parts.Glass);
-        parts.Box(parent, "Cab roof", new Vector3(size.X * 1.05f, 0.1f, size.Z * 1.05f), floor + new Vector3(0, size.Y + 0.05f, 0), parts.Dark);
+        parts.Panel(parent, "Cab", size, floor + new Vector3(0, size.Y / 2, 0), parts.Paint);
+        var panes = parts.MeshFor("cab windows", size, () => WindowPanes(size));
+        PartBuilder.Shape(parent, "Cab windows", panes, floor, parts.Glass);
+        parts.Panel(parent, "Cab roof", new Vector3(size.X * 1.06f, 0.1f, size.Z * 1.06f), floor + new Vector3(0, size.Y + 0.05f, 0), parts.Dark);
+    }
+
+    /// <summary>Four thin panes standing just proud of a cab's walls, in its upper half, leaving pillars at the corners.</summary>
+    private static Mesh WindowPanes(Vector3 cab)
+    {
+        const float proud = 0.015f, thin = 0.02f, pillar = 0.09f;
+        float low = cab.Y * 0.45f, high = cab.Y * 0.92f, middle = (low + high) / 2, tall = high - low;
+        return ShapeMeshes.Boxes(
+            (new Vector3(cab.X - pillar * 2, tall, thin), new Vector3(0, middle, cab.Z / 2 + proud)),
+            (new Vector3(cab.X - pillar * 2, tall, thin), new Vector3(0, middle, -cab.Z / 2 - proud)),
+            (new Vector3(thin, tall, cab.Z - pillar * 2), new Vector3(cab.X / 2 + proud, middle, 0)),
+            (new Vector3(thin, tall, cab.Z - pillar * 2), new Vector3(-cab.X / 2 - proud, middle, 0)));
     }
 
     /// <summary>Wheels in pairs at the given lengthwise positions.</summary>
@@ -59,32 +71,6 @@ public static partial class VehicleModels
             }
         }
         return wheels;
-    }
-
-    /// <summary>Boom, stick and bucket on a swinging upper structure, as the excavator and the mud collector carry them.</summary>
-    private static (SceneObject Swing, SceneObject Boom, SceneObject Stick, SceneObject Bucket, SceneObject Load, SceneObject Tip) AddDiggingArm(
-        SceneObject swing, PartBuilder parts, Vector3 boomPivot, float boomLength, float stickLength)
-    {
-        var boom = PartBuilder.Joint(swing, "Boom", boomPivot);
-        boom.Transform.LocalEulerAngles = new Vector3(-35, 0, 0);
-        parts.Box(boom, "Boom beam", new Vector3(0.45f, 0.55f, boomLength), new Vector3(0, 0, boomLength / 2), parts.Paint);
-        parts.Cylinder(boom, "Boom ram", 0.09f, boomLength * 0.55f, new Vector3(0, -0.4f, boomLength * 0.3f), parts.Steel, new Vector3(90, 0, 0));
-
-        var stick = PartBuilder.Joint(boom, "Stick", new Vector3(0, 0, boomLength));
-        stick.Transform.LocalEulerAngles = new Vector3(95, 0, 0);
-        parts.Box(stick, "Stick beam", new Vector3(0.36f, 0.42f, stickLength), new Vector3(0, 0, stickLength / 2), parts.Paint);
-
-        var bucket = PartBuilder.Joint(stick, "Bucket", new Vector3(0, 0, stickLength));
-        bucket.Transform.LocalEulerAngles = new Vector3(20, 0, 0);
-        parts.Box(bucket, "Bucket back", new Vector3(1.1f, 0.12f, 0.9f), new Vector3(0, 0.35f, 0.35f), parts.Dark, new Vector3(-15, 0, 0));
-        parts.Box(bucket, "Bucket floor", new Vector3(1.1f, 0.9f, 0.12f), new Vector3(0, -0.05f, 0.8f), parts.Dark);
-        parts.Box(bucket, "Bucket side L", new Vector3(0.08f, 0.9f, 0.9f), new Vector3(-0.55f, 0, 0.4f), parts.Dark);
-        parts.Box(bucket, "Bucket side R", new Vector3(0.08f, 0.9f, 0.9f), new Vector3(0.55f, 0, 0.4f), parts.Dark);
-        var load = parts.Box(bucket, "Bucket load", new Vector3(0.95f, 0.55f, 0.6f), new Vector3(0, 0.05f, 0.45f),
-            new Material("Load in bucket") { Color = Gravel });
-        load.SetActive(false);
-        var tip = PartBuilder.Joint(bucket, "Bucket tip", new Vector3(0, -0.35f, 0.85f));
-        return (swing, boom, stick, bucket, load, tip);
     }
 
     private static Material GravelMaterial(string name) => new(name) { Color = Gravel };

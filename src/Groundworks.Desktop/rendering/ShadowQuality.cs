@@ -1,0 +1,26 @@
+namespace Groundworks.Desktop.Rendering;
+
+/// <summary>
+/// What a graphics quality level buys in the 3D view: the shadow map's size, how many depth samples a side soften
+/// each shadow edge, how far around the camera shadows reach, and whether edges are multisampled. The game
+/// picks levels 0 to 2 from the device's memory; higher levels draw as level 2.
+/// </summary>
+internal readonly record struct ShadowQuality(int MapSize, int SamplesASide, float Reach, bool Multisample)
+{
+    /// <summary>The cheap level: one sample per pixel, so edges are hard, and a small map over a short reach.</summary>
+    public static readonly ShadowQuality Low = new(1024, 1, 45f, false);
+
+    public static readonly ShadowQuality Medium = new(2048, 2, 60f, true);
+
+    public static readonly ShadowQuality High = new(2048, 3, 70f, true);
+
+    public static ShadowQuality ForLevel(int qualityLevel) => qualityLevel switch
+    {
+        <= 0 => Low,
+        1 => Medium,
+        _ => High,
+    };
+
+    /// <summary>Whether a window opened for this level should ask for a multisampled frame.</summary>
+    public static bool WantsMultisample(int qualityLevel) => ForLevel(qualityLevel).Multisample;
+}
