@@ -1,5 +1,6 @@
 using Groundworks.Engine.Core;
 using Groundworks.Game.Content;
+using Groundworks.Game.State;
 
 namespace Groundworks.Bench;
 
@@ -16,7 +17,7 @@ public sealed class SceneIdleBenchmark : IBenchmark
     public void Run(BenchmarkReport report)
     {
         var rows = new List<string[]>();
-        foreach (int scene in new[] { 0, 1, 2, GameSetup.LevelScene })
+        foreach (int scene in new[] { 0, 1, 2, SceneIndex.Level })
         {
             using var host = new HeadlessHost(rethrowScriptErrors: false);
             GameSetup.Configure(host.Runtime);

@@ -31,7 +31,9 @@ public sealed class KillAfterWinTests : IDisposable
         watcher.Renamed += (_, _) => saved.Set();
         watcher.Created += (_, _) => saved.Set();
         using var display = VirtualDisplay.Start();
-        using var game = GameProcess.StartOn(display.Name, ["--data-dir", _folder, "--level", "home:1"]);
+        // Home level 1 is won at its stop point; the close-up shot sets the machine on it once the instruction is
+        // closed, since the way there turns and a key held blind would not find it.
+        using var game = GameProcess.StartOn(display.Name, ["--data-dir", _folder, "--level", "home:1", "--camera-shot", "close-up"]);
         try
         {
             Collect(game);
@@ -42,10 +44,8 @@ public sealed class KillAfterWinTests : IDisposable
             TakeScreenshot(keys);
             keys.Release(XTestKeyboard.Return);
 
-            // Home level 1: drive straight on to the stop point, where the level is won and its progress first written.
-            keys.Press(XTestKeyboard.W);
+            // At the stop point the level is won and its progress first written.
             WaitForWinOnDisk(saved);
-            keys.Release(XTestKeyboard.W);
             // A screenshot asked for after the win is taken two frames later at the earliest, so the win's frame is over.
             TakeScreenshot(keys);
             // SIGKILL: no quit notice, no flush on the way out.

@@ -8,16 +8,13 @@ namespace Groundworks.Game.Content;
 /// <summary>Prepares a runtime for the game: registers its scenes and starts a scene or a level.</summary>
 public static class GameSetup
 {
-    public const int MainMenuScene = 0;
-    public const int LevelScene = 3;
-
     /// <summary>The scenes of the game by build index, as they are built so far.</summary>
     private static readonly (int Index, string Name, Action<Scene> Build)[] Scenes =
     [
-        (0, Menus.MainMenuScene.Name, Menus.MainMenuScene.Build),
-        (1, Menus.LevelSelectionScene.Name, Menus.LevelSelectionScene.Build),
-        (2, Menus.VehicleSelectionScene.Name, Menus.VehicleSelectionScene.Build),
-        (LevelScene, Level.LevelSceneBuilder.SceneName, Level.LevelSceneBuilder.BuildScene),
+        (SceneIndex.MainMenu, Menus.MainMenuScene.Name, Menus.MainMenuScene.Build),
+        (SceneIndex.LevelSelection, Menus.LevelSelectionScene.Name, Menus.LevelSelectionScene.Build),
+        (SceneIndex.VehicleSelection, Menus.VehicleSelectionScene.Name, Menus.VehicleSelectionScene.Build),
+        (SceneIndex.Level, Level.LevelSceneBuilder.SceneName, Level.LevelSceneBuilder.BuildScene),
     ];
 
     public static void Configure(Runtime runtime)
@@ -47,6 +44,6 @@ public static class GameSetup
         var gm = GameManager.Instance;
         gm.Is2ndEnviermet = home;
         gm.CurrentLevel = level;
-        runtime.Scenes.Load(LevelScene);
+        runtime.Scenes.Load(SceneIndex.Level);
     }
 }

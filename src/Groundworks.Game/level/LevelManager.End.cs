@@ -14,9 +14,6 @@ namespace Groundworks.Game.Level;
 // automatic trailer tipping and leaving the level.
 public sealed partial class LevelManager
 {
-    private const int MainMenuScene = 0;
-    private const int LevelSelectionScene = 1;
-    private const int LevelScene = 3;
     private const int CoinsPerLevel = 500;
     private const float CountdownWarningSeconds = 15f;
 
@@ -171,7 +168,7 @@ public sealed partial class LevelManager
         StoreLevelUnlock(next);
         SetActive(Game_Elements.LoadingScreen, true);
         StoreModeUnlock(next);
-        Runtime.Scenes.Load(next <= 10 ? LevelScene : LevelSelectionScene);
+        Runtime.Scenes.Load(next <= 10 ? SceneIndex.Level : SceneIndex.LevelSelection);
     }
 
     /// <summary>Plays the level again by reloading the scene that is running.</summary>
@@ -185,7 +182,7 @@ public sealed partial class LevelManager
     {
         hidebanner();
         SetActive(Game_Elements.LoadingScreen, true);
-        Runtime.Scenes.Load(MainMenuScene);
+        Runtime.Scenes.Load(SceneIndex.MainMenu);
     }
 
     /// <summary>Freezes the game; the ads are asked for once per pause.</summary>
@@ -212,7 +209,7 @@ public sealed partial class LevelManager
     /// <summary>The truck at the unloading point opens its door, tips its trailer and lets the load slide out.</summary>
     private IEnumerator DelayAnimation()
     {
-        if (Game.Is2ndEnviermet && Game.CurrentLevel == 10) SetActive(VehicalContrls, false);
+        if (LevelId.IsHome(10)) SetActive(VehicalContrls, false);
         yield return Wait.RealSeconds(2f);
         var body = Truck?.GetComponent<Body>();
         var trailer = FirstChild(Truck?.Transform, "trailer");

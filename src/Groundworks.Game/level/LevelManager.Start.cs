@@ -59,7 +59,7 @@ public sealed partial class LevelManager
                 break;
             case 2:
                 Drive(Truck, 16f, 4f);
-                SetActive(truckControls, true);
+                HideTruckControlsUntilUnloading();
                 break;
             case 3 or 7:
                 Drive(Excavator, 13f, 4f);
@@ -69,7 +69,7 @@ public sealed partial class LevelManager
                 Drive(Truck, 16f, 4f);
                 ShowTruckLoad(0, false);
                 ShowTruckLoad(1, true);
-                SetActive(truckControls, true);
+                HideTruckControlsUntilUnloading();
                 break;
             case 5:
                 Drive(Mixer, 26f, 3f);
@@ -101,13 +101,13 @@ public sealed partial class LevelManager
                 Drive(Truck, 16f, 4f);
                 ShowTruckLoad(2, true);
                 ShowTruckLoad(1, false);
-                SetActive(truckControls, false);
+                HideTruckControlsUntilUnloading();
                 break;
             case 7:
                 Drive(Truck, 16f, 4f);
                 ShowTruckLoad(0, false);
                 ShowTruckLoad(1, true);
-                SetActive(truckControls, false);
+                HideTruckControlsUntilUnloading();
                 break;
             case 8:
                 Drive(Truck, 16f, 4f);
@@ -128,6 +128,12 @@ public sealed partial class LevelManager
         chase.distance = distance;
         chase.height = height;
     }
+
+    /// <summary>
+    /// The door and trailer sliders stay hidden until the truck reaches its unloading point (whose finish volume
+    /// shows them), so a load tipped out on the way can never count as delivered.
+    /// </summary>
+    private void HideTruckControlsUntilUnloading() => SetActive(truckControls, false);
 
     private void ShowTruckLoad(int index, bool shown)
     {
@@ -175,7 +181,7 @@ public sealed partial class LevelManager
     {
         if (leavingForLevelList)
         {
-            Runtime.Scenes.Load(LevelSelectionScene);
+            Runtime.Scenes.Load(SceneIndex.LevelSelection);
             return;
         }
         ResumePlay();
@@ -207,7 +213,7 @@ public sealed partial class LevelManager
         Time.Scale = 0f;
         yield return Wait.RealSeconds(MissingLevelMessageSeconds);
         SetActive(Game_Elements.LoadingScreen, true);
-        Runtime.Scenes.Load(LevelSelectionScene);
+        Runtime.Scenes.Load(SceneIndex.LevelSelection);
     }
 
     private bool IsHomeProgressBarLevel => Game.Is2ndEnviermet && Current is 2 or 3;

@@ -12,8 +12,6 @@ namespace Groundworks.Game.Menus;
 /// </summary>
 public sealed class LevelSelect : Component
 {
-    public const int MainMenuScene = 0;
-    public const int VehicleSelectionScene = 2;
     public const string RoadLevelKey = "RoadLevels";
     public const string HomeLevelKey = "HomeLevels";
 
@@ -130,7 +128,7 @@ public sealed class LevelSelect : Component
     {
         GameManager.Instance.CurrentLevel = level;
         Load_Screen.SetActive(true);
-        async = Runtime.Scenes.LoadInBackground(VehicleSelectionScene);
+        async = Runtime.Scenes.LoadInBackground(SceneIndex.VehicleSelection);
     }
 
     /// <summary>Free mode: the level itself is drawn later, from the vehicle picked on the vehicle screen.</summary>
@@ -170,7 +168,7 @@ public sealed class LevelSelect : Component
 
     public void showIntersitial() => MenuAds.ShowInterstitial();
 
-    public void BackBtn() => Runtime.Scenes.Load(MainMenuScene);
+    public void BackBtn() => Runtime.Scenes.Load(SceneIndex.MainMenu);
 
     public void GameQuit() => Runtime.App.Quit();
 

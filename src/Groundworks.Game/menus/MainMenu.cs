@@ -13,8 +13,6 @@ namespace Groundworks.Game.Menus;
 /// </summary>
 public sealed class MainMenu : Component
 {
-    public const int LevelSelectionScene = 1;
-
     public SceneObject RateUs = null!;
     public SceneObject ExitDialog = null!;
     public UiPicture[] Avators = [];
@@ -51,7 +49,7 @@ public sealed class MainMenu : Component
         CheckAvatarChosen();
     }
 
-    public void PlayBtn() => Runtime.Scenes.Load(LevelSelectionScene);
+    public void PlayBtn() => Runtime.Scenes.Load(SceneIndex.LevelSelection);
 
     public void Exit() => Runtime.App.Quit();
 

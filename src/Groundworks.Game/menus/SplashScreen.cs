@@ -1,11 +1,10 @@
 using Groundworks.Engine.Core;
+using Groundworks.Game.State;
 
 namespace Groundworks.Game.Menus;
 
 /// <summary>The splash screen's end: its fade-out leads to the main menu.</summary>
 public sealed class SplashScreen : Component
 {
-    public const int MainMenuScene = 0;
-
-    public void SplashScreenFadeOut() => Runtime.Scenes.Load(MainMenuScene);
+    public void SplashScreenFadeOut() => Runtime.Scenes.Load(SceneIndex.MainMenu);
 }

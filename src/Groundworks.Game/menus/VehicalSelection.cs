@@ -12,8 +12,6 @@ namespace Groundworks.Game.Menus;
 /// </summary>
 public sealed class VehicalSelection : Component
 {
-    public const int LevelSelectionScene = 1;
-    public const int LevelScene = 3;
     public const string OwnedVehicleKey = "char";
     public const string MatcapEmissionShader = "Custom/Matcap Emission";
     public const string EmissionTextureProperty = "_EmissionTex";
@@ -129,10 +127,10 @@ public sealed class VehicalSelection : Component
     {
         Load_Screen.SetActive(true);
         Game.vehicalno = no;
-        Runtime.Scenes.Load(LevelScene);
+        Runtime.Scenes.Load(SceneIndex.Level);
     }
 
-    public void BackBtn() => Runtime.Scenes.Load(LevelSelectionScene);
+    public void BackBtn() => Runtime.Scenes.Load(SceneIndex.LevelSelection);
 
     public void GameQuit() => Runtime.App.Quit();
 

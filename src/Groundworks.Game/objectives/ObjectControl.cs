@@ -54,12 +54,12 @@ public sealed class ObjectControl : Component, ITriggerReceiver
         Runtime.Log.Info(material.Name);
         var game = GameManager.Instance;
         if (game.inHand) return;
-        if (IsRoad(1))
+        if (LevelId.IsRoad(1))
         {
             Stones?.SetActive(true);
             material.Destroy();
         }
-        else if (IsRoad(3) || IsRoad(7) || IsHome(6))
+        else if (LevelId.IsRoad(3) || LevelId.IsRoad(7) || LevelId.IsHome(6))
         {
             Gravel?.SetActive(true);
             material.Transform.LocalScale -= HeapShrink;
@@ -71,11 +71,11 @@ public sealed class ObjectControl : Component, ITriggerReceiver
     private void PourIntoTrailer()
     {
         var game = GameManager.Instance;
-        if (IsRoad(1))
+        if (LevelId.IsRoad(1))
         {
             if (game.inHand) LevelReport.Win(Runtime);
         }
-        else if (IsRoad(3) || IsRoad(7) || IsHome(4) || IsHome(6))
+        else if (LevelId.IsRoad(3) || LevelId.IsRoad(7) || LevelId.IsHome(4) || LevelId.IsHome(6))
         {
             // The first loaded entry counts; the next entry, loaded or not, completes the delivery.
             if (stoneCount > 0) LevelReport.Win(Runtime);
@@ -111,8 +111,4 @@ public sealed class ObjectControl : Component, ITriggerReceiver
     {
         if (heap is not null) heap.LocalScale += PourGrowth;
     }
-
-    private static bool IsRoad(int level) => !GameManager.Instance.Is2ndEnviermet && GameManager.Instance.CurrentLevel == level;
-
-    private static bool IsHome(int level) => GameManager.Instance.Is2ndEnviermet && GameManager.Instance.CurrentLevel == level;
 }

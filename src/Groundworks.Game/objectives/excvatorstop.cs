@@ -77,14 +77,14 @@ public sealed class excvatorstop
             ShowWorkCamera();
             return;
         }
-        if (IsHome(1))
+        if (LevelId.IsHome(1))
         {
             root.TweenPosition(spot.Position, GlideSeconds);
             Park(car, spot);
             LevelManager.lm?.minimap?.SetActive(false);
             StartRoutine(CutScene());
         }
-        else if (IsHome(5))
+        else if (LevelId.IsHome(5))
         {
             // The win comes at once, while the truck is still gliding to the spot.
             root.TweenPosition(spot.Position, GlideSeconds);
@@ -94,7 +94,7 @@ public sealed class excvatorstop
         }
         StopDriving(car);
         vehicalcontrol?.SetActive(false);
-        if (IsRoad(3) || IsRoad(7) || IsHome(6))
+        if (LevelId.IsRoad(3) || LevelId.IsRoad(7) || LevelId.IsHome(6))
         {
             root.Position = spot.Position;
             root.Rotation = spot.Rotation;
@@ -141,8 +141,4 @@ public sealed class excvatorstop
         yield return Wait.RealSeconds(CutSceneSeconds);
         LevelReport.Win(Runtime);
     }
-
-    private static bool IsRoad(int level) => !GameManager.Instance.Is2ndEnviermet && GameManager.Instance.CurrentLevel == level;
-
-    private static bool IsHome(int level) => GameManager.Instance.Is2ndEnviermet && GameManager.Instance.CurrentLevel == level;
 }

@@ -9,7 +9,8 @@ namespace Groundworks.Game.Objectives;
 /// <summary>
 /// On a house the player knocks down: a "Player" body driving into it lets every piece fall, plays the crash,
 /// shows the collapse through the destruction camera and fills half the level's progress bar; the collapse
-/// that fills the bar wins the level once the cut-scene is over.
+/// that fills the bar wins the level once the cut-scene is over. A house falls once: pushing into its pieces
+/// afterwards counts for nothing, so each house fills its half of the bar and no more.
 /// </summary>
 public sealed class houseDestroyed : Component, ITriggerReceiver
 {
@@ -23,11 +24,14 @@ public sealed class houseDestroyed : Component, ITriggerReceiver
     /// <summary>The pieces, gathered afresh at each collapse.</summary>
     public SceneObject[] parts = [];
 
+    private bool fallen;
+
     protected override void Start() => partsParent = Owner;
 
     public void OnTriggerEntered(Collider other)
     {
-        if (other.Owner.Tag != "Player") return;
+        if (other.Owner.Tag != "Player" || fallen) return;
+        fallen = true;
         Runtime.Log.Info("destructionnnnn");
         PartsDestroyed();
         LevelManager.Find(Runtime)?.Destructionsound?.Play();

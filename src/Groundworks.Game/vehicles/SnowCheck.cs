@@ -40,7 +40,7 @@ public sealed class SnowCheck : Component, ICollisionReceiver, ITriggerReceiver
     public void OnTriggerEntered(Collider other)
     {
         if (other.Owner.Name != "Stop") return;
-        if (Game.Is2ndEnviermet && Game.CurrentLevel == CutSceneLevel)
+        if (LevelId.IsHome(CutSceneLevel))
         {
             StartRoutine(CutScene_House());
             return;

@@ -51,7 +51,8 @@ public sealed partial class VehicleController
             return;
         }
         var normal = Vector3.Normalize(_groundNormalSum);
-        if (Vector3.Dot(normal, up) < 0.5f) return;
+        // Wheels touching opposite faces (a plank wedged under the machine) can cancel to no normal at all: no grip then.
+        if (!(Vector3.Dot(normal, up) >= 0.5f)) return;
         var forward = Transform.Forward;
         var along = forward - normal * Vector3.Dot(forward, normal);
         if (along.LengthSquared() < 1e-4f) return;

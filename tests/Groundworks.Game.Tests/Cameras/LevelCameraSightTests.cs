@@ -20,7 +20,7 @@ public class LevelCameraSightTests
     {
         var data = new TheoryData<bool, int>();
         foreach (bool home in new[] { false, true })
-            for (int level = 1; level <= LevelPlan.LevelsPerMode; level++) data.Add(home, level);
+            for (int level = 1; level <= LevelDefinitions.LevelsPerMode; level++) data.Add(home, level);
         return data;
     }
 
@@ -118,7 +118,7 @@ public class LevelCameraSightTests
     public void The_close_up_at_a_work_spot_shows_the_bucket_the_material_and_the_truck_with_the_cab_never_in_the_way(bool home, int level)
     {
         using var play = ParkedAtWorkSpot(home, level, out _);
-        bool excavator = play.Level.Plan.Vehicle == Groundworks.Game.Content.Vehicles.VehicleKind.Excavator;
+        bool excavator = play.Level.Definition.Vehicle == Groundworks.Game.Content.Vehicles.VehicleKind.Excavator;
         var machine = excavator ? play.Scene.Vehicles.Excavator : play.Scene.Vehicles.MudCollector;
         var closeUp = (excavator ? play.Scene.Vehicles.ExcavatorCloseUpCamera : play.Scene.Vehicles.MudCollectorCloseUpCamera).GetComponent<CameraView>()!;
         Assert.True(closeUp.IsActiveAndEnabled, "Parking at the work spot brings up the close-up.");
@@ -203,7 +203,7 @@ public class LevelCameraSightTests
         player = new ScriptedPlayer(play);
         var machine = play.Controller.PlayerMain!;
         player.Tap(play.Scene.Panels.PlayButton);
-        Assert.True(player.DriveUntil(Engine.Input.Key.W, () => !machine.GetComponent<VehicleController>()!.Enabled, 40f), "The machine should reach the work spot.");
+        Assert.True(player.FollowRoute(machine, play.Level.Route, () => !machine.GetComponent<VehicleController>()!.Enabled, 60f), "The machine should reach the work spot.");
         play.StepSeconds(1f);
         return play;
     }

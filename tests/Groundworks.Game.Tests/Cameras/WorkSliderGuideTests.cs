@@ -113,7 +113,7 @@ public class WorkSliderGuideTests
         var player = new ScriptedPlayer(play);
         var car = play.Scene.Vehicles.Excavator.Root.GetComponent<VehicleController>()!;
         player.Tap(play.Scene.Panels.PlayButton);
-        Assert.True(player.DriveUntil(Engine.Input.Key.W, () => !car.Enabled, seconds: 30f));
+        Assert.True(player.FollowRoute(car.Owner, play.Level.Route, () => !car.Enabled, seconds: 60f));
         Assert.True(play.StepUntil(() => play.Scene.Hud.ExcavatorControls.ActiveInHierarchy, 3f));
         play.StepSeconds(1f);
         return play;

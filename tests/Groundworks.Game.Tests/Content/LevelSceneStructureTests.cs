@@ -6,6 +6,7 @@ using Groundworks.Engine.UI;
 using Groundworks.Game.Content;
 using Groundworks.Game.Content.Level;
 using Groundworks.Game.Content.Vehicles;
+using Groundworks.Game.State;
 using Groundworks.Packages.Vehicles;
 
 namespace Groundworks.Game.Tests.Content;
@@ -20,7 +21,7 @@ public sealed class LevelSceneStructureTests : IDisposable
     {
         GameSetup.Configure(_host.Runtime);
         // Built and switched in, but not started: no level is chosen, so the controller's start finds level 1.
-        _host.LoadScene(GameSetup.LevelScene);
+        _host.LoadScene(SceneIndex.Level);
         _scene = LevelSceneRefs.Of(_host.Scene) ?? throw new InvalidOperationException("The level scene did not record its references.");
     }
 
@@ -46,7 +47,7 @@ public sealed class LevelSceneStructureTests : IDisposable
                 var level = levels[n - 1];
                 Assert.Same(site, level.Root.Parent);
                 Assert.Equal("Level " + n, level.Root.Name);
-                Assert.Equal(n, level.Plan.Number);
+                Assert.Equal(n, level.Definition.Id.Number);
                 Assert.True(level.SpawnPoint.Owner.Parent == level.Root, $"{site.Name} level {n} keeps its spawn point in its own root");
                 Assert.True(IsUnder(level.StopPoint, level.Root), $"{site.Name} level {n} keeps its target in its own root");
             }

@@ -47,7 +47,7 @@ public class JobProgressTests
         var player = new ScriptedPlayer(play);
         var car = play.Controller.PlayerMain!.GetComponent<VehicleController>()!;
         player.Tap(play.Scene.Panels.PlayButton);
-        Assert.True(player.DriveUntil(Key.W, () => !car.Enabled, seconds: 40f));
+        Assert.True(player.FollowRoute(car.Owner, play.Level.Route, () => !car.Enabled, seconds: 60f));
         player.Tap(play.Scene.Panels.WorkOkButton);
         Assert.True(play.StepUntil(() => play.Scene.Hud.AutoWorkButton.Owner.ActiveInHierarchy, 3f));
         player.Tap(play.Scene.Hud.AutoWorkButton);

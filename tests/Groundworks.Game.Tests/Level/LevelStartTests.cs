@@ -52,16 +52,17 @@ public class LevelStartTests
         Assert.True(stage.Runtime.Log.Contains("info User_Started_Home_Mode_LevelNo_4"));
     }
 
-    // Flags: '1' switched on, '0' switched off, '-' left alone. Stones are the truck's three load variants.
+    // Flags: '1' switched on, '0' switched off, '-' left alone. Stones are the truck's three load variants. Every truck
+    // level starts with the door and trailer sliders hidden: a load tipped before the unloading point would not be a haul.
     [Theory]
     [InlineData(false, 1, "Excavator", 13f, 4f, false, false, "1", "0", "-", "---")]
-    [InlineData(false, 2, "Truck", 16f, 4f, false, false, "-", "-", "1", "---")]
+    [InlineData(false, 2, "Truck", 16f, 4f, false, false, "-", "-", "0", "---")]
     [InlineData(false, 3, "Excavator", 13f, 4f, false, false, "-", "0", "-", "---")]
-    [InlineData(false, 4, "Truck", 16f, 4f, false, false, "-", "-", "1", "01-")]
+    [InlineData(false, 4, "Truck", 16f, 4f, false, false, "-", "-", "0", "01-")]
     [InlineData(false, 5, "Mixer", 26f, 3f, false, false, "-", "-", "-", "---")]
     [InlineData(false, 6, "Roller", 12f, 2f, false, false, "-", "-", "-", "---")]
     [InlineData(false, 7, "Excavator", 13f, 4f, false, false, "-", "0", "-", "---")]
-    [InlineData(false, 8, "Truck", 16f, 4f, false, false, "-", "-", "1", "01-")]
+    [InlineData(false, 8, "Truck", 16f, 4f, false, false, "-", "-", "0", "01-")]
     [InlineData(false, 9, "Roller", 12f, 2f, false, false, "-", "-", "-", "---")]
     [InlineData(false, 10, "Painter", 11f, 1f, true, false, "-", "-", "-", "---")]
     [InlineData(true, 1, "MudCollector", 16f, 3f, true, true, "-", "-", "-", "---")]

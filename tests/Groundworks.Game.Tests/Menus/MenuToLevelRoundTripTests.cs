@@ -25,12 +25,10 @@ public class MenuToLevelRoundTripTests
 
         // Drive the mud collector to the plot's stop point; the cut-scene ends with the level won.
         menus.Finger.Click(level!.Panels.PlayButton);
-        var car = level.Vehicles.MudCollector.Root.GetComponent<VehicleController>()!;
-        var keys = InputState.Of(menus.Runtime).Scripted;
-        keys.Hold(Key.W);
-        Assert.True(menus.Host.StepUntil(() => !car.Enabled, 40 * 60), "The mud collector never reached the stop point.");
-        keys.Release(Key.W);
-        Assert.True(menus.Host.StepUntil(() => level.Panels.LevelComplete.ActiveInHierarchy, 6 * 60));
+        var collector = level.Vehicles.MudCollector.Root;
+        var player = new Play.ScriptedPlayer(menus.Host, menus.Finger);
+        Assert.True(player.FollowRoute(collector, level.Level(home: true, 1)!.Route, () => level.Panels.LevelComplete.ActiveInHierarchy, seconds: 60f),
+            "Driving to the plot's stop point should end with the level won.");
         Assert.Equal(500, menus.Runtime.Store.GetInt("AdCoins"));
         Assert.Equal(1, menus.Runtime.Store.GetInt("HomeLevels2"));
 

@@ -118,14 +118,12 @@ public class HouseDemolitionTests
         Assert.False(site.Won);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_collapse_that_fills_the_bar_wins_four_seconds_later_whether_it_is_a_second_house_or_the_same_one(bool sameHouse)
+    [Fact]
+    public void The_second_house_fills_the_bar_and_wins_four_seconds_after_its_collapse()
     {
         using var site = new Site();
         var first = site.Knockable("Shed", 0f);
-        var second = sameHouse ? first : site.Knockable("Barn", 20f);
+        var second = site.Knockable("Barn", 20f);
         site.Hit(first);
         site.Stage.StepSeconds(5f);
         site.Hit(second);
@@ -138,6 +136,23 @@ public class HouseDemolitionTests
         site.Stage.Step();
         Assert.True(site.Won);
         Assert.Equal(500, site.Stage.Coins);
+    }
+
+    [Fact]
+    public void A_fallen_house_counts_once_however_often_it_is_pushed_again()
+    {
+        using var site = new Site();
+        var shed = site.Knockable("Shed", 0f);
+        site.Hit(shed);
+        site.Stage.StepSeconds(5f);
+        site.Hit(shed);
+        site.Hit(shed);
+        Assert.Equal(0.5f, site.Bar);
+        Assert.False(site.DestructionCamShown, "A second push into the pieces shows no second collapse.");
+
+        site.Stage.StepSeconds(5f);
+        Assert.Equal("abc", site.Stage.Game.GameStatus);
+        Assert.False(site.Won);
     }
 
     [Fact]

@@ -1,10 +1,11 @@
 using Groundworks.Engine.Input;
+using Xunit.Abstractions;
 using Groundworks.Packages.Vehicles;
 
 namespace Groundworks.Game.Tests.Play;
 
 /// <summary>The automatic work really digs and loads: it wins the levels that load the parked truck twice.</summary>
-public class AutomaticWorkTests
+public class AutomaticWorkTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData(false, 3)]
@@ -19,7 +20,7 @@ public class AutomaticWorkTests
         var heapScale = heap.LocalScale;
 
         player.Tap(play.Scene.Panels.PlayButton);
-        Assert.True(player.DriveUntil(Key.W, () => !car.Enabled, seconds: 40f), "The machine never reached the work spot.");
+        Assert.True(player.FollowRoute(car.Owner, play.Level.Route, () => !car.Enabled, seconds: 60f), $"The machine never reached the work spot; it is at {car.Transform.Position - play.Level.Root.Parent!.Transform.Position}.");
         if (!home && level == 3)
         {
             Assert.True(play.Scene.Panels.WorkInstruction.ActiveInHierarchy, "The Level-3_stop work spot shows its instruction.");
@@ -30,7 +31,9 @@ public class AutomaticWorkTests
         Assert.False(play.Scene.Hud.AutoWorkButton.Owner.ActiveInHierarchy, "The button goes away once pressed.");
 
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 25f), "Two automatic loads should complete the level.");
+        output.WriteLine(play.PlayReport());
         Assert.True(heap.LocalScale.Y < heapScale.Y, "The heap should have shrunk as it was dug.");
+        LoadingTruckChecks.PouredIntoOwnTruck(play);
         Assert.Equal(500, play.Host.Runtime.Store.GetInt("AdCoins"));
     }
 }

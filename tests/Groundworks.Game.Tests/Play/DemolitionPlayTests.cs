@@ -1,9 +1,10 @@
 using Groundworks.Engine.Input;
+using Xunit.Abstractions;
 
 namespace Groundworks.Game.Tests.Play;
 
 /// <summary>Home levels 2 and 3: knocking the old sheds down and pushing the rubble out, with the driving keys.</summary>
-public class DemolitionPlayTests
+public class DemolitionPlayTests(ITestOutputHelper output)
 {
     [Fact]
     public void Knocking_down_both_sheds_fills_the_bar_and_wins_Home_level_2()
@@ -14,20 +15,22 @@ public class DemolitionPlayTests
         var bar = play.Scene.Hud.ProgressFill;
         player.Tap(play.Scene.Panels.PlayButton);
 
-        foreach (var shed in play.Level.Houses)
+        // The route leads into the first shed, then round its fallen boards into the second.
+        var legs = new[] { play.Level.Route.Take(1).ToArray(), play.Level.Route.Skip(1).ToArray() };
+        foreach (var (shed, leg) in play.Level.Houses.Zip(legs))
         {
-            // Every knock counts, the same shed's too, so the bar may already be full.
-            if (bar.FillAmount >= 1f) break;
             float before = bar.FillAmount;
-            Assert.True(player.DriveTowards(collector, shed.Transform.Position, () => bar.FillAmount > before, seconds: 30f),
-                $"The collector never knocked '{shed.Name}' down; it is at {collector.Transform.Position}, the shed at {shed.Transform.Position}.");
+            Assert.True(player.FollowRoute(collector, leg, () => bar.FillAmount > before, seconds: 90f),
+                $"The collector never knocked '{shed.Name}' down; it is at {collector.Transform.Position}, turned {collector.Transform.EulerAngles}, speed {collector.GetComponent<Packages.Vehicles.VehicleController>()!.Speed}, the shed at {shed.Transform.Position}.");
             Assert.True(play.Scene.Cameras.DestructionCamera.ActiveInHierarchy, "The collapse is shown by the destruction camera.");
+            Assert.Equal(before + 0.5f, bar.FillAmount);
             // Back off while the collapse is shown.
             player.DriveUntil(Key.S, () => false, seconds: 1.5f);
             play.StepSeconds(2.5f);
         }
         Assert.Equal(1f, bar.FillAmount);
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 6f), "A full bar should complete the level.");
+        output.WriteLine(play.PlayReport());
     }
 
     [Fact]
@@ -58,6 +61,7 @@ public class DemolitionPlayTests
         Assert.True(bar.FillAmount == 1f, $"bar {bar.FillAmount} after {play.Host.Runtime.Time.ScaledTime:0} s, failed {play.Scene.Panels.LevelFailed.ActiveInHierarchy}, collector at {collector.Transform.Position}, blocks at " +
             string.Join(" ", play.Level.Rubble.Select(b => (b.Transform.Position - area).ToString("0.0", null))));
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 4f), "A full bar should complete the level.");
+        output.WriteLine(play.PlayReport());
     }
 
     private static float Flat(System.Numerics.Vector3 v) => new System.Numerics.Vector2(v.X, v.Z).Length();

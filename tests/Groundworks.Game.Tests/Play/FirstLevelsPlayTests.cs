@@ -1,11 +1,12 @@
 using Groundworks.Engine.Input;
+using Xunit.Abstractions;
 using Groundworks.Game.State;
 using Groundworks.Packages.Vehicles;
 
 namespace Groundworks.Game.Tests.Play;
 
 /// <summary>Road level 1 and Home level 1 played from the instruction to the level-complete panel with the player's own controls.</summary>
-public class FirstLevelsPlayTests
+public class FirstLevelsPlayTests(ITestOutputHelper output)
 {
     [Fact]
     public void Road_level_1_is_won_by_driving_to_the_dig_spot_scooping_stones_and_swinging_them_over_the_truck()
@@ -19,7 +20,7 @@ public class FirstLevelsPlayTests
 
         player.Tap(play.Scene.Panels.PlayButton);
         Assert.False(play.Scene.Panels.Instruction.ActiveInHierarchy);
-        Assert.True(player.DriveUntil(Key.W, () => !car.Enabled, seconds: 30f), "The excavator never reached the dig spot.");
+        Assert.True(player.FollowRoute(excavator.Root, play.Level.Route, () => !car.Enabled, seconds: 60f), "The excavator never reached the dig spot.");
         Assert.True(play.StepUntil(() => hud.ExcavatorControls.ActiveInHierarchy && hud.TutorialMessages[0].ActiveInHierarchy, 3f),
             "Parking at the dig spot should bring up the sliders and the first tutorial message.");
 
@@ -40,6 +41,7 @@ public class FirstLevelsPlayTests
         Assert.True(player.HoldSlider(hud.ArmSlider, 0.9f, () => ScriptedPlayer.Signed(stick, 0) >= 95f), "The stick did not swing out.");
         Assert.True(player.HoldSlider(hud.BodySlider, 0.9f, () => play.Scene.Panels.LevelComplete.ActiveInHierarchy, seconds: 8f),
             "Swinging the loaded bucket over the truck should complete the level.");
+        output.WriteLine(play.PlayReport());
 
         Assert.Equal(coinsBefore + 500, play.Host.Runtime.Store.GetInt("AdCoins"));
         Assert.Equal(2, Preferences.Instance.Level);
@@ -47,7 +49,7 @@ public class FirstLevelsPlayTests
     }
 
     [Fact]
-    public void Home_level_1_is_won_by_driving_through_the_gate_to_the_plot_stop_point()
+    public void Home_level_1_is_won_by_driving_through_the_gate_and_across_the_plot_to_its_stop_point()
     {
         using var play = LevelSession.Start(home: true, level: 1);
         var player = new ScriptedPlayer(play);
@@ -55,9 +57,10 @@ public class FirstLevelsPlayTests
         int coinsBefore = play.Host.Runtime.Store.GetInt("AdCoins");
 
         player.Tap(play.Scene.Panels.PlayButton);
-        Assert.True(player.DriveUntil(Key.W, () => !car.Enabled, seconds: 40f), "The mud collector never reached the plot's stop point.");
+        Assert.True(player.FollowRoute(car.Owner, play.Level.Route, () => !car.Enabled, seconds: 60f), "The mud collector never reached the plot's stop point.");
         Assert.True(play.Level.CutSceneCamera!.ActiveInHierarchy, "The plot camera should show the plot.");
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 4f), "The cut-scene should end with the level complete.");
+        output.WriteLine(play.PlayReport());
 
         Assert.Equal(coinsBefore + 500, play.Host.Runtime.Store.GetInt("AdCoins"));
         Assert.Equal(2, Preferences.Instance.Env2level);

@@ -1,9 +1,10 @@
 using Groundworks.Engine.Input;
+using Xunit.Abstractions;
 
 namespace Groundworks.Game.Tests.Play;
 
 /// <summary>The haul levels: the loaded truck takes its load down the road and tips it out; the ditch ends the job.</summary>
-public class HaulLevelPlayTests
+public class HaulLevelPlayTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData(2)]
@@ -15,15 +16,45 @@ public class HaulLevelPlayTests
         var panels = play.Scene.Panels;
         player.Tap(panels.PlayButton);
 
-        Assert.True(player.DriveUntil(Key.W, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 60f), "The truck never reached the unloading point.");
+        Assert.True(player.FollowRoute(play.Scene.Vehicles.Truck.Root, play.Level.Route, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 90f),
+            "The truck never reached the unloading point.");
         Assert.Equal(0f, play.Host.Runtime.Time.Scale);
         player.Tap(panels.UnloadButton);
         Assert.False(panels.UnloadInstruction.ActiveInHierarchy);
+        Assert.True(play.StepUntil(() => play.Scene.Hud.TruckControls.ActiveInHierarchy, 1f), "At the unloading point the door and trailer sliders come up.");
 
-        Assert.True(play.StepUntil(() => panels.LevelComplete.ActiveInHierarchy, 15f), "The last stone sliding out should complete the level.");
+        Assert.True(play.StepUntil(() => panels.LevelComplete.ActiveInHierarchy, 15f), "The last stone sliding out should complete the level; the load is at " +
+            string.Join(" ", play.Scene.Vehicles.TruckLoadPieces[level == 2 ? 0 : 1].Select(p => $"{p.Name}:{play.Scene.Vehicles.Truck.Root.Transform.InverseTransformPoint(p.Transform.Position):0.0}")));
+        output.WriteLine(play.PlayReport());
         Assert.True(LevelSession.Game.DoorDown);
         Assert.Contains(play.Scene.Vehicles.TruckLoadPieces[level == 2 ? 0 : 1], piece => piece.GetComponent<Engine.Rendering.MeshVisual>()!.Enabled);
         Assert.Equal(500, play.Host.Runtime.Store.GetInt("AdCoins"));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void The_load_cannot_be_tipped_out_before_the_unloading_point(int level)
+    {
+        using var play = LevelSession.Start(home: false, level);
+        var truck = play.Scene.Vehicles.Truck;
+        var panels = play.Scene.Panels;
+        new ScriptedPlayer(play).Tap(panels.PlayButton);
+        Assert.False(play.Scene.Hud.TruckControls.ActiveInHierarchy, "The door and trailer sliders wait for the unloading point.");
+
+        // At the spawn, the trailer and door keys held as long as tipping by hand would take.
+        foreach (var key in new[] { Key.T, Key.G, Key.X, Key.Z })
+        {
+            play.Keys.Hold(key);
+            play.StepSeconds(4f);
+            play.Keys.Release(key);
+        }
+        play.StepSeconds(5f);
+        Assert.Equal(0f, ScriptedPlayer.Signed(truck.Trailer!, 0), 1);
+        Assert.False(LevelSession.Game.DoorDown);
+        Assert.False(panels.LevelComplete.ActiveInHierarchy || panels.FinalComplete.ActiveInHierarchy);
+        Assert.Same(truck.Root, play.Controller.PlayerMain);
     }
 
     [Fact]
@@ -32,10 +63,12 @@ public class HaulLevelPlayTests
         using var play = LevelSession.Start(home: false, level: 2);
         var player = new ScriptedPlayer(play);
         player.Tap(play.Scene.Panels.PlayButton);
-        play.Keys.Hold(Key.W);
-        play.StepSeconds(1.5f);
+        var road = play.Scene.RoadSite.Transform.Position;
+        Assert.True(player.FollowRoute(play.Scene.Vehicles.Truck.Root, play.Level.Route, () => play.Scene.Vehicles.Truck.Root.Transform.Position.Z < road.Z + 90f, seconds: 30f),
+            "The truck should come out of the quarry onto the road.");
         Assert.False(play.Scene.Panels.LevelFailed.ActiveInHierarchy, "Driving on the road is safe.");
 
+        play.Keys.Hold(Key.W);
         play.Keys.Hold(Key.D);
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelFailed.ActiveInHierarchy, 6f), "Leaving the road into the ditch should fail the level.");
         Assert.Equal("Loose", LevelSession.Game.GameStatus);
@@ -50,13 +83,15 @@ public class HaulLevelPlayTests
         var panels = play.Scene.Panels;
         var roller = play.Scene.Vehicles.Roller.Root;
         player.Tap(panels.PlayButton);
-        Assert.True(player.DriveUntil(Key.W, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 40f), "The truck never reached the road bed.");
+        Assert.True(player.FollowRoute(play.Scene.Vehicles.Truck.Root, play.Level.Route, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 60f), "The truck never reached the road bed.");
         player.Tap(panels.UnloadButton);
 
         Assert.True(play.StepUntil(() => play.Controller.PlayerMain == roller, 15f), "The last gravel out should hand play to the roller.");
         Assert.False(play.Scene.Vehicles.Truck.Root.ActiveSelf);
         Assert.All(play.Level.Pieces, piece => Assert.True(piece.GetComponent<Engine.Rendering.MeshVisual>()!.Enabled, "The dumped gravel shows."));
-        Assert.True(player.DriveUntil(Key.W, () => panels.LevelComplete.ActiveInHierarchy, seconds: 30f), "Rolling to the last piece should complete the level.");
+        var rollTo = play.Level.Pieces.Select(p => p.Transform.Position).Append(play.Level.Pieces[^1].Transform.Position + new System.Numerics.Vector3(0f, 0f, 5f)).ToArray();
+        Assert.True(player.FollowRoute(roller, rollTo, play.Won, seconds: 30f), "Rolling to the last piece should complete the level.");
+        output.WriteLine(play.PlayReport());
         Assert.Contains(play.Level.Patches, patch => patch.ActiveSelf);
     }
 }

@@ -1,9 +1,10 @@
 using Groundworks.Engine.Input;
+using Xunit.Abstractions;
 
 namespace Groundworks.Game.Tests.Play;
 
 /// <summary>Home levels won with the arm sliders and by backing the truck up to the house frame.</summary>
-public class HomeDeliveryPlayTests
+public class HomeDeliveryPlayTests(ITestOutputHelper output)
 {
     [Fact]
     public void Home_level_4_is_won_by_tipping_two_buckets_of_mud_into_the_waiting_truck()
@@ -28,6 +29,23 @@ public class HomeDeliveryPlayTests
         }
         // The first loaded pour counts; the second completes the delivery.
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 2f), "The second load should complete the level.");
+        LoadingTruckChecks.PouredIntoOwnTruck(play);
+        output.WriteLine(play.PlayReport());
+    }
+
+    [Fact]
+    public void Load_jolted_loose_under_the_truck_does_not_end_Home_level_5()
+    {
+        using var play = LevelSession.Start(home: true, level: 5);
+        new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
+        var spreader = (Engine.Physics.ITriggerReceiver)play.Scene.Vehicles.TruckWorkVolume.GetComponent<Game.Vehicles.RollerScript>()!;
+        var riding = play.Scene.Vehicles.TruckLoadPieces.SelectMany(p => p).Where(p => p.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(riding);
+
+        // Every piece the truck carries, bounced down into the volume under its chassis after a crash.
+        foreach (var piece in riding) spreader.OnTriggerEntered(piece.GetComponent<Engine.Physics.Collider>()!);
+        play.StepSeconds(1f);
+        Assert.False(play.Won(), "Only the stop point ends the brick delivery.");
     }
 
     [Fact]
@@ -37,10 +55,12 @@ public class HomeDeliveryPlayTests
         var player = new ScriptedPlayer(play);
         var panels = play.Scene.Panels;
         player.Tap(panels.PlayButton);
-        Assert.True(player.DriveUntil(Key.S, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 40f), "The truck never backed up to the unloading point.");
+        Assert.True(player.FollowRoute(play.Scene.Vehicles.Truck.Root, play.Level.Route, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 60f, reversing: true),
+            "The truck never backed up to the unloading point.");
         player.Tap(panels.UnloadButton);
         Assert.True(play.StepUntil(() => play.Level.CutSceneCamera!.ActiveInHierarchy, 15f), "The bricks reaching the frame should start the house scene.");
         Assert.True(play.StepUntil(() => panels.FinalComplete.ActiveInHierarchy, 10f), "The house scene should end Home mode.");
+        output.WriteLine(play.PlayReport());
         Assert.Equal(0f, play.Level.House!.Find("Walls")!.Transform.LocalPosition.Y, 2);
     }
 
@@ -55,8 +75,7 @@ public class HomeDeliveryPlayTests
         player.Tap(panels.PlayButton);
         Assert.False(hud.TruckControls.ActiveInHierarchy, "Home levels start with the truck's sliders hidden.");
 
-        var spot = play.Level.FinishVolume!.Transform.Position;
-        Assert.True(player.DriveTowards(truck.Root, spot, () => panels.TippingInstruction.ActiveInHierarchy, seconds: 40f), "The truck never reached the sand spot.");
+        Assert.True(player.FollowRoute(truck.Root, play.Level.Route, () => panels.TippingInstruction.ActiveInHierarchy, seconds: 60f), "The truck never reached the sand spot.");
         player.DriveUntil(Key.Space, () => false, seconds: 1f);
         Assert.True(play.StepUntil(() => hud.TruckControls.ActiveInHierarchy, 1f), "The door and trailer sliders should come up.");
         player.Tap(panels.TippingOkButton);
@@ -65,6 +84,10 @@ public class HomeDeliveryPlayTests
         Assert.True(player.HoldSlider(hud.TrailerSlider, 0.1f, () => ScriptedPlayer.Signed(truck.Trailer!, 0) <= -45f, seconds: 8f),
             "The trailer slider should tip the dump body.");
         Assert.True(player.HoldSlider(hud.DoorSlider, 0.9f, () => LevelSession.Game.DoorDown, seconds: 5f), "The door slider should open the tailgate.");
-        Assert.True(play.StepUntil(() => panels.LevelComplete.ActiveInHierarchy, 15f), "The sand running out should complete the level.");
+        // The sand heaps up behind the tailgate; if the last of it rests on the heap, pulling forward lets it run out.
+        if (!play.StepUntil(play.Won, 4f)) player.DriveUntil(Key.W, play.Won, seconds: 2f);
+        Assert.True(play.StepUntil(play.Won, 10f), "The sand running out should complete the level; the load is at " +
+            string.Join(" ", play.Scene.Vehicles.TruckLoadPieces[1].Select(p => $"{p.Name}:{truck.Root.Transform.InverseTransformPoint(p.Transform.Position):0.0}")));
+        output.WriteLine(play.PlayReport());
     }
 }

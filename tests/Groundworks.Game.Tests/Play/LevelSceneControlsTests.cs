@@ -16,7 +16,7 @@ public class LevelSceneControlsTests
         var car = play.Scene.Vehicles.Excavator.Root.GetComponent<VehicleController>()!;
         player.Tap(play.Scene.Panels.PlayButton);
         Assert.False(hud.TutorialMessages[0].ActiveInHierarchy, "The tutorial waits for the dig spot.");
-        Assert.True(player.DriveUntil(Key.W, () => !car.Enabled, seconds: 30f));
+        Assert.True(player.FollowRoute(car.Owner, play.Level.Route, () => !car.Enabled, seconds: 30f));
 
         var sliders = new[] { hud.BodySlider, hud.ElbowSlider, hud.ArmSlider, hud.HandSlider };
         for (int i = 0; i < sliders.Length; i++)
@@ -81,10 +81,8 @@ public class LevelSceneControlsTests
     {
         using var play = LevelSession.Start(home: true, level: 1);
         var player = new ScriptedPlayer(play);
-        var car = play.Scene.Vehicles.MudCollector.Root.GetComponent<VehicleController>()!;
         player.Tap(play.Scene.Panels.PlayButton);
-        Assert.True(player.DriveUntil(Key.W, () => !car.Enabled, seconds: 40f));
-        Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 4f));
+        Assert.True(player.FollowRoute(play.Scene.Vehicles.MudCollector.Root, play.Level.Route, play.Won, seconds: 60f));
 
         player.Tap(play.Scene.Panels.NextButton);
         play.Step(2);

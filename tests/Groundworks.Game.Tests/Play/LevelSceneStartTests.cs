@@ -3,6 +3,7 @@ using Groundworks.Engine.UI;
 using Groundworks.Game.Content;
 using Groundworks.Game.Content.Level;
 using Groundworks.Game.Content.Vehicles;
+using Groundworks.Game.State;
 
 namespace Groundworks.Game.Tests.Play;
 
@@ -12,7 +13,7 @@ public class LevelSceneStartTests
     {
         var data = new TheoryData<bool, int>();
         foreach (bool home in new[] { false, true })
-            for (int n = 1; n <= LevelPlan.LevelsPerMode; n++) data.Add(home, n);
+            for (int n = 1; n <= LevelDefinitions.LevelsPerMode; n++) data.Add(home, n);
         return data;
     }
 
@@ -21,13 +22,15 @@ public class LevelSceneStartTests
     public void Every_level_starts_with_its_machine_at_its_spawn_point_the_camera_on_it_and_the_instruction_up(bool home, int number)
     {
         using var play = LevelSession.Start(home, number);
-        var plan = LevelPlan.Find(home, number)!;
+        var plan = LevelDefinitions.Find(new LevelId(home, number))!;
+        var chase = play.Scene.Cameras.Main.GetComponent<Groundworks.Game.Vehicles.FollowCamera>()!;
         var machine = play.Scene.Vehicles.Of(plan.Vehicle).Root;
 
         Assert.True(machine.ActiveInHierarchy, $"{plan.Vehicle} should be switched on");
         Assert.Same(machine, play.Controller.PlayerMain);
         Assert.True(System.Numerics.Vector3.Distance(play.Level.SpawnPoint.Position, machine.Transform.Position) < 0.5f);
-        Assert.Same(machine, play.Scene.Cameras.Main.GetComponent<Groundworks.Game.Vehicles.FollowCamera>()!.Target);
+        Assert.Same(machine, chase.Target);
+        Assert.Equal(plan.Camera, (chase.distance, chase.height));
         Assert.True(play.Level.Root.ActiveInHierarchy);
         Assert.True(play.Scene.Panels.Instruction.ActiveInHierarchy);
         Assert.Equal(plan.Instruction, play.Scene.Panels.InstructionText.Content);

@@ -49,6 +49,15 @@ internal sealed class LevelSession : IDisposable
     /// <summary>Starts a level; <paramref name="beforeStart"/> may adjust the authored scene before the level controller starts.</summary>
     public static LevelSession Start(bool home, int level, Action<LevelSceneRefs, LevelManager>? beforeStart = null) => new(home, level, beforeStart);
 
+    /// <summary>The level-complete panel (or the final one) is up.</summary>
+    public bool Won() => Scene.Panels.LevelComplete.ActiveInHierarchy || Scene.Panels.FinalComplete.ActiveInHierarchy;
+
+    /// <summary>
+    /// The level's route length and the play time so far, for the table of levels. Scaled time stands still behind
+    /// the instruction and while the game waits at the unloading point, so it counts the time spent playing.
+    /// </summary>
+    public string PlayReport() => $"{Level.Definition}: route {Level.Definition.RouteLength:0} m, won after {Host.Runtime.Time.ScaledTime:0.0} s";
+
     public void Step(int frames = 1) => Host.Step(frames, FrameTime);
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds, FrameTime);

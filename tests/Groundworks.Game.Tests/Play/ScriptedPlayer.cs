@@ -9,17 +9,30 @@ namespace Groundworks.Game.Tests.Play;
 /// A player who uses only what a person has: the driving keys, and a finger on the on-screen buttons and
 /// sliders. It watches the screen (and the machine's parts) to know when to let go, as a person would.
 /// </summary>
-internal sealed class ScriptedPlayer(LevelSession play)
+internal sealed partial class ScriptedPlayer(HeadlessHost host, UiTestPointer finger, ScriptedInputDevice keys, float frameTime)
 {
-    public void Tap(UiButton button) => play.Finger.Click(button);
+    public ScriptedPlayer(LevelSession play) : this(play.Host, play.Finger, play.Keys, LevelSession.FrameTime)
+    {
+    }
+
+    /// <summary>A player of a game started some other way (through the menus), at the host's own frame time.</summary>
+    public ScriptedPlayer(HeadlessHost host, UiTestPointer finger) : this(host, finger, InputState.Of(host.Runtime).Scripted, HeadlessHost.DefaultFrameTime)
+    {
+    }
+
+    private bool StepUntil(Func<bool> condition, float seconds) => host.StepUntil(condition, (int)MathF.Ceiling(seconds / frameTime), frameTime);
+
+    private void Step() => host.Step(1, frameTime);
+
+    public void Tap(UiButton button) => finger.Click(button);
 
     /// <summary>Holds a driving key until the condition holds; false if it did not within the time.</summary>
     public bool DriveUntil(Key key, Func<bool> condition, float seconds)
     {
-        play.Keys.Hold(key);
-        bool reached = play.StepUntil(condition, seconds);
-        play.Keys.Release(key);
-        play.Step();
+        keys.Hold(key);
+        bool reached = StepUntil(condition, seconds);
+        keys.Release(key);
+        Step();
         return reached;
     }
 
@@ -29,33 +42,9 @@ internal sealed class ScriptedPlayer(LevelSession play)
     /// </summary>
     public bool HoldSlider(UiSlider slider, float fraction, Func<bool> condition, float seconds = 10f)
     {
-        play.Finger.Press(slider, fraction);
-        bool reached = play.StepUntil(condition, seconds);
-        play.Finger.Release();
-        return reached;
-    }
-
-    /// <summary>
-    /// Drives the machine towards a point on the ground, steering with A and D as a driver would by eye, until
-    /// the condition holds; false if it did not within the time.
-    /// </summary>
-    public bool DriveTowards(SceneObject machine, System.Numerics.Vector3 target, Func<bool> condition, float seconds, Key throttle = Key.W)
-    {
-        play.Keys.Hold(throttle);
-        bool reached = play.StepUntil(() =>
-        {
-            var t = machine.Transform;
-            var to = target - t.Position;
-            var ahead = throttle == Key.S ? -t.Forward : t.Forward;
-            float turn = MathF.Atan2(ahead.X * to.Z - ahead.Z * to.X, ahead.X * to.X + ahead.Z * to.Z) * 180f / MathF.PI;
-            // Positive turn: the target lies to the left (counter-clockwise seen from above).
-            SteerTowards(turn > 6f ? Key.A : turn < -6f ? Key.D : Key.None, throttle == Key.S);
-            return condition();
-        }, seconds);
-        play.Keys.Release(throttle);
-        play.Keys.Release(Key.A);
-        play.Keys.Release(Key.D);
-        play.Step();
+        finger.Press(slider, fraction);
+        bool reached = StepUntil(condition, seconds);
+        finger.Release();
         return reached;
     }
 
@@ -70,22 +59,27 @@ internal sealed class ScriptedPlayer(LevelSession play)
     {
         var vehicle = machine.GetComponent<VehicleController>();
         bool reversing = throttle == Key.S;
-        bool reached = play.StepUntil(() =>
+        bool reached = StepUntil(() =>
         {
             var t = machine.Transform;
             var to = target - t.Position;
-            var ahead = reversing ? -t.Forward : t.Forward;
-            float turn = MathF.Atan2(ahead.X * to.Z - ahead.Z * to.X, ahead.X * to.X + ahead.Z * to.Z) * 180f / MathF.PI;
-            // Positive turn: the target lies to the left (counter-clockwise seen from above).
-            float distance = new System.Numerics.Vector2(to.X, to.Z).Length();
+            float turn = TurnTowards(reversing ? -t.Forward : t.Forward, to);
             Steer(vehicle, turn, reversing);
-            KeepSpeed(vehicle, throttle, turn, distance);
+            KeepSpeed(vehicle, throttle, SafeSpeed(turn, Flat(to), TopSpeed(vehicle)));
             return condition();
         }, seconds);
-        foreach (var key in new[] { throttle, Key.Space, Key.A, Key.D }) play.Keys.Release(key);
-        play.Step();
+        foreach (var key in new[] { throttle, Key.Space, Key.A, Key.D }) keys.Release(key);
+        Step();
         return reached;
     }
+
+    private static float TopSpeed(VehicleController? vehicle) => vehicle?.Tuning.TopSpeed ?? float.MaxValue;
+
+    /// <summary>Degrees from <paramref name="ahead"/> to <paramref name="to"/> on the ground; positive is to the left.</summary>
+    private static float TurnTowards(System.Numerics.Vector3 ahead, System.Numerics.Vector3 to) =>
+        MathF.Atan2(ahead.X * to.Z - ahead.Z * to.X, ahead.X * to.X + ahead.Z * to.Z) * 180f / MathF.PI;
+
+    private static float Flat(System.Numerics.Vector3 v) => new System.Numerics.Vector2(v.X, v.Z).Length();
 
     /// <summary>Full lock from this far off the heading; less, the wheels are turned in proportion.</summary>
     private const float FullLockTurn = 35f;
@@ -114,20 +108,19 @@ internal sealed class ScriptedPlayer(LevelSession play)
         Key key = error > 1f ? Key.D : error < -1f ? Key.A : Key.None;
         foreach (var side in new[] { Key.A, Key.D })
         {
-            if (side == key) play.Keys.Hold(side);
-            else play.Keys.Release(side);
+            if (side == key) keys.Hold(side);
+            else keys.Release(side);
         }
     }
 
-    private void KeepSpeed(VehicleController? vehicle, Key throttle, float turn, float distance)
+    private void KeepSpeed(VehicleController? vehicle, Key throttle, float limit)
     {
         float speed = vehicle is null ? 0f : MathF.Abs(vehicle.Speed);
-        float limit = SafeSpeed(turn, distance, vehicle?.Tuning.TopSpeed ?? float.MaxValue);
         bool brake = speed > limit + 1f;
-        if (brake) play.Keys.Hold(Key.Space);
-        else play.Keys.Release(Key.Space);
-        if (brake || speed > limit) play.Keys.Release(throttle);
-        else play.Keys.Hold(throttle);
+        if (brake) keys.Hold(Key.Space);
+        else keys.Release(Key.Space);
+        if (brake || speed > limit) keys.Release(throttle);
+        else keys.Hold(throttle);
     }
 
     /// <summary>The speed at which the circle through the point, leaving along the current heading, can be driven.</summary>
@@ -147,8 +140,8 @@ internal sealed class ScriptedPlayer(LevelSession play)
         if (reversing && side != Key.None) side = side == Key.A ? Key.D : Key.A;
         foreach (var key in new[] { Key.A, Key.D })
         {
-            if (key == side) play.Keys.Hold(key);
-            else play.Keys.Release(key);
+            if (key == side) keys.Hold(key);
+            else keys.Release(key);
         }
     }
 

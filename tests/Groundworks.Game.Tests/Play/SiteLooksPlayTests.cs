@@ -19,7 +19,7 @@ public class SiteLooksPlayTests
         var marks = truck.Root.GetComponent<TyreMarks>()!;
         player.Tap(panels.PlayButton);
 
-        Assert.True(player.DriveUntil(Key.W, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 60f), "The truck never reached the unloading point.");
+        Assert.True(player.FollowRoute(truck.Root, play.Level.Route, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 90f), "The truck never reached the unloading point.");
         var prints = marks.Prints.Where(p => p.Owner.ActiveSelf).ToList();
         Assert.True(prints.Count >= 10, $"only {prints.Count} prints after the haul");
         Assert.All(prints, p => Assert.InRange(p.Position.Y, -0.2f, 2.3f));
@@ -48,7 +48,7 @@ public class SiteLooksPlayTests
         var dug = play.Level.Material[0].GetComponentsInChildren<HeapFill>().Single();
         var truck = play.Level.LoadingTruck!;
         player.Tap(play.Scene.Panels.PlayButton);
-        Assert.True(player.DriveUntil(Key.W, () => !car.Enabled, seconds: 40f), "The excavator never reached the work spot.");
+        Assert.True(player.FollowRoute(car.Owner, play.Level.Route, () => !car.Enabled, seconds: 60f), "The excavator never reached the work spot.");
         player.Tap(play.Scene.Panels.WorkOkButton);
         Assert.True(play.StepUntil(() => play.Scene.Hud.AutoWorkButton.Owner.ActiveInHierarchy, 3f));
         player.Tap(play.Scene.Hud.AutoWorkButton);

@@ -1,6 +1,7 @@
 using Groundworks.Engine.App;
 using Groundworks.Engine.Core;
 using Groundworks.Game.Content;
+using Groundworks.Game.State;
 using Groundworks.Packages.Ads;
 
 namespace Groundworks.Game.Tests.Robustness;
@@ -30,7 +31,7 @@ internal static class RandomInputRun
         host.Runtime.AddSystem(new AdNetwork(new ManualAdScheduler(), host.Runtime.Log));
         GameSetup.Configure(host.Runtime);
         var player = new RandomPlayer(host.Runtime, seed);
-        if (scene == GameSetup.LevelScene) GameSetup.StartLevel(host.Runtime, home, level);
+        if (scene == SceneIndex.Level) GameSetup.StartLevel(host.Runtime, home, level);
         else host.Runtime.Scenes.Load(scene);
 
         // Errors are caught as they are written: scanning the whole log every frame would cost more than the frame.

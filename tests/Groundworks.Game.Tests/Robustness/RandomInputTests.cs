@@ -1,5 +1,6 @@
 using Groundworks.Engine.Core;
 using Groundworks.Game.Content;
+using Groundworks.Game.State;
 using Groundworks.Packages.Ads;
 
 namespace Groundworks.Game.Tests.Robustness;
@@ -22,7 +23,7 @@ public sealed class RandomRoadInputTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Random_play_never_breaks_or_strands_the_player(int level) => RandomInputRun.Play($"Road level {level}", GameSetup.LevelScene, home: false, level);
+    public void Random_play_never_breaks_or_strands_the_player(int level) => RandomInputRun.Play($"Road level {level}", SceneIndex.Level, home: false, level);
 }
 
 public sealed class RandomHomeInputTests
@@ -31,5 +32,5 @@ public sealed class RandomHomeInputTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Random_play_never_breaks_or_strands_the_player(int level) => RandomInputRun.Play($"Home level {level}", GameSetup.LevelScene, home: true, level);
+    public void Random_play_never_breaks_or_strands_the_player(int level) => RandomInputRun.Play($"Home level {level}", SceneIndex.Level, home: true, level);
 }

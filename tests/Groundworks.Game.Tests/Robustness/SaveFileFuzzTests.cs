@@ -2,6 +2,7 @@ using Groundworks.Engine.App;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Content;
+using Groundworks.Game.State;
 using Groundworks.Packages.Ads;
 
 namespace Groundworks.Game.Tests.Robustness;
@@ -55,7 +56,7 @@ public sealed class SaveFileFuzzTests : IDisposable
             var scenes = i % LevelSceneEvery == 0 ? new[] { 0, 1, 2, 3 } : new[] { 0, 1, 2 };
             foreach (int scene in scenes)
             {
-                if (scene == GameSetup.LevelScene) GameSetup.StartLevel(host.Runtime, home: i % 2 == 0, level: 1 + i % 10);
+                if (scene == SceneIndex.Level) GameSetup.StartLevel(host.Runtime, home: i % 2 == 0, level: 1 + i % 10);
                 else host.Runtime.Scenes.Load(scene);
                 host.Step(4);
                 Assert.True(host.Runtime.Scenes.Active.BuildIndex == scene, $"{what}: scene {scene} did not open");

@@ -152,7 +152,7 @@ public class SettingsInPlayTests
     private static void ReachDigSpot(LevelSession play)
     {
         var car = play.Scene.Vehicles.Excavator.Root.GetComponent<VehicleController>()!;
-        Assert.True(new ScriptedPlayer(play).DriveUntil(Key.W, () => !car.Enabled, seconds: 30f), "The excavator never reached the dig spot.");
+        Assert.True(new ScriptedPlayer(play).FollowRoute(car.Owner, play.Level.Route, () => !car.Enabled, seconds: 60f), "The excavator never reached the dig spot.");
         Assert.True(play.StepUntil(() => play.Scene.Hud.ExcavatorControls.ActiveInHierarchy, 10f), "The arm sliders never came up.");
     }
 }

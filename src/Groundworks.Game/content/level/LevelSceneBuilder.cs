@@ -25,9 +25,9 @@ public static class LevelSceneBuilder
         BuildMeadow(scene, kit);
         CountrysideBuilder.Build(scene, kit);
         SiteEdgesBuilder.Build(scene, kit);
-        var roadLevels = RoadLevelsBuilder.Build(roadSite, levelKit);
-        var homeLevels = HomeLevelsBuilder.Build(homeSite, levelKit);
-        var vehicles = LevelVehiclesBuilder.Build(scene, kit, roadSite);
+        var roadLevels = LevelsBuilder.Build(roadSite, levelKit, LevelDefinitions.Road, RoadLayout.RoadNorthEnd);
+        var homeLevels = LevelsBuilder.Build(homeSite, levelKit, LevelDefinitions.Home, HomeLayout.SiteHalfSize);
+        var vehicles = LevelVehiclesBuilder.Build(scene, kit, roadSite, roadLevels);
         var cameras = LevelCameraBuilder.Build(scene, homeSite);
         var hud = LevelHudBuilder.Build(scene);
         var panels = LevelPanelsBuilder.Build(scene);

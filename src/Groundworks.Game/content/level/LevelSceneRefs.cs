@@ -40,6 +40,14 @@ public sealed class LevelSceneRefs
 
     internal void AddWorkControls(LevelRefs level, SceneObject staging) => _workControls[level] = staging;
 
+    public IEnumerable<LevelRefs> AllLevels => RoadLevels.Concat(HomeLevels);
+
+    /// <summary>The level where a waiting machine takes over from the truck.</summary>
+    public LevelRefs HandOverLevel => AllLevels.Single(l => l.Definition.WaitingMachine is not null);
+
+    /// <summary>The level by mode and number; null for a number it does not have.</summary>
+    public LevelRefs? Level(Groundworks.Game.State.LevelId id) => Level(id.Home, id.Number);
+
     /// <summary>The level of an environment by number (1 to 10); null for a number it does not have.</summary>
     public LevelRefs? Level(bool home, int number)
     {

@@ -3,6 +3,7 @@ using Groundworks.Engine.Core;
 using Groundworks.Engine.Physics;
 using Groundworks.Game.Content.Vehicles;
 using Groundworks.Game.Objectives;
+using Groundworks.Game.State;
 using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Content.Level;
@@ -28,8 +29,15 @@ internal static partial class LevelSceneWiring
         // Each machine carries its own arm controls, so only the machine that is switched on answers the sliders.
         ArmControls(v.Excavator, hud, v.ExcavatorWorkSound, v.ExcavatorDust);
         ArmControls(v.MudCollector, hud, v.MudCollectorWorkSound, v.MudCollectorDust);
-        BucketVolume(v.ExcavatorBucketVolume, v.ExcavatorBucketStones, v.Excavator, v.ExcavatorDust, s, s.RoadLevels[2].LoadingTruck!);
-        BucketVolume(v.MudCollectorBucketVolume, v.MudCollectorBucketStones, v.MudCollector, v.MudCollectorDust, s, s.HomeLevels[5].LoadingTruck!);
+        var excavatorBucket = BucketVolume(v.ExcavatorBucketVolume, v.ExcavatorBucketStones, v.Excavator, v.ExcavatorDust, s);
+        var collectorBucket = BucketVolume(v.MudCollectorBucketVolume, v.MudCollectorBucketStones, v.MudCollector, v.MudCollectorDust, s);
+        foreach (var level in s.AllLevels)
+        {
+            if (level.LoadingTruck is not { } truck) continue;
+            var target = truck.Model.Root.AddComponent<PourTarget>();
+            target.bucket = level.Definition.Vehicle == VehicleKind.MudCollector ? collectorBucket : excavatorBucket;
+            target.heaps = truck.Heaps.ToArray();
+        }
         Animations(v.Excavator);
         Animations(v.MudCollector);
     }
@@ -54,17 +62,15 @@ internal static partial class LevelSceneWiring
         controls.SnowObject = model.BucketLoad;
     }
 
-    private static void BucketVolume(SceneObject volume, SceneObject stones, VehicleModel model, SceneObject dust, LevelSceneRefs s, StagedTruck truck)
+    /// <summary>The bucket's script; the heaps it grows are the loading truck's of the level being played (see <see cref="PourTarget"/>).</summary>
+    private static ObjectControl BucketVolume(SceneObject volume, SceneObject stones, VehicleModel model, SceneObject dust, LevelSceneRefs s)
     {
         var bucket = volume.AddComponent<ObjectControl>();
         bucket.Stones = stones;
         bucket.Gravel = model.BucketLoad;
         bucket.dustParticle = dust;
         bucket.stonePick = s.Sounds.Scoop;
-        // One set of growing heaps per bucket: the truck of the first level that loads it twice.
-        bucket.gravel3 = truck.Heaps[0];
-        bucket.gravel7 = truck.Heaps[1];
-        bucket.gravel13 = truck.Heaps[2];
+        return bucket;
     }
 
     /// <summary>
@@ -104,6 +110,9 @@ internal static partial class LevelSceneWiring
         var sand = home[6].FinishVolume!.AddComponent<OnFinishpoint>();
         sand.TruckControlls = s.Hud.TruckControls;
         sand.PostInstruction = s.Panels.TippingInstruction;
+        // The hauls' sliders come up at their unloading points only, so nothing tipped on the way counts.
+        foreach (var haul in s.RoadLevels.Where(l => l.FinishVolume is not null))
+            haul.FinishVolume!.AddComponent<OnFinishpoint>().TruckControlls = s.Hud.TruckControls;
 
         WireTutorial(s);
         WireWorkSpots(s);
@@ -113,15 +122,15 @@ internal static partial class LevelSceneWiring
     /// <summary>Every stop point: where it parks the machine, what it hides and shows, and which camera takes over.</summary>
     private static void WireStopPoints(LevelSceneRefs s)
     {
-        foreach (var level in s.RoadLevels.Concat(s.HomeLevels))
+        foreach (var level in s.AllLevels)
         {
             if (level.StopVolume is not { } volume) continue;
             var stop = volume.AddComponent<excvatorstop>();
-            stop.stoneLevel = level.Plan is { Home: false, Number: 1 };
+            stop.stoneLevel = level.Definition.Id == LevelId.Road(1);
             stop.point = level.ParkPoint;
             stop.vehicalcontrol = s.Hud.DrivingControls;
             stop.autooexecontrol = s.WorkControls.GetValueOrDefault(level);
-            stop.exCamera = level.CutSceneCamera ?? level.Plan.Vehicle switch
+            stop.exCamera = level.CutSceneCamera ?? level.Definition.Vehicle switch
             {
                 VehicleKind.Excavator => s.Vehicles.ExcavatorCloseUpCamera,
                 VehicleKind.MudCollector => s.Vehicles.MudCollectorCloseUpCamera,
@@ -151,14 +160,14 @@ internal static partial class LevelSceneWiring
     /// </summary>
     private static void WireWorkSpots(LevelSceneRefs s)
     {
-        foreach (var level in s.RoadLevels.Concat(s.HomeLevels))
+        foreach (var level in s.AllLevels)
         {
             if (level.ParkPoint is null || level.Material.Count == 0) continue;
             var staging = LevelKit.Staging(level.Root, "Work controls");
             var show = staging.AddComponent<EnableObjectAfterDelay>();
             show.EnableObjects.Add(s.Hud.ExcavatorControls);
             show.EnableTime.Add(0.1f);
-            if (level.Plan is { Home: false, Number: 1 })
+            if (level.Definition.Id == LevelId.Road(1))
             {
                 show.EnableObjects.Add(s.Hud.TutorialPanel.Parent);
                 show.EnableTime.Add(0.5f);

@@ -27,7 +27,7 @@ internal static partial class LevelSceneWiring
         truck.Gradle = v.Truck.LoadHeap;
         truck.Instruction = s.Panels.UnloadInstruction;
 
-        var houseScene = s.HomeLevels[9];
+        var houseScene = s.AllLevels.Single(l => l.House is not null);
         var house = HouseClip(houseScene.House!);
         GroundCheck(v.Truck.Root, s, houseScene, house);
         // The load carries the check too: the bricks, not the truck, reach the house frame's "Stop" pad. Only the

@@ -31,7 +31,7 @@ internal static partial class LevelSceneWiring
         if (camera.GetComponent<CameraView>() is { } view) view.VisibleLayers = MinimapMarks.SiteLayers;
         var framing = camera.AddComponent<WorkCameraFraming>();
         framing.Machine = machine.Root.Transform;
-        foreach (var level in levels.Where(l => l.Plan.Vehicle == kind))
+        foreach (var level in levels.Where(l => l.Definition.Vehicle == kind))
         {
             framing.Sights.AddRange(level.Material);
             if (level.LoadingTruck is { } truck) framing.Sights.Add(truck.TrailerVolume);

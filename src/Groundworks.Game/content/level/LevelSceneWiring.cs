@@ -61,8 +61,8 @@ internal static partial class LevelSceneWiring
         lm.TruckStones = v.TruckStones.ToArray();
         lm.Roller = v.Roller.Root;
         lm.Painter = v.Plainer.Root;
-        // The dumped gravel of Road level 4 shows when the roller takes over, with the roller's steam.
-        lm.rollerParticle = s.RoadLevels[3].Pieces.Concat(v.RollerParticles).ToArray();
+        // The dumped gravel of the hand-over level shows when the roller takes over, with the roller's steam.
+        lm.rollerParticle = s.HandOverLevel.Pieces.Concat(v.RollerParticles).ToArray();
         lm.Mixer = v.Mixer.Root;
         lm.truckControls = s.Hud.TruckControls;
         lm.vehicleCamera = s.Cameras.Main;
@@ -87,10 +87,10 @@ internal static partial class LevelSceneWiring
         LevelObject = level.Root,
         stop_point = level.StopPoint,
         SpawnPoint = level.SpawnPoint,
-        Objective = level.Plan.Objective,
-        isTimeBased = level.Plan.IsTimed,
-        LevelTime = level.Plan.TimeSeconds,
-        Instruction = level.Plan.Instruction,
+        Objective = level.Definition.Objective,
+        isTimeBased = level.Definition.IsTimed,
+        LevelTime = level.Definition.TimeSeconds,
+        Instruction = level.Definition.Instruction,
         NewVoice = level.Voice,
     };
 }

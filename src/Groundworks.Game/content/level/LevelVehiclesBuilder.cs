@@ -9,22 +9,21 @@ namespace Groundworks.Game.Content.Level;
 
 /// <summary>
 /// Builds one copy of each machine, parked and inactive; the level controller places and switches on
-/// the one a level needs. The roller is parked at the road bed of Road level 4, where it takes over
-/// from the truck without being moved.
+/// the one a level needs. The roller is parked where the level that hands over to it says it waits,
+/// and takes over from the truck there without being moved.
 /// </summary>
 internal static class LevelVehiclesBuilder
 {
-    /// <summary>Where the roller waits for the truck of Road level 4, relative to the road site.</summary>
-    public static readonly Vector3 RollerHandOverSpot = new(1.5f, 0f, 8f);
-
     public const int LoadPiecesPerVariant = 10;
 
-    public static LevelVehicles Build(Scene scene, SiteKit kit, SceneObject roadSite)
+    public static LevelVehicles Build(Scene scene, SiteKit kit, SceneObject roadSite, IReadOnlyList<LevelRefs> roadLevels)
     {
         var root = scene.CreateObject("Vehicles");
         var excavator = Park(root, VehicleKind.Excavator, new Vector3(-6f, 0f, -30f));
         var truck = Park(root, VehicleKind.DumpTruck, new Vector3(6f, 0f, -30f));
-        var roller = Park(root, VehicleKind.RoadRoller, roadSite.Transform.Position + RollerHandOverSpot);
+        var (rollerSpot, rollerHeading) = roadLevels.Select(l => l.Definition.WaitingMachine).Single(w => w is not null)!.Value;
+        var roller = Park(root, VehicleKind.RoadRoller, roadSite.Transform.TransformPoint(rollerSpot));
+        roller.Root.Transform.LocalEulerAngles = new Vector3(0f, rollerHeading, 0f);
         var mixer = Park(root, VehicleKind.ConcreteMixer, new Vector3(-6f, 0f, -15f));
         var collector = Park(root, VehicleKind.MudCollector, new Vector3(6f, 0f, -15f));
         var plainer = Park(root, VehicleKind.RoadPlainer, new Vector3(0f, 0f, -45f));
@@ -129,6 +128,8 @@ internal static class LevelVehiclesBuilder
         var gate = truck.Door!.Owner.AddComponent<BoxCollider>();
         gate.Size = new Vector3(2.3f, 0.5f, 0.12f);
         gate.Centre = new Vector3(0f, 0.25f, -0.06f);
+        // Even that half, opened under a tipped body, is a ledge the last pieces jam on: it goes once the gate opens.
+        truck.Door.Owner.AddComponent<Game.Vehicles.TailgateLip>().lip = gate;
     }
 
     /// <summary>
@@ -179,15 +180,17 @@ internal static class LevelVehiclesBuilder
     /// heap. In the road load and the second load piece "10" lies at the front, so it leaves last; in the second
     /// load piece "1" lies beside it, so Home level 7 ends when the sand has run out. A piece resting against the
     /// closed tailgate of a tipped body already reaches into the unloading volume, so the last pieces are the ones
-    /// that count. No piece of the road load or the bricks is "1", so nothing ends Home level 10 early.
+    /// that count. No piece of the road load or the bricks is "1", so nothing ends Home level 10 early, and none is
+    /// "11", the piece that ends the fifth level of either mode for a road-working script: the truck carries one
+    /// under its chassis, and a load jolted loose in Home level 5 must not end it.
     /// </summary>
     private static (IReadOnlyList<SceneObject>, IReadOnlyList<IReadOnlyList<SceneObject>>) TruckLoads(SiteKit kit, VehicleModel truck)
     {
         var trailer = truck.Trailer!.Owner;
         var m = kit.Materials;
-        int[] roadNames = [2, 3, 4, 5, 6, 7, 8, 9, 11, 10];
+        int[] roadNames = [2, 3, 4, 5, 6, 7, 8, 9, 12, 10];
         int[] secondNames = [2, 3, 4, 5, 6, 7, 8, 9, 1, 10];
-        int[] brickNames = [2, 3, 4, 5, 6, 7, 8, 9, 10, 11];
+        int[] brickNames = [2, 3, 4, 5, 6, 7, 8, 9, 10, 12];
         var road = LoadVariant(kit, trailer, "Road load", m.Stone, roadNames);
         PartBuilder.Mound(road.Variant, "Stones on top", new Vector3(2.0f, 0.55f, 3.2f), new Vector3(0f, 0.75f, 2.3f), m.Stone);
         var second = LoadVariant(kit, trailer, "Second load", m.Gravel, secondNames);

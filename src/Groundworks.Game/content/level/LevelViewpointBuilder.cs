@@ -26,7 +26,7 @@ internal static class LevelViewpointBuilder
             var set = level.Root.AddComponent<LevelViewpointSet>();
             set.Camera = chase;
             int number = 1;
-            foreach (var viewpoint in LevelViewpoints.For(level.Plan.Home, level.Plan.Number))
+            foreach (var viewpoint in LevelViewpoints.For(level.Definition.Id.Home, level.Definition.Id.Number))
                 set.Views.Add(Place(level, viewpoint, number++));
         }
     }
@@ -109,5 +109,5 @@ internal static class LevelViewpointBuilder
         return new Vector3(MathF.Sin(h) * MathF.Cos(e), -MathF.Sin(e), MathF.Cos(h) * MathF.Cos(e));
     }
 
-    private static string Describe(LevelRefs level) => $"{(level.Plan.Home ? "Home" : "Road")} level {level.Plan.Number}";
+    private static string Describe(LevelRefs level) => level.Definition.Id.ToString();
 }
