@@ -6,12 +6,12 @@ namespace Groundworks.Game.Settings;
 
 /// <summary>
 /// Keeps a control's key shortcut on the keys and gamepad buttons the player bound to it, copying them again
-/// whenever the bindings change (for example on the settings screen opened from the pause panel).
+/// whenever the bindings change while it is on (for example on the settings screen opened from the pause panel),
+/// and again whenever it comes back on.
 /// </summary>
 public sealed class BoundShortcut : Component
 {
     private ControlBindings? _bindings;
-    private int _copiedVersion = -1;
 
     public UiKeyShortcut? Shortcut;
 
@@ -44,29 +44,30 @@ public sealed class BoundShortcut : Component
         return bound;
     }
 
-    protected override void OnEnable() => Refresh();
-
-    protected override void Update()
+    protected override void OnEnable()
     {
-        if (_bindings is not null && _bindings.Version != _copiedVersion) Refresh();
+        _bindings ??= GameSettings.Of(Runtime).Controls;
+        _bindings.Changed += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_bindings is not null) _bindings.Changed -= Refresh;
     }
 
     private void Refresh()
     {
         if (Shortcut is null || Runtime is null) return;
-        _bindings ??= GameSettings.Of(Runtime).Controls;
-        _copiedVersion = _bindings.Version;
+        var bindings = _bindings ??= GameSettings.Of(Runtime).Controls;
         if (Slider is { } slider)
         {
-            var (min, max) = _bindings.SliderKeys(slider);
-            var info = SliderStick.All[(int)slider];
-            GamepadButton? minButton = _bindings[info.Min].Button, maxButton = _bindings[info.Max].Button;
-            if (_bindings.IsInverted(slider)) (minButton, maxButton) = (maxButton, minButton);
-            (Shortcut.TowardsMin, Shortcut.TowardsMax) = (min, max);
-            (Shortcut.ButtonTowardsMin, Shortcut.ButtonTowardsMax) = (minButton, maxButton);
+            var (min, max) = bindings.SliderEnds(slider);
+            (Shortcut.TowardsMin, Shortcut.TowardsMax) = (min.Key, max.Key);
+            (Shortcut.ButtonTowardsMin, Shortcut.ButtonTowardsMax) = (min.Button, max.Button);
             return;
         }
-        var binding = _bindings[Action];
+        var binding = bindings[Action];
         Shortcut.Key = binding.Key;
         Shortcut.Button = binding.Button;
     }

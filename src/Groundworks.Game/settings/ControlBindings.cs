@@ -24,9 +24,6 @@ public sealed class ControlBindings
         Load();
     }
 
-    /// <summary>Counts every change, so objects that copied keys can tell when to copy them again.</summary>
-    public int Version { get; private set; }
-
     public event Action? Changed;
 
     public ControlBinding this[ControlAction action] => _bindings[(int)action];
@@ -36,12 +33,19 @@ public sealed class ControlBindings
     /// <summary>The slider's keys (and stick) work the other way round.</summary>
     public bool IsInverted(WorkSlider slider) => _inverted[(int)slider];
 
+    /// <summary>The bindings that push a slider towards its minimum and its maximum, after inversion.</summary>
+    public (ControlBinding TowardsMin, ControlBinding TowardsMax) SliderEnds(WorkSlider slider)
+    {
+        var info = SliderStick.All[(int)slider];
+        ControlBinding min = this[info.Min], max = this[info.Max];
+        return IsInverted(slider) ? (max, min) : (min, max);
+    }
+
     /// <summary>The keys that push a slider towards its minimum and its maximum, after inversion.</summary>
     public (Key TowardsMin, Key TowardsMax) SliderKeys(WorkSlider slider)
     {
-        var info = SliderStick.All[(int)slider];
-        Key min = this[info.Min].Key, max = this[info.Max].Key;
-        return IsInverted(slider) ? (max, min) : (min, max);
+        var (min, max) = SliderEnds(slider);
+        return (min.Key, max.Key);
     }
 
     public RebindResult RebindKey(ControlAction action, Key key)
@@ -147,20 +151,16 @@ public sealed class ControlBindings
         return b.Button is { } button ? $"{keys} · {KeyNames.Of(button)}" : keys;
     }
 
-    private ControlAction? FindKeyClash(ControlInfo info, Key key)
-    {
-        foreach (var other in ControlInfo.All)
-        {
-            if (other.Action != info.Action && info.CanClashWith(other) && this[other.Action].Uses(key)) return other.Action;
-        }
-        return null;
-    }
+    private ControlAction? FindKeyClash(ControlInfo info, Key key) => FindClash(info, binding => binding.Uses(key));
 
-    private ControlAction? FindButtonClash(ControlInfo info, GamepadButton button)
+    private ControlAction? FindButtonClash(ControlInfo info, GamepadButton button) => FindClash(info, binding => binding.Button == button);
+
+    /// <summary>Another control, live at the same time as <paramref name="info"/>'s, whose binding matches.</summary>
+    private ControlAction? FindClash(ControlInfo info, Func<ControlBinding, bool> matches)
     {
         foreach (var other in ControlInfo.All)
         {
-            if (other.Action != info.Action && info.CanClashWith(other) && this[other.Action].Button == button) return other.Action;
+            if (other.Action != info.Action && info.CanClashWith(other) && matches(this[other.Action])) return other.Action;
         }
         return null;
     }
@@ -172,11 +172,7 @@ public sealed class ControlBindings
         Touch();
     }
 
-    private void Touch()
-    {
-        Version++;
-        Changed?.Invoke();
-    }
+    private void Touch() => Changed?.Invoke();
 
     private void Load()
     {

@@ -20,7 +20,12 @@ public sealed class SettingsKeeper : Component
     protected override void Awake()
     {
         _settings = GameSettings.Of(Runtime);
-        foreach (var canvas in Runtime.FindAll<UiCanvas>(includeInactive: true)) _canvases.Add((canvas, canvas.ReferenceResolution));
+        // Only this scene's own canvases: those that survive scene loads were sized by an earlier keeper, and
+        // taking their scaled size as a base would scale them again at every load.
+        foreach (var root in Owner.Scene.Roots)
+        {
+            foreach (var canvas in root.GetComponentsInChildren<UiCanvas>(includeInactive: true)) _canvases.Add((canvas, canvas.ReferenceResolution));
+        }
         _settings.Values.Changed += ApplyValues;
         _settings.Controls.Changed += ApplyControls;
         ApplyValues();

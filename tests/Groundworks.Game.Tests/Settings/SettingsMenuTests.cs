@@ -53,6 +53,21 @@ public class SettingsMenuTests
     }
 
     [Fact]
+    public void A_canvas_that_outlives_scene_loads_is_sized_for_the_interface_once_not_at_every_load()
+    {
+        using var menu = new MenuHost();
+        GameSettings.Of(menu.Runtime).Values.SetInterfaceScale(120);
+        menu.Load(0);
+        var survivor = menu.Runtime.Scenes.Survivors.Find("AdsCanvas")!.GetComponent<UiCanvas>()!;
+        var sized = survivor.ReferenceResolution;
+
+        menu.Load(1);
+        menu.Load(2);
+        menu.Load(1);
+        Assert.Equal(sized, survivor.ReferenceResolution);
+    }
+
+    [Fact]
     public void The_settings_screen_holds_the_menu_behind_it_until_done()
     {
         using var menu = new MenuHost();
