@@ -63,6 +63,12 @@ public sealed record CommandLine
     public string? LevelPanel { get; init; }
     public IReadOnlyList<string> Presses { get; init; } = [];
 
+    /// <summary>Whether the options name where the game opens: a level, a scene or one of the check scenes.</summary>
+    public bool ChoosesAStart => Level is not null || Scene is not null || RenderCheck || LookCheck || Showroom is not null;
+
+    /// <summary>Whether the game opens somewhere other than the main menu.</summary>
+    public bool StartsPastTheMenu => ChoosesAStart && Scene is not 0;
+
     /// <summary>Parses the arguments; on a mistake returns null and a message that says what to write instead.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
     {

@@ -40,8 +40,8 @@ public sealed partial class GameWindow : IDisposable
         _options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The frame's samples are fixed when the window opens: ask for them when the quality the game will pick uses them.
-        int quality = options.Quality ?? Game.Settings.QualityChoice.Resolve(Game.Settings.GameSettings.Of(runtime).Values.Quality, runtime.App.DeviceMemoryMegabytes);
-        var samples = ShadowQuality.WantsMultisample(quality) ? ConfigFlags.Msaa4xHint : 0;
+        SettingsApplier.ApplyQuality(runtime);
+        var samples = ShadowQuality.WantsMultisample(runtime.App.QualityLevel) ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | samples | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groundworks");
         // With a display name that no server answers to, the window is never made and any further call crashes.

@@ -3,6 +3,7 @@ using Groundworks.Engine.App;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Content;
+using Groundworks.Game.Settings;
 
 namespace Groundworks.Desktop;
 
@@ -64,26 +65,15 @@ public static class Program
             LogToStandardError = true,
         });
         runtime.App.DeviceMemoryMegabytes = SystemMemory.Megabytes();
-        if (options.Quality is { } quality)
-        {
-            // The game picks an automatic quality from the memory, so the option stands in for a device of that memory.
-            runtime.App.DeviceMemoryMegabytes = MemoryPickingQuality(quality);
-            runtime.App.SetQualityLevel(quality);
-        }
+        if (options.Quality is { } quality) GameSettings.Of(runtime).Values.UseQualityForThisRun(quality);
         MemoryPressureWatcher.Install(runtime);
         GameSetup.Configure(runtime);
         using var window = new GameWindow(runtime, platform, options);
-        if (options.FrameBenchmark) return window.RunFrameBenchmark(ChosenScene(options) ? rt => StartScene(rt, options) : null);
+        if (options.FrameBenchmark) return window.RunFrameBenchmark(options.ChoosesAStart ? rt => StartScene(rt, options) : null);
         if (options.Resolution is { } size) runtime.App.Screen.SetResolution(size.Width, size.Height, options.FullScreen);
         StartScene(runtime, options);
         return window.Run();
     }
-
-    private static bool ChosenScene(CommandLine options) =>
-        options.Level is not null || options.Scene is not null || options.RenderCheck || options.LookCheck || options.Showroom is not null;
-
-    /// <summary>Memory of a device for which the automatic choice is <paramref name="quality"/>.</summary>
-    private static int MemoryPickingQuality(int quality) => quality switch { <= 0 => 2048, 1 => 4096, _ => 8192 };
 
     private static void StartScene(Runtime runtime, CommandLine options)
     {

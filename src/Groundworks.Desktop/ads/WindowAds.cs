@@ -47,8 +47,7 @@ internal sealed class WindowAds
             var panel = AdTestCanvas.Open(runtime);
             // Showing one advert needs no panel on screen, where it would cover the screen being looked at.
             if (!options.AdTestPanel) panel.Owner.Parent?.SetActive(false);
-            bool menuFirst = options.Level is null && options.Scene is null or 0 && !options.RenderCheck;
-            if (options.AdTestShow is { } kind) testRun = AdTestRun.Begin(runtime, panel, kind, bringOrchestrator: !menuFirst);
+            if (options.AdTestShow is { } kind) testRun = AdTestRun.Begin(runtime, panel, kind, bringOrchestrator: options.StartsPastTheMenu);
         }
         return new WindowAds(runtime, network, testRun, gate, artwork);
     }

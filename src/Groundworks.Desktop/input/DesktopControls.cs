@@ -51,6 +51,6 @@ public static class DesktopControls
     public static void Define(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        ControlsInstaller.Install(InputState.Of(runtime), GameSettings.Of(runtime).Controls);
+        SettingsApplier.ApplyControls(runtime);
     }
 }

@@ -43,7 +43,4 @@ internal static class KeyboardMap
         foreach (var (key, native) in Pairs) lookup[(int)key] = native;
         return lookup;
     }
-
-    /// <summary>How a key is named on the help screen.</summary>
-    public static string Name(Key key) => KeyNames.Of(key);
 }

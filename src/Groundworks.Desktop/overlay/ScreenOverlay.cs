@@ -115,7 +115,7 @@ internal sealed class ScreenOverlay
         return _rows;
     }
 
-    private static string KeyName(Key key) => key == Key.None ? "-" : KeyboardMap.Name(key);
+    private static string KeyName(Key key) => KeyNames.Of(key);
 
     /// <summary>The current notice, if any; drawn after a screenshot is taken, so the "saved" notice is not in it.</summary>
     public void DrawNotices(int windowWidth, int windowHeight)

@@ -62,8 +62,7 @@ internal sealed partial class SceneRenderer
     private void DrawSun(CameraView camera, float aspect, int targetWidth, int targetHeight)
     {
         if (_lighting.LightColor.LengthSquared() <= 0f) return;
-        var gl = _lighting.LightDirection;
-        var towardsSun = -new System.Numerics.Vector3(gl.X, gl.Y, -gl.Z);
+        var towardsSun = -SpaceConversion.ToGl(_lighting.LightDirection);
         if (towardsSun.Y <= 0f) return;
         var at = camera.WorldToViewportPoint(camera.Transform.Position + towardsSun * 1000f, aspect);
         if (at.Z <= 0f) return;

@@ -49,6 +49,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>World (renderer space) to the sun's clip space, for the frame drawn last.</summary>
     public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
 
+    // raylib's matrices are stored the other way round from System.Numerics', so the per-caster test uses this copy.
+    private Matrix4x4 _lightViewProjectionTransposed = Matrix4x4.Identity;
+
     /// <summary>The width of one texel on the ground, in metres.</summary>
     public float TexelSize { get; private set; } = 1f;
 
@@ -75,6 +78,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         var view = Raymath.MatrixLookAt(eye, snapped, up);
         var projection = Raymath.MatrixOrtho(-reach, reach, -reach, reach, 0.5, DepthRange);
         LightViewProjection = Raymath.MatrixMultiply(view, projection);
+        _lightViewProjectionTransposed = Matrix4x4.Transpose(LightViewProjection);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_framebuffer);
@@ -87,7 +91,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Whether a caster of this bounding sphere can throw a shadow into the covered square.</summary>
     public bool MayCover(Vector3 centre, float radius, in ShadowQuality quality)
     {
-        var clip = Vector4.Transform(new Vector4(centre, 1f), Matrix4x4.Transpose(LightViewProjection));
+        var clip = Vector4.Transform(new Vector4(centre, 1f), _lightViewProjectionTransposed);
         float margin = radius / quality.Reach;
         return MathF.Abs(clip.X) <= 1f + margin && MathF.Abs(clip.Y) <= 1f + margin;
     }

@@ -48,10 +48,10 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
     /// <summary>The outcome of the last capture: its file and whether it was saved; null until one is taken.</summary>
     public (string Path, bool Saved)? LastCapture { get; private set; }
 
-    /// <summary>Saves the next frame as it appears in the window (without passing notices) to a PNG file.</summary>
     /// <summary>The interface drawer, for the frame benchmark's bare loop to draw the same pictures and texts.</summary>
     internal UiRenderer Interface => _ui;
 
+    /// <summary>Saves the next frame as it appears in the window (without passing notices) to a PNG file.</summary>
     public void CaptureNextFrame(string path) => _capturePath = path;
 
     /// <summary>Brings the rendering resolution up to date with the game's screen settings and the window.</summary>

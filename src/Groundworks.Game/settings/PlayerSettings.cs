@@ -55,6 +55,13 @@ public sealed class PlayerSettings
     public void SetQuality(int choice) =>
         Set(nameof(Quality), Quality = Math.Clamp(choice, QualityChoice.Automatic, QualityChoice.Highest));
 
+    /// <summary>Uses a quality level for this run only and leaves the stored choice as it is (a command-line choice).</summary>
+    public void UseQualityForThisRun(int level)
+    {
+        Quality = Math.Clamp(level, QualityChoice.Lowest, QualityChoice.Highest);
+        Changed?.Invoke();
+    }
+
     public void SetFullScreen(bool fullScreen) => Set(nameof(FullScreen), (FullScreen = fullScreen) ? 1 : 0);
 
     public void SetInterfaceScale(int percent)

@@ -33,6 +33,18 @@ public class SettingsMenuTests
     }
 
     [Fact]
+    public void A_quality_for_this_run_only_wins_over_the_stored_choice_and_leaves_it_stored()
+    {
+        using var menu = new MenuHost(deviceMemoryMegabytes: 8192);
+        var values = GameSettings.Of(menu.Runtime).Values;
+        values.SetQuality(2);
+        values.UseQualityForThisRun(0);
+        menu.Load(0);
+        Assert.Equal(0, menu.Runtime.App.QualityLevel);
+        Assert.Equal(2, menu.Runtime.Store.GetInt("Settings.Quality"));
+    }
+
+    [Fact]
     public void Volumes_and_mute_from_the_settings_screen_go_into_the_mix_at_once()
     {
         using var menu = new MenuHost();
