@@ -36,10 +36,19 @@ internal static class AdPictures
 
     public static UiPicture Disc => MenuPictures.Disc;
 
-    /// <summary>A white pill of the given size in pixels, painted finer than it is shown so its round ends stay crisp.</summary>
-    public static UiPicture Pill(Vector2 size) => MenuPictures.RoundedBox(size * PillDetail, MathF.Min(size.X, size.Y) * 0.5f * PillDetail);
+    /// <summary>
+    /// A white pill of about the given size in pixels, painted finer than it is shown so its round ends stay crisp.
+    /// Sizes are rounded up to whole steps, so resizing the window reuses a few pictures instead of painting one
+    /// for every size it passes through (painted pictures are kept for the run).
+    /// </summary>
+    public static UiPicture Pill(Vector2 size)
+    {
+        var snapped = new Vector2(MathF.Ceiling(size.X / PillStep) * PillStep, MathF.Ceiling(size.Y / PillStep) * PillStep);
+        return MenuPictures.RoundedBox(snapped * PillDetail, MathF.Min(snapped.X, snapped.Y) * 0.5f * PillDetail);
+    }
 
     private const float PillDetail = 4f;
+    private const float PillStep = 8f;
 
     /// <summary>Yellow and dark slanted bars, as on a barrier, for a strip <paramref name="lengthInHeights"/> times as long as high.</summary>
     public static UiPicture HazardStripe(float lengthInHeights)

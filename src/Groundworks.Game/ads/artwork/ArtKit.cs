@@ -80,6 +80,4 @@ internal static class ArtKit
         Fill(parent, name, box, fill, AdPictures.Pill(box.Size));
         return Text(parent, name + " text", box, content, size, ink, TextAlignment.MiddleCenter);
     }
-
-    public static Color Opaque(Color c, float alpha) => c.WithAlpha(alpha);
 }

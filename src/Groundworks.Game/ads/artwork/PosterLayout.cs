@@ -42,8 +42,6 @@ public sealed record PosterLayout
     public required float StatusSize { get; init; }
     public required float ProgressHeight { get; init; }
 
-    public bool IsNarrow => Width < Height * 1.1f;
-
     /// <summary>The close button with its slack: a press here closes the advert.</summary>
     public PixelRect CloseTouchArea
     {
@@ -64,7 +62,7 @@ public sealed record PosterLayout
         float statusHeight = MathF.Round(0.11f * height);
         float groundTop = MathF.Round(0.8f * height);
         float textLeft = margin * 1.5f;
-        bool narrow = width < height * 1.1f;
+        bool narrow = IsNarrowFrame(width, height);
         var closeButton = new PixelRect(width - margin - close, margin, close, close);
         // The countdown shares the top row when the frame is wide enough for it between the label and the close button.
         bool countdownInTopRow = width >= height * 1.5f && width >= close * 14f;
@@ -98,6 +96,8 @@ public sealed record PosterLayout
             ProgressHeight = MathF.Max(2f, MathF.Round(0.012f * height)),
         };
     }
+
+    private static bool IsNarrowFrame(int width, int height) => width < height * 1.1f;
 
     /// <summary>The machine's box, its shape kept, standing on the ground: right of the text, or below it on a narrow frame.</summary>
     private static PixelRect MachineBox(int width, int height, float margin, float groundTop, bool narrow, float highestTop)

@@ -46,7 +46,9 @@ public sealed class ModelChoice : Component
         int machine = GameManager.Instance.vehicleIndex;
         if (machine == _machineShown) return;
         _machineShown = machine;
-        if (ShowingSecond) ToggleModel();
+        // A new machine always comes on with its first model, whether or not it has a second one.
+        ShowingSecond = false;
+        if (caption is not null) caption.Content = SecondModelCaption;
         foreach (var look in looks) look.Show(false);
         modelButton?.SetActive(Current.HasSecond);
     }
