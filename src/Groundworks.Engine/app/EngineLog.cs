@@ -55,8 +55,8 @@ public sealed class EngineLog : IDisposable
     }
 
     /// <summary>
-    /// The line with its time in front, put together in a buffer kept for the purpose and written in one go: a
-    /// script that logs every frame while a control is held then costs no garbage. Called under the lock.
+    /// The line with its time in front, put together in a buffer kept for the purpose and written in one go, so
+    /// the time stamp makes no string of its own. Called under the lock.
     /// </summary>
     private void WriteToFile(string line)
     {

@@ -54,6 +54,12 @@ public sealed class SoftwareMixer : IAudioDevice
             Paused = voice.IsPaused,
         };
         mixed.Step = StepFor(mixed, voice.Pitch);
+        // A voice taken over at its very end (a device swapped as a clip finishes) starts past its last sample.
+        if (mixed.Position >= mixed.Samples.Length)
+        {
+            if (mixed.Loop && mixed.Samples.Length > 0) mixed.Position %= mixed.Samples.Length;
+            else mixed.Finished = true;
+        }
         _byId.Add(voice.Id, mixed);
         _voices.Add(mixed);
     }

@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
         }
         foreach (var pair in _overlapOrder)
         {
-            if (_nextOverlaps.Contains(pair) || !_overlaps.Contains(pair)) continue;
+            if (_nextOverlaps.Contains(pair)) continue;
             pair.First.TriggerPartners.Remove(pair.Second);
             pair.Second.TriggerPartners.Remove(pair.First);
             _messages.Add(PhysicsMessage.Trigger(PhysicsMessageKind.TriggerExited, pair));
@@ -83,7 +83,7 @@ public sealed partial class PhysicsWorld
         {
             var partner = partners[i];
             var pair = new ColliderPair(collider, partner);
-            _overlaps.Remove(pair);
+            if (_overlaps.Remove(pair)) _overlapOrder.Remove(pair);
             partner.TriggerPartners.Remove(collider);
             _messages.Add(PhysicsMessage.Trigger(PhysicsMessageKind.TriggerExited, pair));
         }
