@@ -8,8 +8,8 @@ namespace Groundworks.Desktop.DevTools;
 
 /// <summary>
 /// Frame time of a scene drawn by the engine (the whole frame: frame loop, scripts, renderer and interface)
-/// against a bare raylib loop submitting the same draws, in alternating rounds in one run so both see the same
-/// machine. The scene is the one the command line asks for (a level or a menu screen), else a busy stand-in.
+/// against a bare raylib loop submitting the draws of one recorded engine frame, in alternating rounds in one
+/// run so both see the same machine. The scene is the one the command line asks for (a level or a menu screen), else a busy stand-in.
 /// Prints the figures and their ratio (the target is at most 1.1).
 /// </summary>
 internal static class FrameBenchmark
@@ -35,7 +35,7 @@ internal static class FrameBenchmark
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(0);
 
-        using var bare = new BareRaylibLoop(runtime, renderer.Interface, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        using var bare = Record(runtime, renderer);
         // Both frames are made once, so the measuring itself allocates nothing inside the rounds.
         Action engineFrame = () => runtime.Tick(FrameTime);
         Action bareFrame = bare.DrawFrame;
@@ -54,7 +54,19 @@ internal static class FrameBenchmark
         int frames = Rounds * framesPerRound;
         double engineMs = engineTotal / frames, bareMs = bareTotal / frames;
         Report(runtime, renderer, bare, engineMs, bareMs, (double)engineBytes / frames);
+        renderer.ReleaseRecording();
         return 0;
+    }
+
+    /// <summary>The bare loop, from one whole engine frame recorded as the renderer draws it.</summary>
+    private static BareRaylibLoop Record(Runtime runtime, WindowRenderer renderer)
+    {
+        var bare = new BareRaylibLoop(SceneLighting.From(runtime.Rendering));
+        renderer.Recorder = bare;
+        runtime.Tick(FrameTime);
+        renderer.Recorder = null;
+        bare.Seal();
+        return bare;
     }
 
     private static void Warm(Action frame)
@@ -75,8 +87,8 @@ internal static class FrameBenchmark
     {
         int visuals = runtime.Rendering.Visuals.Length;
         Console.WriteLine($"frame-benchmark: '{runtime.Scenes.Active.Name}' scene, {visuals} visuals, {runtime.Rendering.Cameras.Length} cameras, " +
-                          $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {renderer.Statistics.Drawn} objects drawn by the engine, {bare.DrawCount} by the bare loop, " +
-                          $"{bare.InterfaceCount} interface pictures and text lines");
+                          $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {renderer.Statistics.Drawn} objects drawn by the engine; the bare loop draws " +
+                          $"{bare.SurfaceCount} surfaces, {bare.CasterCount} shadow casters and {bare.InterfaceCount} interface pictures, text lines and fills");
         Console.WriteLine($"engine frame       {engineMs,8:F3} ms");
         Console.WriteLine($"bare raylib loop   {bareMs,8:F3} ms");
         Console.WriteLine($"ratio              {engineMs / bareMs,8:F3}    target <= 1.1");
