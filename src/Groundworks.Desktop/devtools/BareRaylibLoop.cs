@@ -43,10 +43,11 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
     public void DrawFrame()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
         foreach (var step in _frame) step();
         Raylib.EndDrawing();
     }
+
+    public void Clear(Color color) => _steps.Add(() => Raylib.ClearBackground(color));
 
     public void ShadowPass(in ShadowQuality quality, Vector3 focus, Vector3 lightDirection)
     {

@@ -11,6 +11,9 @@ namespace Groundworks.Desktop.Rendering;
 /// </summary>
 internal interface IFrameRecorder
 {
+    /// <summary>The whole bound target wiped to one colour.</summary>
+    void Clear(Color color);
+
     void ShadowPass(in ShadowQuality quality, Vector3 focus, Vector3 lightDirection);
 
     void ShadowCaster(RlMesh mesh, in Matrix4x4 model);

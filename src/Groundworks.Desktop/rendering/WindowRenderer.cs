@@ -165,10 +165,12 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
     private void ClearFrame()
     {
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _recorder?.Clear(Raylib_cs.Color.Black);
         if (!_target.IsScaled) return;
-        _target.Begin();
+        BeginFrameTarget();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        _target.End();
+        _recorder?.Clear(Raylib_cs.Color.Black);
+        EndFrameTarget();
     }
 
     /// <summary>A scene without cameras or interface would leave a black window; say why instead.</summary>
