@@ -41,7 +41,9 @@ public sealed partial class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The frame's samples are fixed when the window opens: ask for them when the quality the game will pick uses them.
         SettingsApplier.ApplyQuality(runtime);
-        var samples = ShadowQuality.WantsMultisample(runtime.App.QualityLevel) ? ConfigFlags.Msaa4xHint : 0;
+        _frameHasSamples = ShadowQuality.WantsMultisample(runtime.App.QualityLevel);
+        _noticedQuality = runtime.App.QualityLevel;
+        var samples = _frameHasSamples ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | samples | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groundworks");
         // With a display name that no server answers to, the window is never made and any further call crashes.

@@ -24,8 +24,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private RlMaterial _material;
     private VisualDraw[] _draws = new VisualDraw[256];
     private int _drawCount;
-    private float[] _blendDistances = new float[64];
-    private int[] _blendOrder = new int[64];
+    private ulong[] _opaqueOrder = new ulong[256];
+    private ulong[] _blendOrder = new ulong[64];
     private SceneLighting _lighting;
     private long _frame;
 
@@ -105,38 +105,28 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Recorder?.CameraEnd(pass);
     }
 
+    /// <summary>
+    /// Opaque visuals nearest first, so the depth test turns away most hidden pixels before they are shaded
+    /// (a software rasteriser spends most of the frame shading); then see-through ones farthest first, so
+    /// nearer ones blend over those behind them.
+    /// </summary>
     private void DrawVisuals(CameraView camera, in ViewFrustum frustum)
     {
-        int blended = 0;
-        int drawn = 0;
+        int opaque = 0, blended = 0;
         var eye = camera.Transform.Position;
         for (int i = 0; i < _drawCount; i++)
         {
             ref var draw = ref _draws[i];
             if (!camera.SeesLayer(draw.Layer) || !frustum.MayContain(draw.Center, draw.Radius)) continue;
-            drawn++;
-            if (draw.SeeThrough)
-            {
-                QueueBlended(ref blended, i, Vector3.DistanceSquared(eye, draw.Center));
-                continue;
-            }
-            DrawVisual(ref draw);
+            float distance = Vector3.DistanceSquared(eye, draw.Center);
+            if (draw.SeeThrough) DrawOrder.Add(ref _blendOrder, ref blended, distance, i);
+            else DrawOrder.Add(ref _opaqueOrder, ref opaque, distance, i);
         }
-        // Farthest first, so nearer see-through surfaces blend over the ones behind them.
-        Array.Sort(_blendDistances, _blendOrder, 0, blended);
-        for (int i = blended - 1; i >= 0; i--) DrawVisual(ref _draws[_blendOrder[i]]);
-        _drawnThisFrame += drawn;
-    }
-
-    private void QueueBlended(ref int count, int drawIndex, float distanceSquared)
-    {
-        if (count == _blendOrder.Length)
-        {
-            Array.Resize(ref _blendOrder, count * 2);
-            Array.Resize(ref _blendDistances, count * 2);
-        }
-        _blendDistances[count] = distanceSquared;
-        _blendOrder[count++] = drawIndex;
+        DrawOrder.Sort(_opaqueOrder, opaque);
+        DrawOrder.Sort(_blendOrder, blended);
+        for (int i = 0; i < opaque; i++) DrawVisual(ref _draws[DrawOrder.IndexAt(_opaqueOrder, i)]);
+        for (int i = blended - 1; i >= 0; i--) DrawVisual(ref _draws[DrawOrder.IndexAt(_blendOrder, i)]);
+        _drawnThisFrame += opaque + blended;
     }
 
     private void DrawVisual(ref VisualDraw draw)
