@@ -14,12 +14,18 @@ namespace Groundworks.Desktop.DevTools;
 /// </summary>
 internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
 {
-    private readonly List<Action> _steps = new();
+    private readonly List<(FramePart Part, Action Draw)> _steps = new();
     private readonly LitShader _shader = new();
     private readonly ShadowMap _shadowMap = new();
     private readonly SceneLighting _lighting;
     private RlMaterial _material;
     private Action[] _frame = [];
+    private readonly Dictionary<FramePart, Action[]> _framesWithout = new();
+
+    /// <summary>The parts of a frame that can be left out to see what each costs.</summary>
+    public enum FramePart { Frame, Shadows, Cameras, Interface }
+
+    public static readonly FramePart[] Parts = [FramePart.Shadows, FramePart.Cameras, FramePart.Interface];
 
     public BareRaylibLoop(SceneLighting lighting)
     {
@@ -38,21 +44,36 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
     public int InterfaceCount { get; private set; }
 
     /// <summary>Ends the recording: from now on <see cref="DrawFrame"/> draws what was recorded.</summary>
-    public void Seal() => _frame = _steps.ToArray();
+    public void Seal()
+    {
+        _frame = _steps.Select(s => s.Draw).ToArray();
+        foreach (var part in Parts) _framesWithout[part] = _steps.Where(s => s.Part != part).Select(s => s.Draw).ToArray();
+    }
 
-    public void DrawFrame()
+    public void DrawFrame() => Draw(_frame);
+
+    /// <summary>The recorded frame with one part left out.</summary>
+    public Action FrameWithout(FramePart part)
+    {
+        var steps = _framesWithout[part];
+        return () => Draw(steps);
+    }
+
+    private static void Draw(Action[] steps)
     {
         Raylib.BeginDrawing();
-        foreach (var step in _frame) step();
+        foreach (var step in steps) step();
         Raylib.EndDrawing();
     }
 
-    public void Clear(Color color) => _steps.Add(() => Raylib.ClearBackground(color));
+    private void Add(FramePart part, Action draw) => _steps.Add((part, draw));
+
+    public void Clear(Color color) => Add(FramePart.Frame, () => Raylib.ClearBackground(color));
 
     public void ShadowPass(in ShadowQuality quality, Vector3 focus, Vector3 lightDirection)
     {
         var q = quality;
-        _steps.Add(() =>
+        Add(FramePart.Shadows, () =>
         {
             _shadowMap.Begin(q, focus, lightDirection);
             Rlgl.SetCullFace(SceneRenderer.CullFront);
@@ -63,29 +84,29 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
     {
         var m = model;
         CasterCount++;
-        _steps.Add(() => _shadowMap.DrawCaster(mesh, m));
+        Add(FramePart.Shadows, () => _shadowMap.DrawCaster(mesh, m));
     }
 
     public void ShadowPassEnd(in ShadowQuality quality, int targetWidth, int targetHeight)
     {
         var q = quality;
-        _steps.Add(() =>
+        Add(FramePart.Shadows, () =>
         {
             Rlgl.SetCullFace(SceneRenderer.CullBack);
             SceneRenderer.EndShadowPass(_shadowMap, _shader, ref _material, q, targetWidth, targetHeight);
         });
     }
 
-    public void ShadowsOff() => _steps.Add(() => SceneRenderer.TurnShadowsOff(_shader, ref _material));
+    public void ShadowsOff() => Add(FramePart.Shadows, () => SceneRenderer.TurnShadowsOff(_shader, ref _material));
 
-    public void TargetBegin(RenderTexture2D target) => _steps.Add(() => Raylib.BeginTextureMode(target));
+    public void TargetBegin(RenderTexture2D target) => Add(FramePart.Frame, () => Raylib.BeginTextureMode(target));
 
-    public void TargetEnd() => _steps.Add(Raylib.EndTextureMode);
+    public void TargetEnd() => Add(FramePart.Frame, Raylib.EndTextureMode);
 
     public void Camera(in CameraPass pass)
     {
         var p = pass;
-        _steps.Add(() => p.Begin(_shader, _lighting));
+        Add(FramePart.Cameras, () => p.Begin(_shader, _lighting));
     }
 
     public void Surface(RlMesh mesh, in Matrix4x4 model, Texture2D texture, in SurfaceLook look)
@@ -93,7 +114,7 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
         var m = model;
         var l = look;
         SurfaceCount++;
-        _steps.Add(() =>
+        Add(FramePart.Cameras, () =>
         {
             _shader.SetSurface(l.Uv, l.RowsFromBottom, l.Unlit);
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -105,13 +126,13 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
     public void CameraEnd(in CameraPass pass)
     {
         var p = pass;
-        _steps.Add(p.End);
+        Add(FramePart.Cameras, p.End);
     }
 
     public void Image(Texture2D texture, Rectangle source, Rectangle destination, Vector2 origin, float rotation, Color color)
     {
         InterfaceCount++;
-        _steps.Add(() => Raylib.DrawTexturePro(texture, source, destination, origin, rotation, color));
+        Add(FramePart.Interface, () => Raylib.DrawTexturePro(texture, source, destination, origin, rotation, color));
     }
 
     public void Text(Font font, ReadOnlySpan<byte> utf8, Vector2 position, Vector2 origin, float rotation, float size, float spacing, Color color)
@@ -119,7 +140,7 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
         // A copy of its own: the text's layout reuses its buffers. It ends at its first zero, as raylib reads it.
         var text = utf8.ToArray();
         InterfaceCount++;
-        _steps.Add(() =>
+        Add(FramePart.Interface, () =>
         {
             fixed (byte* bytes = text) Raylib.DrawTextPro(font, (sbyte*)bytes, position, origin, rotation, size, spacing, color);
         });
@@ -129,7 +150,7 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
     {
         var copy = vertices.ToArray();
         InterfaceCount++;
-        _steps.Add(() =>
+        Add(FramePart.Interface, () =>
         {
             Rlgl.SetTexture(textureId);
             Rlgl.Begin(DrawMode.Triangles);
@@ -144,9 +165,9 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
         });
     }
 
-    public void Clip(int x, int y, int width, int height) => _steps.Add(() => Raylib.BeginScissorMode(x, y, width, height));
+    public void Clip(int x, int y, int width, int height) => Add(FramePart.Interface, () => Raylib.BeginScissorMode(x, y, width, height));
 
-    public void ClipEnd() => _steps.Add(Raylib.EndScissorMode);
+    public void ClipEnd() => Add(FramePart.Interface, Raylib.EndScissorMode);
 
     public void Dispose()
     {

@@ -54,6 +54,7 @@ internal static class FrameBenchmark
         int frames = Rounds * framesPerRound;
         double engineMs = engineTotal / frames, bareMs = bareTotal / frames;
         Report(runtime, renderer, bare, engineMs, bareMs, (double)engineBytes / frames);
+        ReportParts(bare, bareFrame);
         renderer.ReleaseRecording();
         return 0;
     }
@@ -67,6 +68,29 @@ internal static class FrameBenchmark
         renderer.Recorder = null;
         bare.Seal();
         return bare;
+    }
+
+    /// <summary>
+    /// What each part of the bare frame costs: the whole recorded frame against the frame without that part,
+    /// in alternating rounds. Parts drawn later can get cheaper or dearer without it (fewer pixels to blend
+    /// over, a shadow map left as it was), so the parts need not add up to the frame.
+    /// </summary>
+    private static void ReportParts(BareRaylibLoop bare, Action wholeFrame)
+    {
+        const int partRounds = 3, partFrames = 30;
+        var line = new System.Text.StringBuilder("bare frame parts  ");
+        foreach (var part in BareRaylibLoop.Parts)
+        {
+            var without = bare.FrameWithout(part);
+            double whole = 0, rest = 0;
+            for (int round = 0; round < partRounds; round++)
+            {
+                whole += Time(wholeFrame, partFrames);
+                rest += Time(without, partFrames);
+            }
+            line.Append($" {part.ToString().ToLowerInvariant()} {(whole - rest) / (partRounds * partFrames),6:F2} ms");
+        }
+        Console.WriteLine(line);
     }
 
     private static void Warm(Action frame)
