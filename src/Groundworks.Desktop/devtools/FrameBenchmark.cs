@@ -42,18 +42,21 @@ internal static class FrameBenchmark
         Warm(engineFrame);
         Warm(bareFrame);
 
-        double engineTotal = 0, bareTotal = 0;
+        double engineTotal = 0, bareTotal = 0, engineCpu = 0, bareCpu = 0;
         long engineBytes = 0;
         for (int round = 0; round < Rounds; round++)
         {
+            double cpuStart = ProcessorMilliseconds();
             long before = GC.GetAllocatedBytesForCurrentThread();
             engineTotal += Time(engineFrame, framesPerRound);
             engineBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            double cpuBetween = ProcessorMilliseconds();
             bareTotal += Time(bareFrame, framesPerRound);
+            engineCpu += cpuBetween - cpuStart;
+            bareCpu += ProcessorMilliseconds() - cpuBetween;
         }
         int frames = Rounds * framesPerRound;
-        double engineMs = engineTotal / frames, bareMs = bareTotal / frames;
-        Report(runtime, renderer, bare, engineMs, bareMs, (double)engineBytes / frames);
+        Report(runtime, renderer, bare, new Figures(engineTotal / frames, bareTotal / frames, engineCpu / frames, bareCpu / frames), (double)engineBytes / frames);
         ReportParts(bare, bareFrame);
         renderer.ReleaseRecording();
         return 0;
@@ -107,15 +110,28 @@ internal static class FrameBenchmark
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private static void Report(Runtime runtime, WindowRenderer renderer, BareRaylibLoop bare, double engineMs, double bareMs, double bytesPerFrame)
+    /// <summary>Milliseconds per frame on the clock, and of processor time over all the process's threads (the renderer's included).</summary>
+    private readonly record struct Figures(double EngineMs, double BareMs, double EngineCpuMs, double BareCpuMs);
+
+    /// <summary>
+    /// Processor time used so far by every thread of the process. On a machine shared with other work the
+    /// clock also counts time spent waiting for a processor; this counts only the work.
+    /// </summary>
+    private static double ProcessorMilliseconds()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime.TotalMilliseconds;
+    }
+
+    private static void Report(Runtime runtime, WindowRenderer renderer, BareRaylibLoop bare, Figures f, double bytesPerFrame)
     {
         int visuals = runtime.Rendering.Visuals.Length;
         Console.WriteLine($"frame-benchmark: '{runtime.Scenes.Active.Name}' scene, {visuals} visuals, {runtime.Rendering.Cameras.Length} cameras, " +
                           $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {renderer.Statistics.Drawn} objects drawn by the engine; the bare loop draws " +
                           $"{bare.SurfaceCount} surfaces, {bare.CasterCount} shadow casters and {bare.InterfaceCount} interface pictures, text lines and fills");
-        Console.WriteLine($"engine frame       {engineMs,8:F3} ms");
-        Console.WriteLine($"bare raylib loop   {bareMs,8:F3} ms");
-        Console.WriteLine($"ratio              {engineMs / bareMs,8:F3}    target <= 1.1");
+        Console.WriteLine($"engine frame       {f.EngineMs,8:F3} ms    processor {f.EngineCpuMs,8:F3} ms");
+        Console.WriteLine($"bare raylib loop   {f.BareMs,8:F3} ms    processor {f.BareCpuMs,8:F3} ms");
+        Console.WriteLine($"ratio              {f.EngineMs / f.BareMs,8:F3}             {f.EngineCpuMs / f.BareCpuMs,8:F3}    target <= 1.1");
         Console.WriteLine($"engine allocation  {bytesPerFrame,8:F0} bytes per frame");
     }
 }
