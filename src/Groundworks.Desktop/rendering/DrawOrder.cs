@@ -1,9 +1,9 @@
 namespace Groundworks.Desktop.Rendering;
 
 /// <summary>
-/// Draws sorted by distance from the eye, ties in the order they were gathered: each entry is the distance's
-/// bits above the draw's index, so one sort of plain numbers orders them the same way every frame (equal
-/// distances never swap, and coinciding surfaces keep which one shows).
+/// See-through draws sorted by distance from the eye, ties in the order they were gathered: each entry is the
+/// distance's bits above the draw's index, so one sort of plain numbers orders them the same way every frame
+/// (equal distances never swap, so two surfaces at one spot do not flicker between which blends over which).
 /// </summary>
 internal static class DrawOrder
 {

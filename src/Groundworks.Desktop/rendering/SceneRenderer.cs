@@ -24,7 +24,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private RlMaterial _material;
     private VisualDraw[] _draws = new VisualDraw[256];
     private int _drawCount;
-    private ulong[] _opaqueOrder = new ulong[256];
     private ulong[] _blendOrder = new ulong[64];
     private SceneLighting _lighting;
     private long _frame;
@@ -105,28 +104,27 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Recorder?.CameraEnd(pass);
     }
 
-    /// <summary>
-    /// Opaque visuals nearest first, so the depth test turns away most hidden pixels before they are shaded
-    /// (a software rasteriser spends most of the frame shading); then see-through ones farthest first, so
-    /// nearer ones blend over those behind them.
-    /// </summary>
+    /// <summary>Opaque visuals in the order they were gathered, then see-through ones farthest first, so nearer ones blend over those behind them.</summary>
     private void DrawVisuals(CameraView camera, in ViewFrustum frustum)
     {
-        int opaque = 0, blended = 0;
+        int blended = 0;
+        int drawn = 0;
         var eye = camera.Transform.Position;
         for (int i = 0; i < _drawCount; i++)
         {
             ref var draw = ref _draws[i];
             if (!camera.SeesLayer(draw.Layer) || !frustum.MayContain(draw.Center, draw.Radius)) continue;
-            float distance = Vector3.DistanceSquared(eye, draw.Center);
-            if (draw.SeeThrough) DrawOrder.Add(ref _blendOrder, ref blended, distance, i);
-            else DrawOrder.Add(ref _opaqueOrder, ref opaque, distance, i);
+            drawn++;
+            if (draw.SeeThrough)
+            {
+                DrawOrder.Add(ref _blendOrder, ref blended, Vector3.DistanceSquared(eye, draw.Center), i);
+                continue;
+            }
+            DrawVisual(ref draw);
         }
-        DrawOrder.Sort(_opaqueOrder, opaque);
         DrawOrder.Sort(_blendOrder, blended);
-        for (int i = 0; i < opaque; i++) DrawVisual(ref _draws[DrawOrder.IndexAt(_opaqueOrder, i)]);
         for (int i = blended - 1; i >= 0; i--) DrawVisual(ref _draws[DrawOrder.IndexAt(_blendOrder, i)]);
-        _drawnThisFrame += opaque + blended;
+        _drawnThisFrame += drawn;
     }
 
     private void DrawVisual(ref VisualDraw draw)
