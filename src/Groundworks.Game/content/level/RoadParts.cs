@@ -183,7 +183,7 @@ internal static class RoadParts
     /// Round the turning bay at the road's south end, from the west lane back into the east lane: a half circle wide
     /// enough for a roller's lock, in driving order.
     /// </summary>
-    public static IReadOnlyList<Vector3> RoundTheTurningBay { get; } = HalfCircle(new Vector3(0f, 0f, TurningBayNorth - 16f), 7.5f, 4);
+    public static IReadOnlyList<Vector3> RoundTheTurningBay { get; } = HalfCircle(new Vector3(0f, 0f, TurningBayNorth - 16f), 8f, 6);
 
     /// <summary>Points round the south half of a circle, west to east, in <paramref name="legs"/> equal legs.</summary>
     private static Vector3[] HalfCircle(Vector3 centre, float radius, int legs)

@@ -21,7 +21,7 @@ internal sealed class Road10 : LevelDefinition
         new Vector3(LaneX, 0f, HillSouth - 4f),
     ]);
 
-    private static readonly IReadOnlyList<(Vector3 At, float Heading)> Cones = RoadParts.Along(Path, 0, 0, 5, 0, 0, 1, 1, 0, 0, 5);
+    private static readonly IReadOnlyList<(Vector3 At, float Heading)> Cones = RoadParts.Along(Path, 0, 0, 5, 0, 0, 0, 1, 1, 0, 0, 0, 5);
 
     public override LevelId Id => LevelId.Road(10);
     public override VehicleKind Vehicle => VehicleKind.RoadPlainer;
@@ -36,7 +36,7 @@ internal sealed class Road10 : LevelDefinition
     {
         var positions = Cones.Select(c => c.At).ToArray();
         var cones = b.Kit.Pieces(b.Root, positions, 1, new Vector3(0.5f, 0.8f, 0.5f), b.Materials.Cone,
-            volumeSize: new Vector3(3f, 2f, 2.5f), volumeCentre: new Vector3(0f, 0.5f, 0f));
+            volumeSize: new Vector3(4f, 2f, 3f), volumeCentre: new Vector3(0f, 0.5f, 0f));
         var marks = b.Kit.Patches(b.Root, positions, new Vector3(0.3f, 0.05f, 2.4f), b.Materials.White, "Road mark");
         return RoadParts.WorkStrip(b, Cones, Route[^1], cones, marks);
     }

@@ -19,7 +19,7 @@ internal sealed class Road9 : LevelDefinition
         .. RoadParts.RoundTheTurningBay, new Vector3(LaneX, 0f, TurningBayNorth + 2f), new Vector3(LaneX, 0f, HillSouth - 4f),
     ]);
 
-    private static readonly IReadOnlyList<(Vector3 At, float Heading)> Mounds = RoadParts.Along(Path, 0, 4, 0, 1, 1, 1, 1, 0, 4);
+    private static readonly IReadOnlyList<(Vector3 At, float Heading)> Mounds = RoadParts.Along(Path, 0, 4, 0, 0, 1, 1, 1, 1, 0, 0, 4);
 
     public override LevelId Id => LevelId.Road(9);
     public override VehicleKind Vehicle => VehicleKind.RoadRoller;
