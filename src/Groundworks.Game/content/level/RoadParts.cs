@@ -196,25 +196,4 @@ internal static class RoadParts
         }
         return points;
     }
-
-    /// <summary>
-    /// Places in rows along the far stretch, switching lane every <paramref name="perLane"/> places: a machine has
-    /// to cross the road to reach each row, so driving straight down the middle reaches none of them. A gap of
-    /// <paramref name="crossing"/> metres between rows leaves room to cross.
-    /// </summary>
-    public static IReadOnlyList<(Vector3 At, float Heading)> Lanes(int count, float firstZ, float step, float laneX, int perLane, bool westFirst, float crossing)
-    {
-        var places = new (Vector3, float)[count];
-        for (int i = 0; i < count; i++)
-        {
-            bool west = (i / perLane % 2 == 0) == westFirst;
-            float z = firstZ + i * step - i / perLane * crossing;
-            places[i] = (new Vector3(west ? -laneX : laneX, RoadHeightAt(z), z), 180f);
-        }
-        return places;
-    }
-
-    /// <summary>A route through the places, ending <paramref name="runOut"/> metres past the last one, along the road.</summary>
-    public static IReadOnlyList<Vector3> Through(IReadOnlyList<(Vector3 At, float Heading)> places, float runOut) =>
-        places.Select(p => p.At).Append(places[^1].At + LevelGeometry.Direction(places[^1].Heading) * runOut).ToArray();
 }
