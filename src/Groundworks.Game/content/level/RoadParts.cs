@@ -31,7 +31,7 @@ internal static class RoadParts
     /// the west quarry, 1 for the east).
     /// </summary>
     public static IReadOnlyList<Vector3> OutOfYard(int side) => side < 0
-        ? [new(-50f, 0f, 125f), new(-56f, 0f, 131f), new(-63f, 0f, 126f), new(-64f, 0f, 112f), WestYardGate.At, new(-28f, 0f, 106f), .. OutOfWestQuarry]
+        ? [new(-50f, 0f, 128f), new(-56f, 0f, 135f), new(-63f, 0f, 129f), new(-64f, 0f, 112f), WestYardGate.At, new(-28f, 0f, 106f), .. OutOfWestQuarry]
         : [new(58f, 0f, 126f), new(52f, 0f, 132f), new(45f, 0f, 127f), new(43f, 0f, 113f), EastYardGate.At, new(18f, 0f, 108f), .. OutOfEastQuarry];
 
     /// <summary>The yard's gate: two rock piles either side of the way out, a truck's width and a little more apart.</summary>
@@ -122,21 +122,21 @@ internal static class RoadParts
     /// Pieces of gravel to roll at the given places, each turned to the way the road runs there (heading in degrees),
     /// with the finished patch it turns into; <paramref name="pieceWidth"/> is how far across the road a piece reaches.
     /// </summary>
-    public static LevelRefs GravelStrip(LevelBuild b, IReadOnlyList<(Vector3 At, float Heading)> strip, Vector3 finish, float pieceWidth = 3f, float patchWidth = 8.6f)
+    public static LevelRefs GravelStrip(LevelBuild b, IReadOnlyList<(Vector3 At, float Heading)> strip, Vector3 finish, float pieceWidth = 3f, float patchWidth = 8.6f, float finishWidth = 8f)
     {
         var positions = strip.Select(s => s.At).ToArray();
         // A drum that runs over the mound's edge rolls it too: the volume reaches a little past the gravel.
         var pieces = b.Kit.Pieces(b.Root, positions, 1, new Vector3(pieceWidth, 0.35f, 1.6f), b.Materials.Gravel,
             volumeSize: new Vector3(pieceWidth + 1.4f, 1.35f, 2.6f));
         var patches = b.Kit.Patches(b.Root, positions, new Vector3(patchWidth, 0.05f, 4.2f), b.Materials.Asphalt);
-        return WorkStrip(b, strip, finish, pieces, patches);
+        return WorkStrip(b, strip, finish, pieces, patches, finishWidth);
     }
 
     /// <summary>
     /// A strip of pieces a road-working machine drives over, one at each place, and what each turns into, all turned
     /// to the way the road runs there; a yellow pad marks where the strip ends.
     /// </summary>
-    public static LevelRefs WorkStrip(LevelBuild b, IReadOnlyList<(Vector3 At, float Heading)> strip, Vector3 finish, IReadOnlyList<SceneObject> pieces, IReadOnlyList<SceneObject> patches)
+    public static LevelRefs WorkStrip(LevelBuild b, IReadOnlyList<(Vector3 At, float Heading)> strip, Vector3 finish, IReadOnlyList<SceneObject> pieces, IReadOnlyList<SceneObject> patches, float finishWidth = 8f)
     {
         for (int i = 0; i < strip.Count; i++)
         {
@@ -146,7 +146,7 @@ internal static class RoadParts
         }
         return new LevelRefs
         {
-            StopPoint = b.Kit.FinishPad(b.Root, finish, new Vector2(8f, 3f)),
+            StopPoint = b.Kit.FinishPad(b.Root, finish, new Vector2(finishWidth, 3f)),
             ObjectiveMarker = b.Kit.Beacon(b.Root, strip[0].At + LevelGeometry.Direction(strip[0].Heading + 180f) * 6.5f),
             Pieces = pieces,
             Patches = patches,

@@ -12,7 +12,7 @@ namespace Groundworks.Game.Content.Level.Definitions;
 /// </summary>
 internal sealed class Road2 : LevelDefinition
 {
-    private const float UnloadZ = 4f;
+    private const float UnloadZ = 0f;
 
     public override LevelId Id => LevelId.Road(2);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
