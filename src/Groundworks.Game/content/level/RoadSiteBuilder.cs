@@ -89,7 +89,10 @@ internal static class RoadSiteBuilder
         }
     }
 
-    /// <summary>The hill on the way to the far stretch: a ramp up, a flat top and a ramp down, each a thick tilted slab.</summary>
+    /// <summary>
+    /// The hill on the way to the far stretch: a ramp up, a flat top and a ramp down, each a thick tilted slab, with
+    /// earth slopes either side down to the ditches' floor (tagged like the ditches: the slope beside the road).
+    /// </summary>
     private static void BuildHill(SiteKit kit, SceneObject terrain)
     {
         var m = kit.Materials;
@@ -97,25 +100,34 @@ internal static class RoadSiteBuilder
         float width = RoadHalfWidth * 2f;
         float slope = MathF.Atan2(HillHeight, HillRamp) * 180f / MathF.PI;
         float rampLength = MathF.Sqrt(HillRamp * HillRamp + HillHeight * HillHeight);
+        float topLength = HillNorth - HillSouth - 2f * HillRamp;
+        float middle = (HillNorth + HillSouth) / 2f;
         float t = SiteKit.GroundThickness;
         // Each ramp's top face runs from the road (y 0) to the hilltop; the slab hangs below its top face.
-        Ramp(kit, hill, "Ramp up", width, rampLength, slope, HillNorth - HillRamp / 2f);
-        Ramp(kit, hill, "Ramp down", width, rampLength, -slope, HillSouth + HillRamp / 2f);
-        kit.Solid(hill, "Hilltop", new Vector3(width, t, HillNorth - HillSouth - 2f * HillRamp),
-            new Vector3(0f, HillHeight - t / 2f, (HillNorth + HillSouth) / 2f), m.Gravel, tiling: new Vector2(1f, 1f));
-        // Earth banks beside the hill so it does not float over the ditches.
+        Slab(kit, hill, "Ramp up", 0f, width, rampLength, slope, HillNorth - HillRamp / 2f, t, m.Gravel);
+        Slab(kit, hill, "Ramp down", 0f, width, rampLength, -slope, HillSouth + HillRamp / 2f, t, m.Gravel);
+        kit.Solid(hill, "Hilltop", new Vector3(width, t, topLength), new Vector3(0f, HillHeight - t / 2f, middle), m.Gravel, tiling: new Vector2(1f, 1f));
+        // The sides reach down into the ditches, so the hill stands on the ground instead of floating over them.
+        float sideWidth = DitchOuterEdge - RoadHalfWidth, sideDepth = HillHeight + DitchDepth;
         foreach (int side in new[] { -1, 1 })
-            kit.Decor(hill, "Hill shoulder", new Vector3(3f, HillHeight, HillNorth - HillSouth - HillRamp), new Vector3(side * (RoadHalfWidth + 1.5f), HillHeight / 2f - DitchDepth / 2f, (HillNorth + HillSouth) / 2f), m.Dirt);
+        {
+            float x = side * (RoadHalfWidth + sideWidth / 2f);
+            Slab(kit, hill, "Ditch slope up the hill", x, sideWidth, rampLength, slope, HillNorth - HillRamp / 2f, sideDepth, m.Dirt).Tag = GroundTag;
+            Slab(kit, hill, "Ditch slope down the hill", x, sideWidth, rampLength, -slope, HillSouth + HillRamp / 2f, sideDepth, m.Dirt).Tag = GroundTag;
+            kit.Solid(hill, "Ditch slope beside the hilltop", new Vector3(sideWidth, sideDepth, topLength), new Vector3(x, HillHeight - sideDepth / 2f, middle), m.Dirt).Tag = GroundTag;
+        }
     }
 
-    /// <summary>A tilted slab whose top face is centred over <paramref name="middleZ"/> at half the hill's height; a positive pitch rises to the south.</summary>
-    private static void Ramp(SiteKit kit, SceneObject hill, string name, float width, float length, float pitch, float middleZ)
+    /// <summary>
+    /// A tilted slab whose top face is centred over (<paramref name="x"/>, <paramref name="middleZ"/>) at half the
+    /// hill's height and hangs <paramref name="thickness"/> below it; a positive pitch rises to the south.
+    /// </summary>
+    private static SceneObject Slab(SiteKit kit, SceneObject hill, string name, float x, float width, float length, float pitch, float middleZ, float thickness, Engine.Rendering.Material material)
     {
-        float t = SiteKit.GroundThickness;
         float r = pitch * MathF.PI / 180f;
-        var topCentre = new Vector3(0f, HillHeight / 2f, middleZ);
+        var topCentre = new Vector3(x, HillHeight / 2f, middleZ);
         var up = new Vector3(0f, MathF.Cos(r), MathF.Sin(r));
-        kit.Solid(hill, name, new Vector3(width, t, length), topCentre - up * (t / 2f), kit.Materials.Gravel, new Vector3(pitch, 0f, 0f), new Vector2(1f, 2f));
+        return kit.Solid(hill, name, new Vector3(width, thickness, length), topCentre - up * (thickness / 2f), material, new Vector3(pitch, 0f, 0f), new Vector2(1f, 2f));
     }
 
     private static void BuildQuarry(SiteKit kit, SceneObject props, string name, (float X0, float X1, float Z0, float Z1) area, bool westSide)
