@@ -71,7 +71,6 @@ internal static class RoadParts
         }
     }
 
-
     /// <summary>A quarry work spot with a gravel heap: the stop point, the heap ahead of the parked machine and the truck it loads on its right.</summary>
     public static LevelRefs GravelQuarry(LevelBuild b, Vector3 park, string stopName) =>
         WorkSpot(b, "Work spot", park, stopName, heapAt => [b.Kit.DiggingHeap(b.Root, "Gravel heap", heapAt, b.Materials.Gravel)]);
