@@ -11,7 +11,7 @@ namespace Groundworks.Game.Content.Level.Definitions;
 /// </summary>
 internal sealed class Road8 : LevelDefinition
 {
-    private const float UnloadZ = -125f;
+    private const float UnloadZ = -100f;
 
     public override LevelId Id => LevelId.Road(8);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
