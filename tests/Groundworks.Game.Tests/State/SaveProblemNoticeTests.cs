@@ -129,20 +129,12 @@ public class SaveProblemNoticeTests
         for (int i = 0; i < 3; i++) runtime.Tick(1f / 60f);
         Assert.True(notice.banner.ActiveInHierarchy, $"{screen}: the notice went before it could be looked at");
         var strip = notice.banner.GetComponent<UiRect>()!.ScreenRect;
-        foreach (var (control, rect) in ScreenAudit.Controls(runtime))
+        foreach (var (control, rect) in ScreenAudit.Controls(runtime, apartFrom: notice.banner))
         {
-            if (IsWithin(control, notice.banner)) continue;
             var overlap = rect.Intersect(strip);
             if (overlap.Width > 0.5f && overlap.Height > 0.5f) faults.Add($"{screen}: the notice at {Place(strip)} covers '{control.Name}' at {Place(rect)}");
         }
     }
 
     private static string Place(PixelRect r) => $"({r.X:0},{r.Y:0}) {r.Width:0}x{r.Height:0}";
-
-    private static bool IsWithin(SceneObject obj, SceneObject ancestor)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-            if (o == ancestor) return true;
-        return false;
-    }
 }
