@@ -144,6 +144,7 @@ public class LevelStartTests
         else stage.StepSeconds(4.1f);
         stage.Step(2);
         Assert.True(stage.Runtime.Scenes.Active.BuildIndex == 1, $"the player {player} and is still in scene {stage.Runtime.Scenes.Active.Name}");
+        Assert.Equal(1f, stage.Runtime.Time.Scale);
     }
 
     [Fact]
