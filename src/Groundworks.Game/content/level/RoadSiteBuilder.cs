@@ -69,7 +69,7 @@ internal static class RoadSiteBuilder
 
     /// <summary>
     /// A ditch either side of the road with an earth bank along its far side, both broken where the haul roads
-    /// cross. These are the "Ground" a truck must not touch: a truck rides on its wheels, so it is the bank its
+    /// cross and ending at the turning bay. These are the "Ground" a truck must not touch: a truck rides on its wheels, so it is the bank its
     /// body runs into when it leaves the road.
     /// </summary>
     private static void BuildDitches(SiteKit kit, SceneObject terrain)
@@ -79,7 +79,7 @@ internal static class RoadSiteBuilder
         foreach (int side in new[] { -1, 1 })
         {
             string label = side < 0 ? "West" : "East";
-            foreach (var (part, z0, z1) in new[] { ("end", RoadSouthEnd - 60f, RoadSouthEnd), ("south", TurningBayNorth, JunctionSouth), ("north", JunctionNorth, RoadNorthEnd + 60f) })
+            foreach (var (part, z0, z1) in new[] { ("south", TurningBayNorth, JunctionSouth), ("north", JunctionNorth, RoadNorthEnd + 60f) })
             {
                 float x0 = side < 0 ? -DitchOuterEdge : RoadHalfWidth, x1 = side < 0 ? -RoadHalfWidth : DitchOuterEdge;
                 kit.Ground(ditches, $"{label} ditch {part}", new Vector2(x0, z0), new Vector2(x1, z1), -DitchDepth, m.Mud, 4f, GroundTag);
