@@ -124,18 +124,12 @@ public sealed record VehicleTuning
     };
 
     /// <summary>The concrete mixer truck: a little slower than the dump truck, with its top-heavy drum.</summary>
-    public static VehicleTuning ConcreteMixer { get; } = new()
+    public static VehicleTuning ConcreteMixer { get; } = DumpTruck with
     {
         Family = "concrete mixer",
         TopSpeed = 10f,
-        ReverseSpeed = 4f,
         Acceleration = 1.8f,
-        BrakeDeceleration = 5f,
-        CoastDeceleration = 0.8f,
-        MaxSteerAngle = 32f,
-        SteerSpeed = 80f,
         MaxCornerAcceleration = 3f,
-        SuspensionFrequency = 1.6f,
     };
 
     /// <summary>The mud collector: a wheeled digger, moderate speed and tight steering.</summary>
