@@ -1,5 +1,6 @@
 using System.Reflection;
 using Xunit;
+using Xunit.Abstractions;
 using Xunit.Sdk;
 
 namespace Groundworks.Bench;
@@ -40,10 +41,25 @@ public sealed class PlayTestCase(MethodInfo method, object?[] arguments)
                 yield return new PlayTestCase(method, row);
     }
 
+    /// <summary>A test class, given a quiet output for the play reports when its constructor asks for one.</summary>
+    private static object Create(Type type)
+    {
+        var reporting = type.GetConstructor([typeof(ITestOutputHelper)]);
+        return reporting is null ? Activator.CreateInstance(type)! : reporting.Invoke([new QuietOutput()]);
+    }
+
+    /// <summary>Drops what a test writes: the benchmark times frames, and printing them would be timed too.</summary>
+    private sealed class QuietOutput : ITestOutputHelper
+    {
+        public void WriteLine(string message) { }
+
+        public void WriteLine(string format, params object[] args) { }
+    }
+
     /// <summary>Runs the test; null when it passed, else why it failed.</summary>
     public string? Run()
     {
-        object? instance = method.DeclaringType!.IsAbstract ? null : Activator.CreateInstance(method.DeclaringType);
+        object? instance = method.DeclaringType!.IsAbstract ? null : Create(method.DeclaringType);
         try
         {
             method.Invoke(instance, arguments);
