@@ -1,5 +1,6 @@
 using System.Reflection;
 using Xunit;
+using Xunit.Abstractions;
 using Xunit.Sdk;
 
 namespace Groundworks.Bench;
@@ -40,10 +41,24 @@ public sealed class PlayTestCase(MethodInfo method, object?[] arguments)
                 yield return new PlayTestCase(method, row);
     }
 
+    /// <summary>A test class takes either nothing or the runner's output helper, which the benchmark does not print.</summary>
+    private static object Create(Type tests) =>
+        tests.GetConstructor([typeof(ITestOutputHelper)]) is { } withOutput
+            ? withOutput.Invoke([SilentOutput.Instance])
+            : Activator.CreateInstance(tests)!;
+
+    /// <summary>Drops what a play test writes about its run: the benchmark reports frames, not the tests' notes.</summary>
+    private sealed class SilentOutput : ITestOutputHelper
+    {
+        public static readonly SilentOutput Instance = new();
+        public void WriteLine(string message) { }
+        public void WriteLine(string format, params object[] args) { }
+    }
+
     /// <summary>Runs the test; null when it passed, else why it failed.</summary>
     public string? Run()
     {
-        object? instance = method.DeclaringType!.IsAbstract ? null : Activator.CreateInstance(method.DeclaringType);
+        object? instance = method.DeclaringType!.IsAbstract ? null : Create(method.DeclaringType);
         try
         {
             method.Invoke(instance, arguments);
