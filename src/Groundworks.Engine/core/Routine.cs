@@ -9,15 +9,18 @@ namespace Groundworks.Engine.Core;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    private IEnumerator? _running;
+    // Made only when the routine runs a nested iterator: most routines never do, and then starting one costs nothing more.
+    private Stack<IEnumerator>? _callers;
     private Wait? _wait;
+    private double _deadline;
     private Routine? _awaited;
     private long _yieldFrame;
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _running = body;
     }
 
     public Component Owner { get; }
@@ -27,7 +30,8 @@ public sealed class Routine
     internal void Stop()
     {
         IsFinished = true;
-        _stack.Clear();
+        _running = null;
+        _callers?.Clear();
         _wait = null;
         _awaited = null;
     }
@@ -37,7 +41,7 @@ public sealed class Routine
     {
         if (IsFinished || time.FrameCount <= _yieldFrame) return false;
         if (_awaited is not null) return _awaited.IsFinished;
-        return _wait is null || _wait.IsOver(time);
+        return _wait is null || _wait.IsOver(time, _deadline);
     }
 
     /// <summary>Runs until the next yield that waits, or the end.</summary>
@@ -45,13 +49,12 @@ public sealed class Routine
     {
         _wait = null;
         _awaited = null;
-        while (!IsFinished && _stack.Count > 0)
+        while (!IsFinished && _running is { } top)
         {
-            var top = _stack.Peek();
             if (!top.MoveNext())
             {
-                // The step may have stopped its own routine (e.g. by deactivating its object), which empties the stack.
-                if (_stack.Count > 0) _stack.Pop();
+                // The step may have stopped its own routine (e.g. by deactivating its object); then nothing is left to resume.
+                if (!IsFinished) _running = _callers is { Count: > 0 } ? _callers.Pop() : null;
                 continue;
             }
             switch (top.Current)
@@ -60,11 +63,12 @@ public sealed class Routine
                     _wait = Wait.NextFrame;
                     break;
                 case Wait wait:
-                    wait.Begin(time);
+                    _deadline = wait.DeadlineFrom(time);
                     _wait = wait;
                     break;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_callers ??= new Stack<IEnumerator>()).Push(top);
+                    _running = nested;
                     continue;
                 case Routine other:
                     _awaited = other;
