@@ -17,8 +17,6 @@ internal sealed class SiteKit
     /// <summary>Solid ground is at least this thick, so small fast pieces cannot pass through it in one step.</summary>
     public const float GroundThickness = 4f;
 
-    private readonly Dictionary<(string, Vector3), Mesh> _meshes = new();
-
     public SiteKit(SiteMaterials materials) => Materials = materials;
 
     public SiteMaterials Materials { get; }
@@ -139,9 +137,6 @@ internal sealed class SiteKit
         return visual;
     }
 
-    private Mesh MeshFor(string shape, Vector3 size, Func<Mesh> create)
-    {
-        if (!_meshes.TryGetValue((shape, size), out var mesh)) _meshes[(shape, size)] = mesh = create();
-        return mesh;
-    }
+    /// <summary>One mesh per shape and size, kept for every later build of the scene.</summary>
+    private static Mesh MeshFor(string shape, Vector3 size, Func<Mesh> create) => KeptMeshes.For(nameof(SiteKit), shape, size, create);
 }
