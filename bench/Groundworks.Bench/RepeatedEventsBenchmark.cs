@@ -2,7 +2,6 @@ using Groundworks.Game.Content.Level;
 using Groundworks.Game.Level;
 using Groundworks.Game.State;
 using Groundworks.Game.Tests.Play;
-using Groundworks.Packages.Vehicles;
 
 namespace Groundworks.Bench;
 
@@ -21,7 +20,7 @@ public sealed class RepeatedEventsBenchmark : IBenchmark
     public void Run(BenchmarkReport report)
     {
         var rows = new List<string[]>();
-        using (var dig = ParkedAtTheDigSpot())
+        using (var dig = DigSpotSession.Reach())
         {
             var hud = dig.Scene.Hud;
             var finger = dig.Finger;
@@ -102,18 +101,6 @@ public sealed class RepeatedEventsBenchmark : IBenchmark
     {
         var play = LevelSession.Start(home, level);
         Tap(play, play.Scene.Panels.PlayButton);
-        return play;
-    }
-
-    /// <summary>Road level 1 played up to the dig spot, where the work sliders come up.</summary>
-    private static LevelSession ParkedAtTheDigSpot()
-    {
-        var play = Started(home: false, level: 1);
-        var excavator = play.Scene.Vehicles.Excavator.Root;
-        var car = excavator.GetComponent<VehicleController>()!;
-        if (!new ScriptedPlayer(play).FollowRoute(excavator, play.Level.Route, () => !car.Enabled, seconds: 60f)
-            || !play.StepUntil(() => play.Scene.Hud.ExcavatorControls.ActiveInHierarchy, 3f))
-            throw new InvalidOperationException("The excavator did not reach Road level 1's dig spot; the level's route may have changed.");
         return play;
     }
 

@@ -1,9 +1,9 @@
 using Groundworks.Engine.Core;
 
-namespace Groundworks.Bench;
+namespace Groundworks.Game.Tests.Play;
 
 /// <summary>Adds up what the frames' ticks allocate on the main thread, leaving out whatever the driving code does between them.</summary>
-public sealed class TickAllocationMeter : IFrameWatcher
+internal sealed class TickAllocationMeter : IFrameWatcher
 {
     private long _before;
 
