@@ -41,17 +41,18 @@ public sealed class PlayTestCase(MethodInfo method, object?[] arguments)
                 yield return new PlayTestCase(method, row);
     }
 
-    /// <summary>A test class takes either nothing or the runner's output helper, which the benchmark does not print.</summary>
-    private static object Create(Type tests) =>
-        tests.GetConstructor([typeof(ITestOutputHelper)]) is { } withOutput
-            ? withOutput.Invoke([SilentOutput.Instance])
-            : Activator.CreateInstance(tests)!;
-
-    /// <summary>Drops what a play test writes about its run: the benchmark reports frames, not the tests' notes.</summary>
-    private sealed class SilentOutput : ITestOutputHelper
+    /// <summary>A test class, given a quiet output for the play reports when its constructor asks for one.</summary>
+    private static object Create(Type type)
     {
-        public static readonly SilentOutput Instance = new();
+        var reporting = type.GetConstructor([typeof(ITestOutputHelper)]);
+        return reporting is null ? Activator.CreateInstance(type)! : reporting.Invoke([new QuietOutput()]);
+    }
+
+    /// <summary>Drops what a test writes: the benchmark times frames, and printing them would be timed too.</summary>
+    private sealed class QuietOutput : ITestOutputHelper
+    {
         public void WriteLine(string message) { }
+
         public void WriteLine(string format, params object[] args) { }
     }
 
