@@ -123,7 +123,7 @@ internal sealed class SiteKit
         var crown = tree.CreateChild("Crown");
         crown.Transform.LocalPosition = new Vector3(0f, 3.4f, 0f);
         crown.Transform.LocalScale = new Vector3(1f, 1.2f, 1f);
-        // A shape name of its own: a heap of radius 1.8 is a finer sphere and must not take the crown's mesh, or give it its own.
+        // Named apart from the heaps' spheres: a heap of radius 1.8 would otherwise take the crown's coarser mesh, or the crown the heap's.
         Show(crown, MeshFor("crown", new Vector3(1.8f), () => PrimitiveMeshes.Sphere(1.8f, 8, 14)), Materials.Tree);
         return tree;
     }
