@@ -148,6 +148,27 @@ public class TimeAndRoutineTests
     }
 
     [Fact]
+    public void A_handle_kept_after_its_routine_ended_stays_finished_and_stopping_it_leaves_the_next_routine_running()
+    {
+        var (host, r) = Setup();
+        using var _ = host;
+        var first = r.StartRoutine(r.Pause("first", Wait.NextFrame));
+        host.Step(2);
+        Assert.True(first.IsFinished);
+
+        // The next routine runs in the state the first one left; the old handle must not reach it.
+        var second = r.StartRoutine(r.Forever());
+        r.StopRoutine(first);
+        host.Step(3);
+        Assert.False(second.IsFinished);
+        Assert.Equal(4, r.Marks.Count(m => m == "tick"));
+        r.StopRoutine(second);
+        host.Step();
+        Assert.True(second.IsFinished);
+        Assert.Equal(4, r.Marks.Count(m => m == "tick"));
+    }
+
+    [Fact]
     public void A_routine_may_deactivate_its_own_object_in_its_last_step()
     {
         var (host, r) = Setup();
