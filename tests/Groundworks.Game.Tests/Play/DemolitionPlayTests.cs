@@ -15,9 +15,8 @@ public class DemolitionPlayTests(ITestOutputHelper output)
         var bar = play.Scene.Hud.ProgressFill;
         player.Tap(play.Scene.Panels.PlayButton);
 
-        // The route leads into the first shed, then round its fallen boards into the second.
-        var legs = new[] { play.Level.Route.Take(1).ToArray(), play.Level.Route.Skip(1).ToArray() };
-        foreach (var (shed, leg) in play.Level.Houses.Zip(legs))
+        // The route leads in at the gate and into the first shed, then round its fallen boards into the second.
+        foreach (var (shed, leg) in play.Level.Houses.Zip(play.RouteLegs()))
         {
             float before = bar.FillAmount;
             Assert.True(player.FollowRoute(collector, leg, () => bar.FillAmount > before, seconds: 90f),
@@ -46,23 +45,16 @@ public class DemolitionPlayTests(ITestOutputHelper output)
         Assert.True(play.StepUntil(() => play.Scene.Hud.ProgressBar.ActiveInHierarchy, 1f));
         Assert.Equal(0.0334f, play.Host.Runtime.Time.FixedDelta, 4);
 
-        // Laps round the strip: west along a row of rubble, pushing it out of the far end or over a side, then
-        // north, east and back south to line up for the next row. The machine turns wide, so each lap leaves it room.
-        var rows = new[] { -1.3f, 1.3f, 0f, 2.6f, -2.6f, -1.3f, 1.3f, 2.6f, -2.6f, 0f };
-        foreach (float row in rows)
-        {
-            if (bar.FillAmount >= 1f) break;
-            foreach (var (x, z) in new[] { (26f, row), (14f, row), (-14f, row), (-14f, row + 20f), (26f, row + 20f) })
-            {
-                var point = area + new System.Numerics.Vector3(x, 0f, z);
-                player.DriveCarefullyTowards(collector, point, () => Flat(collector.Transform.Position - point) < 3f || bar.FillAmount >= 1f, seconds: 20f);
-            }
-        }
+        // The route goes through the pairs of blocks one after another, each pair pushed out over its own side.
+        player.FollowRoute(collector, play.Level.Route, () => bar.FillAmount >= 1f, seconds: 140f);
         Assert.True(bar.FillAmount == 1f, $"bar {bar.FillAmount} after {play.Host.Runtime.Time.ScaledTime:0} s, failed {play.Scene.Panels.LevelFailed.ActiveInHierarchy}, collector at {collector.Transform.Position}, blocks at " +
             string.Join(" ", play.Level.Rubble.Select(b => (b.Transform.Position - area).ToString("0.0", null))));
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 4f), "A full bar should complete the level.");
         output.WriteLine(play.PlayReport());
+        // The blocks lie so that they go out over every side of the area, not all one way.
+        var box = play.Level.Boundary!.GetComponent<Engine.Physics.BoxCollider>()!.Size / 2f;
+        var sides = play.Level.Rubble.Select(b => b.Transform.Position - area)
+            .Select(p => MathF.Abs(p.X) / box.X > MathF.Abs(p.Z) / box.Z ? (p.X > 0 ? "east" : "west") : (p.Z > 0 ? "north" : "south")).Distinct().ToList();
+        Assert.True(sides.Count == 4, $"The blocks went out only over the {string.Join(", ", sides)} side(s).");
     }
-
-    private static float Flat(System.Numerics.Vector3 v) => new System.Numerics.Vector2(v.X, v.Z).Length();
 }
