@@ -23,9 +23,8 @@ public class DemolitionPlayTests(ITestOutputHelper output)
                 $"The collector never knocked '{shed.Name}' down; it is at {collector.Transform.Position}, turned {collector.Transform.EulerAngles}, speed {collector.GetComponent<Packages.Vehicles.VehicleController>()!.Speed}, the shed at {shed.Transform.Position}.");
             Assert.True(play.Scene.Cameras.DestructionCamera.ActiveInHierarchy, "The collapse is shown by the destruction camera.");
             Assert.Equal(before + 0.5f, bar.FillAmount);
-            // Back off while the collapse is shown.
-            player.DriveUntil(Key.S, () => false, seconds: 1.5f);
-            play.StepSeconds(2.5f);
+            // Watch the collapse.
+            play.StepSeconds(4f);
         }
         Assert.Equal(1f, bar.FillAmount);
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 6f), "A full bar should complete the level.");

@@ -104,10 +104,11 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
         Assert.True(play.StepUntil(() => hud.TruckControls.ActiveInHierarchy, 1f), "The door and trailer sliders should come up.");
         player.Tap(panels.TippingOkButton);
 
-        // The trailer slider's top end is its low value: pushing it up tips the body.
-        Assert.True(player.HoldSlider(hud.TrailerSlider, 0.1f, () => ScriptedPlayer.Signed(truck.Trailer!, 0) <= -45f, seconds: 8f),
-            "The trailer slider should tip the dump body.");
+        // The door first, so the sand runs out through the open tailgate as the body tips.
         Assert.True(player.HoldSlider(hud.DoorSlider, 0.9f, () => LevelSession.Game.DoorDown, seconds: 5f), "The door slider should open the tailgate.");
+        // The trailer slider's top end is its low value: pushing it up tips the body.
+        Assert.True(player.HoldSlider(hud.TrailerSlider, 0.1f, () => ScriptedPlayer.Signed(truck.Trailer!, 0) <= -45f || play.Won(), seconds: 8f),
+            "The trailer slider should tip the dump body.");
         // The sand heaps up behind the tailgate; if the last of it rests on the heap, pulling forward lets it run out.
         if (!play.StepUntil(play.Won, 4f)) player.DriveUntil(Key.W, play.Won, seconds: 2f);
         Assert.True(play.StepUntil(play.Won, 10f), "The sand running out should complete the level; the load is at " +

@@ -42,6 +42,12 @@ internal static class HomeLayout
     /// <summary>The lane from the lay-by on, in driving order.</summary>
     public static IReadOnlyList<Vector3> LaneFromLayBy => Lane[4..];
 
+    /// <summary>The foot of the lane, at its last bend before the gate, facing along it: where the shed job and the closing delivery start.</summary>
+    public static (Vector3 Position, float Heading) LastBend => (Lane[5], 270f);
+
+    /// <summary>The lane from its last bend on, in driving order.</summary>
+    public static IReadOnlyList<Vector3> LaneFromLastBend => Lane[6..];
+
     /// <summary>The lane from the trucks' start on, in driving order.</summary>
     public static IReadOnlyList<Vector3> LaneFromStart => Lane[1..];
 
@@ -49,13 +55,13 @@ internal static class HomeLayout
     /// The row of stacked bricks, blocks and pipes across the way in from the gate, at this z; its one gap lies
     /// west of the gate, so a machine coming in has to swing left through it and back again.
     /// </summary>
-    public const float StackRowZ = -49f;
+    public const float StackRowZ = -44f;
     public const float StackRowHalfDepth = 1.5f;
     public const float StackRowHalfLength = 18f;
-    public static readonly (float X0, float X1) StackGap = (-9.5f, -3f);
+    public static readonly (float X0, float X1) StackGap = (-11f, -3.5f);
 
     /// <summary>The way through the gate and the gap in the stacks, ending on the driveway north of them.</summary>
-    public static readonly Vector3[] ThroughTheGate = [new(0f, 0f, -56f), new((StackGap.X0 + StackGap.X1) / 2f, 0f, StackRowZ), new(-3f, 0f, -40f)];
+    public static readonly Vector3[] ThroughTheGate = [new(0f, 0f, -54f), new((StackGap.X0 + StackGap.X1) / 2f, 0f, StackRowZ), new(-3f, 0f, StackRowZ + 8f)];
 
     /// <summary>The foundation pit (Home level 6): x from, x to, z from, z to, and its depth.</summary>
     public static readonly (float X0, float X1, float Z0, float Z1) Pit = (14f, 32f, 8f, 26f);

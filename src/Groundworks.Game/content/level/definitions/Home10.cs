@@ -7,7 +7,7 @@ using static Groundworks.Game.Content.Level.HomeLayout;
 namespace Groundworks.Game.Content.Level.Definitions;
 
 /// <summary>
-/// Bring the bricks from the lay-by down the lane, through the narrow gate and the gap in the stacks, swing round on the plot's west
+/// Bring the bricks from the foot of the lane through the narrow gate and the gap in the stacks, swing round on the plot's west
 /// side to face the gate, and back up the driveway to the house frame to unload them. The truck's
 /// tailgate volume meets the unloading volume with the load about to land on the "Stop" pad in front of the
 /// frame. The pad lies flat on the ground, below every volume of the truck, so only the load that has landed
@@ -20,13 +20,13 @@ internal sealed class Home10 : LevelDefinition
     public override LevelId Id => LevelId.HomeLevel(10);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
     public override string Instruction => "Bring the building materials down the lane into the plot, turn round and back up the driveway to the house frame, and unload them. Watch the house go up!";
-    public override (Vector3 Position, float Heading) Spawn => LayBy;
+    public override (Vector3 Position, float Heading) Spawn => LastBend;
 
     /// <summary>Round to the west and back onto the driveway facing the gate; the last leg backs up to the frame.</summary>
     public override IReadOnlyList<Vector3> Route =>
     [
-        .. LaneFromLayBy, .. ThroughTheGate, new Vector3(-16f, 0f, -24f), new Vector3(-16f, 0f, 0f), new Vector3(-11f, 0f, 9f),
-        new Vector3(-3f, 0f, 9f), new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, -10f), new Vector3(0f, 0f, FrontOfFrame - 8f),
+        .. LaneFromLastBend, .. ThroughTheGate, new Vector3(-22f, 0f, -26f), new Vector3(-24f, 0f, -4f), new Vector3(-16f, 0f, 8f),
+        new Vector3(-4f, 0f, 6f), new Vector3(0f, 0f, -4f), new Vector3(0f, 0f, -14f), new Vector3(0f, 0f, FrontOfFrame - 8f),
     ];
     public override bool Reverses => true;
     public override (float Distance, float Height) Camera => (16f, 4f);

@@ -6,29 +6,29 @@ using static Groundworks.Game.Content.Level.HomeLayout;
 namespace Groundworks.Game.Content.Level.Definitions;
 
 /// <summary>
-/// Two old sheds at opposite ends of the plot's west side to knock down against the clock, starting on the driveway;
+/// Two old sheds at opposite ends of the plot's west side to knock down against the clock, starting at the foot of the lane;
 /// each collapse fills half the bar.
 /// </summary>
 internal sealed class Home2 : LevelDefinition
 {
-    private static readonly Vector3 SouthShed = new(-34f, 0f, -36f);
-    private static readonly Vector3 NorthShed = new(-18f, 0f, 34f);
+    private static readonly Vector3 SouthShed = new(-24f, 0f, -26f);
+    private static readonly Vector3 NorthShed = new(-22f, 0f, 42f);
 
     public override LevelId Id => LevelId.HomeLevel(2);
     public override VehicleKind Vehicle => VehicleKind.MudCollector;
     public override int TimeSeconds => 120;
     public override string Instruction => "Knock down the two old sheds on the plot before the time runs out.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(0f, 0f, DrivewaySouth), 0f);
+    public override (Vector3 Position, float Heading) Spawn => LastBend;
 
-    /// <summary>Into the south shed, then round its fallen boards and north into the other.</summary>
+    /// <summary>Up the last of the lane, in at the gate, through the gap in the stacks and north into the south shed; then round the east side of its fallen boards, north past the house frame and round into the other.</summary>
     public override IReadOnlyList<Vector3> Route =>
     [
-        new Vector3(-20f, 0f, -38f), SouthShed,
-        new Vector3(-24f, 0f, -24f), new Vector3(-24f, 0f, 10f), NorthShed,
+        .. LaneFromLastBend, ThroughTheGate[0], ThroughTheGate[1], new Vector3(-14f, 0f, -37f), new Vector3(SouthShed.X + 2f, 0f, SouthShed.Z - 10f), SouthShed,
+        new Vector3(SouthShed.X + 9f, 0f, SouthShed.Z + 9f), new Vector3(-11f, 0f, 12f), new Vector3(-11f, 0f, 36f), NorthShed,
     ];
 
     /// <summary>The south shed is knocked down on the way.</summary>
-    public override IReadOnlyList<int> WorkStops => [1];
+    public override IReadOnlyList<int> WorkStops => [6];
 
     public override (float Distance, float Height) Camera => (16f, 3f);
 

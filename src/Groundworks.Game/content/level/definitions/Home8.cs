@@ -12,7 +12,7 @@ namespace Groundworks.Game.Content.Level.Definitions;
 internal sealed class Home8 : LevelDefinition
 {
     /// <summary>Up the driveway from the stacks, bending east before the pit, then north along the pit's west side.</summary>
-    private static readonly Vector3[] Marks = [new(-1f, 0f, -32f), new(2f, 0f, -10f), new(10f, 0f, 4f), new(10f, 0f, 24f)];
+    private static readonly Vector3[] Marks = [new(-1f, 0f, -28f), new(2f, 0f, -10f), new(10f, 0f, 4f), new(10f, 0f, 24f)];
 
     public override LevelId Id => LevelId.HomeLevel(8);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;

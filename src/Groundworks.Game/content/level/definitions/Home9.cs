@@ -20,7 +20,7 @@ internal sealed class Home9 : LevelDefinition
     public override (Vector3 Position, float Heading) Spawn => LayBy;
     public override IReadOnlyList<Vector3> Route =>
     [
-        .. LaneFromLayBy, .. ThroughTheGate[..2], new Vector3(-12f, 0f, -43f), new Vector3(-28f, 0f, -42f),
+        .. LaneFromLayBy, .. ThroughTheGate[..2], new Vector3(-14f, 0f, -38f), new Vector3(-28f, 0f, -37f),
         new Vector3(BackPathX, 0f, FirstZ - 8f), .. Marks, new Vector3(BackPathX, 0f, FirstZ + 3f * Step + 6f),
     ];
 
