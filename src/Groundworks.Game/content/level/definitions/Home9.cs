@@ -12,7 +12,7 @@ namespace Groundworks.Game.Content.Level.Definitions;
 internal sealed class Home9 : LevelDefinition
 {
     private const float Step = 20f;
-    private const float FirstZ = -26f;
+    private const float FirstZ = -22f;
 
     public override LevelId Id => LevelId.HomeLevel(9);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
@@ -21,7 +21,7 @@ internal sealed class Home9 : LevelDefinition
     public override IReadOnlyList<Vector3> Route =>
     [
         .. LaneFromLayBy, .. ThroughTheGate[..2], new Vector3(-14f, 0f, -38f), new Vector3(-28f, 0f, -37f),
-        new Vector3(BackPathX, 0f, FirstZ - 8f), .. Marks, new Vector3(BackPathX, 0f, FirstZ + 3f * Step + 6f),
+        new Vector3(BackPathX, 0f, FirstZ - 12f), .. Marks, new Vector3(BackPathX, 0f, FirstZ + 3f * Step + 6f),
     ];
 
     private static IReadOnlyList<Vector3> Marks => LevelKit.AlongRoad(4, FirstZ, Step, BackPathX);
