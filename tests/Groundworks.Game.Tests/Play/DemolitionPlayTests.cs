@@ -22,6 +22,8 @@ public class DemolitionPlayTests(ITestOutputHelper output)
             Assert.True(player.FollowRoute(collector, leg, () => bar.FillAmount > before, seconds: 90f),
                 $"The collector never knocked '{shed.Name}' down; it is at {collector.Transform.Position}, turned {collector.Transform.EulerAngles}, speed {collector.GetComponent<Packages.Vehicles.VehicleController>()!.Speed}, the shed at {shed.Transform.Position}.");
             Assert.True(play.Scene.Cameras.DestructionCamera.ActiveInHierarchy, "The collapse is shown by the destruction camera.");
+            var sight = Cameras.CameraSight.Problem(play.Scene.Cameras.DestructionCamera.GetComponent<Engine.Rendering.CameraView>()!, shed.Transform.Position, null);
+            Assert.True(sight is null, $"The destruction camera should show '{shed.Name}': {sight}");
             Assert.Equal(before + 0.5f, bar.FillAmount);
             // Watch the collapse.
             play.StepSeconds(4f);

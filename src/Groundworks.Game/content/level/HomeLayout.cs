@@ -78,7 +78,7 @@ internal static class HomeLayout
     /// <summary>The back path along the west fence (Home level 9).</summary>
     public const float BackPathX = -36f;
 
-    /// <summary>The camera that shows a shed falling (Home level 2): high over the plot's west side, looking over both sheds.</summary>
-    public static readonly Vector3 DestructionCameraEye = new(4f, 22f, -8f);
-    public static readonly Vector3 DestructionCameraLookAt = new(-32f, 1f, -2f);
+    /// <summary>The camera that shows a shed falling (Home level 2): high over the plot's east side, looking west over both sheds.</summary>
+    public static readonly Vector3 DestructionCameraEye = new(30f, 30f, 8f);
+    public static readonly Vector3 DestructionCameraLookAt = new(-23f, 0f, 8f);
 }
