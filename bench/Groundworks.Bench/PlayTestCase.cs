@@ -40,10 +40,23 @@ public sealed class PlayTestCase(MethodInfo method, object?[] arguments)
                 yield return new PlayTestCase(method, row);
     }
 
+    /// <summary>A test class, given an output that goes nowhere when it asks for one (the play tests that report their times do).</summary>
+    private static object Create(Type type) =>
+        type.GetConstructor([typeof(Xunit.Abstractions.ITestOutputHelper)]) is { } withOutput
+            ? withOutput.Invoke([new SilentOutput()])
+            : Activator.CreateInstance(type)!;
+
+    private sealed class SilentOutput : Xunit.Abstractions.ITestOutputHelper
+    {
+        public void WriteLine(string message) { }
+
+        public void WriteLine(string format, params object[] args) { }
+    }
+
     /// <summary>Runs the test; null when it passed, else why it failed.</summary>
     public string? Run()
     {
-        object? instance = method.DeclaringType!.IsAbstract ? null : Activator.CreateInstance(method.DeclaringType);
+        object? instance = method.DeclaringType!.IsAbstract ? null : Create(method.DeclaringType);
         try
         {
             method.Invoke(instance, arguments);
