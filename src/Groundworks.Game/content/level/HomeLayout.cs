@@ -21,7 +21,7 @@ internal static class HomeLayout
     public const float GateHalfWidth = 3.5f;
 
     /// <summary>
-    /// The lane's middle line, from the north-east corner of the site, where the long deliveries start, south past the
+    /// The lane's middle line, from the north-east corner of the site, where most trucks start, south past the
     /// neighbours' houses, west along the south hedge of trees and round into the gate. The last point lies just
     /// outside the gate, square to it.
     /// </summary>
@@ -33,10 +33,10 @@ internal static class HomeLayout
 
     public const float LaneHalfWidth = 4f;
 
-    /// <summary>Where the lane begins, and the heading it leaves in: where the trucks of the long deliveries start.</summary>
+    /// <summary>Where the lane begins, and the heading it leaves in: where the trucks of the long drives start.</summary>
     public static (Vector3 Position, float Heading) LaneStart => (Lane[0], 180f);
 
-    /// <summary>The lay-by part way down the lane where the machines of the shorter jobs are dropped off, facing on down the lane.</summary>
+    /// <summary>The lay-by part way down the lane where the mud collector is dropped off for its drives, facing on down the lane.</summary>
     public static (Vector3 Position, float Heading) LayBy => (Lane[3], 180f);
 
     /// <summary>The lane from the lay-by on, in driving order.</summary>
@@ -55,13 +55,19 @@ internal static class HomeLayout
     /// The row of stacked bricks, blocks and pipes across the way in from the gate, at this z; its one gap lies
     /// west of the gate, so a machine coming in has to swing left through it and back again.
     /// </summary>
-    public const float StackRowZ = -44f;
+    public const float StackRowZ = -40f;
     public const float StackRowHalfDepth = 1.5f;
     public const float StackRowHalfLength = 18f;
-    public static readonly (float X0, float X1) StackGap = (-11f, -3.5f);
+    public static readonly (float X0, float X1) StackGap = (-9f, -2.5f);
 
-    /// <summary>The way through the gate and the gap in the stacks, ending on the driveway north of them.</summary>
-    public static readonly Vector3[] ThroughTheGate = [new(0f, 0f, -54f), new((StackGap.X0 + StackGap.X1) / 2f, 0f, StackRowZ), new(-3f, 0f, StackRowZ + 8f)];
+    /// <summary>
+    /// The way through the gate and the gap in the stacks, ending on the driveway north of them: lined up with the gap
+    /// a few metres before it, so a long truck's corners clear the stacks.
+    /// </summary>
+    public static readonly Vector3[] ThroughTheGate =
+        [new(0f, 0f, -57f), new(GapMiddle, 0f, StackRowZ - 6f), new(GapMiddle, 0f, StackRowZ), new(-2f, 0f, StackRowZ + 8f)];
+
+    private static float GapMiddle => (StackGap.X0 + StackGap.X1) / 2f;
 
     /// <summary>The foundation pit (Home level 6): x from, x to, z from, z to, and its depth.</summary>
     public static readonly (float X0, float X1, float Z0, float Z1) Pit = (14f, 32f, 8f, 26f);

@@ -23,12 +23,12 @@ internal sealed class Home2 : LevelDefinition
     /// <summary>Up the last of the lane, in at the gate, through the gap in the stacks and north into the south shed; then round the east side of its fallen boards, north past the house frame and round into the other.</summary>
     public override IReadOnlyList<Vector3> Route =>
     [
-        .. LaneFromLastBend, ThroughTheGate[0], ThroughTheGate[1], new Vector3(-14f, 0f, -37f), new Vector3(SouthShed.X + 2f, 0f, SouthShed.Z - 10f), SouthShed,
+        .. LaneFromLastBend, .. ThroughTheGate[..3], new Vector3(-14f, 0f, -35f), new Vector3(SouthShed.X + 2f, 0f, SouthShed.Z - 10f), SouthShed,
         new Vector3(SouthShed.X + 9f, 0f, SouthShed.Z + 9f), new Vector3(-11f, 0f, 12f), new Vector3(-11f, 0f, 36f), NorthShed,
     ];
 
     /// <summary>The south shed is knocked down on the way.</summary>
-    public override IReadOnlyList<int> WorkStops => [6];
+    public override IReadOnlyList<int> WorkStops => [7];
 
     public override (float Distance, float Height) Camera => (16f, 3f);
 

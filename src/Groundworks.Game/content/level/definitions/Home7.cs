@@ -6,7 +6,7 @@ using static Groundworks.Game.Content.Level.HomeLayout;
 namespace Groundworks.Game.Content.Level.Definitions;
 
 /// <summary>
-/// Bring the sand from the lay-by down the lane, through the narrow gate and the gap in the stacks, and
+/// Bring the sand down the lane from the north-east corner, through the narrow gate and the gap in the stacks, and
 /// across to a yellow spot on the plot's west side; the trailer arriving there brings up the door and trailer controls.
 /// </summary>
 internal sealed class Home7 : LevelDefinition
@@ -16,9 +16,9 @@ internal sealed class Home7 : LevelDefinition
     public override LevelId Id => LevelId.HomeLevel(7);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
     public override string Instruction => "Bring the sand down the lane to the plot. At the yellow spot tip the trailer and open the door until the sand runs out.";
-    public override (Vector3 Position, float Heading) Spawn => LayBy;
+    public override (Vector3 Position, float Heading) Spawn => LaneStart;
     public override IReadOnlyList<Vector3> Route =>
-        [.. LaneFromLayBy, .. ThroughTheGate, new Vector3(Spot.X, 0f, Spot.Z - 28f), Spot + new Vector3(0f, 0f, -1f)];
+        [.. LaneFromStart, .. ThroughTheGate, new Vector3(Spot.X, 0f, Spot.Z - 28f), Spot + new Vector3(0f, 0f, -1f)];
     public override (float Distance, float Height) Camera => (16f, 4f);
 
     internal override LevelRefs Build(LevelBuild b)

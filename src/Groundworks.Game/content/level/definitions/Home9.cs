@@ -6,7 +6,7 @@ using static Groundworks.Game.Content.Level.HomeLayout;
 namespace Groundworks.Game.Content.Level.Definitions;
 
 /// <summary>
-/// Spread gravel on the back path: from the lay-by down the lane, in at the gate and through the gap in the stacks, west behind
+/// Spread gravel on the back path: down the lane from the north-east corner, in at the gate and through the gap in the stacks, west behind
 /// them and north up the path along the west fence: four marks, numbered 5 to 8.
 /// </summary>
 internal sealed class Home9 : LevelDefinition
@@ -17,10 +17,10 @@ internal sealed class Home9 : LevelDefinition
     public override LevelId Id => LevelId.HomeLevel(9);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
     public override string Instruction => "Drive down the lane into the plot and spread gravel on the back path along the west fence: drive over all four gravel marks.";
-    public override (Vector3 Position, float Heading) Spawn => LayBy;
+    public override (Vector3 Position, float Heading) Spawn => LaneStart;
     public override IReadOnlyList<Vector3> Route =>
     [
-        .. LaneFromLayBy, .. ThroughTheGate[..2], new Vector3(-14f, 0f, -38f), new Vector3(-28f, 0f, -37f),
+        .. LaneFromStart, .. ThroughTheGate[..3], new Vector3(-16f, 0f, -34f), new Vector3(-28f, 0f, -35f),
         new Vector3(BackPathX, 0f, FirstZ - 12f), .. Marks, new Vector3(BackPathX, 0f, FirstZ + 3f * Step + 6f),
     ];
 
