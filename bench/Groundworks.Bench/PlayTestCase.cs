@@ -1,5 +1,6 @@
 using System.Reflection;
 using Xunit;
+using Xunit.Abstractions;
 using Xunit.Sdk;
 
 namespace Groundworks.Bench;
@@ -40,13 +41,15 @@ public sealed class PlayTestCase(MethodInfo method, object?[] arguments)
                 yield return new PlayTestCase(method, row);
     }
 
-    /// <summary>A test class, given an output that goes nowhere when it asks for one (the play tests that report their times do).</summary>
-    private static object Create(Type type) =>
-        type.GetConstructor([typeof(Xunit.Abstractions.ITestOutputHelper)]) is { } withOutput
-            ? withOutput.Invoke([new SilentOutput()])
-            : Activator.CreateInstance(type)!;
+    /// <summary>A test class, given a quiet output for the play reports when its constructor asks for one.</summary>
+    private static object Create(Type type)
+    {
+        var reporting = type.GetConstructor([typeof(ITestOutputHelper)]);
+        return reporting is null ? Activator.CreateInstance(type)! : reporting.Invoke([new QuietOutput()]);
+    }
 
-    private sealed class SilentOutput : Xunit.Abstractions.ITestOutputHelper
+    /// <summary>Drops what a test writes: the benchmark times frames, and printing them would be timed too.</summary>
+    private sealed class QuietOutput : ITestOutputHelper
     {
         public void WriteLine(string message) { }
 

@@ -4,6 +4,7 @@ using Groundworks.Engine.Input;
 using Groundworks.Game.Content;
 using Groundworks.Game.Content.Procedural;
 using Groundworks.Game.Menus;
+using Groundworks.Game.Tests.Audio;
 using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Bench;
@@ -153,7 +154,8 @@ public sealed class SoundLevelsBenchmark : IBenchmark
 
     private static SoftwareMixer PlayAll(HeadlessHost host, IReadOnlyList<Played> sounds, bool limit, int rate = Rate)
     {
-        var mixer = new SoftwareMixer(rate) { LimiterEnabled = limit };
+        var mixer = new SoftwareMixer(rate);
+        if (!limit) mixer.WithoutLimiter();
         host.Runtime.Audio.Device = mixer;
         foreach (var sound in sounds)
         {

@@ -25,8 +25,8 @@ public sealed record CommandLine
           --quality N            draw at graphics quality N (0 low, 1 medium, 2 high) instead of the one the device's memory picks
           --show-keys            start with the keyboard help (F1) shown
           --camera-shot MODE     in a level, close the instruction and bring up one camera: chase, follow, view:N
-                                 (the view button's viewpoint N), close-up (the machine put on its work spot) or
-                                 route:N (the chase camera, the machine put on point N of the level's route)
+                                 (the view button's viewpoint N), route:N (the machine set down N per cent of the way
+                                 along the level's route) or close-up (the machine put on its work spot)
           --show-settings        open the settings screen as soon as the scene is up
           --photo-mode           start photo mode as soon as the level is up (free camera, no interface)
           --frame-benchmark      time the scene of --level/--scene (else a busy stand-in) against a bare raylib loop drawing the same, print, exit

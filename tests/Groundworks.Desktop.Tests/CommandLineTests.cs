@@ -39,7 +39,7 @@ public class CommandLineTests
         { ["--showroom", "3"], o => o.Showroom, 3 },
         { ["--camera-shot", "view:2"], o => o.CameraShot, "view:2" },
         { ["--camera-shot", "close-up"], o => o.CameraShot, "close-up" },
-        { ["--camera-shot", "route:3"], o => o.CameraShot, "route:3" },
+        { ["--camera-shot", "route:40"], o => o.CameraShot, "route:40" },
     };
 
     [Theory]
@@ -83,7 +83,7 @@ public class CommandLineTests
     [InlineData("--showroom", "--showroom 5")]
     [InlineData("--camera-shot", "--camera-shot view:0")]
     [InlineData("--camera-shot", "--camera-shot side")]
-    [InlineData("--camera-shot", "--camera-shot route:x")]
+    [InlineData("--camera-shot", "--camera-shot route:101")]
     [InlineData("--teleport", "--teleport")]
     public void A_mistake_is_refused_with_a_message_naming_the_option_and_an_example(string option, string line)
     {

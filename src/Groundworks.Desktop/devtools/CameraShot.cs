@@ -10,13 +10,13 @@ namespace Groundworks.Desktop.DevTools;
 /// For checking a level's cameras by eye (with --screenshot): closes the level's instruction as the player's
 /// Play button would, then brings up one camera: the chase camera, the camera button's follow camera, fixed
 /// viewpoint n of the view button, the close-up at the level's work spot (the machine is put on its stop
-/// point, which takes it from there), or the chase camera with the machine put on point n of the level's route,
-/// facing the next one, to see the drive partway.
+/// point, which takes it from there), or the chase camera with the machine set down n per cent of the way along
+/// the level's route, facing along it.
 /// </summary>
 internal sealed class CameraShot(Runtime runtime, string mode)
 {
     /// <summary>The modes, as written after --camera-shot.</summary>
-    public const string Choices = "chase, follow, view:N, close-up or route:N";
+    public const string Choices = "chase, follow, view:N, route:N (per cent of the way) or close-up";
 
     private const int CloseInstructionFrame = 3;
     private const int CameraFrame = 6;
@@ -25,8 +25,8 @@ internal sealed class CameraShot(Runtime runtime, string mode)
 
     /// <summary>Whether <paramref name="text"/> names a mode.</summary>
     public static bool IsMode(string? text) =>
-        text is "chase" or "follow" or "close-up" || text?.StartsWith("view:", StringComparison.Ordinal) == true && ViewNumber(text) > 0
-        || text?.StartsWith("route:", StringComparison.Ordinal) == true && RoutePoint(text) >= 0;
+        text is "chase" or "follow" or "close-up" || text?.StartsWith("view:", StringComparison.Ordinal) == true && ViewNumber(text) > 0 ||
+        text?.StartsWith("route:", StringComparison.Ordinal) == true && RoutePercent(text) is >= 0 and <= 100;
 
     public void BeforeFrame()
     {
@@ -43,27 +43,14 @@ internal sealed class CameraShot(Runtime runtime, string mode)
         if (controller.PlayerMain is not { } machine) return;
         var game = GameManager.Instance;
         var played = level.Level(game.Is2ndEnviermet, game.CurrentLevel);
-        if (mode.StartsWith("route:", StringComparison.Ordinal))
+        if (mode.StartsWith("route:", StringComparison.Ordinal) && played is not null)
         {
-            PutOnRoute(machine, played?.Route ?? [], RoutePoint(mode));
+            PlaceAlongRoute(machine.Transform, played, RoutePercent(mode) / 100f);
             return;
         }
         if (mode != "close-up") return;
         if (played?.ParkPoint is { } spot) machine.Transform.Position = spot.Position;
         else Console.Error.WriteLine("This level has no work spot; the close-up shot shows the chase camera.");
-    }
-
-    private static void PutOnRoute(SceneObject machine, IReadOnlyList<System.Numerics.Vector3> route, int point)
-    {
-        if (point >= route.Count)
-        {
-            Console.Error.WriteLine($"This level's route has {route.Count} points (route:0 to route:{route.Count - 1}); the shot shows the start.");
-            return;
-        }
-        var here = route[point];
-        var towards = point + 1 < route.Count ? route[point + 1] - here : here - route[Math.Max(point - 1, 0)];
-        machine.Transform.Position = here;
-        if (towards.LengthSquared() > 0f) machine.Transform.EulerAngles = new System.Numerics.Vector3(0f, MathF.Atan2(towards.X, towards.Z) * 180f / MathF.PI, 0f);
     }
 
     private void ShowCamera(LevelSceneRefs level)
@@ -81,5 +68,29 @@ internal sealed class CameraShot(Runtime runtime, string mode)
 
     private static int ViewNumber(string mode) => int.TryParse(mode.AsSpan(5), out int n) ? n : 0;
 
-    private static int RoutePoint(string mode) => int.TryParse(mode.AsSpan(6), out int n) ? n : -1;
+    private static int RoutePercent(string mode) => int.TryParse(mode.AsSpan(6), out int n) ? n : -1;
+
+    /// <summary>Sets the machine down <paramref name="fraction"/> of the way along the level's route (measured on the ground), facing along its leg.</summary>
+    private static void PlaceAlongRoute(SceneTransform machine, LevelRefs level, float fraction)
+    {
+        var points = level.Route.Prepend(level.SpawnPoint.Position).ToArray();
+        float total = 0f;
+        for (int i = 1; i < points.Length; i++) total += Flat(points[i] - points[i - 1]);
+        float left = total * fraction;
+        for (int i = 1; i < points.Length; i++)
+        {
+            var leg = points[i] - points[i - 1];
+            float length = Flat(leg);
+            if (left > length && i < points.Length - 1)
+            {
+                left -= length;
+                continue;
+            }
+            machine.Position = points[i - 1] + leg * (length > 0f ? Math.Min(left / length, 1f) : 0f);
+            machine.EulerAngles = new System.Numerics.Vector3(0f, MathF.Atan2(leg.X, leg.Z) * 180f / MathF.PI, 0f);
+            return;
+        }
+    }
+
+    private static float Flat(System.Numerics.Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
 }

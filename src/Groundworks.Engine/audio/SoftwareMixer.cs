@@ -33,8 +33,8 @@ public sealed class SoftwareMixer : IAudioDevice
 
     public SoftLimiter Limiter { get; }
 
-    /// <summary>False lets the plain sum out, for measuring how loud the voices add up; the game always limits.</summary>
-    public bool LimiterEnabled { get; set; } = true;
+    /// <summary>False lets the plain sum out, for tests and benchmarks measuring how loud the voices add up; the game always limits.</summary>
+    internal bool LimiterEnabled { get; set; } = true;
 
     /// <summary>Clips prepared for mixing so far.</summary>
     public int ClipCount => _monoSamples.Count;

@@ -1,3 +1,5 @@
+using Groundworks.Engine.Core;
+
 namespace Groundworks.Engine.Rendering;
 
 /// <summary>Textures drawn by code, so the game carries no picture files: solid, checker, gradient and noise.</summary>
@@ -38,15 +40,7 @@ public static class TexturePatterns
         var texture = Blank(name, width, height);
         int cellsX = Math.Max(1, (width + cell - 1) / cell);
         int cellsY = Math.Max(1, (height + cell - 1) / cell);
-        texture.Fill((x, y) =>
-        {
-            float fx = (float)x / cell, fy = (float)y / cell;
-            int x0 = (int)fx, y0 = (int)fy;
-            float tx = Smooth(fx - x0), ty = Smooth(fy - y0);
-            float top = Lerp(Lattice(x0, y0, cellsX, cellsY, seed), Lattice(x0 + 1, y0, cellsX, cellsY, seed), tx);
-            float bottom = Lerp(Lattice(x0, y0 + 1, cellsX, cellsY, seed), Lattice(x0 + 1, y0 + 1, cellsX, cellsY, seed), tx);
-            return Color.Lerp(low, high, Lerp(top, bottom, ty));
-        });
+        texture.Fill((x, y) => Color.Lerp(low, high, ValueNoise.At((float)x / cell, (float)y / cell, seed, cellsX, cellsY)));
         return texture;
     }
 
@@ -56,17 +50,4 @@ public static class TexturePatterns
             throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' is {width}×{height}; each side must be 1 to {Texture.MaxSize} pixels.");
         return new Texture(name, width, height, new byte[width * height * 4]);
     }
-
-    /// <summary>A repeatable value in [0, 1] for a lattice point, wrapped so the pattern tiles.</summary>
-    private static float Lattice(int x, int y, int cellsX, int cellsY, int seed)
-    {
-        uint h = (uint)(x % cellsX) * 374761393u + (uint)(y % cellsY) * 668265263u + (uint)seed * 2246822519u;
-        h = (h ^ (h >> 13)) * 1274126177u;
-        h ^= h >> 16;
-        return (h & 0xFFFFFF) / (float)0xFFFFFF;
-    }
-
-    private static float Smooth(float t) => t * t * (3f - 2f * t);
-
-    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

@@ -17,6 +17,18 @@ internal static class AdUnitIds
         return true;
     }
 
-    /// <summary>True while a failed load can still move on to another identifier.</summary>
-    public static bool HasNext(List<string>? ids, int index) => ids is not null && index < ids.Count - 1;
+    /// <summary>
+    /// After a failed load: moves <paramref name="index"/> on to the next identifier and returns true, or, when the
+    /// list is used up, puts it back on the first for the next attempt and returns false.
+    /// </summary>
+    public static bool MoveOn(List<string>? ids, ref int index)
+    {
+        if (ids is not null && index < ids.Count - 1)
+        {
+            index++;
+            return true;
+        }
+        index = 0;
+        return false;
+    }
 }

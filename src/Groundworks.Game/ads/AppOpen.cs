@@ -60,14 +60,12 @@ public sealed class AppOpen : Component
             ad.Dismissed += onDismissed;
             return;
         }
-        if (AdUnitIds.HasNext(AdUnitID, AdCount))
+        if (AdUnitIds.MoveOn(AdUnitID, ref AdCount))
         {
-            AdCount++;
             LoadAd();
             return;
         }
         Log("App Open Failed to Load");
-        AdCount = 0;
         AdLoading = false;
     }
 

@@ -87,16 +87,14 @@ public sealed class BannerAd : Component
 
     public void AdFailedtoLoad()
     {
-        if (AdUnitIds.HasNext(AdUnitID, AdCount))
+        if (AdUnitIds.MoveOn(AdUnitID, ref AdCount))
         {
-            AdCount++;
             LoadAd();
             return;
         }
         if (AdView is not null) AdView.FailedToLoad -= onFailed;
         Log(Name + " Failed to Load");
         AdLoading = false;
-        AdCount = 0;
     }
 
     protected override void Update() => frameLoop.RunPosted();

@@ -1,4 +1,3 @@
-using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 
 namespace Groundworks.Game.Ads;
@@ -43,9 +42,6 @@ public sealed class Consent : Component
 
     protected override void Start()
     {
-        // The menu behind the dialog runs its clock and sound even when a frozen level was left for it.
-        Time.Scale = 1f;
-        Runtime.Audio.PausedAll = false;
         int answer = Runtime.Store.GetInt(ConsentKey, 0);
         switch (answer)
         {

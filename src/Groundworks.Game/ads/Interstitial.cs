@@ -79,14 +79,12 @@ public sealed class Interstitial : Component
 
     public void AdFailedtoLoad()
     {
-        if (AdUnitIds.HasNext(AdUnitID, AdCount))
+        if (AdUnitIds.MoveOn(AdUnitID, ref AdCount))
         {
-            AdCount++;
             LoadAd();
             return;
         }
         Log("Inter Failed to Load");
-        AdCount = 0;
         AdLoading = false;
     }
 

@@ -76,14 +76,12 @@ public sealed class Rewarded : Component
 
     public void AdFailedtoLoad()
     {
-        if (AdUnitIds.HasNext(AdUnitID, AdCount))
+        if (AdUnitIds.MoveOn(AdUnitID, ref AdCount))
         {
-            AdCount++;
             LoadAd();
             return;
         }
         Log("Rewarded Failed to Load");
-        AdCount = 0;
         AdLoading = false;
     }
 

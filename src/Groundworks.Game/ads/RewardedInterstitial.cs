@@ -51,14 +51,12 @@ public sealed class RewardedInterstitial : Component
             AdView = ad;
             return;
         }
-        if (AdUnitIds.HasNext(AdUnitID, AdCount))
+        if (AdUnitIds.MoveOn(AdUnitID, ref AdCount))
         {
-            AdCount++;
             LoadAd();
             return;
         }
         Log("RewardInterStitial Failed to Load");
-        AdCount = 0;
         AdLoading = false;
     }
 

@@ -53,32 +53,32 @@ public sealed partial class LevelManager
         switch (Current)
         {
             case 1:
-                Drive(Excavator, 13f, 4f);
+                Drive(Excavator);
                 SetActive(toggleBtn, true);
                 SetActive(SFX_Elements.Background_SFX, false);
                 break;
             case 2:
-                Drive(Truck, 16f, 4f);
+                Drive(Truck);
                 HideTruckControlsUntilUnloading();
                 break;
             case 3 or 7:
-                Drive(Excavator, 13f, 4f);
+                Drive(Excavator);
                 SetActive(SFX_Elements.Background_SFX, false);
                 break;
             case 4 or 8:
-                Drive(Truck, 16f, 4f);
+                Drive(Truck);
                 ShowTruckLoad(0, false);
                 ShowTruckLoad(1, true);
                 HideTruckControlsUntilUnloading();
                 break;
             case 5:
-                Drive(Mixer, 26f, 3f);
+                Drive(Mixer);
                 break;
             case 6 or 9:
-                Drive(Roller, 12f, 2f);
+                Drive(Roller);
                 break;
             case 10:
-                Drive(Painter, 11f, 1f);
+                Drive(Painter);
                 SetPackageCamera();
                 break;
         }
@@ -89,44 +89,49 @@ public sealed partial class LevelManager
         switch (Current)
         {
             case 1 or 2 or 3:
-                Drive(mudCollector, 16f, 3f);
+                Drive(mudCollector);
                 SetPackageCamera();
                 if (ChaseCamera is { } chase) chase.Angle = 18.6f;
                 break;
             case 4 or 6:
-                Drive(mudCollector, 16f, 3f);
+                Drive(mudCollector);
                 SetActive(SFX_Elements.Background_SFX, false);
                 break;
             case 5 or 10:
-                Drive(Truck, 16f, 4f);
+                Drive(Truck);
                 ShowTruckLoad(2, true);
                 ShowTruckLoad(1, false);
                 HideTruckControlsUntilUnloading();
                 break;
             case 7:
-                Drive(Truck, 16f, 4f);
+                Drive(Truck);
                 ShowTruckLoad(0, false);
                 ShowTruckLoad(1, true);
                 HideTruckControlsUntilUnloading();
                 break;
             case 8:
-                Drive(Truck, 16f, 4f);
+                Drive(Truck);
                 break;
             case 9:
-                Drive(Truck, 16f, 4f);
+                Drive(Truck);
                 SetPackageCamera();
                 break;
         }
     }
 
-    /// <summary>Makes <paramref name="vehicle"/> the player's, and sets the chase camera's distance and height for it.</summary>
-    private void Drive(SceneObject? vehicle, float distance, float height)
+    /// <summary>Makes <paramref name="vehicle"/> the player's, and sets the chase camera's distance and height from the level's record.</summary>
+    private void Drive(SceneObject? vehicle)
     {
         SetActive(vehicle, true);
         PlayerMain = vehicle;
-        if (ChaseCamera is not { } chase) return;
-        chase.distance = distance;
-        chase.height = height;
+        if (ChaseCamera is not { } chase || CurrentRecord is not { } record) return;
+        if (record.CameraDistance <= 0f)
+        {
+            Runtime.Log.Warning($"Level {Current} of {EnvironmentName} has no chase camera distance in its record; the camera keeps {chase.distance} / {chase.height}. Set CameraDistance and CameraHeight.");
+            return;
+        }
+        chase.distance = record.CameraDistance;
+        chase.height = record.CameraHeight;
     }
 
     /// <summary>

@@ -135,6 +135,10 @@ public sealed partial class LevelManager : Component
     protected override void OnDestroy()
     {
         if (lm == this) lm = null;
+        // However the level is left, its instruction, pause or result panel may have frozen the game: the next
+        // screen runs its clock and its sound.
+        Time.Scale = 1f;
+        Runtime.Audio.PausedAll = false;
     }
 
     /// <summary>The record of the level being played, or null (with an error) when the environment has none for it.</summary>

@@ -26,4 +26,8 @@ public sealed class Level_Data
 
     /// <summary>Voice-over switched on at level start, Home mode only.</summary>
     public SceneObject? NewVoice;
+
+    /// <summary>The chase camera's distance behind and height above the level's vehicle, set as the vehicle is assigned.</summary>
+    public float CameraDistance;
+    public float CameraHeight;
 }

@@ -43,7 +43,6 @@ public sealed class LevelSelect : Component
     protected override void Start()
     {
         GameManager.Instance.vehicalno = 0;
-        Time.Scale = 1f;
         hidebanner();
         showBanner();
         modeScreen.SetActive(true);

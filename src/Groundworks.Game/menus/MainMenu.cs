@@ -1,4 +1,3 @@
-using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Settings;
@@ -8,7 +7,7 @@ namespace Groundworks.Game.Menus;
 
 /// <summary>
 /// The main menu's controller. Each time the menu scene starts it prepares the run (frame rate, quality from
-/// the device memory, time scale, sound), decides on the rate-us dialog, and asks a first-time player to choose
+/// the device memory), decides on the rate-us dialog, and asks a first-time player to choose
 /// an avatar. Its operations are bound to the menu's buttons.
 /// </summary>
 public sealed class MainMenu : Component
@@ -42,9 +41,6 @@ public sealed class MainMenu : Component
         Instance = this;
         Runtime.App.TargetFrameRate = 60;
         QualityChecks();
-        // A level left from its pause panel leaves the clock stopped and the sound paused.
-        Time.Scale = 1f;
-        Runtime.Audio.PausedAll = false;
         DecideRateUs();
         CheckAvatarChosen();
     }

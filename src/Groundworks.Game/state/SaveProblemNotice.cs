@@ -6,9 +6,10 @@ using Groundworks.Engine.UI;
 namespace Groundworks.Game.State;
 
 /// <summary>
-/// Tells the player, once per run and in plain words, that progress cannot be saved: a strip over the top of the
-/// screen that any scene can host. It goes with its button or after <see cref="ShowSeconds"/> of real time, so it
-/// never stops play; what the player earns stays in memory meanwhile.
+/// Tells the player, once per run and in plain words, that progress cannot be saved: a strip that any scene can
+/// host. It goes with its button or after <see cref="ShowSeconds"/> of real time, so it never stops play; what the
+/// player earns stays in memory meanwhile. While it shows it stands in the first of its <see cref="places"/> that
+/// covers none of the controls the player can reach now, so a dialog opening or a panel coming up moves it aside.
 /// </summary>
 public sealed class SaveProblemNotice : Component
 {
@@ -20,8 +21,14 @@ public sealed class SaveProblemNotice : Component
 
     public UiText? message;
 
+    /// <summary>Where the strip may stand, in order of preference; with none clear of the controls it takes the first.</summary>
+    public StripPlace[] places = [];
+
     /// <summary>Real seconds the strip stays up unless the player closes it first.</summary>
     public float ShowSeconds = 12f;
+
+    /// <summary>A graphic that catches the pointer over this share of the screen is a dialog's backdrop: nothing behind it can be reached.</summary>
+    private const float BackdropShare = 0.95f;
 
     private float shownFor;
 
@@ -34,6 +41,7 @@ public sealed class SaveProblemNotice : Component
         }
         shownFor += Time.RealDelta;
         if (shownFor >= ShowSeconds) Dismiss();
+        else StandClear();
     }
 
     /// <summary>Bound to the strip's button.</summary>
@@ -47,5 +55,58 @@ public sealed class SaveProblemNotice : Component
         if (message is not null) message.Content = problem;
         shownFor = 0f;
         banner?.SetActive(true);
+        StandClear();
+    }
+
+    private void StandClear()
+    {
+        if (banner?.GetComponent<UiRect>() is not { } rect || places.Length == 0) return;
+        foreach (var place in places)
+        {
+            Stand(rect, place);
+            if (!CoversControl(rect.ScreenRect)) return;
+        }
+        Stand(rect, places[0]);
+    }
+
+    private static void Stand(UiRect rect, StripPlace place)
+    {
+        rect.SetAnchors(place.Anchor, place.Anchor);
+        rect.Pivot = place.Anchor;
+        rect.AnchoredPosition = place.Position;
+    }
+
+    /// <summary>Whether the strip at <paramref name="strip"/> lies over a control drawn in front of every dialog's backdrop.</summary>
+    private bool CoversControl(PixelRect strip)
+    {
+        var screen = Runtime.App.Screen;
+        float screenArea = screen.Width * (float)screen.Height;
+        bool covered = false;
+        foreach (var layer in UiSystem.Of(Runtime).CollectDrawLayers())
+        {
+            foreach (ref readonly var item in layer.Items)
+            {
+                var owner = item.Graphic.Owner;
+                if (IsOwnPart(owner)) continue;
+                var bounds = item.IsClipped ? item.Placement.Bounds.Intersect(item.Clip) : item.Placement.Bounds;
+                var control = owner.GetComponent<UiSelectable>();
+                if (control is null && item.Graphic.IsPointerTarget && bounds.Width * bounds.Height >= screenArea * BackdropShare) covered = false;
+                else if (control is { IsActiveAndEnabled: true, Interactable: true } && Overlaps(bounds, strip)) covered = true;
+            }
+        }
+        return covered;
+    }
+
+    private bool IsOwnPart(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o == banner) return true;
+        return false;
+    }
+
+    private static bool Overlaps(PixelRect a, PixelRect b)
+    {
+        var overlap = a.Intersect(b);
+        return overlap.Width > 0.5f && overlap.Height > 0.5f;
     }
 }

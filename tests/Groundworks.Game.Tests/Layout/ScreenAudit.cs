@@ -38,6 +38,13 @@ internal static class ScreenAudit
         return faults;
     }
 
+    /// <summary>
+    /// The controls the player can reach now (those above the front-most full-screen backdrop), with where they are,
+    /// leaving out those of <paramref name="apartFrom"/> and its children.
+    /// </summary>
+    public static IEnumerable<(SceneObject Owner, PixelRect Rect)> Controls(Runtime runtime, SceneObject? apartFrom = null) =>
+        Reachable(runtime).Where(w => w.IsControl && (apartFrom is null || !IsWithin(w.Owner, apartFrom))).Select(w => (w.Owner, w.Rect));
+
     /// <summary>The controls and displays drawn above the front-most full-screen backdrop.</summary>
     private static List<Widget> Reachable(Runtime runtime)
     {

@@ -6,6 +6,7 @@ using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Content.Level;
 using Groundworks.Game.Level;
 using Groundworks.Game.State;
 using Groundworks.Game.Vehicles;
@@ -225,6 +226,8 @@ internal sealed class LevelStage : IDisposable
             var spawn = scene.CreateObject($"{env} spawn {n}").Transform;
             spawn.Position = new Vector3(n * 10f, 0.5f, home ? 100f : 0f);
             spawn.LocalEulerAngles = new Vector3(0f, n * 15f, 0f);
+            // The camera numbers the scene's records take from the level definitions.
+            var camera = LevelDefinitions.Find(new LevelId(home, n))!.Camera;
             records[n - 1] = new Level_Data
             {
                 LevelObject = Inactive(scene, $"{env} level {n}"),
@@ -233,6 +236,8 @@ internal sealed class LevelStage : IDisposable
                 Objective = 1,
                 Instruction = $"{env} level {n}: do the work",
                 NewVoice = Inactive(scene, $"{env} voice {n}"),
+                CameraDistance = camera.Distance,
+                CameraHeight = camera.Height,
             };
         }
         return records;

@@ -106,6 +106,20 @@ public class LevelStartTests
     private static bool Expected(char flag) => flag != '0';
 
     [Fact]
+    public void A_record_without_camera_numbers_leaves_the_chase_camera_as_it_was_and_says_so()
+    {
+        using var stage = new LevelStage(home: false, level: 5, configure: s =>
+        {
+            s.Record(false, 5).CameraDistance = 0f;
+            (s.Chase.distance, s.Chase.height) = (9f, 2.5f);
+        }).Started();
+
+        Assert.Same(stage.Mixer, stage.Lm.PlayerMain);
+        Assert.Equal((9f, 2.5f), (stage.Chase.distance, stage.Chase.height));
+        Assert.True(stage.Runtime.Log.Contains("Level 5 of Road mode has no chase camera distance in its record"));
+    }
+
+    [Fact]
     public void The_chase_camera_takes_its_vehicle_when_it_starts_after_the_controller()
     {
         using var stage = new LevelStage(level: 2).Started();
@@ -130,6 +144,7 @@ public class LevelStartTests
         else stage.StepSeconds(4.1f);
         stage.Step(2);
         Assert.True(stage.Runtime.Scenes.Active.BuildIndex == 1, $"the player {player} and is still in scene {stage.Runtime.Scenes.Active.Name}");
+        Assert.Equal(1f, stage.Runtime.Time.Scale);
     }
 
     [Fact]

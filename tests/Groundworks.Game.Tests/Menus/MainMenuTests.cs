@@ -1,5 +1,6 @@
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Content.Level;
 using Groundworks.Game.Menus;
 using Groundworks.Game.State;
 
@@ -28,12 +29,19 @@ public class MainMenuTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Entering_the_menu_restarts_the_clock_and_the_sound_a_paused_level_left_stopped(bool consentAnswered)
+    public void The_menu_runs_its_clock_and_sound_after_a_level_left_frozen_from_its_pause_panel(bool consentAnswered)
     {
-        using var menus = new MenuHost(consentGiven: consentAnswered);
-        menus.Runtime.Time.Scale = 0f;
-        menus.Runtime.Audio.PausedAll = true;
-        menus.Load(0);
+        using var menus = new MenuHost(consentGiven: consentAnswered, realLevelScene: true);
+        menus.Load(MenuHost.LevelScene);
+        var level = LevelSceneRefs.Of(menus.Scene)!;
+        menus.Finger.Click(level.Panels.PlayButton);
+        menus.Finger.Click(level.Hud.PauseButton);
+        Assert.Equal(0f, menus.Runtime.Time.Scale);
+        Assert.True(menus.Runtime.Audio.PausedAll);
+
+        menus.Finger.Click(level.Panels.PauseMenuButton);
+        menus.Host.Step(3);
+        Assert.Equal("MainMenu", menus.Scene.Name);
         Assert.Equal(1f, menus.Runtime.Time.Scale);
         Assert.False(menus.Runtime.Audio.PausedAll);
         if (!consentAnswered) return;

@@ -42,6 +42,7 @@ public class FirstLevelsPlayTests(ITestOutputHelper output)
         Assert.True(player.HoldSlider(hud.BodySlider, 0.9f, () => play.Scene.Panels.LevelComplete.ActiveInHierarchy, seconds: 8f),
             "Swinging the loaded bucket over the truck should complete the level.");
         output.WriteLine(play.PlayReport());
+        RoadJobChecks.TookTheJob(play);
 
         Assert.Equal(coinsBefore + 500, play.Host.Runtime.Store.GetInt("AdCoins"));
         Assert.Equal(2, Preferences.Instance.Level);

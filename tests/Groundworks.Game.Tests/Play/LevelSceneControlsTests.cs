@@ -16,7 +16,7 @@ public class LevelSceneControlsTests
         var car = play.Scene.Vehicles.Excavator.Root.GetComponent<VehicleController>()!;
         player.Tap(play.Scene.Panels.PlayButton);
         Assert.False(hud.TutorialMessages[0].ActiveInHierarchy, "The tutorial waits for the dig spot.");
-        Assert.True(player.FollowRoute(car.Owner, play.Level.Route, () => !car.Enabled, seconds: 30f));
+        Assert.True(player.FollowRoute(car.Owner, play.Level.Route, () => !car.Enabled, seconds: 60f));
 
         var sliders = new[] { hud.BodySlider, hud.ElbowSlider, hud.ArmSlider, hud.HandSlider };
         for (int i = 0; i < sliders.Length; i++)

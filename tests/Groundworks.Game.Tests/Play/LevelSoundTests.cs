@@ -3,6 +3,7 @@ using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
 using Groundworks.Game.Content.Procedural;
 using Groundworks.Game.Menus;
+using Groundworks.Game.Tests.Audio;
 using Groundworks.Game.Vehicles;
 using Groundworks.Packages.Tweening;
 using Groundworks.Packages.Vehicles;

@@ -24,6 +24,7 @@ public class RouteLevelTests(ITestOutputHelper output)
         Assert.True(player.FollowRoute(machine, play.Level.Route, play.Won, seconds: 170f),
             $"Following the route should complete {play.Level.Definition}; the machine ended at {machine.Transform.Position - play.Level.Root.Parent!.Transform.Position}, with patches {string.Join(",", play.Level.Patches.Select(p => p.ActiveSelf ? 1 : 0))}.");
         output.WriteLine(play.PlayReport());
+        RoadJobChecks.TookTheJob(play);
         Assert.Equal(500, play.Host.Runtime.Store.GetInt("AdCoins"));
     }
 
@@ -44,7 +45,7 @@ public class RouteLevelTests(ITestOutputHelper output)
         var player = new ScriptedPlayer(play);
         player.Tap(play.Scene.Panels.PlayButton);
         Assert.True(player.FollowRoute(play.Controller.PlayerMain!, play.Level.Route, play.Won, seconds: 170f),
-            $"With the top speed times {speedFactor}, following the route should still complete {play.Level.Definition}.");
+            $"With the top speed times {speedFactor}, following the route should still complete {play.Level.Definition}; the machine ended at {play.Controller.PlayerMain!.Transform.Position - play.Level.Root.Parent!.Transform.Position}, with patches {string.Join(",", play.Level.Patches.Select(p => p.ActiveSelf ? 1 : 0))}.");
     }
 
     [Theory]

@@ -1,10 +1,15 @@
+using Groundworks.Engine.Core;
 using Groundworks.Engine.Storage;
+using Groundworks.Engine.UI;
 using Groundworks.Game.Content;
 using Groundworks.Game.State;
+using Groundworks.Game.Tests.Layout;
 using Groundworks.Game.Tests.Menus;
+using Groundworks.Game.Tests.Play;
 
 namespace Groundworks.Game.Tests.State;
 
+[Collection(WholeScenesCollection.Name)]
 public class SaveProblemNoticeTests
 {
     private const string Strip = SaveProblemNoticeBuilder.CanvasName + "/Strip";
@@ -53,4 +58,83 @@ public class SaveProblemNoticeTests
         menus.Host.StepSeconds(1f);
         Assert.False(menus.Object(Strip).ActiveInHierarchy);
     }
+
+    public static TheoryData<int, int> Shapes => new() { { 1280, 720 }, { 1024, 768 } };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_notice_covers_no_control_of_the_menu_screens(int width, int height)
+    {
+        using var menus = new MenuHost();
+        Directory.CreateDirectory(Path.Combine(menus.Host.DataFolder, PersistentStore.FileName));
+        menus.Runtime.App.Screen.SetResolution(width, height, fullScreen: false);
+        menus.Load(0);
+        var faults = new List<string>();
+        // A first visit opens with the avatar chooser, then the rate-us prompt, then the menu itself; the notice moves
+        // aside as each comes and goes.
+        Covered(menus.Runtime, "the avatar chooser", faults);
+        menus.Click("MenuCanvas/CharacterSelection/Window/DoneButton");
+        Covered(menus.Runtime, "the rate-us prompt", faults);
+        menus.Click("MenuCanvas/RateUsDialog/Window/LaterButton");
+        Covered(menus.Runtime, "the main menu", faults);
+        menus.Click("MenuCanvas/Home/TopBar/ExitButton");
+        Covered(menus.Runtime, "the exit dialog", faults);
+        menus.Load(1);
+        Covered(menus.Runtime, "the mode screen", faults);
+        menus.Click("LevelCanvas/ModeScreen/HomeModeButton");
+        Covered(menus.Runtime, "the Home level list", faults);
+        menus.Load(2);
+        Covered(menus.Runtime, "the vehicle screen", faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_notice_covers_no_control_of_a_level(int width, int height)
+    {
+        var faults = new List<string>();
+        foreach (var (home, number) in new[] { (false, 3), (false, 2), (true, 1) })
+        {
+            using var level = LevelSession.Start(home, number);
+            string name = (home ? "Home " : "Road ") + number;
+            level.Host.Runtime.App.Screen.SetResolution(width, height, fullScreen: false);
+            var hud = level.Scene.Hud;
+            var panels = level.Scene.Panels;
+            Covered(level.Host.Runtime, name + " instruction", faults);
+            level.Finger.Click(panels.PlayButton);
+            level.StepSeconds(0.5f);
+            Covered(level.Host.Runtime, name + " play", faults);
+            foreach (var group in new[] { hud.ExcavatorControls, hud.TruckControls, hud.AutoWorkPanel })
+            {
+                group.SetActive(true);
+                Covered(level.Host.Runtime, $"{name} {group.Name}", faults);
+                group.SetActive(false);
+            }
+            foreach (var panel in new[] { panels.Pause, panels.LevelComplete, panels.LevelFailed, panels.UnloadInstruction })
+            {
+                panel.SetActive(true);
+                Covered(level.Host.Runtime, $"{name} {panel.Name} panel", faults);
+                panel.SetActive(false);
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Shows the notice over the screen as it is and notes every control of the screen under the strip.</summary>
+    private static void Covered(Runtime runtime, string screen, List<string> faults)
+    {
+        var notice = runtime.Scenes.Active.Find(SaveProblemNoticeBuilder.CanvasName)!.GetComponent<SaveProblemNotice>()!;
+        notice.message!.Content = "Progress cannot be saved: the game's save folder cannot be written. What you earn now is kept until you close the game.";
+        notice.banner!.SetActive(true);
+        for (int i = 0; i < 3; i++) runtime.Tick(1f / 60f);
+        Assert.True(notice.banner.ActiveInHierarchy, $"{screen}: the notice went before it could be looked at");
+        var strip = notice.banner.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var (control, rect) in ScreenAudit.Controls(runtime, apartFrom: notice.banner))
+        {
+            var overlap = rect.Intersect(strip);
+            if (overlap.Width > 0.5f && overlap.Height > 0.5f) faults.Add($"{screen}: the notice at {Place(strip)} covers '{control.Name}' at {Place(rect)}");
+        }
+    }
+
+    private static string Place(PixelRect r) => $"({r.X:0},{r.Y:0}) {r.Width:0}x{r.Height:0}";
 }

@@ -79,7 +79,7 @@ public sealed class AdArtwork : Component
             if (!banner.Visible) continue;
             var holder = _banners.CreateUiChild("Banner " + n++).Owner;
             var placement = BannerPlacement.For(banner.Size, banner.Position, width, height);
-            BannerArt.Build(holder, BannerLayout.For(placement), AdProducts.For(banner.AdUnitId), banner.IsTestAd);
+            BannerArt.Build(holder, placement, AdProducts.For(banner.AdUnitId), banner.IsTestAd);
         }
         _banners.SetActive(n > 0);
     }

@@ -13,6 +13,9 @@ internal static class ArtKit
 {
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
+    /// <summary>The adverts' dark ink, for words and marks on light pills and buttons.</summary>
+    public static readonly Color Ink = Color.FromBytes(24, 22, 30);
+
     public static UiRect Box(SceneObject parent, string name, PixelRect r)
     {
         var rect = parent.CreateUiChild(name, r.Size);
@@ -71,13 +74,29 @@ internal static class ArtKit
     /// <summary>About how wide a line is at a size: the interface's typeface averages a little over half its size a letter.</summary>
     public static float Width(string text, float size) => text.Length * size * 0.56f;
 
+    /// <summary>
+    /// The size, at most <paramref name="size"/>, at which a line is about <paramref name="width"/> wide or less, so a
+    /// long line is set smaller on one line instead of wrapping out of its box (never below a pixel).
+    /// </summary>
+    public static float FittedSize(string text, float size, float width)
+    {
+        float wide = Width(text, size);
+        if (wide <= width) return size;
+        return MathF.Max(1f, size * MathF.Max(0f, width) / wide);
+    }
+
+    /// <summary>How wide a pill <paramref name="height"/> high is for its words: the words at its type size and a round end each side.</summary>
+    public static float PillWidth(string content, float height) => MathF.Max(height, Width(content, PillTextSize(height)) + height * 0.9f);
+
     /// <summary>A rounded label: text on a pill, the pill's left end at <paramref name="at"/>, no wider than <paramref name="maxWidth"/>.</summary>
     public static UiText Pill(SceneObject parent, string name, Vector2 at, float height, float maxWidth, string content, Color fill, Color ink)
     {
-        float size = height * 0.58f;
-        float width = MathF.Min(maxWidth, Width(content, size) + height * 0.9f);
+        float size = PillTextSize(height);
+        float width = MathF.Min(maxWidth, PillWidth(content, height));
         var box = new PixelRect(at.X, at.Y, MathF.Max(height, width), height);
         Fill(parent, name, box, fill, AdPictures.Pill(box.Size));
         return Text(parent, name + " text", box, content, size, ink, TextAlignment.MiddleCenter);
     }
+
+    private static float PillTextSize(float height) => height * 0.58f;
 }

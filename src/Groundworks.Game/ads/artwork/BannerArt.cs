@@ -1,24 +1,26 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
+using Groundworks.Packages.Ads;
 
 namespace Groundworks.Game.Ads.Artwork;
 
 /// <summary>Builds a banner for its product: a strip with the machine, name and slogan, or a small poster in a box.</summary>
 internal static class BannerArt
 {
-    private static readonly Color Ink = Color.FromBytes(24, 22, 30);
     private static readonly Color Edge = Color.FromBytes(0, 0, 0, 120);
 
-    public static void Build(SceneObject parent, BannerLayout layout, AdProduct product, bool isTestAd)
+    public static void Build(SceneObject parent, BannerPlacement placement, AdProduct product, bool isTestAd)
     {
+        string label = AdLabelText.For(isTestAd);
+        var layout = BannerLayout.For(placement, label, product.Name);
         var frame = layout.Frame;
         // A strip runs from light behind its machine to dark behind its words; a box is a small sky over ground.
         ArtKit.Fill(parent, "Sky", frame, Color.White, AdPictures.Blend(product.SkyTop, product.SkyBottom, vertical: layout.IsBox));
         if (layout.IsBox) Ground(parent, layout, product);
         SilhouetteArt.Build(parent, product.Machine, layout.Machine, product);
         Words(parent, layout, product);
-        Label(parent, isTestAd ? "Test ad" : "Ad", layout);
+        Label(parent, label, layout);
         Border(parent, frame);
     }
 
@@ -41,10 +43,8 @@ internal static class BannerArt
 
     private static void Label(SceneObject parent, string label, BannerLayout layout)
     {
-        float height = layout.LabelHeight;
-        float width = ArtKit.Width(label, height * 0.62f) + height * 0.8f;
-        ArtKit.Pill(parent, "Label", new System.Numerics.Vector2(layout.LabelTopRight.X - width, layout.LabelTopRight.Y), height, width, label,
-            Color.White.WithAlpha(0.86f), Ink);
+        var pill = layout.Label;
+        ArtKit.Pill(parent, "Label", new System.Numerics.Vector2(pill.X, pill.Y), pill.Height, pill.Width, label, Color.White.WithAlpha(0.86f), ArtKit.Ink);
     }
 
     private static void Border(SceneObject parent, PixelRect frame)

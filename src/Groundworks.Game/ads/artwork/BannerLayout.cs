@@ -8,7 +8,8 @@ namespace Groundworks.Game.Ads.Artwork;
 /// Where the parts of a banner go inside its placement, in pixels. A strip puts the machine at the left,
 /// the product's name (and its slogan when the strip is tall enough) beside it and the advert label on the
 /// right; a box (a medium rectangle) is a small poster with the name on top, the machine in the middle and
-/// the slogan at the bottom.
+/// the slogan at the bottom. The words are measured: the label's pill is as wide as its words, the text column
+/// ends short of it, and a name too long for the column is set smaller.
 /// </summary>
 public sealed record BannerLayout
 {
@@ -24,27 +25,28 @@ public sealed record BannerLayout
     public required float TaglineSize { get; init; }
     public required Vector2 TaglineAt { get; init; }
     public required float TextWidth { get; init; }
-    /// <summary>The advert label's top-right corner and height.</summary>
-    public required Vector2 LabelTopRight { get; init; }
-    public required float LabelHeight { get; init; }
+    /// <summary>The advert label's pill, as wide as its words.</summary>
+    public required PixelRect Label { get; init; }
 
-    public static BannerLayout For(BannerPlacement placement)
+    public static BannerLayout For(BannerPlacement placement, string label, string name)
     {
+        ArgumentNullException.ThrowIfNull(label);
+        ArgumentNullException.ThrowIfNull(name);
         var frame = new PixelRect(placement.X, placement.Y, Math.Max(1, placement.Width), Math.Max(1, placement.Height));
-        return frame.Width >= frame.Height * 2f ? Strip(frame) : Box(frame);
+        return frame.Width >= frame.Height * 2f ? Strip(frame, label, name) : Box(frame, label, name);
     }
 
-    private static BannerLayout Strip(PixelRect frame)
+    private static BannerLayout Strip(PixelRect frame, string label, string name)
     {
         float h = frame.Height;
         float pad = 0.14f * h;
         float machineHeight = h - 2f * pad;
         var machine = new PixelRect(frame.X + pad, frame.Y + pad, machineHeight * MachineSilhouettes.Aspect, machineHeight);
-        float labelHeight = 0.36f * h;
+        var labelPill = LabelPill(label, 0.36f * h, frame.Right - pad, frame.Y + 0.32f * h);
         float textLeft = machine.Right + pad * 2f;
-        float textWidth = MathF.Max(0f, frame.Right - pad * 3f - labelHeight * 2.4f - textLeft);
+        float textWidth = MathF.Max(0f, labelPill.Left - pad * 2f - textLeft);
         bool tagline = h >= TaglineMinimumHeight;
-        float nameSize = tagline ? 0.4f * h : 0.56f * h;
+        float nameSize = ArtKit.FittedSize(name, tagline ? 0.4f * h : 0.56f * h, textWidth);
         return new BannerLayout
         {
             Frame = frame,
@@ -55,36 +57,40 @@ public sealed record BannerLayout
             TaglineSize = tagline ? 0.26f * h : 0f,
             TaglineAt = new Vector2(textLeft, frame.Y + 0.58f * h),
             TextWidth = textWidth,
-            LabelTopRight = new Vector2(frame.Right - pad, frame.Y + (h - labelHeight) * 0.5f),
-            LabelHeight = labelHeight,
+            Label = labelPill,
         };
     }
 
-    private static BannerLayout Box(PixelRect frame)
+    private static PixelRect LabelPill(string label, float height, float right, float top)
+    {
+        float width = ArtKit.PillWidth(label, height);
+        return new PixelRect(right - width, top, width, height);
+    }
+
+    private static BannerLayout Box(PixelRect frame, string label, string name)
     {
         float unit = MathF.Min(frame.Width, frame.Height);
         float pad = 0.06f * unit;
         float labelHeight = 0.07f * frame.Height;
-        float nameSize = 0.12f * frame.Height;
+        float textWidth = frame.Width - 2f * pad;
+        // The name's row keeps its height when a long name is set smaller, so the machine stands where it always does.
+        float nameRow = 0.12f * frame.Height;
+        float nameSize = ArtKit.FittedSize(name, nameRow, textWidth);
         float taglineSize = 0.07f * frame.Height;
         float nameTop = frame.Y + pad + labelHeight + pad * 0.5f;
-        float machineTop = nameTop + nameSize * 1.2f + pad;
+        float machineTop = nameTop + nameRow * 1.2f + pad;
         float machineBottom = frame.Bottom - pad * 2f - taglineSize * 1.4f;
-        float available = MathF.Max(0f, machineBottom - machineTop);
-        float machineHeight = MathF.Min(available, (frame.Width - 2f * pad) / MachineSilhouettes.Aspect);
-        float machineWidth = machineHeight * MachineSilhouettes.Aspect;
         return new BannerLayout
         {
             Frame = frame,
             IsBox = true,
-            Machine = new PixelRect(frame.X + (frame.Width - machineWidth) * 0.5f, machineBottom - machineHeight, machineWidth, machineHeight),
+            Machine = MachineSilhouettes.StandingBox(frame.X + pad, frame.Right - pad, machineBottom, machineBottom - machineTop),
             NameAt = new Vector2(frame.X + pad, nameTop),
             NameSize = nameSize,
             TaglineSize = taglineSize,
             TaglineAt = new Vector2(frame.X + pad, frame.Bottom - pad - taglineSize * 1.2f),
-            TextWidth = frame.Width - 2f * pad,
-            LabelTopRight = new Vector2(frame.Right - pad, frame.Y + pad),
-            LabelHeight = labelHeight,
+            TextWidth = textWidth,
+            Label = LabelPill(label, labelHeight, frame.Right - pad, frame.Y + pad),
         };
     }
 }

@@ -1,3 +1,4 @@
+using Groundworks.Engine.UI;
 using static Groundworks.Game.Ads.Artwork.SilhouettePart;
 
 namespace Groundworks.Game.Ads.Artwork;
@@ -9,6 +10,17 @@ namespace Groundworks.Game.Ads.Artwork;
 public static class MachineSilhouettes
 {
     public const float Aspect = 1.6f;
+
+    /// <summary>
+    /// The largest box of the silhouettes' shape that fits between <paramref name="left"/> and <paramref name="right"/>,
+    /// no taller than <paramref name="tallest"/>, centred across and standing on <paramref name="bottom"/>.
+    /// </summary>
+    public static PixelRect StandingBox(float left, float right, float bottom, float tallest)
+    {
+        float height = MathF.Max(0f, MathF.Min(tallest, (right - left) / Aspect));
+        float width = height * Aspect;
+        return new PixelRect(left + (right - left - width) * 0.5f, bottom - height, width, height);
+    }
 
     public static IReadOnlyList<SilhouettePart> Of(MachineKind kind) => kind switch
     {

@@ -10,11 +10,11 @@ namespace Groundworks.Game.Ads.Artwork;
 /// A full-screen advert as a poster for its product, in widgets: a sky blend with a glow and rays behind the
 /// machine, the ground with a hazard stripe, the product's name, slogan and offer, the advert label, the
 /// countdown of a rewarded advert, the status bar with its progress line, and the close button (its seconds
-/// until it can be used, then an X). <see cref="Show"/> brings the moving parts up to date each frame.
+/// until it can be used, then an X). <see cref="Show"/> brings the moving parts up to date each frame, and the
+/// words each time the seconds they count change.
 /// </summary>
 internal sealed class PosterArt
 {
-    private static readonly Color Ink = Color.FromBytes(24, 22, 30);
     private static readonly Color Dim = Color.FromBytes(10, 10, 16, 170);
     private static readonly Color Earned = Color.FromBytes(60, 200, 90);
 
@@ -28,6 +28,7 @@ internal sealed class PosterArt
     private UiImage _closeRing = null!;
     private UiText _closeSeconds = null!;
     private SceneObject _closeCross = null!;
+    private (AdFormat, bool, int, bool, int)? _wordsShown;
 
     private PosterArt(PosterLayout layout, AdProduct product)
     {
@@ -52,6 +53,23 @@ internal sealed class PosterArt
     /// <summary>Brings the countdown, the status, the progress line and the close button up to <paramref name="ad"/>.</summary>
     public void Show(ShownAd ad, bool closeHovered)
     {
+        var words = PosterText.WordsState(ad);
+        if (words != _wordsShown)
+        {
+            _wordsShown = words;
+            ShowWords(ad);
+        }
+        bool earned = ad.IsRewarded && ad.RewardEarned;
+        float progress = PosterText.Progress(ad);
+        _progress.FillAmount = progress;
+        _progress.Color = earned ? Earned : _product.Accent;
+        _closeRing.FillAmount = progress;
+        _closeDisc.Color = !ad.CloseAvailable ? Dim : closeHovered ? _product.Accent : Color.White;
+    }
+
+    // The words and what shows with them change with the whole seconds left, not with every frame.
+    private void ShowWords(ShownAd ad)
+    {
         bool earned = ad.IsRewarded && ad.RewardEarned;
         var countdown = PosterText.Countdown(ad);
         _countdownPill.Owner.SetActive(countdown is not null);
@@ -63,23 +81,12 @@ internal sealed class PosterArt
             _countdownPill.Color = earned ? Earned : Dim;
         }
         _status.Content = PosterText.Status(ad);
-        float progress = PosterText.Progress(ad);
-        _progress.FillAmount = progress;
-        _progress.Color = earned ? Earned : _product.Accent;
-        ShowClose(ad, progress, closeHovered);
-    }
-
-    private void ShowClose(ShownAd ad, float progress, bool hovered)
-    {
         var seconds = PosterText.CloseCountdown(ad);
         bool waiting = seconds is not null;
         _closeRing.Owner.SetActive(waiting);
         _closeSeconds.Owner.SetActive(waiting);
         _closeCross.SetActive(!waiting);
-        _closeDisc.Color = waiting ? Dim : hovered ? _product.Accent : Color.White;
-        if (!waiting) return;
-        _closeSeconds.Content = seconds!;
-        _closeRing.FillAmount = progress;
+        if (waiting) _closeSeconds.Content = seconds!;
     }
 
     private void Sky(SceneObject parent)
@@ -119,7 +126,7 @@ internal sealed class PosterArt
         at.Y += l.TitleSize * 1.12f;
         ArtKit.ShadowedText(parent, "Tagline", new PixelRect(at.X, at.Y, l.TextColumnWidth, l.TaglineSize * 1.3f), _product.Tagline, l.TaglineSize, Color.White.WithAlpha(0.92f));
         at.Y += l.TaglineSize * 1.9f;
-        ArtKit.Pill(parent, "Offer", at, l.OfferHeight, l.TextColumnWidth, _product.Offer, _product.Accent, Ink);
+        ArtKit.Pill(parent, "Offer", at, l.OfferHeight, l.TextColumnWidth, _product.Offer, _product.Accent, ArtKit.Ink);
     }
 
     private void Countdown(SceneObject parent)
@@ -158,7 +165,7 @@ internal sealed class PosterArt
         _closeCross = ArtKit.Box(parent, "Close cross", button).Owner;
         float arm = button.Width * 0.55f, thickness = MathF.Max(2f, button.Width * 0.09f);
         var middle = new Vector2(button.Width * 0.5f, button.Height * 0.5f);
-        ArtKit.Turned(_closeCross, "Bar 1", middle, new Vector2(arm, thickness), 45f, Ink);
-        ArtKit.Turned(_closeCross, "Bar 2", middle, new Vector2(arm, thickness), -45f, Ink);
+        ArtKit.Turned(_closeCross, "Bar 1", middle, new Vector2(arm, thickness), 45f, ArtKit.Ink);
+        ArtKit.Turned(_closeCross, "Bar 2", middle, new Vector2(arm, thickness), -45f, ArtKit.Ink);
     }
 }

@@ -107,8 +107,6 @@ public sealed record PosterLayout
         // The wheels sit a little into the ground rather than floating on its edge.
         float bottom = groundTop + 0.01f * height;
         float tallest = MathF.Min((narrow ? 0.3f : 0.5f) * height, bottom - highestTop);
-        float boxHeight = MathF.Max(0f, MathF.Min(tallest, (right - left) / MachineSilhouettes.Aspect));
-        float boxWidth = boxHeight * MachineSilhouettes.Aspect;
-        return new PixelRect(left + (right - left - boxWidth) * 0.5f, bottom - boxHeight, boxWidth, boxHeight);
+        return MachineSilhouettes.StandingBox(left, right, bottom, tallest);
     }
 }

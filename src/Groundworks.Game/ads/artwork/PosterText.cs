@@ -6,7 +6,7 @@ namespace Groundworks.Game.Ads.Artwork;
 public static class PosterText
 {
     /// <summary>The label in the top corner: that this is an advert, a test one when the network says so, and of which kind.</summary>
-    public static string Label(ShownAd ad) => (ad.IsTestAd ? "Test ad" : "Ad") + " · " + FormatName(ad.Format);
+    public static string Label(ShownAd ad) => AdLabelText.For(ad.IsTestAd) + " · " + FormatName(ad.Format);
 
     /// <summary>The countdown of a rewarded advert ("Reward in 5…"), or null for the other kinds.</summary>
     public static string? Countdown(ShownAd ad)
@@ -45,6 +45,13 @@ public static class PosterText
         AdFormat.Banner => "Banner",
         _ => format.ToString(),
     };
+
+    /// <summary>
+    /// What the poster's words are made from, to the whole second. The words change only when this does, so a poster
+    /// up on screen makes its strings once a second at most, not every frame.
+    /// </summary>
+    internal static (AdFormat Format, bool Earned, int SecondsLeft, bool CloseAvailable, int CloseIn) WordsState(ShownAd ad) =>
+        (ad.Format, ad.RewardEarned, WholeSeconds(ad.SecondsLeft), ad.CloseAvailable, WholeSeconds(ad.CloseAvailableIn));
 
     // A second that has begun counts whole, so the count never reads 0 while time is left.
     private static int WholeSeconds(float seconds) => Math.Max(1, (int)MathF.Ceiling(seconds));

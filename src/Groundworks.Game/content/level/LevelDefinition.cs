@@ -42,7 +42,7 @@ public abstract class LevelDefinition
     /// <summary>True when the last leg of the route is driven in reverse (backing up to an unloading point).</summary>
     public virtual bool Reverses => false;
 
-    /// <summary>The chase camera's distance behind and height above the machine, as the level controller sets them.</summary>
+    /// <summary>The chase camera's distance behind and height above the machine; the level controller sets them from the level's record.</summary>
     public abstract (float Distance, float Height) Camera { get; }
 
     /// <summary>Where a second machine waits to take over in this level (in the site's frame), if one does.</summary>

@@ -92,5 +92,7 @@ internal static partial class LevelSceneWiring
         LevelTime = level.Definition.TimeSeconds,
         Instruction = level.Definition.Instruction,
         NewVoice = level.Voice,
+        CameraDistance = level.Definition.Camera.Distance,
+        CameraHeight = level.Definition.Camera.Height,
     };
 }

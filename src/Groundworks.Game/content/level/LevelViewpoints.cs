@@ -13,7 +13,7 @@ public static class LevelViewpoints
         [new("Dig spot and truck", ViewFocus.Work, 35f, 32f), new("Truck side", ViewFocus.Work, -60f, 38f)],
         [new("Road bed", ViewFocus.Pieces, 150f, 32f), new("Unloading point", ViewFocus.Unloading, -150f, 30f)],
         [new("Concrete form", ViewFocus.Pieces, 160f, 30f), new("End of the form", ViewFocus.Arrival, -30f, 28f)],
-        [new("Gravel strip", ViewFocus.Pieces, 160f, 30f), new("Along the strip", ViewFocus.Pieces, 0f, 26f)],
+        [new("New haul road", ViewFocus.Pieces, 160f, 30f), new("Along the track", ViewFocus.Pieces, 0f, 26f)],
         [new("Dig spot and truck", ViewFocus.Work, 35f, 32f), new("Truck side", ViewFocus.Work, -60f, 38f)],
         [new("Unloading point", ViewFocus.Unloading, 150f, 30f), new("Tailgate side", ViewFocus.Unloading, -20f, 34f)],
         [new("Far stretch", ViewFocus.Pieces, 160f, 30f), new("Along the stretch", ViewFocus.Pieces, 0f, 26f)],

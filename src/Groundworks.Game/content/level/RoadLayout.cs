@@ -25,8 +25,23 @@ internal static class RoadLayout
     /// <summary>Where the half-built gravel bed gives way to the hill, and the hill to the finished stretch.</summary>
     public const float HillNorth = -55f;
     public const float HillSouth = -85f;
-    public const float HillHeight = 2f;
-    public const float HillRamp = 10f;
+    public const float HillHeight = 3.5f;
+    public const float HillRamp = 12f;
+
+    /// <summary>A bay at the road's south end, ditch-free and as wide as the banks, where a roller or plainer turns round.</summary>
+    public const float TurningBayNorth = -122f;
+
+    /// <summary>
+    /// Road works on the road bed south of the junction: the west lane is closed from <see cref="WestLaneClosedNorth"/>
+    /// for <see cref="ClosureLength"/> metres, then the east lane from <see cref="EastLaneClosedNorth"/>, so traffic
+    /// down the road weaves from one lane to the other between the barriers and the ditches.
+    /// </summary>
+    public const float WestLaneClosedNorth = 98f;
+    public const float EastLaneClosedNorth = 72f;
+    public const float ClosureLength = 10f;
+
+    /// <summary>How far from the road's middle the barriers of a closed lane stand: the open lane is this much narrower than half the road.</summary>
+    public const float BarrierOffset = 0.5f;
 
     /// <summary>The stretch where the haul roads from the two quarries cross the ditches.</summary>
     public const float JunctionSouth = 112f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Physics;
 using static Groundworks.Game.Content.Level.RoadLayout;
 
 namespace Groundworks.Game.Content.Level;
@@ -9,6 +10,66 @@ internal static class RoadParts
 {
     /// <summary>The way a truck leaves the west quarry: east to the haul road, then round onto the road heading south.</summary>
     public static readonly Vector3[] OutOfWestQuarry = [new(-10f, 0f, 118f), new(0f, 0f, 108f)];
+
+    /// <summary>The same out of the east quarry: west to the haul road, then round onto the road heading south.</summary>
+    public static readonly Vector3[] OutOfEastQuarry = [new(10f, 0f, 118f), new(0f, 0f, 108f)];
+
+    /// <summary>
+    /// Where a loaded truck waits in each quarry: beside the spot it was loaded at, facing north (the west one
+    /// where Road level 1 loads it, the east one where Road level 7 does).
+    /// </summary>
+    public static readonly Vector3 WestYard = new(-50f, 0f, 113f);
+    public static readonly Vector3 EastYard = new(58.5f, 0f, 119f);
+
+    /// <summary>The gates between two rock piles that a loaded machine leaves each quarry's yard through, and the way through them.</summary>
+    private static readonly (Vector3 At, float Heading) WestYardGate = (new(-48f, 0f, 103f), 100f);
+    private static readonly (Vector3 At, float Heading) EastYardGate = (new(32f, 0f, 104f), 258f);
+
+    /// <summary>
+    /// From a quarry's yard: round in a tight turn past the quarry's back, down its side, through the gate between
+    /// the rock piles and across to the haul road, then onto the road heading south (<paramref name="side"/> -1 for
+    /// the west quarry, 1 for the east).
+    /// </summary>
+    public static IReadOnlyList<Vector3> OutOfYard(int side) => side < 0
+        ? [new(-50f, 0f, 128f), new(-56f, 0f, 135f), new(-63f, 0f, 129f), new(-64f, 0f, 112f), WestYardGate.At, new(-28f, 0f, 106f), .. OutOfWestQuarry]
+        : [new(58f, 0f, 126f), new(52f, 0f, 132f), new(45f, 0f, 127f), new(43f, 0f, 113f), EastYardGate.At, new(18f, 0f, 108f), .. OutOfEastQuarry];
+
+    /// <summary>The yard's gate: two rock piles either side of the way out, a truck's width and a little more apart.</summary>
+    public static void YardGatePiles(LevelBuild b, int side)
+    {
+        var (at, heading) = side < 0 ? WestYardGate : EastYardGate;
+        RockGate(b, at, heading, 5.4f);
+    }
+
+    /// <summary>
+    /// Through the road works south of the junction: down the open east lane beside the first barriers, across
+    /// the gap between them and down the open west lane beside the second (see <see cref="RoadLayout.WestLaneClosedNorth"/>).
+    /// </summary>
+    public static readonly Vector3[] ThroughRoadWorks =
+    [
+        new(2.4f, 0f, WestLaneClosedNorth - 2f), new(2.4f, 0f, WestLaneClosedNorth - ClosureLength + 1f),
+        new(-2.4f, 0f, EastLaneClosedNorth - 1f), new(-2.4f, 0f, EastLaneClosedNorth - ClosureLength),
+    ];
+
+    /// <summary>
+    /// Two rock piles either side of a way through, <paramref name="gap"/> metres apart between their sides, across
+    /// the way at <paramref name="heading"/> (the direction a machine passes through in).
+    /// </summary>
+    public static void RockGate(LevelBuild b, Vector3 at, float heading, float gap)
+    {
+        const float radius = 1.8f, height = 1.6f;
+        var across = LevelGeometry.Direction(heading + 90f) * (gap / 2f + radius);
+        foreach (int side in new[] { -1, 1 })
+        {
+            var pile = b.Root.CreateChild("Rock pile");
+            pile.Transform.LocalPosition = at + across * side;
+            b.Kit.Site.Heap(pile, "Rocks", Vector3.Zero, radius, height, b.Materials.Stone);
+            // A block a little inside the heap's round edge, so a machine that scrapes it is stopped where it looks stopped.
+            var solid = pile.CreateChild("Rock pile body");
+            solid.Transform.LocalPosition = new Vector3(0f, height / 2f, 0f);
+            solid.AddComponent<BoxCollider>().Size = new Vector3(radius * 1.5f, height, radius * 1.5f);
+        }
+    }
 
     /// <summary>A quarry work spot with a gravel heap: the stop point, the heap ahead of the parked machine and the truck it loads on its right.</summary>
     public static LevelRefs GravelQuarry(LevelBuild b, Vector3 park, string stopName) =>
@@ -60,11 +121,22 @@ internal static class RoadParts
     /// Pieces of gravel to roll at the given places, each turned to the way the road runs there (heading in degrees),
     /// with the finished patch it turns into; <paramref name="pieceWidth"/> is how far across the road a piece reaches.
     /// </summary>
-    public static LevelRefs GravelStrip(LevelBuild b, IReadOnlyList<(Vector3 At, float Heading)> strip, Vector3 finish, float pieceWidth = 3f, float patchWidth = 8.6f)
+    public static LevelRefs GravelStrip(LevelBuild b, IReadOnlyList<(Vector3 At, float Heading)> strip, Vector3 finish, float pieceWidth = 3f, float patchWidth = 8.6f, float finishWidth = 8f)
     {
         var positions = strip.Select(s => s.At).ToArray();
-        var pieces = b.Kit.Pieces(b.Root, positions, 1, new Vector3(pieceWidth, 0.35f, 1.6f), b.Materials.Gravel);
+        // A drum that runs over the mound's edge rolls it too: the volume reaches a little past the gravel.
+        var pieces = b.Kit.Pieces(b.Root, positions, 1, new Vector3(pieceWidth, 0.35f, 1.6f), b.Materials.Gravel,
+            volumeSize: new Vector3(pieceWidth + 1.4f, 1.35f, 2.6f));
         var patches = b.Kit.Patches(b.Root, positions, new Vector3(patchWidth, 0.05f, 4.2f), b.Materials.Asphalt);
+        return WorkStrip(b, strip, finish, pieces, patches, finishWidth);
+    }
+
+    /// <summary>
+    /// A strip of pieces a road-working machine drives over, one at each place, and what each turns into, all turned
+    /// to the way the road runs there; a yellow pad marks where the strip ends.
+    /// </summary>
+    public static LevelRefs WorkStrip(LevelBuild b, IReadOnlyList<(Vector3 At, float Heading)> strip, Vector3 finish, IReadOnlyList<SceneObject> pieces, IReadOnlyList<SceneObject> patches, float finishWidth = 8f)
+    {
         for (int i = 0; i < strip.Count; i++)
         {
             var turned = new Vector3(0f, strip[i].Heading, 0f);
@@ -73,31 +145,54 @@ internal static class RoadParts
         }
         return new LevelRefs
         {
-            StopPoint = b.Kit.FinishPad(b.Root, finish, new Vector2(8f, 3f)),
-            ObjectiveMarker = b.Kit.Beacon(b.Root, positions[0] + new Vector3(0f, 0f, 6.5f)),
+            StopPoint = b.Kit.FinishPad(b.Root, finish, new Vector2(finishWidth, 3f)),
+            ObjectiveMarker = b.Kit.Beacon(b.Root, strip[0].At + LevelGeometry.Direction(strip[0].Heading + 180f) * 6.5f),
             Pieces = pieces,
             Patches = patches,
         };
     }
 
     /// <summary>
-    /// Places in rows along the far stretch, switching lane every <paramref name="perLane"/> places: a machine has
-    /// to cross the road to reach each row, so driving straight down the middle reaches none of them. A gap of
-    /// <paramref name="crossing"/> metres between rows leaves room to cross.
+    /// Places along a path (points on the ground in driving order): <paramref name="perLeg"/>[i] places spread evenly
+    /// along leg i, each turned the way the leg runs. None sits on a corner, where a machine cuts inside the path.
     /// </summary>
-    public static IReadOnlyList<(Vector3 At, float Heading)> Lanes(int count, float firstZ, float step, float laneX, int perLane, bool westFirst, float crossing)
+    public static IReadOnlyList<(Vector3 At, float Heading)> Along(IReadOnlyList<Vector3> path, params int[] perLeg)
     {
-        var places = new (Vector3, float)[count];
-        for (int i = 0; i < count; i++)
+        if (perLeg.Length != path.Count - 1)
+            throw new ArgumentException($"A path of {path.Count} points has {path.Count - 1} legs; give a count for each, not {perLeg.Length}.", nameof(perLeg));
+        var places = new List<(Vector3, float)>();
+        for (int leg = 0; leg < perLeg.Length; leg++)
         {
-            bool west = (i / perLane % 2 == 0) == westFirst;
-            float z = firstZ + i * step - i / perLane * crossing;
-            places[i] = (new Vector3(west ? -laneX : laneX, RoadHeightAt(z), z), 180f);
+            var from = path[leg];
+            var to = path[leg + 1];
+            float heading = MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
+            for (int k = 0; k < perLeg[leg]; k++)
+            {
+                var at = Vector3.Lerp(from, to, (k + 0.5f) / perLeg[leg]);
+                places.Add((at with { Y = RoadHeightAt(at.Z) }, (heading + 360f) % 360f));
+            }
         }
         return places;
     }
 
-    /// <summary>A route through the places, ending <paramref name="runOut"/> metres past the last one, along the road.</summary>
-    public static IReadOnlyList<Vector3> Through(IReadOnlyList<(Vector3 At, float Heading)> places, float runOut) =>
-        places.Select(p => p.At).Append(places[^1].At + LevelGeometry.Direction(places[^1].Heading) * runOut).ToArray();
+    /// <summary>A path's points on the ground's surface (over the hill where they lie on it).</summary>
+    public static IReadOnlyList<Vector3> OnRoad(params Vector3[] path) => path.Select(p => p with { Y = RoadHeightAt(p.Z) }).ToArray();
+
+    /// <summary>
+    /// Round the turning bay at the road's south end, from the west lane back into the east lane: a half circle wide
+    /// enough for a roller's lock, in driving order.
+    /// </summary>
+    public static IReadOnlyList<Vector3> RoundTheTurningBay { get; } = HalfCircle(new Vector3(0f, 0f, TurningBayNorth - 16f), 8f, 6);
+
+    /// <summary>Points round the south half of a circle, west to east, in <paramref name="legs"/> equal legs.</summary>
+    private static Vector3[] HalfCircle(Vector3 centre, float radius, int legs)
+    {
+        var points = new Vector3[legs + 1];
+        for (int i = 0; i <= legs; i++)
+        {
+            float a = MathF.PI + i * MathF.PI / legs;
+            points[i] = centre + new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
+        }
+        return points;
+    }
 }

@@ -26,6 +26,7 @@ internal static class RoadSiteBuilder
         BuildQuarry(kit, props, "West quarry", WestQuarry, westSide: true);
         BuildQuarry(kit, props, "East quarry", EastQuarry, westSide: false);
         BuildConcreteForm(kit, props);
+        BuildRoadWorks(kit, props);
         BuildRoadside(kit, props);
         return site;
     }
@@ -49,6 +50,10 @@ internal static class RoadSiteBuilder
         RoadStretch(kit, road, "Road bed", HillNorth, 60f, m.Gravel);
         RoadStretch(kit, road, "Hill base", HillSouth, HillNorth, m.Dirt);
         RoadStretch(kit, road, "Finished stretch", RoadSouthEnd, HillSouth, m.Asphalt);
+        // The turning bay's sides, where the ditches stop short of the road's end, and level ground beyond the end.
+        kit.Ground(road, "Road end", new Vector2(-LandEdge, -SiteHalfSize - 50f), new Vector2(LandEdge, RoadSouthEnd), 0f, m.Dirt, 8f);
+        kit.Ground(road, "Turning bay west", new Vector2(-LandEdge, RoadSouthEnd), new Vector2(-RoadHalfWidth, TurningBayNorth), 0f, m.Gravel, 4f);
+        kit.Ground(road, "Turning bay east", new Vector2(RoadHalfWidth, RoadSouthEnd), new Vector2(LandEdge, TurningBayNorth), 0f, m.Gravel, 4f);
         // The haul roads from the quarries to the road, level with both.
         kit.Ground(road, "West haul road", new Vector2(-LandEdge, JunctionSouth), new Vector2(-RoadHalfWidth, JunctionNorth), 0f, m.Gravel, 4f);
         kit.Ground(road, "East haul road", new Vector2(RoadHalfWidth, JunctionSouth), new Vector2(LandEdge, JunctionNorth), 0f, m.Gravel, 4f);
@@ -64,7 +69,7 @@ internal static class RoadSiteBuilder
 
     /// <summary>
     /// A ditch either side of the road with an earth bank along its far side, both broken where the haul roads
-    /// cross. These are the "Ground" a truck must not touch: a truck rides on its wheels, so it is the bank its
+    /// cross and ending at the turning bay. These are the "Ground" a truck must not touch: a truck rides on its wheels, so it is the bank its
     /// body runs into when it leaves the road.
     /// </summary>
     private static void BuildDitches(SiteKit kit, SceneObject terrain)
@@ -74,7 +79,7 @@ internal static class RoadSiteBuilder
         foreach (int side in new[] { -1, 1 })
         {
             string label = side < 0 ? "West" : "East";
-            foreach (var (part, z0, z1) in new[] { ("south", RoadSouthEnd - 60f, JunctionSouth), ("north", JunctionNorth, RoadNorthEnd + 60f) })
+            foreach (var (part, z0, z1) in new[] { ("south", TurningBayNorth, JunctionSouth), ("north", JunctionNorth, RoadNorthEnd + 60f) })
             {
                 float x0 = side < 0 ? -DitchOuterEdge : RoadHalfWidth, x1 = side < 0 ? -RoadHalfWidth : DitchOuterEdge;
                 kit.Ground(ditches, $"{label} ditch {part}", new Vector2(x0, z0), new Vector2(x1, z1), -DitchDepth, m.Mud, 4f, GroundTag);
@@ -84,7 +89,10 @@ internal static class RoadSiteBuilder
         }
     }
 
-    /// <summary>The hill on the way to the far stretch: a ramp up, a flat top and a ramp down, each a thick tilted slab.</summary>
+    /// <summary>
+    /// The hill on the way to the far stretch: a ramp up, a flat top and a ramp down, each a thick tilted slab, with
+    /// earth slopes either side down to the ditches' floor (tagged like the ditches: the slope beside the road).
+    /// </summary>
     private static void BuildHill(SiteKit kit, SceneObject terrain)
     {
         var m = kit.Materials;
@@ -92,25 +100,34 @@ internal static class RoadSiteBuilder
         float width = RoadHalfWidth * 2f;
         float slope = MathF.Atan2(HillHeight, HillRamp) * 180f / MathF.PI;
         float rampLength = MathF.Sqrt(HillRamp * HillRamp + HillHeight * HillHeight);
+        float topLength = HillNorth - HillSouth - 2f * HillRamp;
+        float middle = (HillNorth + HillSouth) / 2f;
         float t = SiteKit.GroundThickness;
         // Each ramp's top face runs from the road (y 0) to the hilltop; the slab hangs below its top face.
-        Ramp(kit, hill, "Ramp up", width, rampLength, slope, HillNorth - HillRamp / 2f);
-        Ramp(kit, hill, "Ramp down", width, rampLength, -slope, HillSouth + HillRamp / 2f);
-        kit.Solid(hill, "Hilltop", new Vector3(width, t, HillNorth - HillSouth - 2f * HillRamp),
-            new Vector3(0f, HillHeight - t / 2f, (HillNorth + HillSouth) / 2f), m.Gravel, tiling: new Vector2(1f, 1f));
-        // Earth banks beside the hill so it does not float over the ditches.
+        Slab(kit, hill, "Ramp up", 0f, width, rampLength, slope, HillNorth - HillRamp / 2f, t, m.Gravel);
+        Slab(kit, hill, "Ramp down", 0f, width, rampLength, -slope, HillSouth + HillRamp / 2f, t, m.Gravel);
+        kit.Solid(hill, "Hilltop", new Vector3(width, t, topLength), new Vector3(0f, HillHeight - t / 2f, middle), m.Gravel, tiling: new Vector2(1f, 1f));
+        // The sides reach down into the ditches, so the hill stands on the ground instead of floating over them.
+        float sideWidth = DitchOuterEdge - RoadHalfWidth, sideDepth = HillHeight + DitchDepth;
         foreach (int side in new[] { -1, 1 })
-            kit.Decor(hill, "Hill shoulder", new Vector3(3f, HillHeight, HillNorth - HillSouth - HillRamp), new Vector3(side * (RoadHalfWidth + 1.5f), HillHeight / 2f - DitchDepth / 2f, (HillNorth + HillSouth) / 2f), m.Dirt);
+        {
+            float x = side * (RoadHalfWidth + sideWidth / 2f);
+            Slab(kit, hill, "Ditch slope up the hill", x, sideWidth, rampLength, slope, HillNorth - HillRamp / 2f, sideDepth, m.Dirt).Tag = GroundTag;
+            Slab(kit, hill, "Ditch slope down the hill", x, sideWidth, rampLength, -slope, HillSouth + HillRamp / 2f, sideDepth, m.Dirt).Tag = GroundTag;
+            kit.Solid(hill, "Ditch slope beside the hilltop", new Vector3(sideWidth, sideDepth, topLength), new Vector3(x, HillHeight - sideDepth / 2f, middle), m.Dirt).Tag = GroundTag;
+        }
     }
 
-    /// <summary>A tilted slab whose top face is centred over <paramref name="middleZ"/> at half the hill's height; a positive pitch rises to the south.</summary>
-    private static void Ramp(SiteKit kit, SceneObject hill, string name, float width, float length, float pitch, float middleZ)
+    /// <summary>
+    /// A tilted slab whose top face is centred over (<paramref name="x"/>, <paramref name="middleZ"/>) at half the
+    /// hill's height and hangs <paramref name="thickness"/> below it; a positive pitch rises to the south.
+    /// </summary>
+    private static SceneObject Slab(SiteKit kit, SceneObject hill, string name, float x, float width, float length, float pitch, float middleZ, float thickness, Engine.Rendering.Material material)
     {
-        float t = SiteKit.GroundThickness;
         float r = pitch * MathF.PI / 180f;
-        var topCentre = new Vector3(0f, HillHeight / 2f, middleZ);
+        var topCentre = new Vector3(x, HillHeight / 2f, middleZ);
         var up = new Vector3(0f, MathF.Cos(r), MathF.Sin(r));
-        kit.Solid(hill, name, new Vector3(width, t, length), topCentre - up * (t / 2f), kit.Materials.Gravel, new Vector3(pitch, 0f, 0f), new Vector2(1f, 2f));
+        return kit.Solid(hill, name, new Vector3(width, thickness, length), topCentre - up * (thickness / 2f), material, new Vector3(pitch, 0f, 0f), new Vector2(1f, 2f));
     }
 
     private static void BuildQuarry(SiteKit kit, SceneObject props, string name, (float X0, float X1, float Z0, float Z1) area, bool westSide)
@@ -149,18 +166,46 @@ internal static class RoadSiteBuilder
             kit.Decor(form, "Rebar", new Vector3(FormEast - FormWest - 0.4f, 0.05f, 0.05f), new Vector3((FormWest + FormEast) / 2f, 0.12f, z), m.RustyMetal);
     }
 
+    /// <summary>
+    /// The road works south of the junction: concrete barriers close the west lane, then the east lane, each with a
+    /// slanted barrier leading into it and cones on the closed half, so a machine heading down the road weaves
+    /// through at a crawl between the barriers and the ditch.
+    /// </summary>
+    private static void BuildRoadWorks(SiteKit kit, SceneObject props)
+    {
+        var works = props.CreateChild("Road works");
+        LaneClosure(kit, works, -1, WestLaneClosedNorth);
+        LaneClosure(kit, works, 1, EastLaneClosedNorth);
+    }
+
+    private static void LaneClosure(SiteKit kit, SceneObject works, int side, float north)
+    {
+        var m = kit.Materials;
+        const float width = 0.6f, height = 0.9f, taper = 4f;
+        float face = side * (BarrierOffset + width / 2f);
+        kit.Solid(works, "Barrier", new Vector3(width, height, ClosureLength), new Vector3(face, height / 2f, north - ClosureLength / 2f), m.Concrete);
+        // The slanted lead-in runs from the road's edge to the line of barriers.
+        float across = RoadHalfWidth - BarrierOffset;
+        float slant = MathF.Atan2(across, taper) * 180f / MathF.PI;
+        float length = MathF.Sqrt(across * across + taper * taper);
+        kit.Solid(works, "Barrier lead-in", new Vector3(width, height, length),
+            new Vector3(side * (BarrierOffset + RoadHalfWidth) / 2f, height / 2f, north + taper / 2f), m.Concrete, new Vector3(0f, side * slant, 0f));
+        for (float z = north - 2f; z > north - ClosureLength; z -= 3f)
+            kit.Cylinder(works, "Cone", 0.2f, 0.7f, new Vector3(side * (BarrierOffset + RoadHalfWidth) / 2f + side * 0.6f, 0.35f, z), m.Cone);
+    }
+
     private static void BuildRoadside(SiteKit kit, SceneObject props)
     {
         var m = kit.Materials;
         var furniture = props.CreateChild("Roadside");
         for (float z = RoadSouthEnd + 10f; z < RoadNorthEnd; z += 20f)
         {
-            if (z > HillSouth - 2f && z < HillNorth + 2f) continue;
+            if (z > HillSouth - 2f && z < HillNorth + 2f || z < TurningBayNorth) continue;
             foreach (int side in new[] { -1, 1 })
                 kit.Cylinder(furniture, "Cone", 0.2f, 0.7f, new Vector3(side * (DitchOuterEdge + BankWidth / 2f), BankHeight + 0.35f, z), m.Cone);
         }
-        // Rows of trees along the road, stopping short of the quarries.
-        for (float z = RoadSouthEnd; z < WestQuarry.Z0 - 6f; z += 18f)
+        // Rows of trees along the road, stopping well short of the quarries, whose approaches the cameras look along.
+        for (float z = RoadSouthEnd; z < WestQuarry.Z0 - 15f; z += 18f)
         {
             kit.Tree(furniture, new Vector3(-DitchOuterEdge - 22f - (z % 7), 0f, z), 1.2f);
             kit.Tree(furniture, new Vector3(DitchOuterEdge + 24f + (z % 5), 0f, z + 9f), 1.1f);

@@ -255,24 +255,8 @@ public static class MainMenuScene
 
         menu.Avators = MenuPictures.Avatars.ToArray();
         menu.AvatorsBG = MenuPictures.AvatarBackgrounds.ToArray();
-        Caption(window, "FacesLabel", "Face", MenuStyle.BodySize, MenuStyle.TextSoft, TopLeft, new Vector2(200f, 30f), new Vector2(40f, -84f), TextAlignment.MiddleLeft);
-        var faces = Rect(window, "Avatars", Top, new Vector2(740f, 120f), new Vector2(0f, -120f));
-        var faceMarks = Highlights(faces, menu.selectedAvatar);
-        for (int i = 0; i < menu.Avators.Length; i++)
-        {
-            var button = PictureButton(faces, "Avatar " + i, menu.Avators[i], i, menu.Avators.Length, 740f);
-            button.Clicked.Bind(menu.ChooseAvatar, i);
-            faceMarks.Options.Add((button.Owner.GetComponent<UiImage>()!, menu.Avators[i]));
-        }
-        Caption(window, "BackgroundsLabel", "Background", MenuStyle.BodySize, MenuStyle.TextSoft, TopLeft, new Vector2(200f, 30f), new Vector2(40f, -256f), TextAlignment.MiddleLeft);
-        var backgrounds = Rect(window, "Backgrounds", Top, new Vector2(500f, 120f), new Vector2(0f, -292f));
-        var backgroundMarks = Highlights(backgrounds, menu.selectedAvatarBG);
-        for (int i = 0; i < menu.AvatorsBG.Length; i++)
-        {
-            var button = PictureButton(backgrounds, "Background " + i, menu.AvatorsBG[i], i, menu.AvatorsBG.Length, 500f);
-            button.Clicked.Bind(menu.ChooseAvatarBG, i);
-            backgroundMarks.Options.Add((button.Owner.GetComponent<UiImage>()!, menu.AvatorsBG[i]));
-        }
+        PictureRow(window, "Face", "Avatars", "Avatar ", 740f, -84f, menu.Avators, menu.selectedAvatar, menu.ChooseAvatar);
+        PictureRow(window, "Background", "Backgrounds", "Background ", 500f, -256f, menu.AvatorsBG, menu.selectedAvatarBG, menu.ChooseAvatarBG);
         var done = Button(window, "DoneButton", Bottom, new Vector2(260f, 76f), new Vector2(0f, 32f), "DONE", MenuStyle.Go);
         done.Clicked.Bind(menu.UserDPShow);
         PopIn(window.Owner);
@@ -281,6 +265,22 @@ public static class MainMenuScene
     }
 
     // The frame of the picture on show in the player's card lights up in the accent colour.
+    /// <summary>A captioned row of pictures to choose from, the chosen one marked; <paramref name="top"/> is the caption's.</summary>
+    private static void PictureRow(UiRect window, string caption, string rowName, string buttonName, float width, float top,
+        UiPicture[] pictures, UiImage chosen, Action<int> choose)
+    {
+        Caption(window, rowName + "Label", caption, MenuStyle.BodySize, MenuStyle.TextSoft, TopLeft,
+            new Vector2(200f, 30f), new Vector2(40f, top), TextAlignment.MiddleLeft);
+        var row = Rect(window, rowName, Top, new Vector2(width, 120f), new Vector2(0f, top - 36f));
+        var marks = Highlights(row, chosen);
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            var button = PictureButton(row, buttonName + i, pictures[i], i, pictures.Length, width);
+            button.Clicked.Bind(choose, i);
+            marks.Options.Add((button.Owner.GetComponent<UiImage>()!, pictures[i]));
+        }
+    }
+
     private static PictureChoiceHighlight Highlights(UiRect row, UiImage chosen)
     {
         var marks = row.Owner.AddComponent<PictureChoiceHighlight>();

@@ -61,25 +61,21 @@ internal static class MenuWidgets
 
     /// <summary>A text covering its own new rectangle inside <paramref name="parent"/>.</summary>
     public static UiText Label(SceneObject parent, string name, string content, float size, Color color,
-        TextAlignment alignment = TextAlignment.MiddleCenter)
-    {
-        var text = parent.CreateUiChild(name).Owner.AddComponent<UiText>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.IsPointerTarget = false;
-        return text;
-    }
+        TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        Text(parent.CreateUiChild(name), content, size, color, alignment);
 
     public static UiText Label(Component parent, string name, string content, float size, Color color,
         TextAlignment alignment = TextAlignment.MiddleCenter) => Label(parent.Owner, name, content, size, color, alignment);
 
     /// <summary>A text in a rectangle of its own size and place.</summary>
     public static UiText Caption(Component parent, string name, string content, float size, Color color,
-        Vector2 anchor, Vector2 box, Vector2 offset, TextAlignment alignment = TextAlignment.MiddleCenter)
+        Vector2 anchor, Vector2 box, Vector2 offset, TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        Text(Rect(parent, name, anchor, box, offset), content, size, color, alignment);
+
+    // Words only show: they never take the pointer from the control they sit on.
+    private static UiText Text(UiRect rect, string content, float size, Color color, TextAlignment alignment)
     {
-        var text = Rect(parent, name, anchor, box, offset).Owner.AddComponent<UiText>();
+        var text = rect.Owner.AddComponent<UiText>();
         text.Content = content;
         text.FontSize = size;
         text.Color = color;

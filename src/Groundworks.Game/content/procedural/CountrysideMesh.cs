@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Game.Content.Procedural;
@@ -53,27 +54,9 @@ public static class CountrysideMesh
         if (outside <= 0f) return -EdgeDrop;
         float t = Math.Clamp(outside / rise, 0f, 1f);
         float climb = t * t * (3f - 2f * t);
-        float relief = 0.6f * Noise(x / 180f, z / 180f, seed) + 0.4f * Noise(x / 70f, z / 70f, seed + 1);
+        float relief = 0.6f * ValueNoise.At(x / 180f, z / 180f, seed) + 0.4f * ValueNoise.At(x / 70f, z / 70f, seed + 1);
         return -EdgeDrop + climb * hills * relief;
     }
 
     private static bool Inside(Vector3 p, Vector2 inner) => MathF.Abs(p.X) < inner.X && MathF.Abs(p.Z) < inner.Y;
-
-    /// <summary>Smooth value noise in 0 to 1.</summary>
-    private static float Noise(float x, float z, int seed)
-    {
-        int x0 = (int)MathF.Floor(x), z0 = (int)MathF.Floor(z);
-        float fx = x - x0, fz = z - z0;
-        fx = fx * fx * (3f - 2f * fx);
-        fz = fz * fz * (3f - 2f * fz);
-        float a = Lattice(x0, z0, seed), b = Lattice(x0 + 1, z0, seed), c = Lattice(x0, z0 + 1, seed), d = Lattice(x0 + 1, z0 + 1, seed);
-        return float.Lerp(float.Lerp(a, b, fx), float.Lerp(c, d, fx), fz);
-    }
-
-    private static float Lattice(int x, int z, int seed)
-    {
-        uint h = (uint)(x * 374761393 + z * 668265263 + seed * 1442695041);
-        h = (h ^ (h >> 13)) * 1274126177u;
-        return ((h ^ (h >> 16)) & 0xFFFF) / 65535f;
-    }
 }

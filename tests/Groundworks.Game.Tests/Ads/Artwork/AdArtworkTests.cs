@@ -96,6 +96,51 @@ public class AdArtworkTests
     }
 
     [Theory]
+    [InlineData("smart", 1280, 720)]
+    [InlineData("smart", 1024, 768)]
+    [InlineData("banner", 1280, 720)]
+    [InlineData("leaderboard", 1920, 1080)]
+    [InlineData("rectangle", 1280, 720)]
+    public void A_test_banner_with_a_long_name_keeps_the_name_clear_of_its_label(string size, int width, int height)
+    {
+        using var host = new Groundworks.Engine.Core.HeadlessHost();
+        var art = AdArtwork.Of(host.Runtime);
+        var adSize = size switch { "banner" => AdSize.Banner, "leaderboard" => AdSize.Leaderboard, "rectangle" => AdSize.MediumRectangle, _ => AdSize.SmartBanner };
+        var placement = BannerPlacement.For(adSize, size == "rectangle" ? AdPosition.BottomRight : AdPosition.Top, width, height);
+        var product = AdProducts.All[0] with { Name = "MEGAHAUL ULTRA HEAVY DUTY 9000 XLT" };
+        BannerArt.Build(art.Owner, placement, product, isTestAd: true);
+        var ui = UiSystem.Of(host.Runtime);
+
+        var name = ui.Require<UiText>(Canvas + "Name");
+        var label = ui.Require<UiRect>(Canvas + "Label").ScreenRect;
+        Assert.Equal("Test ad", ui.Require<UiText>(Canvas + "Label text").Content);
+        Assert.False(name.Owner.GetComponent<UiRect>()!.ScreenRect.Overlaps(label), $"the name runs under the label at {label}");
+        Assert.True(ArtKit.Width(name.Content, name.MaxFontSize) <= name.Owner.GetComponent<UiRect>()!.ScreenRect.Width + 0.01f,
+            $"the name is set at {name.MaxFontSize}, too large for its column");
+    }
+
+    [Fact]
+    public void A_rewarded_posters_words_are_made_once_a_second_not_every_frame()
+    {
+        using var stage = ReadyStage();
+        stage.Ads.ShowRewardedVideo(() => { });
+        stage.Step(2);
+        var countdown = Ui(stage).Require<UiText>(Canvas + "FullScreen/Countdown text");
+        var status = Ui(stage).Require<UiText>(Canvas + "FullScreen/Status");
+        stage.StepUntil(() => stage.Screen.FullScreen is { } ad && ad.SecondsLeft - MathF.Floor(ad.SecondsLeft) > 0.5f, what: "the first half of a second");
+        string shownCountdown = countdown.Content, shownStatus = status.Content;
+        float fill = Ui(stage).Require<UiImage>(Canvas + "FullScreen/Progress").FillAmount;
+
+        stage.Step(10);
+        Assert.Same(shownCountdown, countdown.Content);
+        Assert.Same(shownStatus, status.Content);
+        Assert.True(Ui(stage).Require<UiImage>(Canvas + "FullScreen/Progress").FillAmount > fill, "the progress line should move every frame");
+
+        stage.StepSeconds(1.0);
+        Assert.NotEqual(shownCountdown, countdown.Content);
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
     [InlineData(1680, 720)]

@@ -6,35 +6,38 @@ using static Groundworks.Game.Content.Level.RoadLayout;
 namespace Groundworks.Game.Content.Level.Definitions;
 
 /// <summary>
-/// Finish the road: from the road bed, past the concrete form and over the hill to twelve cones on the far stretch, set out by lane in rows of
-/// four; at each one the plainer leaves a painted lane mark.
+/// Finish the road: from the road bed, past the concrete form and over the hill to the far stretch, where twelve cones
+/// stand down the west lane, round the turning bay and back up the east lane; at each one the plainer leaves a painted
+/// lane mark.
 /// </summary>
 internal sealed class Road10 : LevelDefinition
 {
     private const float LaneX = 2.7f;
-    private static readonly IReadOnlyList<(Vector3 At, float Heading)> Cones = RoadParts.Lanes(12, HillSouth - 3f, -4f, LaneX, perLane: 4, westFirst: false, crossing: 6f);
+
+    private static readonly IReadOnlyList<Vector3> Path = RoadParts.OnRoad(
+    [
+        new Vector3(LaneX, 0f, FormSouth - 4f), new Vector3(0f, 0f, (HillNorth + HillSouth) / 2f), new Vector3(-LaneX, 0f, HillSouth - 2f),
+        new Vector3(-LaneX, 0f, TurningBayNorth + 2f), .. RoadParts.RoundTheTurningBay, new Vector3(LaneX, 0f, TurningBayNorth + 2f),
+        new Vector3(LaneX, 0f, HillSouth - 4f),
+    ]);
+
+    private static readonly IReadOnlyList<(Vector3 At, float Heading)> Cones = RoadParts.Along(Path, 0, 0, 5, 0, 0, 0, 1, 1, 0, 0, 0, 5);
 
     public override LevelId Id => LevelId.Road(10);
     public override VehicleKind Vehicle => VehicleKind.RoadPlainer;
-    public override string Instruction => "Finish the road: plane it and paint all twelve lane marks on the far stretch, one at each cone.";
+    public override string Instruction =>
+        "Finish the road: plane it and paint all twelve lane marks on the far stretch, one at each cone, down the west lane, round the turning bay and back up the east lane.";
     /// <summary>From the road bed north of the concrete form, down the east lane past it and over the hill.</summary>
     public override (Vector3 Position, float Heading) Spawn => (new Vector3(LaneX, 0f, FormNorth + 40f), 180f);
-    public override IReadOnlyList<Vector3> Route =>
-        [new Vector3(LaneX, 0f, FormSouth - 4f), new Vector3(0f, HillHeight, (HillNorth + HillSouth) / 2f), .. RoadParts.Through(Cones, 5f)];
+    public override IReadOnlyList<Vector3> Route => [.. Path, Path[^1] + new Vector3(0f, 0f, 4f)];
     public override (float Distance, float Height) Camera => (11f, 1f);
 
     internal override LevelRefs Build(LevelBuild b)
     {
         var positions = Cones.Select(c => c.At).ToArray();
-        var pieces = b.Kit.Pieces(b.Root, positions, 1, new Vector3(0.5f, 0.8f, 0.5f), b.Materials.Cone,
-            volumeSize: new Vector3(2f, 2f, 1.5f), volumeCentre: new Vector3(0f, 0.5f, 0f));
+        var cones = b.Kit.Pieces(b.Root, positions, 1, new Vector3(0.5f, 0.8f, 0.5f), b.Materials.Cone,
+            volumeSize: new Vector3(4f, 2f, 3f), volumeCentre: new Vector3(0f, 0.5f, 0f));
         var marks = b.Kit.Patches(b.Root, positions, new Vector3(0.3f, 0.05f, 2.4f), b.Materials.White, "Road mark");
-        return new LevelRefs
-        {
-            StopPoint = b.Kit.FinishPad(b.Root, Route[^1], new Vector2(8f, 3f)),
-            ObjectiveMarker = b.Kit.Beacon(b.Root, positions[0] + new Vector3(0f, 0f, 6.5f)),
-            Pieces = pieces,
-            Patches = marks,
-        };
+        return RoadParts.WorkStrip(b, Cones, Route[^1], cones, marks);
     }
 }

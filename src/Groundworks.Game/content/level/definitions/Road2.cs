@@ -5,18 +5,26 @@ using static Groundworks.Game.Content.Level.RoadLayout;
 
 namespace Groundworks.Game.Content.Level.Definitions;
 
-/// <summary>The first haul: the loaded truck leaves the west quarry, turns onto the road and takes the stones down to the unloading point, clear of the ditches.</summary>
+/// <summary>
+/// The first haul: the loaded truck leaves the west quarry's yard through the gate between the rock piles, turns onto
+/// the road, weaves through the road works between the barriers and the ditches and takes the stones down to the
+/// unloading point.
+/// </summary>
 internal sealed class Road2 : LevelDefinition
 {
-    private const float UnloadZ = 12f;
+    private const float UnloadZ = 0f;
 
     public override LevelId Id => LevelId.Road(2);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
     public override int TimeSeconds => 150;
-    public override string Instruction => "Haul the stones out of the quarry and down the road to the yellow unloading point. Stay on the road: the ditch ends the job!";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(-34f, 0f, 118f), 90f);
-    public override IReadOnlyList<Vector3> Route => [.. RoadParts.OutOfWestQuarry, new Vector3(0f, 0f, UnloadZ - 4f)];
+    public override string Instruction => "Haul the stones out of the quarry, through the road works and down the road to the yellow unloading point. Slow down between the barriers and stay on the road: the ditch ends the job!";
+    public override (Vector3 Position, float Heading) Spawn => (RoadParts.WestYard, 0f);
+    public override IReadOnlyList<Vector3> Route => [.. RoadParts.OutOfYard(-1), .. RoadParts.ThroughRoadWorks, new Vector3(0f, 0f, UnloadZ - 4f)];
     public override (float Distance, float Height) Camera => (16f, 4f);
 
-    internal override LevelRefs Build(LevelBuild b) => RoadParts.Haul(b, UnloadZ);
+    internal override LevelRefs Build(LevelBuild b)
+    {
+        RoadParts.YardGatePiles(b, -1);
+        return RoadParts.Haul(b, UnloadZ);
+    }
 }

@@ -17,9 +17,9 @@ internal sealed class Road4 : LevelDefinition
 
     public override LevelId Id => LevelId.Road(4);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
-    public override string Instruction => "Take the gravel out of the quarry to the road bed and unload it. Then the roller takes over: roll over the gravel to lay the road.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(-48f, 0f, 118f), 90f);
-    public override IReadOnlyList<Vector3> Route => [.. RoadParts.OutOfWestQuarry, new Vector3(0f, 0f, UnloadZ - 4f)];
+    public override string Instruction => "Take the gravel out of the quarry, through the road works to the road bed and unload it. Keep out of the ditch! Then the roller takes over: roll over the gravel to lay the road.";
+    public override (Vector3 Position, float Heading) Spawn => (RoadParts.WestYard, 0f);
+    public override IReadOnlyList<Vector3> Route => [.. RoadParts.OutOfYard(-1), .. RoadParts.ThroughRoadWorks, new Vector3(0f, 0f, UnloadZ - 4f)];
     public override (float Distance, float Height) Camera => (16f, 4f);
 
     /// <summary>The roller waits south of the unloading point, facing north up the road to the dumped gravel.</summary>
@@ -27,19 +27,14 @@ internal sealed class Road4 : LevelDefinition
 
     internal override LevelRefs Build(LevelBuild b)
     {
-        var (point, volume, pad) = RoadParts.UnloadingPoint(b, UnloadZ);
+        RoadParts.YardGatePiles(b, -1);
+        var haul = RoadParts.Haul(b, UnloadZ);
         var dumped = b.Kit.Pieces(b.Root, LevelKit.AlongRoad(10, FirstPieceZ, 1f), 1, new Vector3(2.2f, 0.4f, 0.9f), b.Materials.Gravel,
             visible: false, volumeSize: new Vector3(3f, 2f, 0.9f));
         // Indexed by piece number: patch n appears where piece n is rolled; there is no piece 0.
         var patches = b.Kit.Patches(b.Root, LevelKit.AlongRoad(11, FirstPieceZ - 1f, 1f), new Vector3(8.6f, 0.05f, 1f), b.Materials.Asphalt);
-        return new LevelRefs
-        {
-            StopPoint = point,
-            FinishVolume = volume,
-            FinishMarker = pad,
-            ObjectiveMarker = b.Kit.Beacon(b.Root, new Vector3(6.5f, 0f, UnloadZ)),
-            Pieces = dumped,
-            Patches = patches,
-        };
+        haul.Pieces = dumped;
+        haul.Patches = patches;
+        return haul;
     }
 }

@@ -7,8 +7,9 @@ using static Groundworks.Game.Content.Level.RoadLayout;
 namespace Groundworks.Game.Content.Level.Definitions;
 
 /// <summary>
-/// The concrete form: the mixer comes out of the east quarry, turns down the road bed and runs along the form's
-/// east side; ten hidden pours along it show wet concrete as the mixer reaches them, and piece 11 at the far end ends the job.
+/// The concrete form: the mixer comes out of the east quarry's yard through its gate, weaves through the road works
+/// and runs along the form's east side; ten hidden pours along it show wet concrete as the mixer reaches them, and
+/// piece 11 at the far end ends the job.
 /// </summary>
 internal sealed class Road5 : LevelDefinition
 {
@@ -19,14 +20,19 @@ internal sealed class Road5 : LevelDefinition
 
     public override LevelId Id => LevelId.Road(5);
     public override VehicleKind Vehicle => VehicleKind.ConcreteMixer;
-    public override string Instruction => "Bring the mixer out of the quarry and down the road, then drive slowly along the concrete form and fill it to the far end.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(44f, 0f, 118f), 270f);
+    public override string Instruction =>
+        "Bring the mixer out of the quarry and through the road works, then drive slowly along the concrete form and fill it to the far end.";
+    public override (Vector3 Position, float Heading) Spawn => (RoadParts.EastYard, 0f);
     public override IReadOnlyList<Vector3> Route =>
-        [new Vector3(9f, 0f, 118f), new Vector3(Lane, 0f, 108f), new Vector3(Lane, 0f, FormNorth + 6f), new Vector3(Lane, 0f, FirstPourZ + (Pours - 1) * PourStep - 4f)];
+    [
+        .. RoadParts.OutOfYard(1), .. RoadParts.ThroughRoadWorks,
+        new Vector3(Lane, 0f, FormNorth + 14f), new Vector3(Lane, 0f, FirstPourZ + (Pours - 1) * PourStep - 4f),
+    ];
     public override (float Distance, float Height) Camera => (26f, 3f);
 
     internal override LevelRefs Build(LevelBuild b)
     {
+        RoadParts.YardGatePiles(b, 1);
         float formX = (FormWest + FormEast) / 2f, formWidth = FormEast - FormWest - 0.2f;
         var positions = LevelKit.AlongRoad(Pours, FirstPourZ, PourStep, formX, 0.06f);
         // The volumes reach across to the east lane, where the mixer drives beside the form.

@@ -5,26 +5,33 @@ using Groundworks.Game.State;
 namespace Groundworks.Game.Content.Level.Definitions;
 
 /// <summary>
-/// Roll the new stretch where the east quarry's haul road joins the road bed: twelve mounds from the haul road,
-/// round the bend and south down the road bed; each one rolled turns into a finished patch.
+/// Roll the new haul road out of the east quarry: in from the road, then twelve mounds along a track that runs along the back of
+/// the quarry, down its far side and back across its yard, joins the haul road and bends round onto the road bed; each one
+/// rolled turns into a finished patch.
 /// </summary>
 internal sealed class Road6 : LevelDefinition
 {
-    /// <summary>West along the haul road, round the bend, then south: positions and the way the road runs there.</summary>
-    private static readonly (Vector3 At, float Heading)[] Strip =
+    /// <summary>The new track's middle line: along the back of the quarry, down its far side, back across its yard and out to the road bed.</summary>
+    private static readonly Vector3[] Track =
     [
-        (new(15f, 0f, 118f), 270f), (new(11f, 0f, 118f), 270f), (new(7f, 0f, 118f), 270f), (new(3.5f, 0f, 116.5f), 240f),
-        (new(1f, 0f, 113f), 205f), (new(0f, 0f, 108.5f), 180f), (new(0f, 0f, 103.5f), 180f), (new(0f, 0f, 98.5f), 180f),
-        (new(0f, 0f, 93.5f), 180f), (new(0f, 0f, 88.5f), 180f), (new(0f, 0f, 83.5f), 180f), (new(0f, 0f, 78.5f), 180f),
+        new(24f, 0f, 134.5f), new(60f, 0f, 134f), new(67f, 0f, 124f), new(66f, 0f, 108f), new(52f, 0f, 97f), new(38f, 0f, 101f),
+        new(26f, 0f, 107f), new(16f, 0f, 114f), new(8f, 0f, 116f), new(1f, 0f, 111f), new(0f, 0f, 105f),
     ];
+
+    /// <summary>From the road's north end into the quarry along the haul road's north edge, clear of the track's own mounds, round to where the track starts.</summary>
+    private static readonly Vector3[] WayIn = [new(0.5f, 0f, 121f), new(11f, 0f, 120.5f), new(14f, 0f, 127f), new(17f, 0f, 132.5f)];
+
+    private static readonly IReadOnlyList<(Vector3 At, float Heading)> Mounds = RoadParts.Along(Track, 3, 1, 1, 1, 1, 1, 1, 1, 1, 1);
 
     public override LevelId Id => LevelId.Road(6);
     public override VehicleKind Vehicle => VehicleKind.RoadRoller;
     public override int TimeSeconds => 180;
-    public override string Instruction => "Roll the new stretch from the east quarry round the bend onto the road: drive over all twelve gravel patches before the time runs out.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(48f, 0f, 118f), 270f);
-    public override IReadOnlyList<Vector3> Route => RoadParts.Through(Strip, 6f);
+    public override string Instruction =>
+        "Drive into the east quarry and roll its new haul road: follow its bends and drive over all twelve gravel patches, back out onto the road, before the time runs out.";
+    public override (Vector3 Position, float Heading) Spawn => (new Vector3(1.5f, 0f, 146f), 180f);
+    public override IReadOnlyList<Vector3> Route => [.. WayIn, .. Track, Track[^1] + new Vector3(0f, 0f, -3f)];
     public override (float Distance, float Height) Camera => (12f, 2f);
 
-    internal override LevelRefs Build(LevelBuild b) => RoadParts.GravelStrip(b, Strip, Route[^1]);
+    // The track is narrower than the road, and so is the pad at its end, clear of the road works' first barrier.
+    internal override LevelRefs Build(LevelBuild b) => RoadParts.GravelStrip(b, Mounds, Route[^1], patchWidth: 6f, finishWidth: 6f);
 }

@@ -1,4 +1,4 @@
-namespace Groundworks.Engine.Audio;
+namespace Groundworks.Game.Tests.Audio;
 
 /// <summary>
 /// Measures rendered sound the way a listener would compare it: peak and RMS level in decibels below full
