@@ -31,6 +31,7 @@ public class DemolitionPlayTests(ITestOutputHelper output)
         Assert.Equal(1f, bar.FillAmount);
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 6f), "A full bar should complete the level.");
         output.WriteLine(play.PlayReport());
+        JobChecks.TookTheJob(play);
     }
 
     [Fact]
@@ -52,6 +53,7 @@ public class DemolitionPlayTests(ITestOutputHelper output)
             string.Join(" ", play.Level.Rubble.Select(b => (b.Transform.Position - area).ToString("0.0", null))));
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 4f), "A full bar should complete the level.");
         output.WriteLine(play.PlayReport());
+        JobChecks.TookTheJob(play);
         // The blocks lie so that they go out over every side of the area, not all one way.
         var box = play.Level.Boundary!.GetComponent<Engine.Physics.BoxCollider>()!.Size / 2f;
         var sides = play.Level.Rubble.Select(b => b.Transform.Position - area)

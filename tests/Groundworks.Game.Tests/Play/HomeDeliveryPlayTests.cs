@@ -39,6 +39,7 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 2f), "The second load should complete the level.");
         LoadingTruckChecks.PouredIntoOwnTruck(play);
         output.WriteLine(play.PlayReport());
+        JobChecks.TookTheJob(play);
     }
 
     /// <summary>Follows one leg of the route and brakes to a stop at its end.</summary>
@@ -85,6 +86,7 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
         Assert.True(play.StepUntil(() => play.Level.CutSceneCamera!.ActiveInHierarchy, 15f), "The bricks reaching the frame should start the house scene.");
         Assert.True(play.StepUntil(() => panels.FinalComplete.ActiveInHierarchy, 10f), "The house scene should end Home mode.");
         output.WriteLine(play.PlayReport());
+        JobChecks.TookTheJob(play);
         Assert.Equal(0f, play.Level.House!.Find("Walls")!.Transform.LocalPosition.Y, 2);
     }
 
@@ -114,5 +116,6 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
         Assert.True(play.StepUntil(play.Won, 10f), "The sand running out should complete the level; the load is at " +
             string.Join(" ", play.Scene.Vehicles.TruckLoadPieces[1].Select(p => $"{p.Name}:{truck.Root.Transform.InverseTransformPoint(p.Transform.Position):0.0}")));
         output.WriteLine(play.PlayReport());
+        JobChecks.TookTheJob(play);
     }
 }

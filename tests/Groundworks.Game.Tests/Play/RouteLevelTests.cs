@@ -24,7 +24,7 @@ public class RouteLevelTests(ITestOutputHelper output)
         Assert.True(player.FollowRoute(machine, play.Level.Route, play.Won, seconds: 170f),
             $"Following the route should complete {play.Level.Definition}; the machine ended at {machine.Transform.Position - play.Level.Root.Parent!.Transform.Position}, with patches {string.Join(",", play.Level.Patches.Select(p => p.ActiveSelf ? 1 : 0))}.");
         output.WriteLine(play.PlayReport());
-        RoadJobChecks.TookTheJob(play);
+        JobChecks.TookTheJob(play);
         Assert.Equal(500, play.Host.Runtime.Store.GetInt("AdCoins"));
     }
 

@@ -11,7 +11,7 @@ namespace Groundworks.Game.Content.Level.Definitions;
 /// </summary>
 internal sealed class Home1 : LevelDefinition
 {
-    private static readonly Vector3 Park = new(-26f, 0f, -4f);
+    private static readonly Vector3 Park = new(-32f, 0f, 16f);
 
     public override LevelId Id => LevelId.HomeLevel(1);
     public override VehicleKind Vehicle => VehicleKind.MudCollector;
