@@ -25,7 +25,7 @@ public static class LevelViewpoints
         [new("Plot stop point", ViewFocus.Arrival, 30f, 30f), new("Stop point from the plot", ViewFocus.Arrival, -120f, 36f)],
         [new("Old sheds", ViewFocus.Sheds, 40f, 32f), new("Sheds from the back", ViewFocus.Sheds, -140f, 32f)],
         [new("Rubble area", ViewFocus.Rubble, 20f, 40f), new("From above", ViewFocus.Rubble, 0f, 70f)],
-        [new("Mud heaps and truck", ViewFocus.Work, 90f, 35f), new("From the plot", ViewFocus.Work, -90f, 40f)],
+        [new("Mud heaps and truck", ViewFocus.Work, 90f, 35f), new("From above", ViewFocus.Work, 90f, 65f)],
         [new("Brick stop point", ViewFocus.Arrival, 30f, 30f), new("Stop point from the plot", ViewFocus.Arrival, 120f, 36f)],
         [new("Pit and truck", ViewFocus.Work, 35f, 32f), new("Truck side", ViewFocus.Work, -60f, 38f)],
         [new("Sand spot", ViewFocus.Unloading, 40f, 30f), new("Sand spot from the plot", ViewFocus.Unloading, -140f, 34f)],

@@ -12,7 +12,7 @@ namespace Groundworks.Game.Content.Level.Definitions;
 internal sealed class Home4 : LevelDefinition
 {
     private static readonly Vector3 SouthHeap = new(-30f, 0f, -24f);
-    private static readonly Vector3 NorthHeap = new(-30f, 0f, 36f);
+    private static readonly Vector3 NorthHeap = new(-30f, 0f, 38f);
 
     /// <summary>Where the collector stands to tip: facing north west of the truck, or facing south east of it.</summary>
     private static readonly Vector3 TipFacingNorth = new(-22f, 0f, 0f);
@@ -21,13 +21,13 @@ internal sealed class Home4 : LevelDefinition
     public override LevelId Id => LevelId.HomeLevel(4);
     public override VehicleKind Vehicle => VehicleKind.MudCollector;
     public override string Instruction => "Scoop the mud and tip it into the waiting truck, twice.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(SouthHeap.X, 0f, -52f), 0f);
+    public override (Vector3 Position, float Heading) Spawn => (new Vector3(SouthHeap.X, 0f, -46f), 0f);
 
     /// <summary>Up to the south heap, round it to the truck, up to the north heap and round it back down to the truck's other side.</summary>
     public override IReadOnlyList<Vector3> Route =>
     [
         DigSpot(SouthHeap), new Vector3(-21f, 0f, -25f), new Vector3(TipFacingNorth.X, 0f, -10f), TipFacingNorth,
-        new Vector3(NorthHeap.X, 0f, 16f), DigSpot(NorthHeap), new Vector3(-22f, 0f, 34f), new Vector3(-12f, 0f, 30f),
+        new Vector3(NorthHeap.X, 0f, 18f), DigSpot(NorthHeap), new Vector3(-22f, 0f, 36f), new Vector3(-12f, 0f, 32f),
         TipFacingSouth + new Vector3(0f, 0f, 12f), TipFacingSouth,
     ];
 
