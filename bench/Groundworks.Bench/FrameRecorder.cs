@@ -15,6 +15,7 @@ public sealed class FrameRecorder(Func<Runtime, string> groupOf) : IFrameWatcher
     private long _bytes;
     private long _start;
     private bool _attached;
+    private bool _startsNext;
 
     public IReadOnlyDictionary<string, FrameSamples> Groups => _groups;
 
@@ -46,10 +47,12 @@ public sealed class FrameRecorder(Func<Runtime, string> groupOf) : IFrameWatcher
         long bytes = GC.GetAllocatedBytesForCurrentThread() - _bytes;
         bool stepped = runtime.Time.FixedTime != _fixedTime;
         bool built = runtime.Scenes.Active != _scene;
+        bool started = _startsNext && !built;
+        _startsNext = built;
         string group = groupOf(runtime);
         if (!_groups.TryGetValue(group, out var samples)) _groups[group] = samples = new FrameSamples();
-        samples.Add(elapsed * 1e6 / Stopwatch.Frequency, bytes, stepped, built);
-        if (bytes > 0 && !built) AllocationLog?.WriteLine($"{group} frame {runtime.Time.FrameCount}: {bytes} B");
+        samples.Add(elapsed * 1e6 / Stopwatch.Frequency, bytes, stepped, built, started);
+        if (bytes > 0 && !built) AllocationLog?.WriteLine($"{group} frame {runtime.Time.FrameCount}{(started ? " (start)" : "")}: {bytes} B");
     }
 
     public void Dispose()

@@ -2,7 +2,8 @@ namespace Groundworks.Bench;
 
 /// <summary>
 /// Frame times and allocations of one group of frames (a level, a scene), kept apart by whether the frame took
-/// a physics step, with the frames in which a scene was built kept out of both.
+/// a physics step, with the frames in which a scene was built kept out of both. The first frame of a scene (its
+/// start: every component's Start, the physics world making its bodies) is also counted on its own.
 /// </summary>
 public sealed class FrameSamples
 {
@@ -10,12 +11,17 @@ public sealed class FrameSamples
     private readonly List<double> _plain = new();
     private readonly List<double> _loads = new();
     private readonly List<long> _bytes = new();
+    private readonly List<double> _startBytes = new();
+    private readonly List<long> _bytesAfterStart = new();
 
-    public void Add(double microseconds, long bytes, bool tookPhysicsStep, bool builtScene)
+    public void Add(double microseconds, long bytes, bool tookPhysicsStep, bool builtScene, bool startedScene)
     {
         if (builtScene) _loads.Add(microseconds / 1000.0);
         else (tookPhysicsStep ? _physics : _plain).Add(microseconds);
-        if (!builtScene) _bytes.Add(bytes);
+        if (builtScene) return;
+        _bytes.Add(bytes);
+        if (startedScene) _startBytes.Add(bytes);
+        else _bytesAfterStart.Add(bytes);
     }
 
     public int PhysicsFrames => _physics.Count;
@@ -40,6 +46,13 @@ public sealed class FrameSamples
     public long BytesAllocated => _bytes.Sum();
 
     public double BytesPerFrame => _bytes.Count == 0 ? 0 : (double)BytesAllocated / _bytes.Count;
+
+    /// <summary>Kilobytes allocated by a scene's first frame, median over its starts.</summary>
+    public double StartKilobytes => Percentile(_startBytes, 0.5) / 1024.0;
+
+    public int AllocatingFramesAfterStart => _bytesAfterStart.Count(b => b > 0);
+
+    public double BytesPerFrameAfterStart => _bytesAfterStart.Count == 0 ? 0 : (double)_bytesAfterStart.Sum() / _bytesAfterStart.Count;
 
     private static double Percentile(List<double> values, double fraction)
     {

@@ -27,9 +27,12 @@ public sealed class LevelPlayBenchmark : IBenchmark
         RunAll(cases, report);
         recorder.AllocationLog = null;
 
-        report.Table(Name, ["level", "physics frames", "median µs", "p99 µs", "max µs", "frames without a step", "median µs", "p99 µs",
-                "allocating frames", "bytes/frame", "load ms"],
-            recorder.Groups.Where(g => IsLevel(g.Key)).OrderBy(g => g.Key, LevelOrder.Instance).Select(g => Row(g.Key, g.Value)));
+        var levels = recorder.Groups.Where(g => IsLevel(g.Key)).OrderBy(g => g.Key, LevelOrder.Instance).ToList();
+        report.Table(Name, ["level", "physics frames", "median µs", "p99 µs", "max µs", "frames without a step", "median µs", "p99 µs", "load ms"],
+            levels.Select(g => TimeRow(g.Key, g.Value)));
+        report.Table(Name + " allocations", ["level", "frames", "allocating frames", "bytes/frame", "level start KB",
+                "allocating frames after the start", "bytes/frame after the start"],
+            levels.Select(g => AllocationRow(g.Key, g.Value)));
     }
 
     private static void RunAll(IReadOnlyList<PlayTestCase> cases, BenchmarkReport? report)
@@ -41,10 +44,16 @@ public sealed class LevelPlayBenchmark : IBenchmark
         }
     }
 
-    private static string[] Row(string level, FrameSamples s) =>
+    private static string[] TimeRow(string level, FrameSamples s) =>
     [
         level, $"{s.PhysicsFrames}", $"{s.PhysicsMedian:F0}", $"{s.PhysicsP99:F0}", $"{s.PhysicsMax:F0}",
-        $"{s.PlainFrames}", $"{s.PlainMedian:F0}", $"{s.PlainP99:F0}", $"{s.AllocatingFrames}", $"{s.BytesPerFrame:F1}", $"{s.LoadMedian:F1}",
+        $"{s.PlainFrames}", $"{s.PlainMedian:F0}", $"{s.PlainP99:F0}", $"{s.LoadMedian:F1}",
+    ];
+
+    private static string[] AllocationRow(string level, FrameSamples s) =>
+    [
+        level, $"{s.PhysicsFrames + s.PlainFrames}", $"{s.AllocatingFrames}", $"{s.BytesPerFrame:F1}", $"{s.StartKilobytes:F0}",
+        $"{s.AllocatingFramesAfterStart}", $"{s.BytesPerFrameAfterStart:F1}",
     ];
 
     /// <summary>One of the twenty levels; frames of other screens (a test that asks for a level the game does not have) are left out.</summary>

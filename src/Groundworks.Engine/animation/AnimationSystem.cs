@@ -10,8 +10,7 @@ namespace Groundworks.Engine.Animation;
 [FrameSlot(FramePhase.Scheduled, FrameSlots.Animation)]
 public sealed class AnimationSystem : IScheduledSystem
 {
-    // Clip players and controllers share no base class but Component, so the drivers are kept as components.
-    private readonly ComponentCollection<Component> _drivers = new(MembershipKind.System);
+    private readonly ComponentCollection<ClipDriver> _drivers = new(MembershipKind.System);
 
     public AnimationSystem(Runtime runtime)
     {
@@ -29,20 +28,20 @@ public sealed class AnimationSystem : IScheduledSystem
         int end = _drivers.SlotCount;
         for (int i = 0; i < end; i++)
         {
-            if (_drivers[i] is not IClipDriver driver) continue;
+            if (_drivers[i] is not { } driver) continue;
             try
             {
-                driver.Tick(time);
+                driver.Advance(time);
             }
             catch (Exception e) when (!Runtime.RethrowScriptErrors)
             {
-                Runtime.ReportScriptError(e, driver.Component, "animation");
+                Runtime.ReportScriptError(e, driver, "animation");
             }
         }
         _drivers.Compact();
     }
 
-    internal void Add(IClipDriver driver) => _drivers.Add(driver.Component);
+    internal void Add(ClipDriver driver) => _drivers.Add(driver);
 
-    internal void Remove(IClipDriver driver) => _drivers.Remove(driver.Component);
+    internal void Remove(ClipDriver driver) => _drivers.Remove(driver);
 }

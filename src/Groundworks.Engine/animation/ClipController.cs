@@ -1,5 +1,4 @@
 using Groundworks.Engine.Core;
-using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Engine.Animation;
 
@@ -8,52 +7,19 @@ namespace Groundworks.Engine.Animation;
 /// boolean turns true, a trigger rule each time the trigger is set. Rules are looked at once a frame,
 /// in the order they were added; the first one that fires plays. An entry clip may play on enable.
 /// </summary>
-public sealed class ClipController : Component, IClipDriver
+public sealed class ClipController : ClipDriver
 {
-    private readonly ClipLibrary _clips = new();
-    private readonly ClipPlayback _playback = new();
     private readonly Dictionary<string, ClipParameter> _parameters = new(StringComparer.Ordinal);
     private readonly List<ClipRule> _rules = new();
     private readonly List<ClipParameter> _ruleParameters = new();
     private bool _anyPending;
-    private float _speed = 1f;
-
-    Component IClipDriver.Component => this;
-
-    /// <summary>Raised with the clip's name when a non-looping clip reaches its end.</summary>
-    public event Action<string>? Finished;
 
     /// <summary>The clip played whenever the controller is enabled (an idle pose), or none.</summary>
     public string? EntryClip { get; set; }
 
     public IReadOnlyList<ClipRule> Rules => _rules;
 
-    public IReadOnlyList<KeyframeClip> Clips => _clips.All;
-
-    /// <summary>Clip seconds per scaled second; 0 or more.</summary>
-    public float Speed
-    {
-        get => _speed;
-        set
-        {
-            if (!float.IsFinite(value) || value < 0f)
-            {
-                Warn($"speed {value} ignored; give 0 or more");
-                return;
-            }
-            _speed = value;
-        }
-    }
-
-    public bool IsPlaying => _playback.IsPlaying;
-
-    public string? CurrentClip => _playback.Clip?.Name;
-
-    public float ClipTime => _playback.Time;
-
-    public bool IsPlayingClip(string name) => _playback.IsPlaying && _playback.Clip?.Name == name;
-
-    public void AddClip(KeyframeClip clip) => _clips.Add(clip);
+    private protected override string Label => "Clip controller";
 
     /// <summary>Declares a boolean parameter; rules declare theirs, so this is only for ones no rule uses yet.</summary>
     public void AddBool(string name, bool initial = false) => Declare(name, isTrigger: false).Value = initial;
@@ -102,26 +68,17 @@ public sealed class ClipController : Component, IClipDriver
 
     private bool Play(string name, long? startFrame)
     {
-        var clip = _clips.Find(name);
+        var clip = Library.Find(name);
         if (clip is null)
         {
             Warn($"has no clip '{name}'; add it with AddClip");
             return false;
         }
-        if (!IsActiveAndEnabled)
-        {
-            Warn($"cannot play '{name}' while {(Enabled ? "its object is inactive" : "disabled")}; enable it first");
-            return false;
-        }
-        _playback.Start(clip, Transform, Runtime, startFrame);
-        return true;
+        return Start(clip, startFrame);
     }
 
-    public void Stop() => _playback.Stop();
-
-    protected internal override void OnEnable()
+    private protected override void StartOnEnable()
     {
-        Runtime.Animation.Add(this);
         if (EntryClip is not null) Play(EntryClip);
         // Booleans already true take effect as if they had just been set, like a machine starting from its entry.
         foreach (var parameter in _parameters.Values)
@@ -130,16 +87,9 @@ public sealed class ClipController : Component, IClipDriver
         }
     }
 
-    protected internal override void OnDisable()
-    {
-        _playback.Stop();
-        Runtime.Animation.Remove(this);
-    }
-
-    void IClipDriver.Tick(FrameTime time)
+    private protected override void BeforeAdvance()
     {
         if (_anyPending) ApplyRules();
-        if (_playback.Advance(time.ScaledDelta * _speed, time.FrameCount)) Finished?.Invoke(_playback.Clip!.Name);
     }
 
     private void ApplyRules()
@@ -200,6 +150,4 @@ public sealed class ClipController : Component, IClipDriver
             : $"has '{name}' as a {(parameter.IsTrigger ? "trigger" : "boolean")}, not a {(isTrigger ? "trigger" : "boolean")}; use {(parameter.IsTrigger ? "SetTrigger" : "SetBool")}");
         return null;
     }
-
-    private void Warn(string message) => Runtime.Log.Warning($"Clip controller on '{Name}' {message}.");
 }

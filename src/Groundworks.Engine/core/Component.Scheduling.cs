@@ -9,7 +9,7 @@ public abstract partial class Component
 
     public void StopRoutine(Routine? routine)
     {
-        if (routine is not null) Runtime.Routines.Stop(routine);
+        if (routine is { } running) Runtime.Routines.Stop(running);
     }
 
     public void StopAllRoutines() => Runtime.Routines.StopAll(this);

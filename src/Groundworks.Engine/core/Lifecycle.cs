@@ -13,6 +13,7 @@ internal sealed class Lifecycle
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<SceneObject> _destroyBatch = new();
     private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<Component> _componentDestroyBatch = new();
 
     public Lifecycle(Runtime runtime) => _runtime = runtime;
 
@@ -168,9 +169,10 @@ internal sealed class Lifecycle
             foreach (var obj in _destroyBatch) DestroyNow(obj);
             _destroyBatch.Clear();
 
-            var components = _componentDestroyQueue.ToArray();
+            _componentDestroyBatch.AddRange(_componentDestroyQueue);
             _componentDestroyQueue.Clear();
-            foreach (var c in components) DestroyNow(c);
+            foreach (var c in _componentDestroyBatch) DestroyNow(c);
+            _componentDestroyBatch.Clear();
         }
     }
 

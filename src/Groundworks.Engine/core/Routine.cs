@@ -1,81 +1,26 @@
-using System.Collections;
-
 namespace Groundworks.Engine.Core;
 
 /// <summary>
-/// A delayed routine: an iterator that runs a step, yields a <see cref="Wait"/> (or <c>null</c> for the
-/// next frame, another iterator to run it to its end first, or a <see cref="Routine"/> to wait for it),
-/// and continues when the wait is over. It belongs to a component and ends with its object.
+/// A delayed routine, as <see cref="Component.StartRoutine"/> gives it: an iterator that runs a step, yields a
+/// <see cref="Wait"/> (or <c>null</c> for the next frame, another iterator to run it to its end first, or a
+/// <see cref="Routine"/> to wait for it), and continues when the wait is over. It belongs to a component and ends
+/// with its object. The handle is a small value: the runtime keeps the states of ended routines and runs later
+/// ones in them, so starting a routine allocates only its iterator.
 /// </summary>
-public sealed class Routine
+public readonly struct Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
-    private Wait? _wait;
-    private Routine? _awaited;
-    private long _yieldFrame;
+    private readonly RoutineRun? _run;
+    private readonly int _generation;
 
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(RoutineRun run)
     {
-        Owner = owner;
-        _stack.Push(body);
+        _run = run;
+        _generation = run.Generation;
     }
 
-    public Component Owner { get; }
+    /// <summary>The routine ran to its end or was stopped (a default handle, of no routine, reads as finished too).</summary>
+    public bool IsFinished => Run is not { IsFinished: false };
 
-    public bool IsFinished { get; private set; }
-
-    internal void Stop()
-    {
-        IsFinished = true;
-        _stack.Clear();
-        _wait = null;
-        _awaited = null;
-    }
-
-    /// <summary>Whether the routine may continue on this frame.</summary>
-    internal bool IsDue(FrameTime time)
-    {
-        if (IsFinished || time.FrameCount <= _yieldFrame) return false;
-        if (_awaited is not null) return _awaited.IsFinished;
-        return _wait is null || _wait.IsOver(time);
-    }
-
-    /// <summary>Runs until the next yield that waits, or the end.</summary>
-    internal void Step(FrameTime time)
-    {
-        _wait = null;
-        _awaited = null;
-        while (!IsFinished && _stack.Count > 0)
-        {
-            var top = _stack.Peek();
-            if (!top.MoveNext())
-            {
-                // The step may have stopped its own routine (e.g. by deactivating its object), which empties the stack.
-                if (_stack.Count > 0) _stack.Pop();
-                continue;
-            }
-            switch (top.Current)
-            {
-                case null:
-                    _wait = Wait.NextFrame;
-                    break;
-                case Wait wait:
-                    wait.Begin(time);
-                    _wait = wait;
-                    break;
-                case IEnumerator nested:
-                    _stack.Push(nested);
-                    continue;
-                case Routine other:
-                    _awaited = other;
-                    break;
-                default:
-                    throw new InvalidOperationException(
-                        $"A routine of {Owner.GetType().Name} yielded a {top.Current.GetType().Name}; yield null, a Wait, an iterator or a Routine.");
-            }
-            _yieldFrame = time.FrameCount;
-            return;
-        }
-        IsFinished = true;
-    }
+    /// <summary>The running state while it still runs this routine; null once the state has moved on to another.</summary>
+    internal RoutineRun? Run => _run is not null && _run.Generation == _generation ? _run : null;
 }

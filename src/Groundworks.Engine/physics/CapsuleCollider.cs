@@ -18,9 +18,7 @@ public sealed class CapsuleCollider : Collider
         get => _radius;
         set
         {
-            var radius = PhysicsGuard.PositiveLength(value, 0.5f);
-            if (radius != value) PhysicsGuard.Warn(this, $"capsule radius {value} must be positive and finite; using {radius}.");
-            _radius = radius;
+            _radius = PhysicsGuard.UsableLength(this, "capsule radius", value, 0.5f);
             ShapeChanged();
         }
     }
@@ -30,9 +28,7 @@ public sealed class CapsuleCollider : Collider
         get => _height;
         set
         {
-            var height = PhysicsGuard.PositiveLength(value, 2f);
-            if (height != value) PhysicsGuard.Warn(this, $"capsule height {value} must be positive and finite; using {height}.");
-            _height = height;
+            _height = PhysicsGuard.UsableLength(this, "capsule height", value, 2f);
             ShapeChanged();
         }
     }
@@ -61,8 +57,7 @@ public sealed class CapsuleCollider : Collider
     /// <summary>An evenly scaled capsule stays a capsule; uneven scales are built as transformed shapes.</summary>
     internal override RigidBodyShape? CreateAxisScaledShape(Vector3 scale)
     {
-        bool even = MathF.Abs(scale.X - scale.Y) < 1e-5f && MathF.Abs(scale.X - scale.Z) < 1e-5f;
-        if (!even || _axis != CapsuleAxis.Y) return null;
+        if (!PhysicsGuard.IsEvenScale(scale) || _axis != CapsuleAxis.Y) return null;
         return new CapsuleShape(PhysicsGuard.PositiveLength(_radius * scale.X, _radius), CylinderLength * scale.X);
     }
 

@@ -19,6 +19,17 @@ internal static class PhysicsGuard
         return MathF.Max(MathF.Abs(value), MinimumExtent);
     }
 
+    /// <summary>A shape's length from the value given, warning on <paramref name="component"/> when the value cannot be used as it is.</summary>
+    public static float UsableLength(Component component, string what, float value, float fallback)
+    {
+        var length = PositiveLength(value, fallback);
+        if (length != value) Warn(component, $"{what} {value} must be positive and finite; using {length}.");
+        return length;
+    }
+
+    /// <summary>The same scale on every axis (to within rounding), which keeps a ball a ball and a capsule a capsule.</summary>
+    public static bool IsEvenScale(Vector3 scale) => MathF.Abs(scale.X - scale.Y) < 1e-5f && MathF.Abs(scale.X - scale.Z) < 1e-5f;
+
     public static Vector3 PositiveExtents(Vector3 v) =>
         new(PositiveLength(v.X, 1f), PositiveLength(v.Y, 1f), PositiveLength(v.Z, 1f));
 

@@ -13,9 +13,7 @@ public sealed class SphereCollider : Collider
         get => _radius;
         set
         {
-            var radius = PhysicsGuard.PositiveLength(value, 0.5f);
-            if (radius != value) PhysicsGuard.Warn(this, $"sphere radius {value} must be positive and finite; using {radius}.");
-            _radius = radius;
+            _radius = PhysicsGuard.UsableLength(this, "sphere radius", value, 0.5f);
             ShapeChanged();
         }
     }
@@ -27,7 +25,6 @@ public sealed class SphereCollider : Collider
     /// <summary>Only an even scale keeps a ball a ball; anything else is built as a transformed (ellipsoid) shape.</summary>
     internal override RigidBodyShape? CreateAxisScaledShape(Vector3 scale)
     {
-        bool even = MathF.Abs(scale.X - scale.Y) < 1e-5f && MathF.Abs(scale.X - scale.Z) < 1e-5f;
-        return even ? new SphereShape(PhysicsGuard.PositiveLength(_radius * scale.X, _radius)) : null;
+        return PhysicsGuard.IsEvenScale(scale) ? new SphereShape(PhysicsGuard.PositiveLength(_radius * scale.X, _radius)) : null;
     }
 }

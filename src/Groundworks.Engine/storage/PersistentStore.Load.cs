@@ -20,13 +20,14 @@ public sealed partial class PersistentStore
         try
         {
             var contents = ProgressFileReader.Read(bytes);
-            foreach (var (key, value) in contents.Values) _values[key] = value;
+            foreach (var (key, value) in contents.Values) _values[key] = value is string text ? StoredValue.Of(text) : StoredValue.Of((int)value);
             _loadedBytes = bytes;
             foreach (var (key, problem) in contents.BadValues) ReportBadValue(key, problem);
         }
         catch (InvalidDataException e)
         {
             _values.Clear();
+            _orderChanged = true;
             SetAside("damaged", e.Message);
         }
     }

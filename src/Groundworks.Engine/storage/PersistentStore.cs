@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Groundworks.Engine.App;
 
@@ -17,7 +18,7 @@ public sealed partial class PersistentStore
     /// <summary>A progress file is a few kilobytes; anything this large is not one and is set aside unread.</summary>
     public const long MaxFileBytes = 4L * 1024 * 1024;
 
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedBadKeys = new(StringComparer.Ordinal);
     private readonly EngineLog _log;
     private readonly IWallClock _clock;
@@ -29,6 +30,7 @@ public sealed partial class PersistentStore
         _clock = clock ?? new SystemWallClock();
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
+        _temporaryPath = FilePath + ".tmp";
         Load();
     }
 
@@ -59,7 +61,7 @@ public sealed partial class PersistentStore
     public int GetInt(string key, int defaultValue = 0)
     {
         if (!_values.TryGetValue(key, out var v)) return defaultValue;
-        if (v is int i) return i;
+        if (v.Text is null) return v.Number;
         ReportBadValue(key, "a text where a whole number belongs");
         return defaultValue;
     }
@@ -67,39 +69,48 @@ public sealed partial class PersistentStore
     /// <summary>The whole number under the key, without reporting anything when there is none: for callers that report bad values themselves.</summary>
     public bool TryGetInt(string key, out int value)
     {
-        value = _values.TryGetValue(key, out var v) && v is int i ? i : 0;
-        return v is int;
+        bool found = _values.TryGetValue(key, out var v) && v.Text is null;
+        value = found ? v.Number : 0;
+        return found;
     }
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Text is { } s ? s : defaultValue;
 
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old is int i && i == value) return;
-        _values[key] = value;
-        HasUnsavedChanges = true;
+        if (_values.TryGetValue(key, out var old) && old.Text is null && old.Number == value) return;
+        Put(key, StoredValue.Of(value));
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        if (_values.TryGetValue(key, out var old) && old is string s && s == value) return;
-        _values[key] = value;
-        HasUnsavedChanges = true;
+        if (_values.TryGetValue(key, out var old) && old.Text == value) return;
+        Put(key, StoredValue.Of(value));
     }
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) HasUnsavedChanges = true;
+        if (!_values.Remove(key)) return;
+        HasUnsavedChanges = true;
+        _orderChanged = true;
     }
 
     public void DeleteAll()
     {
         if (_values.Count == 0) return;
         _values.Clear();
+        HasUnsavedChanges = true;
+        _orderChanged = true;
+    }
+
+    private void Put(string key, StoredValue value)
+    {
+        if (!_values.ContainsKey(key)) _orderChanged = true;
+        _values[key] = value;
         HasUnsavedChanges = true;
     }
 
@@ -126,12 +137,11 @@ public sealed partial class PersistentStore
     private void Write()
     {
         if (WritesBlocked) return;
-        string temporary = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            WriteTemporary(temporary);
-            File.Move(temporary, FilePath, overwrite: true);
+            WriteTemporary(_temporaryPath);
+            File.Move(_temporaryPath, FilePath, overwrite: true);
             HasUnsavedChanges = false;
             WriteCount++;
             if (_lastWriteFailed) _log.Info($"Progress saved to {FilePath} again.");
@@ -148,20 +158,54 @@ public sealed partial class PersistentStore
         }
     }
 
+    // Kept between writes: a level's result saves progress, and each save would otherwise make its own buffers, writer and key order.
+    private readonly string _temporaryPath;
+    private readonly ArrayBufferWriter<byte> _contents = new(4096);
+    private readonly List<string> _orderedKeys = new();
+    private Utf8JsonWriter? _json;
+    private bool _orderChanged = true;
+
     private void WriteTemporary(string temporary)
     {
-        using var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
-        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        WriteContents();
+        using var file = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(file, _contents.WrittenSpan, fileOffset: 0);
+        RandomAccess.FlushToDisk(file);
+    }
+
+    /// <summary>The file's contents, keys in ordinal order, into the kept buffer.</summary>
+    private void WriteContents()
+    {
+        _contents.ResetWrittenCount();
+        if (_json is null) _json = new Utf8JsonWriter(_contents, new JsonWriterOptions { Indented = true });
+        else _json.Reset(_contents);
+        _json.WriteStartObject();
+        foreach (var key in OrderedKeys())
         {
-            json.WriteStartObject();
-            foreach (var key in _values.Keys.Order(StringComparer.Ordinal))
-            {
-                if (_values[key] is int i) json.WriteNumber(key, i);
-                else json.WriteString(key, (string)_values[key]);
-            }
-            json.WriteEndObject();
+            var value = _values[key];
+            if (value.Text is { } text) _json.WriteString(key, text);
+            else _json.WriteNumber(key, value.Number);
         }
-        stream.Flush(flushToDisk: true);
+        _json.WriteEndObject();
+        _json.Flush();
+    }
+
+    private List<string> OrderedKeys()
+    {
+        if (!_orderChanged) return _orderedKeys;
+        _orderedKeys.Clear();
+        _orderedKeys.AddRange(_values.Keys);
+        _orderedKeys.Sort(StringComparer.Ordinal);
+        _orderChanged = false;
+        return _orderedKeys;
+    }
+
+    /// <summary>A whole number, or a text when <see cref="Text"/> is set; kept unboxed so changing a number allocates nothing.</summary>
+    private readonly record struct StoredValue(int Number, string? Text)
+    {
+        public static StoredValue Of(int number) => new(number, null);
+
+        public static StoredValue Of(string text) => new(0, text);
     }
 
     private const string CannotSaveText =

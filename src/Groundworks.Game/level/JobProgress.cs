@@ -30,7 +30,7 @@ public sealed class JobProgress : Component
         int done = game.GameStatus == "Win" && count.Total > 0 ? count.Total : count.Done();
         if (count == shown && done == shownDone) return;
         (shown, shownDone) = (count, done);
-        Label.Content = count.Total > 0 ? $"{count.Caption} {done} / {count.Total}" : $"{count.Caption} {done}";
+        Label.Content = JobCountText.Of(count.Caption, done, count.Total);
     }
 
     private JobCount? Find(bool home, int level)

@@ -15,6 +15,7 @@ namespace Groundworks.Game.Level;
 public sealed partial class LevelManager
 {
     private const int CoinsPerLevel = 500;
+    private static readonly string CoinsPerLevelText = CoinsPerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
     private const float CountdownWarningSeconds = 15f;
 
     // One result per level play: a repeated win or loss report must not pay out or show the panel again.
@@ -35,7 +36,7 @@ public sealed partial class LevelManager
         {
             Game.GameStatus = "Loose";
             SetActive(SFX_Elements.CoundDownSFX, false);
-            FbAnalytics.Instance?.LogEvent((Game.Is2ndEnviermet ? "User_Failed_Home_Mode_LevelNo_" : "User_Failed_Road_Mode_LevelNo_") + Current);
+            FbAnalytics.Instance?.LogEvent(NumberedName.Of(Game.Is2ndEnviermet ? "User_Failed_Home_Mode_LevelNo_" : "User_Failed_Road_Mode_LevelNo_", Current));
             OnLevelCheck();
         }
     }
@@ -68,11 +69,17 @@ public sealed partial class LevelManager
         BeginResult(lost: false);
     }
 
+    // Every objective trigger calls the check, so the search reuses one list, and the array when the count is unchanged.
+    private readonly List<SoundSource> foundSounds = new();
+
     private SoundSource[] SoundsOfActiveObjects()
     {
-        var found = new List<SoundSource>();
-        foreach (var root in Owner.Scene.Roots) found.AddRange(root.GetComponentsInChildren<SoundSource>());
-        return found.ToArray();
+        foundSounds.Clear();
+        var roots = Owner.Scene.Roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(foundSounds);
+        var sounds = AllaudioSource.Length == foundSounds.Count ? AllaudioSource : new SoundSource[foundSounds.Count];
+        foundSounds.CopyTo(sounds);
+        return sounds;
     }
 
     private void SilenceScene()
@@ -124,7 +131,7 @@ public sealed partial class LevelManager
     /// <summary>Reports the completion and raises the environment's progress counter when the level was the furthest reached.</summary>
     private void UpdateLevel()
     {
-        FbAnalytics.Instance?.LogEvent((Game.Is2ndEnviermet ? "User_Completed_Home_Mode_LevelNo_" : "User_Completed_Road_Mode_LevelNo_") + Current);
+        FbAnalytics.Instance?.LogEvent(NumberedName.Of(Game.Is2ndEnviermet ? "User_Completed_Home_Mode_LevelNo_" : "User_Completed_Road_Mode_LevelNo_", Current));
         var progress = Preferences.Instance;
         if (Game.Is2ndEnviermet)
         {
@@ -145,7 +152,7 @@ public sealed partial class LevelManager
     }
 
     private void StoreLevelUnlock(int level) =>
-        Runtime.Store.SetInt((Game.Is2ndEnviermet ? "HomeLevels" : "RoadLevels") + level, 1);
+        Runtime.Store.SetInt(NumberedName.Of(Game.Is2ndEnviermet ? "HomeLevels" : "RoadLevels", level), 1);
 
     /// <summary>Reaching level 6 of one environment opens the other mode ("Mode1" from Home, "Mode2" from Road).</summary>
     private void StoreModeUnlock(int level)
@@ -156,7 +163,7 @@ public sealed partial class LevelManager
     private void AwardCoins()
     {
         CoinBalance.Add(Runtime.Store, CoinsPerLevel);
-        if (coinstext is not null) coinstext.Content = CoinsPerLevel.ToString();
+        if (coinstext is not null) coinstext.Content = CoinsPerLevelText;
     }
 
     /// <summary>Unlocks and loads the next level of the environment; the last level has none.</summary>

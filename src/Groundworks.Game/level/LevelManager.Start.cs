@@ -22,7 +22,7 @@ public sealed partial class LevelManager
         // A truck level left during its automatic tipping must not tip the next level's truck at its spawn.
         Game.isSecondObjective = false;
         Current = Game.CurrentLevel;
-        FbAnalytics.Instance?.LogEvent((Game.Is2ndEnviermet ? "User_Started_Home_Mode_LevelNo_" : "User_Started_Road_Mode_LevelNo_") + Current);
+        FbAnalytics.Instance?.LogEvent(NumberedName.Of(Game.Is2ndEnviermet ? "User_Started_Home_Mode_LevelNo_" : "User_Started_Road_Mode_LevelNo_", Current));
         if (CurrentRecord is not { } record)
         {
             StartRoutine(ReturnToLevelList());
@@ -34,7 +34,7 @@ public sealed partial class LevelManager
         SpawnPlayer();
         ActivateLevel();
         ShowInstruction();
-        if (leveltxt is not null) leveltxt.Content = "LEVEL " + Current;
+        if (leveltxt is not null) leveltxt.Content = NumberedName.Of("LEVEL ", Current);
         // The first tick comes at once; with the game frozen behind the instruction the next ones wait.
         if (isTimerEnabled) InvokeEvery(nameof(GameTimer), 0f, 1f);
     }

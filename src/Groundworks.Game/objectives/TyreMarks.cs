@@ -34,8 +34,11 @@ public sealed class TyreMarks : Component
     protected override void LateUpdate()
     {
         if (_controller is null || Prints.Count == 0) return;
-        foreach (var wheel in _controller.Wheels)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var wheels = _controller.Wheels;
+        for (int i = 0; i < wheels.Count; i++)
         {
+            var wheel = wheels[i];
             if (wheel.Steers || wheel.Visual is null) continue;
             if (!wheel.IsGrounded || !IsSoft(wheel.Ground))
             {

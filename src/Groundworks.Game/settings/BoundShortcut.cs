@@ -12,6 +12,9 @@ namespace Groundworks.Game.Settings;
 public sealed class BoundShortcut : Component
 {
     private ControlBindings? _bindings;
+    // One delegate for the component's life: the controls come and go with every switch of machine or work, and
+    // each subscription would otherwise make a new one.
+    private Action? _refresh;
 
     public UiKeyShortcut? Shortcut;
 
@@ -47,13 +50,13 @@ public sealed class BoundShortcut : Component
     protected override void OnEnable()
     {
         _bindings ??= GameSettings.Of(Runtime).Controls;
-        _bindings.Changed += Refresh;
+        _bindings.Changed += _refresh ??= Refresh;
         Refresh();
     }
 
     protected override void OnDisable()
     {
-        if (_bindings is not null) _bindings.Changed -= Refresh;
+        if (_bindings is not null) _bindings.Changed -= _refresh;
     }
 
     private void Refresh()

@@ -24,7 +24,22 @@ public sealed class ControlBindings
         Load();
     }
 
-    public event Action? Changed;
+    // A list rather than a multicast delegate: shortcuts subscribe and leave each time their controls show and
+    // hide, and combining delegates makes a new invocation list every time.
+    private readonly List<Action> _changeListeners = new();
+
+    public event Action? Changed
+    {
+        add
+        {
+            if (value is not null) _changeListeners.Add(value);
+        }
+        remove
+        {
+            int at = value is null ? -1 : _changeListeners.LastIndexOf(value);
+            if (at >= 0) _changeListeners.RemoveAt(at);
+        }
+    }
 
     public ControlBinding this[ControlAction action] => _bindings[(int)action];
 
@@ -172,7 +187,12 @@ public sealed class ControlBindings
         Touch();
     }
 
-    private void Touch() => Changed?.Invoke();
+    /// <summary>Tells every listener; one that joins or leaves while they are told takes effect from the next change.</summary>
+    private void Touch()
+    {
+        if (_changeListeners.Count == 0) return;
+        foreach (var listener in _changeListeners.ToArray()) listener();
+    }
 
     private void Load()
     {

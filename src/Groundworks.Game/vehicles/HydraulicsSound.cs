@@ -61,8 +61,14 @@ public sealed class HydraulicsSound : Component
 
     private void RememberRotations()
     {
-        _lastRotations = Joints.Select(j => j.LocalRotation).ToArray();
-        _wasMoving = new bool[Joints.Count];
+        // The arrays are kept while the joints stay the same in number: the sound comes on with every switch to work.
+        if (_lastRotations.Length != Joints.Count)
+        {
+            _lastRotations = new Quaternion[Joints.Count];
+            _wasMoving = new bool[Joints.Count];
+        }
+        for (int i = 0; i < Joints.Count; i++) _lastRotations[i] = Joints[i].LocalRotation;
+        Array.Clear(_wasMoving);
     }
 
     /// <summary>The angle between two rotations, from their difference's axis part (exactly 0 for equal ones, unlike an arc cosine of their dot product).</summary>

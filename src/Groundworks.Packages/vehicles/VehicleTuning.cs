@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Groundworks.Packages.Vehicles;
 
 /// <summary>
@@ -124,18 +126,12 @@ public sealed record VehicleTuning
     };
 
     /// <summary>The concrete mixer truck: a little slower than the dump truck, with its top-heavy drum.</summary>
-    public static VehicleTuning ConcreteMixer { get; } = new()
+    public static VehicleTuning ConcreteMixer { get; } = DumpTruck with
     {
         Family = "concrete mixer",
         TopSpeed = 10f,
-        ReverseSpeed = 4f,
         Acceleration = 1.8f,
-        BrakeDeceleration = 5f,
-        CoastDeceleration = 0.8f,
-        MaxSteerAngle = 32f,
-        SteerSpeed = 80f,
         MaxCornerAcceleration = 3f,
-        SuspensionFrequency = 1.6f,
     };
 
     /// <summary>The mud collector: a wheeled digger, moderate speed and tight steering.</summary>
@@ -178,27 +174,28 @@ public sealed record VehicleTuning
         return this with
         {
             Family = string.IsNullOrWhiteSpace(Family) ? d.Family : Family,
-            TopSpeed = Check(TopSpeed, nameof(TopSpeed), 0.1f, 100f, d.TopSpeed, problems),
-            ReverseSpeed = Check(ReverseSpeed, nameof(ReverseSpeed), 0f, 100f, d.ReverseSpeed, problems),
-            Acceleration = Check(Acceleration, nameof(Acceleration), 0.05f, 50f, d.Acceleration, problems),
-            BrakeDeceleration = Check(BrakeDeceleration, nameof(BrakeDeceleration), 0.1f, 50f, d.BrakeDeceleration, problems),
-            CoastDeceleration = Check(CoastDeceleration, nameof(CoastDeceleration), 0f, 50f, d.CoastDeceleration, problems),
-            MaxClimbAngle = Check(MaxClimbAngle, nameof(MaxClimbAngle), 0f, 60f, d.MaxClimbAngle, problems),
-            MaxSteerAngle = Check(MaxSteerAngle, nameof(MaxSteerAngle), 0f, 60f, d.MaxSteerAngle, problems),
-            SteerSpeed = Check(SteerSpeed, nameof(SteerSpeed), 1f, 10000f, d.SteerSpeed, problems),
-            TrackTurnRate = Check(TrackTurnRate, nameof(TrackTurnRate), 0f, 360f, d.TrackTurnRate, problems),
-            MaxCornerAcceleration = Check(MaxCornerAcceleration, nameof(MaxCornerAcceleration), 0.1f, 50f, d.MaxCornerAcceleration, problems),
-            YawAcceleration = Check(YawAcceleration, nameof(YawAcceleration), 1f, 10000f, d.YawAcceleration, problems),
-            Grip = Check(Grip, nameof(Grip), 0.05f, 5f, d.Grip, problems),
-            SideSlipTime = Check(SideSlipTime, nameof(SideSlipTime), 0.001f, 10f, d.SideSlipTime, problems),
-            SuspensionTravel = Check(SuspensionTravel, nameof(SuspensionTravel), 0.02f, 2f, d.SuspensionTravel, problems),
-            SuspensionDroop = Check(SuspensionDroop, nameof(SuspensionDroop), 0f, 2f, d.SuspensionDroop, problems),
-            SuspensionFrequency = Check(SuspensionFrequency, nameof(SuspensionFrequency), 0.3f, 4f, d.SuspensionFrequency, problems),
-            SuspensionDamping = Check(SuspensionDamping, nameof(SuspensionDamping), 0f, 2f, d.SuspensionDamping, problems),
+            TopSpeed = Check(TopSpeed, 0.1f, 100f, d.TopSpeed, problems),
+            ReverseSpeed = Check(ReverseSpeed, 0f, 100f, d.ReverseSpeed, problems),
+            Acceleration = Check(Acceleration, 0.05f, 50f, d.Acceleration, problems),
+            BrakeDeceleration = Check(BrakeDeceleration, 0.1f, 50f, d.BrakeDeceleration, problems),
+            CoastDeceleration = Check(CoastDeceleration, 0f, 50f, d.CoastDeceleration, problems),
+            MaxClimbAngle = Check(MaxClimbAngle, 0f, 60f, d.MaxClimbAngle, problems),
+            MaxSteerAngle = Check(MaxSteerAngle, 0f, 60f, d.MaxSteerAngle, problems),
+            SteerSpeed = Check(SteerSpeed, 1f, 10000f, d.SteerSpeed, problems),
+            TrackTurnRate = Check(TrackTurnRate, 0f, 360f, d.TrackTurnRate, problems),
+            MaxCornerAcceleration = Check(MaxCornerAcceleration, 0.1f, 50f, d.MaxCornerAcceleration, problems),
+            YawAcceleration = Check(YawAcceleration, 1f, 10000f, d.YawAcceleration, problems),
+            Grip = Check(Grip, 0.05f, 5f, d.Grip, problems),
+            SideSlipTime = Check(SideSlipTime, 0.001f, 10f, d.SideSlipTime, problems),
+            SuspensionTravel = Check(SuspensionTravel, 0.02f, 2f, d.SuspensionTravel, problems),
+            SuspensionDroop = Check(SuspensionDroop, 0f, 2f, d.SuspensionDroop, problems),
+            SuspensionFrequency = Check(SuspensionFrequency, 0.3f, 4f, d.SuspensionFrequency, problems),
+            SuspensionDamping = Check(SuspensionDamping, 0f, 2f, d.SuspensionDamping, problems),
         };
     }
 
-    private static float Check(float value, string name, float min, float max, float fallback, List<string> problems)
+    private static float Check(float value, float min, float max, float fallback, List<string> problems,
+        [CallerArgumentExpression(nameof(value))] string name = "")
     {
         if (float.IsFinite(value) && value >= min && value <= max) return value;
         problems.Add($"{name} {value} must be between {min} and {max}; using {fallback}.");

@@ -56,6 +56,12 @@ public class TimeAndRoutineTests
             Owner.SetActive(false);
         }
 
+        public IEnumerator Pause(string name, Wait wait)
+        {
+            yield return wait;
+            Marks.Add($"{name}@{Time.FrameCount}");
+        }
+
         private void Tick() => Ticks++;
     }
 
@@ -123,6 +129,43 @@ public class TimeAndRoutineTests
         if (how == "deactivate") r.Owner.SetActive(true);
         host.Step(3);
         Assert.Equal(count, r.Marks.Count);
+    }
+
+    [Fact]
+    public void One_wait_yielded_by_routines_started_at_different_times_ends_each_on_its_own_clock()
+    {
+        var (host, r) = Setup();
+        using var _ = host;
+        var second = Wait.ScaledSeconds(1f);
+        Assert.Same(second, Wait.ScaledSeconds(1f));
+        Assert.NotSame(second, Wait.RealSeconds(1f));
+        long start = host.Time.FrameCount;
+        r.StartRoutine(r.Pause("early", second));
+        host.Step(30, 1f / 60f);
+        r.StartRoutine(r.Pause("late", second));
+        host.Step(120, 1f / 60f);
+        Assert.Equal(new[] { $"early@{start + 60}", $"late@{start + 90}" }, r.Marks);
+    }
+
+    [Fact]
+    public void A_handle_kept_after_its_routine_ended_stays_finished_and_stopping_it_leaves_the_next_routine_running()
+    {
+        var (host, r) = Setup();
+        using var _ = host;
+        var first = r.StartRoutine(r.Pause("first", Wait.NextFrame));
+        host.Step(2);
+        Assert.True(first.IsFinished);
+
+        // The next routine runs in the state the first one left; the old handle must not reach it.
+        var second = r.StartRoutine(r.Forever());
+        r.StopRoutine(first);
+        host.Step(3);
+        Assert.False(second.IsFinished);
+        Assert.Equal(4, r.Marks.Count(m => m == "tick"));
+        r.StopRoutine(second);
+        host.Step();
+        Assert.True(second.IsFinished);
+        Assert.Equal(4, r.Marks.Count(m => m == "tick"));
     }
 
     [Fact]

@@ -17,6 +17,9 @@ public class ColliderShapeTests
         CapsuleAlongX,
         CapsuleAlongZ,
         RaisedBall,
+        EvenlyScaledBall,
+        StretchedBall,
+        EvenlyScaledCapsule,
     }
 
     private static void Shape(SceneObject obj, Kind kind)
@@ -49,6 +52,18 @@ public class ColliderShapeTests
             case Kind.RaisedBall:
                 obj.AddComponent<SphereCollider>().Centre = new Vector3(0f, 1f, 0f);
                 break;
+            case Kind.EvenlyScaledBall:
+                obj.AddComponent<SphereCollider>();
+                obj.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+                break;
+            case Kind.StretchedBall:
+                obj.AddComponent<SphereCollider>();
+                obj.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+                break;
+            case Kind.EvenlyScaledCapsule:
+                Capsule(obj, CapsuleAxis.Y);
+                obj.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+                break;
         }
     }
 
@@ -71,6 +86,9 @@ public class ColliderShapeTests
         (Kind.CapsuleAlongX, 9.7f, 9f),
         (Kind.CapsuleAlongZ, 9.7f, 9.7f),
         (Kind.RaisedBall, 8.5f, float.NaN),
+        (Kind.EvenlyScaledBall, 9f, 9f),
+        (Kind.StretchedBall, 9.5f, 9f),
+        (Kind.EvenlyScaledCapsule, 8.5f, 9.55f),
     };
 
     public static TheoryData<Kind, bool, float, float> Cases()
@@ -105,5 +123,40 @@ public class ColliderShapeTests
         bool sideways = f.World.CastRay(new Vector3(-10f, 0f, 0f), Vector3.UnitX, out var side);
         if (float.IsNaN(fromLeft)) Assert.False(sideways, $"hit from the left at {side.Point}");
         else Assert.True(sideways && MathF.Abs(fromLeft - side.Distance) < 1e-3f, $"side at {side.Point}");
+    }
+
+    [Theory]
+    [InlineData("sphere radius", float.NaN, 0.5f)]
+    [InlineData("sphere radius", -0.25f, 0.25f)]
+    [InlineData("capsule radius", 0f, 1e-3f)]
+    [InlineData("capsule radius", float.PositiveInfinity, 0.5f)]
+    [InlineData("capsule height", -3f, 3f)]
+    [InlineData("capsule height", float.NaN, 2f)]
+    public void An_unusable_length_is_replaced_and_the_warning_says_by_what(string what, float given, float used)
+    {
+        using var f = new PhysicsFixture();
+        var obj = f.Scene.CreateObject("Shape");
+        Func<float> read;
+        switch (what)
+        {
+            case "sphere radius":
+                var ball = obj.AddComponent<SphereCollider>();
+                ball.Radius = given;
+                read = () => ball.Radius;
+                break;
+            case "capsule radius":
+                var capsule = obj.AddComponent<CapsuleCollider>();
+                capsule.Radius = given;
+                read = () => capsule.Radius;
+                break;
+            default:
+                var tall = obj.AddComponent<CapsuleCollider>();
+                tall.Height = given;
+                read = () => tall.Height;
+                break;
+        }
+        Assert.Equal(used, read());
+        Assert.True(f.Host.Runtime.Log.Contains($"on 'Shape': {what} {given} must be positive and finite; using {used}."),
+            string.Join("\n", f.Host.Runtime.Log.History));
     }
 }

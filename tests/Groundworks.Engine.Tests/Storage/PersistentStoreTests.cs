@@ -32,6 +32,27 @@ public sealed class PersistentStoreTests : IDisposable
     }
 
     [Fact]
+    public void Each_save_writes_the_whole_current_contents_in_key_order_and_nothing_of_an_earlier_save()
+    {
+        var store = new PersistentStore(_folder, _log);
+        for (int level = 1; level <= 10; level++) store.SetInt("RoadLevels" + level, 1);
+        store.Save();
+        store.DeleteAll();
+        store.SetInt("level", 3);
+        store.SetString("Avatar", "Digger");
+        store.Save();
+        Assert.Equal("{\n  \"Avatar\": \"Digger\",\n  \"level\": 3\n}", File.ReadAllText(store.FilePath).ReplaceLineEndings("\n"));
+
+        store.SetInt("env2level", 2);
+        store.SetInt("level", 4);
+        store.Save();
+        var again = new PersistentStore(_folder, _log);
+        Assert.Equal(["Avatar", "env2level", "level"], again.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(4, again.GetInt("level"));
+        Assert.Contains("\"env2level\": 2,\n  \"level\": 4", File.ReadAllText(store.FilePath).ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
     public void A_change_is_written_at_the_end_of_its_frame_and_not_before()
     {
         using var host = new HeadlessHost();

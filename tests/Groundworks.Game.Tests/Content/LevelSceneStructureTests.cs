@@ -94,6 +94,20 @@ public sealed class LevelSceneStructureTests : IDisposable
     }
 
     [Fact]
+    public void The_rolled_haul_road_of_road_level_6_is_one_road_from_patch_to_patch()
+    {
+        var patches = _scene.Level(false, 6)!.Patches;
+        for (int i = 0; i + 1 < patches.Count; i++)
+        {
+            var (a, b) = (patches[i].Transform, patches[i + 1].Transform);
+            var frontOfThis = a.Position + a.Forward * (a.LocalScale.Z * 4.2f / 2f);
+            var backOfNext = b.Position - b.Forward * (b.LocalScale.Z * 4.2f / 2f);
+            Assert.True(Vector3.Distance(frontOfThis, backOfNext) < 2.5f,
+                $"Patches {i} and {i + 1} should meet, but {Vector3.Distance(frontOfThis, backOfNext):0.0} m lie between them.");
+        }
+    }
+
+    [Fact]
     public void Named_objects_the_scripts_look_for_exist_where_they_are_compared()
     {
         Assert.Equal("Level-3_stop", _scene.RoadLevels[2].ParkPoint!.Owner.Name);

@@ -28,6 +28,27 @@ public class ControlBindingsTests
     }
 
     [Fact]
+    public void A_change_tells_each_listener_once_even_one_that_leaves_while_told_and_a_listener_gone_hears_no_more()
+    {
+        var bindings = NewBindings(out var host);
+        using var _ = host;
+        var heard = new List<string>();
+        Action first = () => heard.Add("first");
+        Action leaving = null!;
+        leaving = () => { heard.Add("leaving"); bindings.Changed -= leaving; };
+        bindings.Changed += first;
+        bindings.Changed += leaving;
+        bindings.Changed += first;
+
+        bindings.RebindKey(ControlAction.Brake, Key.B);
+        Assert.Equal(["first", "leaving", "first"], heard);
+        heard.Clear();
+        bindings.Changed -= first;
+        bindings.RebindKey(ControlAction.Brake, Key.N);
+        Assert.Equal(["first"], heard);
+    }
+
+    [Fact]
     public void Taking_another_controls_second_key_moves_only_that_key()
     {
         var bindings = NewBindings(out var host);

@@ -106,4 +106,24 @@ public class TransformTweenTests
 
         Assert.Equal(40f, t.EulerAngles.Y, 2);
     }
+
+    public static TheoryData<string, Action<SceneTransform>> TransformCalls() => new()
+    {
+        { "position", t => t.TweenPosition(Vector3.One, 1f) },
+        { "local position", t => t.TweenLocalPosition(Vector3.One, 1f) },
+        { "local scale", t => t.TweenLocalScale(Vector3.One, 1f) },
+        { "angles", t => t.TweenEulerAngles(Vector3.One, 1f) },
+        { "local angles", t => t.TweenLocalEulerAngles(Vector3.One, 1f) },
+        { "rotation", t => t.TweenRotation(Quaternion.Identity, 1f) },
+        { "local rotation", t => t.TweenLocalRotation(Quaternion.Identity, 1f) },
+        { "kill", t => t.KillTweens() },
+    };
+
+    [Theory]
+    [MemberData(nameof(TransformCalls))]
+    public void A_missing_transform_is_named_in_the_error(string call, Action<SceneTransform> tween)
+    {
+        var error = Assert.Throws<ArgumentNullException>(() => tween(null!));
+        Assert.True(error.ParamName == "transform", $"{call}: {error.ParamName}");
+    }
 }

@@ -21,7 +21,8 @@ internal static class CountrysideBuilder
     {
         var land = scene.CreateObject("Countryside");
         land.Layer = SiteKit.TerrainLayer;
-        var visual = SiteKit.Show(land, CountrysideMesh.Build(Sites, Reach, Cell, Rise, Hills, Seed), kit.Materials.Grass);
+        var visual = SiteKit.Show(land, KeptMeshes.For(nameof(CountrysideBuilder), "hills", Vector3.Zero,
+            static () => CountrysideMesh.Build(Sites, Reach, Cell, Rise, Hills, Seed)), kit.Materials.Grass);
         visual.CastsShadows = false;
         AddWoods(kit, land);
         return land;

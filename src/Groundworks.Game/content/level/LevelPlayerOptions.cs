@@ -84,7 +84,7 @@ internal static class LevelPlayerOptions
     {
         var marker = scene.CreateObject(name + " bucket marker");
         var visual = marker.AddComponent<MeshVisual>();
-        visual.Mesh = PrimitiveMeshes.Cylinder(0.45f, 0.05f, 24);
+        visual.Mesh = KeptMeshes.For(nameof(LevelPlayerOptions), "bucket marker", Vector3.One, static () => PrimitiveMeshes.Cylinder(0.45f, 0.05f, 24));
         visual.Material = new Material("Bucket marker") { Color = Color.FromHex(0x3FC46B) };
         visual.CastsShadows = false;
         marker.SetActive(false);

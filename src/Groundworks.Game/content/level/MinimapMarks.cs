@@ -47,7 +47,7 @@ internal static class MinimapMarks
     {
         var mark = parent.CreateChild(name);
         mark.Layer = Layer;
-        SiteKit.Show(mark, PrimitiveMeshes.Box(size), material).CastsShadows = false;
+        SiteKit.Show(mark, KeptMeshes.For(nameof(MinimapMarks), "box", size, () => PrimitiveMeshes.Box(size)), material).CastsShadows = false;
         return mark;
     }
 }

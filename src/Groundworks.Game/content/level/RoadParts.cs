@@ -121,14 +121,34 @@ internal static class RoadParts
     /// Pieces of gravel to roll at the given places, each turned to the way the road runs there (heading in degrees),
     /// with the finished patch it turns into; <paramref name="pieceWidth"/> is how far across the road a piece reaches.
     /// </summary>
-    public static LevelRefs GravelStrip(LevelBuild b, IReadOnlyList<(Vector3 At, float Heading)> strip, Vector3 finish, float pieceWidth = 3f, float patchWidth = 8.6f, float finishWidth = 8f)
+    public static LevelRefs GravelStrip(LevelBuild b, IReadOnlyList<(Vector3 At, float Heading)> strip, Vector3 finish, float pieceWidth = 3f, float patchWidth = 8.6f, float finishWidth = 8f, bool joinPatches = false)
     {
         var positions = strip.Select(s => s.At).ToArray();
         // A drum that runs over the mound's edge rolls it too: the volume reaches a little past the gravel.
         var pieces = b.Kit.Pieces(b.Root, positions, 1, new Vector3(pieceWidth, 0.35f, 1.6f), b.Materials.Gravel,
             volumeSize: new Vector3(pieceWidth + 1.4f, 1.35f, 2.6f));
-        var patches = b.Kit.Patches(b.Root, positions, new Vector3(patchWidth, 0.05f, 4.2f), b.Materials.Asphalt);
+        var patches = b.Kit.Patches(b.Root, positions, new Vector3(patchWidth, 0.05f, PatchLength), b.Materials.Asphalt);
+        if (joinPatches) JoinPatches(patches, strip);
         return WorkStrip(b, strip, finish, pieces, patches, finishWidth);
+    }
+
+    private const float PatchLength = 4.2f;
+
+    /// <summary>
+    /// Stretches each patch from halfway back to the mound before it to halfway on to the one after, so a track whose
+    /// mounds lie far apart ends up as one finished road rather than a row of squares. Every other patch sits a hair
+    /// higher, so where two overlap on a bend the upper one wins cleanly instead of flickering.
+    /// </summary>
+    private static void JoinPatches(IReadOnlyList<SceneObject> patches, IReadOnlyList<(Vector3 At, float Heading)> strip)
+    {
+        for (int i = 0; i < patches.Count; i++)
+        {
+            float back = i > 0 ? Vector3.Distance(strip[i].At, strip[i - 1].At) / 2f : PatchLength / 2f;
+            float front = i < strip.Count - 1 ? Vector3.Distance(strip[i].At, strip[i + 1].At) / 2f : PatchLength / 2f;
+            var transform = patches[i].Transform;
+            transform.LocalScale = new Vector3(1f, 1f, (back + front) / PatchLength);
+            transform.LocalPosition += LevelGeometry.Direction(strip[i].Heading) * ((front - back) / 2f) + new Vector3(0f, i % 2 * 0.01f, 0f);
+        }
     }
 
     /// <summary>

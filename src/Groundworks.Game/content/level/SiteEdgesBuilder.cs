@@ -44,7 +44,7 @@ internal static class SiteEdgesBuilder
         // The plane's depth runs along +Z: turned so it runs along the seam, with its far half over the bare ground.
         strip.Transform.LocalPosition = (from + to) * 0.5f + bare * (Width * 0.5f) + Vector3.UnitY * Lift;
         strip.Transform.LocalEulerAngles = new Vector3(0f, MathF.Atan2(bare.X, bare.Z) * 180f / MathF.PI, 0f);
-        var visual = SiteKit.Show(strip, PrimitiveMeshes.Plane(length, Width, 1), kit.Materials.Tiled(kit.Materials.GrassFringe, new Vector2(length / 12f, 1f)));
+        var visual = SiteKit.Show(strip, KeptMeshes.For(nameof(SiteEdgesBuilder), "fringe", new Vector3(length, Width, 1f), () => PrimitiveMeshes.Plane(length, Width, 1)), kit.Materials.Tiled(kit.Materials.GrassFringe, new Vector2(length / 12f, 1f)));
         visual.CastsShadows = false;
     }
 }

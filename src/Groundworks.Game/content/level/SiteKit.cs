@@ -17,8 +17,6 @@ internal sealed class SiteKit
     /// <summary>Solid ground is at least this thick, so small fast pieces cannot pass through it in one step.</summary>
     public const float GroundThickness = 4f;
 
-    private readonly Dictionary<(string, Vector3), Mesh> _meshes = new();
-
     public SiteKit(SiteMaterials materials) => Materials = materials;
 
     public SiteMaterials Materials { get; }
@@ -125,7 +123,8 @@ internal sealed class SiteKit
         var crown = tree.CreateChild("Crown");
         crown.Transform.LocalPosition = new Vector3(0f, 3.4f, 0f);
         crown.Transform.LocalScale = new Vector3(1f, 1.2f, 1f);
-        Show(crown, MeshFor("sphere", new Vector3(1.8f), () => PrimitiveMeshes.Sphere(1.8f, 8, 14)), Materials.Tree);
+        // Named apart from the heaps' spheres: a heap of radius 1.8 would otherwise take the crown's coarser mesh, or the crown the heap's.
+        Show(crown, MeshFor("crown", new Vector3(1.8f), () => PrimitiveMeshes.Sphere(1.8f, 8, 14)), Materials.Tree);
         return tree;
     }
 
@@ -139,9 +138,6 @@ internal sealed class SiteKit
         return visual;
     }
 
-    private Mesh MeshFor(string shape, Vector3 size, Func<Mesh> create)
-    {
-        if (!_meshes.TryGetValue((shape, size), out var mesh)) _meshes[(shape, size)] = mesh = create();
-        return mesh;
-    }
+    /// <summary>One mesh per shape and size, kept for every later build of the scene.</summary>
+    private static Mesh MeshFor(string shape, Vector3 size, Func<Mesh> create) => KeptMeshes.For(nameof(SiteKit), shape, size, create);
 }

@@ -32,7 +32,7 @@ internal static class WorkEffectsBuilder
     private static void AddPrints(LevelSceneRefs s)
     {
         var holder = s.Scene.CreateObject("Tyre marks");
-        var print = PrimitiveMeshes.Plane(1f, 1f, 1);
+        var print = KeptMeshes.For(nameof(WorkEffectsBuilder), "print", Vector3.One, static () => PrimitiveMeshes.Plane(1f, 1f, 1));
         var rut = new Material("Tyre print") { Color = new Color(0.16f, 0.12f, 0.08f, 0.4f) };
         var soft = new HashSet<Texture> { SiteTextures.Dirt, SiteTextures.Mud, SiteTextures.Gravel };
         foreach (var model in s.Vehicles.All)

@@ -11,10 +11,11 @@ internal sealed class PartBuilder
     /// <summary>How much bevelled boxes lose at their edges: enough to catch the light, small beside the part.</summary>
     private const float BevelShare = 0.12f, MaxBevel = 0.07f;
 
-    private readonly Dictionary<(string, Vector3), Mesh> _meshes = new();
+    private readonly string _vehicleName;
 
     public PartBuilder(string vehicleName, Material paint)
     {
+        _vehicleName = vehicleName;
         Paint = paint;
         Dark = new Material($"{vehicleName} dark") { Color = Color.FromHex(0x2B2B2E) };
         Steel = new Material($"{vehicleName} steel") { Color = Color.FromHex(0x8A8D91) };
@@ -114,12 +115,8 @@ internal sealed class PartBuilder
         return part;
     }
 
-    /// <summary>A mesh made once per model for a shape and size (ribs, frames, buckets).</summary>
-    public Mesh MeshFor(string shape, Vector3 size, Func<Mesh> create)
-    {
-        if (!_meshes.TryGetValue((shape, size), out var mesh)) _meshes[(shape, size)] = mesh = create();
-        return mesh;
-    }
+    /// <summary>A mesh made once per kind of machine for a shape and size (ribs, frames, buckets), and kept for every later build.</summary>
+    public Mesh MeshFor(string shape, Vector3 size, Func<Mesh> create) => KeptMeshes.For(_vehicleName, shape, size, create);
 
     private static void Show(SceneObject part, Mesh mesh, Material material)
     {

@@ -40,7 +40,7 @@ public static class SecondLooks
     {
         var lights = truck.Root.CreateChild("Roof lights");
         var lamp = new Material("Beacon") { Color = Color.FromHex(0xFF9F1A) };
-        var mesh = PrimitiveMeshes.Box(new Vector3(0.25f, 0.2f, 0.25f));
+        var mesh = KeptMeshes.For(nameof(SecondLooks), "beacon", Vector3.One, static () => PrimitiveMeshes.Box(new Vector3(0.25f, 0.2f, 0.25f)));
         foreach (float x in new[] { -0.8f, 0.8f })
         {
             var beacon = lights.CreateChild("Beacon");

@@ -19,8 +19,9 @@ public static partial class VehicleModels
     {
         var tracks = new List<MeshVisual>();
         var wheels = new List<SceneTransform>();
-        var belt = ShapeMeshes.TrackBelt(4.2f, 0.9f, 0.75f);
-        var frame = ShapeMeshes.TrackSides(4.2f, 0.9f, 0.75f);
+        var trackSize = new Vector3(4.2f, 0.9f, 0.75f);
+        var belt = parts.MeshFor("track belt", trackSize, () => ShapeMeshes.TrackBelt(trackSize.X, trackSize.Y, trackSize.Z));
+        var frame = parts.MeshFor("track sides", trackSize, () => ShapeMeshes.TrackSides(trackSize.X, trackSize.Y, trackSize.Z));
         foreach (int side in new[] { -1, 1 })
         {
             string s = side < 0 ? "L" : "R";

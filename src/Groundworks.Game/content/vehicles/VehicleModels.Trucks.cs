@@ -25,7 +25,7 @@ public static partial class VehicleModels
         var heap = PartBuilder.Mound(trailer, "Load heap", new Vector3(2.2f, 0.95f, 4.1f), new Vector3(0, 0.3f, 2.2f), GravelMaterial("Truck load"));
 
         AddTruckFront(root, parts);
-        var wheels = AddAxles(root, parts, 0.58f, 2.2f, 2.4f, -1.3f, -2.6f);
+        var wheels = AddTruckAxles(root, parts);
 
         return new VehicleModel
         {
@@ -64,6 +64,10 @@ public static partial class VehicleModels
         parts.Cylinder(root, "Exhaust", 0.07f, 1.6f, new Vector3(1.15f, 2.7f, 1.55f), parts.Dark);
     }
 
+    /// <summary>The front axle under the shared front and a pair of rear axles under the load, on both trucks.</summary>
+    private static List<SceneTransform> AddTruckAxles(SceneObject root, PartBuilder parts) =>
+        AddAxles(root, parts, 0.58f, 2.2f, 2.4f, -1.3f, -2.6f);
+
     private static VehicleModel BuildConcreteMixer(SceneObject root, PartBuilder parts)
     {
         AddTruckFront(root, parts);
@@ -83,7 +87,7 @@ public static partial class VehicleModels
         flow.SetActive(false);
         var spin = spinner.AddComponent<DrumSpin>();
         spin.Pour = flow;
-        var wheels = AddAxles(root, parts, 0.58f, 2.2f, 2.4f, -1.3f, -2.6f);
+        var wheels = AddTruckAxles(root, parts);
 
         return new VehicleModel
         {

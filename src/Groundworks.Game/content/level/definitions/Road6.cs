@@ -32,6 +32,7 @@ internal sealed class Road6 : LevelDefinition
     public override IReadOnlyList<Vector3> Route => [.. WayIn, .. Track, Track[^1] + new Vector3(0f, 0f, -3f)];
     public override (float Distance, float Height) Camera => (12f, 2f);
 
-    // The track is narrower than the road, and so is the pad at its end, clear of the road works' first barrier.
-    internal override LevelRefs Build(LevelBuild b) => RoadParts.GravelStrip(b, Mounds, Route[^1], patchWidth: 6f, finishWidth: 6f);
+    // The track is narrower than the road, and so is the pad at its end, clear of the road works' first barrier; its mounds
+    // lie far apart, so their patches are stretched to meet.
+    internal override LevelRefs Build(LevelBuild b) => RoadParts.GravelStrip(b, Mounds, Route[^1], patchWidth: 6f, finishWidth: 6f, joinPatches: true);
 }
