@@ -25,14 +25,18 @@ public class DemolitionPlayTests(ITestOutputHelper output)
             var sight = Cameras.CameraSight.Problem(play.Scene.Cameras.DestructionCamera.GetComponent<Engine.Rendering.CameraView>()!, shed.Transform.Position, null);
             Assert.True(sight is null, $"The destruction camera should show '{shed.Name}': {sight}");
             Assert.Equal(before + 0.5f, bar.FillAmount);
-            // Watch the collapse.
-            play.StepSeconds(4f);
+            // Stop, and back out of the falling boards while the collapse is shown.
+            var car = collector.GetComponent<Packages.Vehicles.VehicleController>()!;
+            player.DriveUntil(Key.Space, () => MathF.Abs(car.Speed) < 0.1f, seconds: 3f);
+            player.DriveUntil(Key.S, () => Flat(collector.Transform.Position - shed.Transform.Position) > 7f, seconds: 6f);
         }
         Assert.Equal(1f, bar.FillAmount);
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 6f), "A full bar should complete the level.");
         output.WriteLine(play.PlayReport());
         JobChecks.TookTheJob(play);
     }
+
+    private static float Flat(System.Numerics.Vector3 v) => new System.Numerics.Vector2(v.X, v.Z).Length();
 
     [Fact]
     public void Pushing_the_rubble_out_of_the_marked_area_fills_the_bar_and_wins_Home_level_3()

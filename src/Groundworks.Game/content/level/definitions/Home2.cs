@@ -20,11 +20,11 @@ internal sealed class Home2 : LevelDefinition
     public override string Instruction => "Knock down the two old sheds on the plot before the time runs out.";
     public override (Vector3 Position, float Heading) Spawn => LastBend;
 
-    /// <summary>Up the last of the lane, in at the gate, through the gap in the stacks and north into the south shed; then round the east side of its fallen boards, north past the house frame and round into the other.</summary>
+    /// <summary>Up the last of the lane, in at the gate, through the gap in the stacks and north into the south shed; then, backed out of its fallen boards, round their east side, north past the house frame and round into the other.</summary>
     public override IReadOnlyList<Vector3> Route =>
     [
         .. LaneFromLastBend, .. ThroughTheGate[..3], new Vector3(-14f, 0f, -35f), new Vector3(SouthShed.X + 2f, 0f, SouthShed.Z - 10f), SouthShed,
-        new Vector3(SouthShed.X + 9f, 0f, SouthShed.Z + 9f), new Vector3(-11f, 0f, 12f), new Vector3(-11f, 0f, 36f), NorthShed,
+        new Vector3(SouthShed.X + 12f, 0f, SouthShed.Z + 4f), new Vector3(-11f, 0f, 12f), new Vector3(-11f, 0f, 36f), NorthShed,
     ];
 
     /// <summary>The south shed is knocked down on the way.</summary>
