@@ -119,7 +119,10 @@ internal sealed class SiteKit
         var tree = parent.CreateChild("Tree");
         tree.Transform.LocalPosition = position;
         tree.Transform.LocalScale = new Vector3(scale);
-        Cylinder(tree, "Trunk", 0.25f, 2.4f, new Vector3(0f, 1.2f, 0f), Materials.Trunk);
+        var trunk = Cylinder(tree, "Trunk", 0.25f, 2.4f, new Vector3(0f, 1.2f, 0f), Materials.Trunk);
+        // Solid, so a machine stops at a tree instead of driving through it; left off the terrain layer, so the chase
+        // camera passes the trunk rather than diving in front of the machine to keep it in sight.
+        trunk.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 2.4f, 0.5f);
         var crown = tree.CreateChild("Crown");
         crown.Transform.LocalPosition = new Vector3(0f, 3.4f, 0f);
         crown.Transform.LocalScale = new Vector3(1f, 1.2f, 1f);
