@@ -31,6 +31,9 @@ internal static class HomeLayout
         new(62f, 0f, -90f), new(18f, 0f, -90f), new(0f, 0f, -76f), new(0f, 0f, -66f),
     ];
 
+    /// <summary>The lane's middle line on into the gate.</summary>
+    public static IReadOnlyList<Vector3> LaneToGate { get; } = [.. Lane, new(0f, 0f, Plot.Z0)];
+
     public const float LaneHalfWidth = 4f;
 
     /// <summary>Where the lane begins, and the heading it leaves in: where the trucks of the long drives start.</summary>

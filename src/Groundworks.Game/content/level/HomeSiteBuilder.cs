@@ -82,8 +82,8 @@ internal static class HomeSiteBuilder
     private static void BuildLane(SiteKit kit, SceneObject paths)
     {
         var m = kit.Materials;
-        var points = Lane.Append(new Vector3(0f, 0f, Plot.Z0)).ToArray();
-        for (int i = 0; i + 1 < points.Length; i++)
+        var points = LaneToGate;
+        for (int i = 0; i + 1 < points.Count; i++)
         {
             var from = points[i];
             var to = points[i + 1];
@@ -130,15 +130,36 @@ internal static class HomeSiteBuilder
         kit.Solid(frame, "Scaffold", new Vector3(1f, 4f, s.Y), new Vector3(s.X / 2f + 1.5f, 2f, 0f), m.Steel);
     }
 
+    /// <summary>How far beyond the lane's edge a tree's trunk stands at the least, so a truck keeps to the lane without brushing it.</summary>
+    private const float TreeClearance = 3f;
+
+    /// <summary>Distance on the ground from <paramref name="at"/> to the lane's middle line (through the gate).</summary>
+    private static float DistanceToLane(Vector3 at)
+    {
+        var points = LaneToGate;
+        float nearest = float.MaxValue;
+        for (int i = 0; i + 1 < points.Count; i++)
+        {
+            var from = new Vector2(points[i].X, points[i].Z);
+            var along = new Vector2(points[i + 1].X, points[i + 1].Z) - from;
+            var to = new Vector2(at.X, at.Z) - from;
+            float t = Math.Clamp(Vector2.Dot(to, along) / along.LengthSquared(), 0f, 1f);
+            nearest = MathF.Min(nearest, (to - along * t).Length());
+        }
+        return nearest;
+    }
+
     private static void BuildSurroundings(SiteKit kit, SceneObject props)
     {
         var m = kit.Materials;
         var around = props.CreateChild("Surroundings");
         for (float x = -SiteHalfSize + 10f; x < SiteHalfSize; x += 16f)
         {
-            kit.Tree(around, new Vector3(x, 0f, Plot.Z1 + 14f + (x % 6)), 1.3f);
-            // The hedge of trees between the lane and the south fence, clear of the lane's bend into the gate.
-            if (MathF.Abs(x) > 14f) kit.Tree(around, new Vector3(x + 5f, 0f, Plot.Z0 - 18f - (x % 4)), 1.1f);
+            var north = new Vector3(x, 0f, Plot.Z1 + 14f + (x % 6));
+            var south = new Vector3(x + 5f, 0f, Plot.Z0 - 18f - (x % 4));
+            // Trunks are solid: none stands on the lane or its verge.
+            foreach (var (at, scale) in new[] { (north, 1.3f), (south, 1.1f) })
+                if (DistanceToLane(at) > LaneHalfWidth + TreeClearance) kit.Tree(around, at, scale);
         }
         // Neighbouring houses beyond the east fence.
         for (int i = 0; i < 3; i++)
