@@ -33,8 +33,8 @@ public class RouteLevelTests(ITestOutputHelper output)
     [InlineData(false, 9, 1.5f)]
     [InlineData(true, 1, 0.6f)]
     [InlineData(true, 1, 1.5f)]
-    [InlineData(true, 5, 0.6f)]
-    [InlineData(true, 5, 1.5f)]
+    [InlineData(true, 8, 0.6f)]
+    [InlineData(true, 8, 1.5f)]
     public void The_route_still_wins_when_the_machine_is_slower_or_faster(bool home, int level, float speedFactor)
     {
         using var play = LevelSession.Start(home, level, (scene, lm) =>
