@@ -19,7 +19,6 @@ internal static class HomeParts
             ParkPoint = stop.Park,
             FinishMarker = stop.Pad,
             ObjectiveMarker = b.Kit.Beacon(b.Root, park + beaconOffset),
-            Voice = LevelKit.Voice(b.Root),
         };
     }
 
@@ -72,7 +71,6 @@ internal static class HomeParts
             ObjectiveMarker = b.Kit.Beacon(b.Root, positions[0] + new Vector3(4f, 0f, 0f)),
             Pieces = pieces,
             Patches = patches,
-            Voice = LevelKit.Voice(b.Root),
         };
     }
 }
