@@ -90,8 +90,10 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
         Assert.Equal(0f, play.Level.House!.Find("Walls")!.Transform.LocalPosition.Y, 2);
     }
 
-    [Fact]
-    public void Home_level_7_is_won_by_tipping_the_trailer_and_opening_the_door_by_hand_at_the_sand_spot()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Home_level_7_is_won_by_tipping_the_trailer_and_opening_the_door_by_hand_at_the_sand_spot(bool doorFirst)
     {
         using var play = LevelSession.Start(home: true, level: 7);
         var player = new ScriptedPlayer(play);
@@ -106,11 +108,13 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
         Assert.True(play.StepUntil(() => hud.TruckControls.ActiveInHierarchy, 1f), "The door and trailer sliders should come up.");
         player.Tap(panels.TippingOkButton);
 
-        // The door first, so the sand runs out through the open tailgate as the body tips.
-        Assert.True(player.HoldSlider(hud.DoorSlider, 0.9f, () => LevelSession.Game.DoorDown, seconds: 5f), "The door slider should open the tailgate.");
+        // Either order works: the door first, so the sand runs out as the body tips, or the body first, so the sand
+        // slides back against the closed door and runs out once it opens.
+        if (doorFirst) OpenTheDoor(player, hud);
         // The trailer slider's top end is its low value: pushing it up tips the body.
         Assert.True(player.HoldSlider(hud.TrailerSlider, 0.1f, () => ScriptedPlayer.Signed(truck.Trailer!, 0) <= -45f || play.Won(), seconds: 8f),
             "The trailer slider should tip the dump body.");
+        if (!doorFirst) OpenTheDoor(player, hud);
         // The sand heaps up behind the tailgate; if the last of it rests on the heap, pulling forward lets it run out.
         if (!play.StepUntil(play.Won, 4f)) player.DriveUntil(Key.W, play.Won, seconds: 2f);
         Assert.True(play.StepUntil(play.Won, 10f), "The sand running out should complete the level; the load is at " +
@@ -118,4 +122,7 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
         output.WriteLine(play.PlayReport());
         JobChecks.TookTheJob(play);
     }
+
+    private static void OpenTheDoor(ScriptedPlayer player, Groundworks.Game.Content.Level.LevelHud hud) =>
+        Assert.True(player.HoldSlider(hud.DoorSlider, 0.9f, () => LevelSession.Game.DoorDown, seconds: 5f), "The door slider should open the tailgate.");
 }
