@@ -53,6 +53,12 @@ public sealed class TruckControls : Component, ITriggerReceiver
     /// <summary>Shown when the truck reaches the unloading point.</summary>
     public SceneObject? Instruction;
 
+    /// <summary>
+    /// The last load pieces that reached the tailgate while the door was still up: tipping the body before opening the
+    /// door slides them against it, and they stay in the volume, so they would never be met again once the door opens.
+    /// </summary>
+    private readonly List<SceneObject> _heldByTheDoor = [];
+
     private static GameManager Game => GameManager.Instance;
 
     protected override void Start() => Game.DoorDown = false;
@@ -62,6 +68,13 @@ public sealed class TruckControls : Component, ITriggerReceiver
         // The trailer takes precedence: the door is only worked while the trailer slider is not held.
         if (Game.Truck_Trailer) MoveTrailer();
         else if (Game.Truck_Door) MoveDoor();
+        if (Game.DoorDown && _heldByTheDoor.Count > 0) LetThroughWhatTheDoorHeld();
+    }
+
+    private void LetThroughWhatTheDoorHeld()
+    {
+        for (int i = 0; i < _heldByTheDoor.Count; i++) MeetLoadPiece(_heldByTheDoor[i]);
+        _heldByTheDoor.Clear();
     }
 
     private void MoveTrailer()
@@ -102,6 +115,9 @@ public sealed class TruckControls : Component, ITriggerReceiver
 
     public void OnTriggerExited(Collider other)
     {
+        // A held piece that leaves with the door down went out through it; one that leaves with the door up fell elsewhere.
+        if (!_heldByTheDoor.Remove(other.Owner) || !Game.DoorDown) return;
+        MeetLoadPiece(other.Owner);
     }
 
     /// <summary>The game stands still with the unloading instruction up; the point is untagged so it fires only once.</summary>
@@ -123,13 +139,21 @@ public sealed class TruckControls : Component, ITriggerReceiver
         var game = Game;
         if (game.Is2ndEnviermet && number == LastHomePiece)
         {
-            if (!game.DoorDown) return;
+            if (!game.DoorDown)
+            {
+                HoldAtTheDoor(piece);
+                return;
+            }
             Unload(piece);
             StartRoutine(levelcomplete());
         }
         else if (!game.Is2ndEnviermet && number == LastRoadPiece)
         {
-            if (!game.DoorDown) return;
+            if (!game.DoorDown)
+            {
+                HoldAtTheDoor(piece);
+                return;
+            }
             if (game.CurrentLevel == HandOverLevel) LevelManager.Find(Runtime)?.SwitchControlls();
             else LevelReport.Win(Runtime);
         }
@@ -141,6 +165,11 @@ public sealed class TruckControls : Component, ITriggerReceiver
         {
             game.texturemove = false;
         }
+    }
+
+    private void HoldAtTheDoor(SceneObject piece)
+    {
+        if (!_heldByTheDoor.Contains(piece)) _heldByTheDoor.Add(piece);
     }
 
     /// <summary>The load starts to slide: its surface scrolls, the spill shows, the piece appears and the heap shrinks a little.</summary>

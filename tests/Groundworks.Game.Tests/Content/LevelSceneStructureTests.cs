@@ -58,7 +58,7 @@ public sealed class LevelSceneStructureTests : IDisposable
     [InlineData(false, 1, "Snow", 6)]
     [InlineData(false, 3, "Snow", 1)]
     [InlineData(false, 7, "Snow", 1)]
-    [InlineData(true, 4, "Snow", 1)]
+    [InlineData(true, 4, "Snow", 2)]
     [InlineData(true, 6, "Snow", 1)]
     [InlineData(false, 2, "FinishPoint", 1)]
     [InlineData(false, 4, "FinishPoint", 1)]

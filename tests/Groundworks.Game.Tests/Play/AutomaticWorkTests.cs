@@ -32,7 +32,7 @@ public class AutomaticWorkTests(ITestOutputHelper output)
 
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 25f), "Two automatic loads should complete the level.");
         output.WriteLine(play.PlayReport());
-        RoadJobChecks.TookTheJob(play);
+        JobChecks.TookTheJob(play);
         Assert.True(heap.LocalScale.Y < heapScale.Y, "The heap should have shrunk as it was dug.");
         LoadingTruckChecks.PouredIntoOwnTruck(play);
         Assert.Equal(500, play.Host.Runtime.Store.GetInt("AdCoins"));

@@ -15,23 +15,28 @@ public class DemolitionPlayTests(ITestOutputHelper output)
         var bar = play.Scene.Hud.ProgressFill;
         player.Tap(play.Scene.Panels.PlayButton);
 
-        // The route leads into the first shed, then round its fallen boards into the second.
-        var legs = new[] { play.Level.Route.Take(1).ToArray(), play.Level.Route.Skip(1).ToArray() };
-        foreach (var (shed, leg) in play.Level.Houses.Zip(legs))
+        // The route leads in at the gate and into the first shed, then round its fallen boards into the second.
+        foreach (var (shed, leg) in play.Level.Houses.Zip(play.RouteLegs()))
         {
             float before = bar.FillAmount;
             Assert.True(player.FollowRoute(collector, leg, () => bar.FillAmount > before, seconds: 90f),
                 $"The collector never knocked '{shed.Name}' down; it is at {collector.Transform.Position}, turned {collector.Transform.EulerAngles}, speed {collector.GetComponent<Packages.Vehicles.VehicleController>()!.Speed}, the shed at {shed.Transform.Position}.");
             Assert.True(play.Scene.Cameras.DestructionCamera.ActiveInHierarchy, "The collapse is shown by the destruction camera.");
+            var sight = Cameras.CameraSight.Problem(play.Scene.Cameras.DestructionCamera.GetComponent<Engine.Rendering.CameraView>()!, shed.Transform.Position, null);
+            Assert.True(sight is null, $"The destruction camera should show '{shed.Name}': {sight}");
             Assert.Equal(before + 0.5f, bar.FillAmount);
-            // Back off while the collapse is shown.
-            player.DriveUntil(Key.S, () => false, seconds: 1.5f);
-            play.StepSeconds(2.5f);
+            // Stop, and back out of the falling boards while the collapse is shown.
+            var car = collector.GetComponent<Packages.Vehicles.VehicleController>()!;
+            player.DriveUntil(Key.Space, () => MathF.Abs(car.Speed) < 0.1f, seconds: 3f);
+            player.DriveUntil(Key.S, () => Flat(collector.Transform.Position - shed.Transform.Position) > 7f, seconds: 6f);
         }
         Assert.Equal(1f, bar.FillAmount);
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 6f), "A full bar should complete the level.");
         output.WriteLine(play.PlayReport());
+        JobChecks.TookTheJob(play);
     }
+
+    private static float Flat(System.Numerics.Vector3 v) => new System.Numerics.Vector2(v.X, v.Z).Length();
 
     [Fact]
     public void Pushing_the_rubble_out_of_the_marked_area_fills_the_bar_and_wins_Home_level_3()
@@ -46,23 +51,17 @@ public class DemolitionPlayTests(ITestOutputHelper output)
         Assert.True(play.StepUntil(() => play.Scene.Hud.ProgressBar.ActiveInHierarchy, 1f));
         Assert.Equal(0.0334f, play.Host.Runtime.Time.FixedDelta, 4);
 
-        // Laps round the strip: west along a row of rubble, pushing it out of the far end or over a side, then
-        // north, east and back south to line up for the next row. The machine turns wide, so each lap leaves it room.
-        var rows = new[] { -1.3f, 1.3f, 0f, 2.6f, -2.6f, -1.3f, 1.3f, 2.6f, -2.6f, 0f };
-        foreach (float row in rows)
-        {
-            if (bar.FillAmount >= 1f) break;
-            foreach (var (x, z) in new[] { (26f, row), (14f, row), (-14f, row), (-14f, row + 20f), (26f, row + 20f) })
-            {
-                var point = area + new System.Numerics.Vector3(x, 0f, z);
-                player.DriveCarefullyTowards(collector, point, () => Flat(collector.Transform.Position - point) < 3f || bar.FillAmount >= 1f, seconds: 20f);
-            }
-        }
+        // The route goes through the pairs of blocks one after another, each pair pushed out over its own side.
+        player.FollowRoute(collector, play.Level.Route, () => bar.FillAmount >= 1f, seconds: 140f);
         Assert.True(bar.FillAmount == 1f, $"bar {bar.FillAmount} after {play.Host.Runtime.Time.ScaledTime:0} s, failed {play.Scene.Panels.LevelFailed.ActiveInHierarchy}, collector at {collector.Transform.Position}, blocks at " +
             string.Join(" ", play.Level.Rubble.Select(b => (b.Transform.Position - area).ToString("0.0", null))));
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 4f), "A full bar should complete the level.");
         output.WriteLine(play.PlayReport());
+        JobChecks.TookTheJob(play);
+        // The blocks lie so that they go out over every side of the area, not all one way.
+        var box = play.Level.Boundary!.GetComponent<Engine.Physics.BoxCollider>()!.Size / 2f;
+        var sides = play.Level.Rubble.Select(b => b.Transform.Position - area)
+            .Select(p => MathF.Abs(p.X) / box.X > MathF.Abs(p.Z) / box.Z ? (p.X > 0 ? "east" : "west") : (p.Z > 0 ? "north" : "south")).Distinct().ToList();
+        Assert.True(sides.Count == 4, $"The blocks went out only over the {string.Join(", ", sides)} side(s).");
     }
-
-    private static float Flat(System.Numerics.Vector3 v) => new System.Numerics.Vector2(v.X, v.Z).Length();
 }

@@ -42,7 +42,7 @@ public class FirstLevelsPlayTests(ITestOutputHelper output)
         Assert.True(player.HoldSlider(hud.BodySlider, 0.9f, () => play.Scene.Panels.LevelComplete.ActiveInHierarchy, seconds: 8f),
             "Swinging the loaded bucket over the truck should complete the level.");
         output.WriteLine(play.PlayReport());
-        RoadJobChecks.TookTheJob(play);
+        JobChecks.TookTheJob(play);
 
         Assert.Equal(coinsBefore + 500, play.Host.Runtime.Store.GetInt("AdCoins"));
         Assert.Equal(2, Preferences.Instance.Level);
@@ -62,6 +62,7 @@ public class FirstLevelsPlayTests(ITestOutputHelper output)
         Assert.True(play.Level.CutSceneCamera!.ActiveInHierarchy, "The plot camera should show the plot.");
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 4f), "The cut-scene should end with the level complete.");
         output.WriteLine(play.PlayReport());
+        JobChecks.TookTheJob(play);
 
         Assert.Equal(coinsBefore + 500, play.Host.Runtime.Store.GetInt("AdCoins"));
         Assert.Equal(2, Preferences.Instance.Env2level);

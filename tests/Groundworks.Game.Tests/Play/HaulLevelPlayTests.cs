@@ -26,7 +26,7 @@ public class HaulLevelPlayTests(ITestOutputHelper output)
         Assert.True(play.StepUntil(() => panels.LevelComplete.ActiveInHierarchy, 15f), "The last stone sliding out should complete the level; the load is at " +
             string.Join(" ", play.Scene.Vehicles.TruckLoadPieces[level == 2 ? 0 : 1].Select(p => $"{p.Name}:{play.Scene.Vehicles.Truck.Root.Transform.InverseTransformPoint(p.Transform.Position):0.0}")));
         output.WriteLine(play.PlayReport());
-        RoadJobChecks.TookTheJob(play);
+        JobChecks.TookTheJob(play);
         Assert.True(LevelSession.Game.DoorDown);
         Assert.Contains(play.Scene.Vehicles.TruckLoadPieces[level == 2 ? 0 : 1], piece => piece.GetComponent<Engine.Rendering.MeshVisual>()!.Enabled);
         Assert.Equal(500, play.Host.Runtime.Store.GetInt("AdCoins"));
@@ -93,7 +93,7 @@ public class HaulLevelPlayTests(ITestOutputHelper output)
         var rollTo = play.Level.Pieces.Select(p => p.Transform.Position).Append(play.Level.Pieces[^1].Transform.Position + new System.Numerics.Vector3(0f, 0f, 5f)).ToArray();
         Assert.True(player.FollowRoute(roller, rollTo, play.Won, seconds: 30f), "Rolling to the last piece should complete the level.");
         output.WriteLine(play.PlayReport());
-        RoadJobChecks.TookTheJob(play);
+        JobChecks.TookTheJob(play);
         Assert.Contains(play.Level.Patches, patch => patch.ActiveSelf);
     }
 }

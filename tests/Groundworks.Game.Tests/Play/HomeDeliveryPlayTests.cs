@@ -7,7 +7,7 @@ namespace Groundworks.Game.Tests.Play;
 public class HomeDeliveryPlayTests(ITestOutputHelper output)
 {
     [Fact]
-    public void Home_level_4_is_won_by_tipping_two_buckets_of_mud_into_the_waiting_truck()
+    public void Home_level_4_is_won_by_carrying_mud_from_each_heap_to_the_waiting_truck()
     {
         using var play = LevelSession.Start(home: true, level: 4);
         var player = new ScriptedPlayer(play);
@@ -16,21 +16,41 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
         player.Tap(play.Scene.Panels.PlayButton);
         Assert.True(play.StepUntil(() => hud.ExcavatorControls.ActiveInHierarchy, 1f));
 
+        // Heap, truck, heap, truck: the route's work stops and its end.
+        var legs = play.RouteLegs();
+        Assert.Equal(4, legs.Count);
         for (int load = 0; load < 2; load++)
         {
-            Assert.True(player.HoldSlider(hud.BodySlider, 0.1f, () => ScriptedPlayer.Signed(collector.Swing!, 1) <= 0f), "The arm should swing back to the heap.");
+            DriveAndStop(play, player, legs[2 * load]);
             Assert.True(player.HoldSlider(hud.ElbowSlider, 0.9f, () => ScriptedPlayer.Signed(collector.Boom!, 0) >= -10f));
             Assert.True(player.HoldSlider(hud.ArmSlider, 0.1f, () => LevelSession.Game.inHand || ScriptedPlayer.Signed(collector.Stick!, 0) <= 40f));
-            Assert.True(LevelSession.Game.inHand, $"Load {load + 1}: the bucket should have scooped mud.");
+            Assert.True(LevelSession.Game.inHand, $"Load {load + 1}: the bucket should have scooped mud at {collector.Root.Transform.Position}.");
             Assert.True(player.HoldSlider(hud.ElbowSlider, 0.1f, () => ScriptedPlayer.Signed(collector.Boom!, 0) <= -40f));
             Assert.True(player.HoldSlider(hud.ArmSlider, 0.9f, () => ScriptedPlayer.Signed(collector.Stick!, 0) >= 95f));
+
+            DriveAndStop(play, player, legs[2 * load + 1]);
+            Assert.True(LevelSession.Game.inHand, $"Load {load + 1}: the mud should still be in the bucket after the drive.");
             Assert.True(player.HoldSlider(hud.BodySlider, 0.9f, () => !LevelSession.Game.inHand || play.Scene.Panels.LevelComplete.ActiveInHierarchy, seconds: 8f),
-                $"Load {load + 1}: swinging over the truck should tip the mud in.");
+                $"Load {load + 1}: swinging over the truck should tip the mud in; the collector is at {collector.Root.Transform.Position}.");
+            if (load == 0)
+                Assert.True(player.HoldSlider(hud.BodySlider, 0.1f, () => ScriptedPlayer.Signed(collector.Swing!, 1) <= 0f), "The arm should swing back to the front.");
         }
         // The first loaded pour counts; the second completes the delivery.
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 2f), "The second load should complete the level.");
         LoadingTruckChecks.PouredIntoOwnTruck(play);
         output.WriteLine(play.PlayReport());
+        JobChecks.TookTheJob(play);
+    }
+
+    /// <summary>Follows one leg of the route and brakes to a stop at its end.</summary>
+    private static void DriveAndStop(LevelSession play, ScriptedPlayer player, IReadOnlyList<System.Numerics.Vector3> leg)
+    {
+        var machine = play.Controller.PlayerMain!;
+        var car = machine.GetComponent<Packages.Vehicles.VehicleController>()!;
+        player.FollowRoute(machine, leg, () => false, seconds: 60f);
+        Assert.True(player.DriveUntil(Key.Space, () => MathF.Abs(car.Speed) < 0.05f, seconds: 3f), "The machine should stop at the end of the leg.");
+        float off = new System.Numerics.Vector2(machine.Transform.Position.X - leg[^1].X, machine.Transform.Position.Z - leg[^1].Z).Length();
+        Assert.True(off < 2.5f, $"The machine stopped {off:0.0} m from the end of its leg, at {machine.Transform.Position}.");
     }
 
     [Fact]
@@ -55,17 +75,25 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
         var player = new ScriptedPlayer(play);
         var panels = play.Scene.Panels;
         player.Tap(panels.PlayButton);
-        Assert.True(player.FollowRoute(play.Scene.Vehicles.Truck.Root, play.Level.Route, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 60f, reversing: true),
-            "The truck never backed up to the unloading point.");
+        var truck = play.Scene.Vehicles.Truck.Root;
+        var car = truck.GetComponent<Packages.Vehicles.VehicleController>()!;
+        // Into the plot and round to face the gate, stop, then back the last leg up to the frame.
+        player.FollowRoute(truck, play.Level.Route.SkipLast(1).ToArray(), () => false, seconds: 120f);
+        player.DriveUntil(Key.Space, () => MathF.Abs(car.Speed) < 0.05f, seconds: 4f);
+        Assert.True(player.FollowRoute(truck, play.Level.Route.TakeLast(1).ToArray(), () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 30f, reversing: true),
+            $"The truck never backed up to the unloading point; it is at {truck.Transform.Position}, facing {truck.Transform.EulerAngles.Y:0}.");
         player.Tap(panels.UnloadButton);
         Assert.True(play.StepUntil(() => play.Level.CutSceneCamera!.ActiveInHierarchy, 15f), "The bricks reaching the frame should start the house scene.");
         Assert.True(play.StepUntil(() => panels.FinalComplete.ActiveInHierarchy, 10f), "The house scene should end Home mode.");
         output.WriteLine(play.PlayReport());
+        JobChecks.TookTheJob(play);
         Assert.Equal(0f, play.Level.House!.Find("Walls")!.Transform.LocalPosition.Y, 2);
     }
 
-    [Fact]
-    public void Home_level_7_is_won_by_tipping_the_trailer_and_opening_the_door_by_hand_at_the_sand_spot()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Home_level_7_is_won_by_tipping_the_trailer_and_opening_the_door_by_hand_at_the_sand_spot(bool doorFirst)
     {
         using var play = LevelSession.Start(home: true, level: 7);
         var player = new ScriptedPlayer(play);
@@ -75,19 +103,26 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
         player.Tap(panels.PlayButton);
         Assert.False(hud.TruckControls.ActiveInHierarchy, "Home levels start with the truck's sliders hidden.");
 
-        Assert.True(player.FollowRoute(truck.Root, play.Level.Route, () => panels.TippingInstruction.ActiveInHierarchy, seconds: 60f), "The truck never reached the sand spot.");
+        Assert.True(player.FollowRoute(truck.Root, play.Level.Route, () => panels.TippingInstruction.ActiveInHierarchy, seconds: 120f), "The truck never reached the sand spot.");
         player.DriveUntil(Key.Space, () => false, seconds: 1f);
         Assert.True(play.StepUntil(() => hud.TruckControls.ActiveInHierarchy, 1f), "The door and trailer sliders should come up.");
         player.Tap(panels.TippingOkButton);
 
+        // Either order works: the door first, so the sand runs out as the body tips, or the body first, so the sand
+        // slides back against the closed door and runs out once it opens.
+        if (doorFirst) OpenTheDoor(player, hud);
         // The trailer slider's top end is its low value: pushing it up tips the body.
-        Assert.True(player.HoldSlider(hud.TrailerSlider, 0.1f, () => ScriptedPlayer.Signed(truck.Trailer!, 0) <= -45f, seconds: 8f),
+        Assert.True(player.HoldSlider(hud.TrailerSlider, 0.1f, () => ScriptedPlayer.Signed(truck.Trailer!, 0) <= -45f || play.Won(), seconds: 8f),
             "The trailer slider should tip the dump body.");
-        Assert.True(player.HoldSlider(hud.DoorSlider, 0.9f, () => LevelSession.Game.DoorDown, seconds: 5f), "The door slider should open the tailgate.");
+        if (!doorFirst) OpenTheDoor(player, hud);
         // The sand heaps up behind the tailgate; if the last of it rests on the heap, pulling forward lets it run out.
         if (!play.StepUntil(play.Won, 4f)) player.DriveUntil(Key.W, play.Won, seconds: 2f);
         Assert.True(play.StepUntil(play.Won, 10f), "The sand running out should complete the level; the load is at " +
             string.Join(" ", play.Scene.Vehicles.TruckLoadPieces[1].Select(p => $"{p.Name}:{truck.Root.Transform.InverseTransformPoint(p.Transform.Position):0.0}")));
         output.WriteLine(play.PlayReport());
+        JobChecks.TookTheJob(play);
     }
+
+    private static void OpenTheDoor(ScriptedPlayer player, Groundworks.Game.Content.Level.LevelHud hud) =>
+        Assert.True(player.HoldSlider(hud.DoorSlider, 0.9f, () => LevelSession.Game.DoorDown, seconds: 5f), "The door slider should open the tailgate.");
 }

@@ -58,6 +58,19 @@ internal sealed class LevelSession : IDisposable
     /// </summary>
     public string PlayReport() => $"{Level.Definition}: route {Level.Definition.RouteLength:0} m, won after {Host.Runtime.Time.ScaledTime:0.0} s";
 
+    /// <summary>The level's route cut at its work stops: one leg to each stop, the last to the route's end.</summary>
+    public IReadOnlyList<System.Numerics.Vector3[]> RouteLegs()
+    {
+        var legs = new List<System.Numerics.Vector3[]>();
+        int from = 0;
+        foreach (int stop in Level.Definition.WorkStops.Append(Level.Route.Count - 1))
+        {
+            legs.Add(Level.Route.Skip(from).Take(stop + 1 - from).ToArray());
+            from = stop + 1;
+        }
+        return legs;
+    }
+
     public void Step(int frames = 1) => Host.Step(frames, FrameTime);
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds, FrameTime);

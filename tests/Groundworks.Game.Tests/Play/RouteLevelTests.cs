@@ -24,7 +24,7 @@ public class RouteLevelTests(ITestOutputHelper output)
         Assert.True(player.FollowRoute(machine, play.Level.Route, play.Won, seconds: 170f),
             $"Following the route should complete {play.Level.Definition}; the machine ended at {machine.Transform.Position - play.Level.Root.Parent!.Transform.Position}, with patches {string.Join(",", play.Level.Patches.Select(p => p.ActiveSelf ? 1 : 0))}.");
         output.WriteLine(play.PlayReport());
-        RoadJobChecks.TookTheJob(play);
+        JobChecks.TookTheJob(play);
         Assert.Equal(500, play.Host.Runtime.Store.GetInt("AdCoins"));
     }
 
@@ -33,6 +33,8 @@ public class RouteLevelTests(ITestOutputHelper output)
     [InlineData(false, 9, 1.5f)]
     [InlineData(true, 1, 0.6f)]
     [InlineData(true, 1, 1.5f)]
+    [InlineData(true, 8, 0.6f)]
+    [InlineData(true, 8, 1.5f)]
     public void The_route_still_wins_when_the_machine_is_slower_or_faster(bool home, int level, float speedFactor)
     {
         using var play = LevelSession.Start(home, level, (scene, lm) =>

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Groundworks.Game.Content.Level;
 
 /// <summary>
-/// Where things are on the home site, in the site's own frame: a fenced muddy plot with its gate on the
-/// south side, an access road leading to the gate, a driveway from the gate to the house frame, the
-/// foundation pit to the east and a back path along the west fence.
+/// Where things are on the home site, in the site's own frame: a fenced muddy plot with its narrow gate on the
+/// south side, a lane that winds to the gate from the site's north-east corner, a row of stacked materials just
+/// inside the gate with one gap to drive through, a driveway from there to the house frame, the foundation pit
+/// to the east and a back path along the west fence.
 /// </summary>
 internal static class HomeLayout
 {
@@ -15,7 +16,61 @@ internal static class HomeLayout
 
     /// <summary>The fenced plot: x from, x to, z from, z to; the gate is in the south fence.</summary>
     public static readonly (float X0, float X1, float Z0, float Z1) Plot = (-45f, 45f, -60f, 50f);
-    public const float GateHalfWidth = 6f;
+
+    /// <summary>Half the gate's width between the posts' middles: a truck fits with a metre or two to spare on each side.</summary>
+    public const float GateHalfWidth = 3.5f;
+
+    /// <summary>
+    /// The lane's middle line, from the north-east corner of the site, where most trucks start, south past the
+    /// neighbours' houses, west along the south hedge of trees and round into the gate. The last point lies just
+    /// outside the gate, square to it.
+    /// </summary>
+    public static readonly Vector3[] Lane =
+    [
+        new(99f, 0f, 84f), new(99f, 0f, 28f), new(82f, 0f, 8f), new(82f, 0f, -48f),
+        new(62f, 0f, -90f), new(18f, 0f, -90f), new(0f, 0f, -76f), new(0f, 0f, -66f),
+    ];
+
+    /// <summary>The lane's middle line on into the gate.</summary>
+    public static IReadOnlyList<Vector3> LaneToGate { get; } = [.. Lane, new(0f, 0f, Plot.Z0)];
+
+    public const float LaneHalfWidth = 4f;
+
+    /// <summary>Where the lane begins, and the heading it leaves in: where the trucks of the long drives start.</summary>
+    public static (Vector3 Position, float Heading) LaneStart => (Lane[0], 180f);
+
+    /// <summary>The lay-by part way down the lane where the mud collector is dropped off for its drives, facing on down the lane.</summary>
+    public static (Vector3 Position, float Heading) LayBy => (Lane[3], 180f);
+
+    /// <summary>The lane from the lay-by on, in driving order.</summary>
+    public static IReadOnlyList<Vector3> LaneFromLayBy => Lane[4..];
+
+    /// <summary>The foot of the lane, at its last bend before the gate, facing along it: where the shed job and the closing delivery start.</summary>
+    public static (Vector3 Position, float Heading) LastBend => (Lane[5], 270f);
+
+    /// <summary>The lane from its last bend on, in driving order.</summary>
+    public static IReadOnlyList<Vector3> LaneFromLastBend => Lane[6..];
+
+    /// <summary>The lane from the trucks' start on, in driving order.</summary>
+    public static IReadOnlyList<Vector3> LaneFromStart => Lane[1..];
+
+    /// <summary>
+    /// The row of stacked bricks, blocks and pipes across the way in from the gate, at this z; its one gap lies
+    /// west of the gate, so a machine coming in has to swing left through it and back again.
+    /// </summary>
+    public const float StackRowZ = -40f;
+    public const float StackRowHalfDepth = 1.5f;
+    public const float StackRowHalfLength = 18f;
+    public static readonly (float X0, float X1) StackGap = (-9f, -2.5f);
+
+    /// <summary>
+    /// The way through the gate and the gap in the stacks, ending on the driveway north of them: lined up with the gap
+    /// a few metres before it, so a long truck's corners clear the stacks.
+    /// </summary>
+    public static readonly Vector3[] ThroughTheGate =
+        [new(0f, 0f, -57f), new(GapMiddle, 0f, StackRowZ - 6f), new(GapMiddle, 0f, StackRowZ), new(-2f, 0f, StackRowZ + 8f)];
+
+    private static float GapMiddle => (StackGap.X0 + StackGap.X1) / 2f;
 
     /// <summary>The foundation pit (Home level 6): x from, x to, z from, z to, and its depth.</summary>
     public static readonly (float X0, float X1, float Z0, float Z1) Pit = (14f, 32f, 8f, 26f);
@@ -26,8 +81,13 @@ internal static class HomeLayout
     public static readonly Vector2 HouseFrameSize = new(12f, 10f);
 
     public const float DrivewayHalfWidth = 3f;
+    public const float DrivewaySouth = StackRowZ + 5f;
     public const float DrivewayNorth = 27f;
 
     /// <summary>The back path along the west fence (Home level 9).</summary>
     public const float BackPathX = -36f;
+
+    /// <summary>The camera that shows a shed falling (Home level 2): high over the plot's east side, looking west over both sheds.</summary>
+    public static readonly Vector3 DestructionCameraEye = new(30f, 30f, 8f);
+    public static readonly Vector3 DestructionCameraLookAt = new(-23f, 0f, 8f);
 }

@@ -19,7 +19,6 @@ internal static class HomeParts
             ParkPoint = stop.Park,
             FinishMarker = stop.Pad,
             ObjectiveMarker = b.Kit.Beacon(b.Root, park + beaconOffset),
-            Voice = LevelKit.Voice(b.Root),
         };
     }
 
@@ -64,15 +63,14 @@ internal static class HomeParts
     /// </summary>
     public static LevelRefs GravelMarks(LevelBuild b, IReadOnlyList<Vector3> positions, int firstNumber, Vector3 finish)
     {
-        var pieces = b.Kit.Pieces(b.Root, positions, firstNumber, new Vector3(2.4f, 0.3f, 2.4f), b.Materials.Gravel);
-        var patches = b.Kit.Patches(b.Root, positions, new Vector3(4.5f, 0.05f, 5f), b.Materials.Gravel, "Spread gravel");
+        var pieces = b.Kit.Pieces(b.Root, positions, firstNumber, new Vector3(2.4f, 0.4f, 2.4f), b.Materials.LooseGravel);
+        var patches = b.Kit.Patches(b.Root, positions, new Vector3(4.5f, 0.05f, 5f), b.Materials.FreshGravel, "Spread gravel");
         return new LevelRefs
         {
             StopPoint = b.Kit.FinishPad(b.Root, finish, new Vector2(5f, 3f)),
             ObjectiveMarker = b.Kit.Beacon(b.Root, positions[0] + new Vector3(4f, 0f, 0f)),
             Pieces = pieces,
             Patches = patches,
-            Voice = LevelKit.Voice(b.Root),
         };
     }
 }

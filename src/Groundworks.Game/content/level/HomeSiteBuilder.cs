@@ -6,7 +6,8 @@ namespace Groundworks.Game.Content.Level;
 
 /// <summary>
 /// The home site's shared ground and props: the muddy plot with its fence and gate, the foundation
-/// pit cut into the ground, the access road, the driveway, the back path and the house frame.
+/// pit cut into the ground, the lane to the gate, the stacked materials inside it, the driveway, the back path
+/// and the house frame.
 /// </summary>
 internal static class HomeSiteBuilder
 {
@@ -19,6 +20,7 @@ internal static class HomeSiteBuilder
         var props = site.CreateChild("Props");
         BuildFence(kit, props);
         BuildPaths(kit, props);
+        BuildStacks(kit, props);
         BuildHouseFrame(kit, props);
         BuildSurroundings(kit, props);
         return site;
@@ -66,12 +68,46 @@ internal static class HomeSiteBuilder
     {
         var m = kit.Materials;
         var paths = props.CreateChild("Paths");
-        float accessLength = Plot.Z0 + SiteHalfSize;
-        kit.Decor(paths, "Access road", new Vector3(8f, 0.04f, accessLength), new Vector3(0f, 0.02f, -SiteHalfSize + accessLength / 2f), m.MarkedAsphalt, tiling: new Vector2(1f, accessLength / 8f));
-        float drivewayLength = DrivewayNorth - Plot.Z0;
-        kit.Decor(paths, "Driveway", new Vector3(2 * DrivewayHalfWidth, 0.04f, drivewayLength), new Vector3(0f, 0.02f, Plot.Z0 + drivewayLength / 2f), m.Gravel, tiling: new Vector2(2f, drivewayLength / 3f));
+        BuildLane(kit, paths);
+        float drivewayLength = DrivewayNorth - DrivewaySouth;
+        kit.Decor(paths, "Driveway", new Vector3(2 * DrivewayHalfWidth, 0.04f, drivewayLength), new Vector3(0f, 0.02f, DrivewaySouth + drivewayLength / 2f), m.Gravel, tiling: new Vector2(2f, drivewayLength / 3f));
         float backLength = Plot.Z1 - Plot.Z0 - 12f;
         kit.Decor(paths, "Back path", new Vector3(4f, 0.04f, backLength), new Vector3(BackPathX, 0.02f, Plot.Z0 + 6f + backLength / 2f), m.Dirt, tiling: new Vector2(1f, backLength / 4f));
+    }
+
+    /// <summary>
+    /// The lane as one strip of road per stretch, each a little longer than its stretch so the bends close up,
+    /// and the last one reaching into the gate. Neighbouring stretches lie a hair apart in height so they do not flicker where they overlap.
+    /// </summary>
+    private static void BuildLane(SiteKit kit, SceneObject paths)
+    {
+        var m = kit.Materials;
+        var points = LaneToGate;
+        for (int i = 0; i + 1 < points.Count; i++)
+        {
+            var from = points[i];
+            var to = points[i + 1];
+            var along = to - from;
+            float length = along.Length() + 2f * LaneHalfWidth;
+            float heading = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
+            var centre = (from + to) / 2f + new Vector3(0f, 0.02f + (i % 2) * 0.006f, 0f);
+            kit.Decor(paths, "Lane", new Vector3(2f * LaneHalfWidth, 0.04f, length), centre, m.MarkedAsphalt, new Vector3(0f, heading, 0f), new Vector2(1f, length / 8f));
+        }
+    }
+
+    /// <summary>Stacks of bricks, blocks and pipes in a row across the way in, with one gap west of the gate.</summary>
+    private static void BuildStacks(SiteKit kit, SceneObject props)
+    {
+        var m = kit.Materials;
+        var stacks = props.CreateChild("Material stacks");
+        float depth = 2f * StackRowHalfDepth;
+        void Stack(string name, float x0, float x1, float height, Engine.Rendering.Material material) =>
+            kit.Solid(stacks, name, new Vector3(x1 - x0, height, depth), new Vector3((x0 + x1) / 2f, height / 2f, StackRowZ), material, tiling: new Vector2((x1 - x0) / 2f, height / 1.5f));
+        Stack("Brick stack", -StackRowHalfLength, StackGap.X0, 2.2f, m.Bricks);
+        Stack("Block stack", StackGap.X1, 6f, 1.8f, m.Concrete);
+        Stack("Pipe stack", 6f, StackRowHalfLength, 1.2f, m.Steel);
+        for (int i = 0; i < 3; i++)
+            kit.Cylinder(stacks, "Pipe", 0.45f, StackRowHalfLength - 6.4f, new Vector3(12f, 1.65f, StackRowZ + (i - 1) * 0.95f), m.RustyMetal, new Vector3(0f, 0f, 90f));
     }
 
     /// <summary>A concrete slab with timber posts and beams; the house rises inside it at the end of Home mode.</summary>
@@ -94,14 +130,36 @@ internal static class HomeSiteBuilder
         kit.Solid(frame, "Scaffold", new Vector3(1f, 4f, s.Y), new Vector3(s.X / 2f + 1.5f, 2f, 0f), m.Steel);
     }
 
+    /// <summary>How far beyond the lane's edge a tree's trunk stands at the least, so a truck keeps to the lane without brushing it.</summary>
+    private const float TreeClearance = 3f;
+
+    /// <summary>Distance on the ground from <paramref name="at"/> to the lane's middle line (through the gate).</summary>
+    private static float DistanceToLane(Vector3 at)
+    {
+        var points = LaneToGate;
+        float nearest = float.MaxValue;
+        for (int i = 0; i + 1 < points.Count; i++)
+        {
+            var from = new Vector2(points[i].X, points[i].Z);
+            var along = new Vector2(points[i + 1].X, points[i + 1].Z) - from;
+            var to = new Vector2(at.X, at.Z) - from;
+            float t = Math.Clamp(Vector2.Dot(to, along) / along.LengthSquared(), 0f, 1f);
+            nearest = MathF.Min(nearest, (to - along * t).Length());
+        }
+        return nearest;
+    }
+
     private static void BuildSurroundings(SiteKit kit, SceneObject props)
     {
         var m = kit.Materials;
         var around = props.CreateChild("Surroundings");
         for (float x = -SiteHalfSize + 10f; x < SiteHalfSize; x += 16f)
         {
-            kit.Tree(around, new Vector3(x, 0f, Plot.Z1 + 14f + (x % 6)), 1.3f);
-            if (MathF.Abs(x) > 14f) kit.Tree(around, new Vector3(x + 5f, 0f, Plot.Z0 - 18f - (x % 4)), 1.1f);
+            var north = new Vector3(x, 0f, Plot.Z1 + 14f + (x % 6));
+            var south = new Vector3(x + 5f, 0f, Plot.Z0 - 18f - (x % 4));
+            // Trunks are solid: none stands on the lane or its verge.
+            foreach (var (at, scale) in new[] { (north, 1.3f), (south, 1.1f) })
+                if (DistanceToLane(at) > LaneHalfWidth + TreeClearance) kit.Tree(around, at, scale);
         }
         // Neighbouring houses beyond the east fence.
         for (int i = 0; i < 3; i++)

@@ -44,7 +44,7 @@ internal static class LevelCameraBuilder
             PackageCamera = package,
             Sun = sun,
             Environment = air,
-            DestructionCamera = ShotCamera(homeSite, "Destruction camera", new Vector3(-28f, 14f, -22f), new Vector3(0f, 1f, 5f)),
+            DestructionCamera = ShotCamera(homeSite, "Destruction camera", HomeLayout.DestructionCameraEye, HomeLayout.DestructionCameraLookAt),
         };
     }
 

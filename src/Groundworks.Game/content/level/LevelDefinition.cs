@@ -33,6 +33,12 @@ public abstract class LevelDefinition
     /// </summary>
     public abstract IReadOnlyList<Vector3> Route { get; }
 
+    /// <summary>
+    /// Indexes into <see cref="Route"/> of the points where the machine stops to work before it drives on (Home level 4
+    /// scoops and tips at them), in driving order; empty when the work is all at the route's end.
+    /// </summary>
+    public virtual IReadOnlyList<int> WorkStops => [];
+
     /// <summary>True when the last leg of the route is driven in reverse (backing up to an unloading point).</summary>
     public virtual bool Reverses => false;
 

@@ -33,6 +33,7 @@ internal static class LevelDefinitionCheck
         CheckOnSite(d, nameof(d.Spawn), d.Spawn.Position, siteHalfSize);
         if (d.Route.Count == 0) throw Fault(d, nameof(d.Route), "is empty; give at least the point where the work ends");
         foreach (var point in d.Route) CheckOnSite(d, nameof(d.Route), point, siteHalfSize);
+        CheckWorkStops(d);
         CheckRouteReachesStop(level);
         CheckLoadingTruck(level);
         CheckWaitingMachine(level);
@@ -42,6 +43,17 @@ internal static class LevelDefinitionCheck
     {
         if (MathF.Abs(point.X) > siteHalfSize || MathF.Abs(point.Z) > siteHalfSize)
             throw Fault(d, field, $"point {point} lies off the site, which reaches {siteHalfSize} m from its middle");
+    }
+
+    private static void CheckWorkStops(LevelDefinition d)
+    {
+        int previous = -1;
+        foreach (int stop in d.WorkStops)
+        {
+            if (stop <= previous || stop >= d.Route.Count)
+                throw Fault(d, nameof(d.WorkStops), $"has {stop} after {previous}; list indexes of the route's {d.Route.Count} points in driving order");
+            previous = stop;
+        }
     }
 
     private static void CheckRouteReachesStop(LevelRefs level)

@@ -61,6 +61,19 @@ internal sealed class LevelKit(SiteKit kit)
         return (point, volume, spot.Transform, pad);
     }
 
+    /// <summary>
+    /// An unloading point: a marker where the truck is to stand, with its heading, a yellow pad and the volume the
+    /// truck (its tailgate or its trailer) meets there, both placed in the marker's own frame.
+    /// </summary>
+    public (SceneObject Point, SceneObject Volume, SceneObject Pad) UnloadingPoint(SceneObject root, string name, Vector3 at, float heading,
+        Vector2 padSize, Vector3 padOffset, string volumeName, Vector3 volumeSize, Vector3 volumeCentre, string volumeTag = SceneObject.DefaultTag)
+    {
+        var point = SiteKit.Marker(root, name, at, heading);
+        var pad = FinishPad(point, padOffset, padSize);
+        var volume = SiteKit.Trigger(point, volumeName, volumeSize, volumeCentre, volumeTag);
+        return (point, volume, pad);
+    }
+
     /// <summary>A parked empty truck beside a dig spot, its dump body on the digging machine's right at the same heading.</summary>
     public StagedTruck LoadingTruck(SceneObject root, Vector3 park, float heading, string name = "Loading truck")
     {

@@ -22,11 +22,11 @@ public static class LevelViewpoints
 
     private static readonly LevelViewpoint[][] Home =
     [
-        [new("Plot stop point", ViewFocus.Arrival, 30f, 30f), new("Through the gate", ViewFocus.Route, 60f, 40f)],
+        [new("Plot stop point", ViewFocus.Arrival, 30f, 30f), new("Stop point from the plot", ViewFocus.Arrival, -120f, 36f)],
         [new("Old sheds", ViewFocus.Sheds, 40f, 32f), new("Sheds from the back", ViewFocus.Sheds, -140f, 32f)],
         [new("Rubble area", ViewFocus.Rubble, 20f, 40f), new("From above", ViewFocus.Rubble, 0f, 70f)],
-        [new("Mud and truck", ViewFocus.Work, 35f, 32f), new("Truck side", ViewFocus.Work, -60f, 38f)],
-        [new("Plot stop point", ViewFocus.Arrival, 30f, 30f), new("Through the gate", ViewFocus.Route, 60f, 40f)],
+        [new("Mud heaps and truck", ViewFocus.Work, 90f, 35f), new("From above", ViewFocus.Work, 90f, 65f)],
+        [new("Brick stop point", ViewFocus.Arrival, 30f, 30f), new("Stop point from the plot", ViewFocus.Arrival, 120f, 36f)],
         [new("Pit and truck", ViewFocus.Work, 35f, 32f), new("Truck side", ViewFocus.Work, -60f, 38f)],
         [new("Sand spot", ViewFocus.Unloading, 40f, 30f), new("Sand spot from the plot", ViewFocus.Unloading, -140f, 34f)],
         [new("Driveway", ViewFocus.Pieces, 80f, 34f), new("Along the driveway", ViewFocus.Pieces, 180f, 28f)],

@@ -31,6 +31,8 @@ internal static class LevelsBuilder
         level.Root = root;
         level.SpawnPoint = spawn;
         level.Route = definition.Route.Select(p => site.Transform.TransformPoint(p)).ToArray();
+        // Home levels start with a voice line; the level controller switches it on.
+        if (definition.Id.Home) level.Voice = LevelKit.Voice(root);
         return level;
     }
 }

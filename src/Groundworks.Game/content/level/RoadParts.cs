@@ -98,10 +98,8 @@ internal static class RoadParts
     /// </summary>
     public static (SceneObject Point, SceneObject Volume, SceneObject Pad) UnloadingPoint(LevelBuild b, float z)
     {
-        var point = SiteKit.Marker(b.Root, "Unloading point", new Vector3(0f, RoadHeightAt(z), z), 180f);
-        var pad = b.Kit.FinishPad(point, Vector3.Zero, new Vector2(7f, 9f));
-        var volume = SiteKit.Trigger(point, "Unloading volume", new Vector3(7f, 3f, 2f), new Vector3(0f, 1.5f, 1f), "FinishPoint");
-        return (point, volume, pad);
+        return b.Kit.UnloadingPoint(b.Root, "Unloading point", new Vector3(0f, RoadHeightAt(z), z), 180f, new Vector2(7f, 9f), Vector3.Zero,
+            "Unloading volume", new Vector3(7f, 3f, 2f), new Vector3(0f, 1.5f, 1f), "FinishPoint");
     }
 
     /// <summary>A haul: the loaded truck drives to an unloading point on the road.</summary>

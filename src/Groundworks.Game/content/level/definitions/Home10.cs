@@ -7,8 +7,8 @@ using static Groundworks.Game.Content.Level.HomeLayout;
 namespace Groundworks.Game.Content.Level.Definitions;
 
 /// <summary>
-/// Reverse the bricks from the access road through the gate and up the driveway to the house frame, and unload
-/// them. The truck faces away from the plot and backs north the whole way; its
+/// Bring the bricks from the foot of the lane through the narrow gate and the gap in the stacks, swing round on the plot's west
+/// side to face the gate, and back up the driveway to the house frame to unload them. The truck's
 /// tailgate volume meets the unloading volume with the load about to land on the "Stop" pad in front of the
 /// frame. The pad lies flat on the ground, below every volume of the truck, so only the load that has landed
 /// meets it; then the house rises out of the slab.
@@ -19,17 +19,23 @@ internal sealed class Home10 : LevelDefinition
 
     public override LevelId Id => LevelId.HomeLevel(10);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
-    public override string Instruction => "Back the building materials through the gate and up the driveway to the house frame, and unload them. Watch the house go up!";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(0f, 0f, Plot.Z0 - 40f), 180f);
-    public override IReadOnlyList<Vector3> Route => [new Vector3(0f, 0f, FrontOfFrame - 8f)];
+    public override string Instruction => "Bring the building materials down the lane into the plot, turn round and back up the driveway to the house frame, and unload them. Watch the house go up!";
+    public override (Vector3 Position, float Heading) Spawn => LastBend;
+
+    /// <summary>Round to the west and back onto the driveway facing the gate; the last leg backs up to the frame.</summary>
+    public override IReadOnlyList<Vector3> Route =>
+    [
+        .. LaneFromLastBend, .. ThroughTheGate, new Vector3(-22f, 0f, -26f), new Vector3(-24f, 0f, -4f), new Vector3(-16f, 0f, 8f),
+        new Vector3(-4f, 0f, 6f), new Vector3(0f, 0f, -4f), new Vector3(0f, 0f, -14f), new Vector3(0f, 0f, FrontOfFrame - 8f),
+    ];
     public override bool Reverses => true;
     public override (float Distance, float Height) Camera => (16f, 4f);
 
     internal override LevelRefs Build(LevelBuild b)
     {
-        var unload = SiteKit.Marker(b.Root, "Unloading point", new Vector3(0f, 0f, FrontOfFrame - 12f), 180f);
-        var pad = b.Kit.FinishPad(unload, new Vector3(0f, 0f, 1f), new Vector2(6f, 8f));
-        var volume = SiteKit.Trigger(b.Root, "Unloading volume", new Vector3(6f, 3f, 1f), new Vector3(0f, 1.5f, FrontOfFrame - 5.5f), "FinishPoint");
+        // Facing the gate, so the volume 6.5 m behind the marker lies towards the frame.
+        var (unload, volume, pad) = b.Kit.UnloadingPoint(b.Root, "Unloading point", new Vector3(0f, 0f, FrontOfFrame - 12f), 180f, new Vector2(6f, 8f), new Vector3(0f, 0f, 1f),
+            "Unloading volume", new Vector3(6f, 3f, 1f), new Vector3(0f, 1.5f, -6.5f), "FinishPoint");
         var stop = SiteKit.Trigger(b.Root, "Stop", new Vector3(HouseFrameSize.X, 0.6f, 9f), new Vector3(0f, -0.18f, FrontOfFrame - 4.5f));
         return new LevelRefs
         {
@@ -40,7 +46,6 @@ internal sealed class Home10 : LevelDefinition
             StopVolumeForLoad = stop,
             House = RisingHouse(b),
             CutSceneCamera = LevelCameraBuilder.ShotCamera(b.Root, "House camera", HouseFrame + new Vector3(-22f, 10f, -20f), HouseFrame + new Vector3(0f, 3f, 0f)),
-            Voice = LevelKit.Voice(b.Root),
         };
     }
 

@@ -3,26 +3,48 @@ using Groundworks.Engine.Physics;
 using System.Numerics;
 using Groundworks.Game.Content.Vehicles;
 using Groundworks.Game.State;
-using static Groundworks.Game.Content.Level.HomeLayout;
 
 namespace Groundworks.Game.Content.Level.Definitions;
 
 /// <summary>
-/// Ten rubble blocks tagged "Exittrigger" in two rows along a narrow marked strip; each block pushed out of it
-/// (off an end or over a side) fills the bar by a tenth.
+/// Ten rubble blocks tagged "Exittrigger" in pairs across a marked area; each pair lies in line with the nearest way
+/// out of the area, so they go out over all four sides: two pairs north, one south, one east, one west. Each block
+/// pushed out fills the bar by a tenth.
 /// </summary>
 internal sealed class Home3 : LevelDefinition
 {
-    private static readonly Vector3 Centre = new(-18f, 0f, -8f);
-    private static readonly Vector2 Half = new(11f, 3f);
+    private static readonly Vector3 Centre = new(-16f, 0f, -6f);
+    private static readonly Vector2 Half = new(12f, 8f);
+
+    /// <summary>Where the blocks lie, from the area's middle.</summary>
+    private static readonly Vector2[] Blocks =
+    [
+        new(7.5f, 3.5f), new(7.5f, 6f), // out to the north, first
+        new(-1.5f, -3.5f), new(-1.5f, -6f), // south
+        new(-10.5f, 3.5f), new(-10.5f, 6f), // north again
+        new(2.5f, -6.5f), new(4.5f, -6.5f), // east
+        new(-5f, 2f), new(-7.5f, 2f), // west
+    ];
 
     public override LevelId Id => LevelId.HomeLevel(3);
     public override VehicleKind Vehicle => VehicleKind.MudCollector;
     public override int TimeSeconds => 150;
     public override string Instruction => "Push all ten rubble blocks out of the marked area.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(Centre.X + 24f, 0f, Plot.Z0 + 18f), 0f);
-    public override IReadOnlyList<Vector3> Route => [Centre + new Vector3(26f, 0f, -1.3f), Centre + new Vector3(-14f, 0f, -1.3f)];
+    public override (Vector3 Position, float Heading) Spawn => (At(7.5f, -24f), 0f);
+
+    /// <summary>
+    /// North through the first pair, round and south through the next, round and north through the third; then
+    /// round the west side to push the fourth pair east, and loop back to push the last pair west.
+    /// </summary>
+    public override IReadOnlyList<Vector3> Route =>
+    [
+        At(7.5f, -12f), At(7.5f, 12f), At(3f, 16f), At(-1.5f, 12f), At(-1.5f, -12f), At(-6f, -16f), At(-10.5f, -12f), At(-10.5f, 12f),
+        At(-15f, 15f), At(-19f, 8f), At(-19f, -2f), At(-14f, -6.5f), At(16f, -6.5f), At(21f, -3f), At(19f, 2f), At(14f, 2f), At(-16f, 2f),
+    ];
+
     public override (float Distance, float Height) Camera => (16f, 3f);
+
+    private static Vector3 At(float x, float z) => Centre + new Vector3(x, 0f, z);
 
     internal override LevelRefs Build(LevelBuild b)
     {
@@ -33,20 +55,20 @@ internal sealed class Home3 : LevelDefinition
         {
             StopPoint = LevelKit.Staging(b.Root, "Play start"),
             ObjectiveMarker = b.Kit.Beacon(b.Root, Centre),
-            Rubble = Blocks(b),
+            Rubble = Rubble(b),
             Boundary = boundary,
-            Voice = LevelKit.Voice(b.Root),
         };
     }
 
-    private static List<SceneObject> Blocks(LevelBuild b)
+    private static List<SceneObject> Rubble(LevelBuild b)
     {
         var blocks = new List<SceneObject>();
         var random = new Random(7);
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < Blocks.Length; i++)
         {
-            var at = Centre + new Vector3((i % 5 - 2f) * 4f, 0.45f, i < 5 ? -1.3f : 1.3f);
-            var block = b.Kit.Site.Decor(b.Root, "Rubble " + (i + 1), new Vector3(1.2f, 0.9f, 1.1f), at, b.Materials.Concrete, new Vector3(0f, random.Next(0, 90), 0f));
+            var at = At(Blocks[i].X, Blocks[i].Y) + new Vector3(0f, 0.45f, 0f);
+            // Roughly square to the way they are pushed, so they ride on the bucket instead of spinning off it.
+            var block = b.Kit.Site.Decor(b.Root, "Rubble " + (i + 1), new Vector3(1.2f, 0.9f, 1.1f), at, b.Materials.Concrete, new Vector3(0f, random.Next(-10, 10), 0f));
             block.Tag = "Exittrigger";
             block.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 0.9f, 1.1f);
             var body = block.AddComponent<Body>();

@@ -5,16 +5,20 @@ using static Groundworks.Game.Content.Level.HomeLayout;
 
 namespace Groundworks.Game.Content.Level.Definitions;
 
-/// <summary>The foundation pit: in at the gate and across the plot to its stop point on the south edge, dig the gravel in the pit and load the truck on the right twice.</summary>
+/// <summary>
+/// The foundation pit: from the lay-by down the lane, in at the gate, through the gap in the stacks and across the
+/// plot to the pit's stop point on its south edge; dig the gravel in the pit and load the truck on the right twice.
+/// </summary>
 internal sealed class Home6 : LevelDefinition
 {
     private static readonly Vector3 Park = new((Pit.X0 + Pit.X1) / 2f - 3f, 0f, Pit.Z0 - 4f);
 
     public override LevelId Id => LevelId.HomeLevel(6);
     public override VehicleKind Vehicle => VehicleKind.MudCollector;
-    public override string Instruction => "Drive to the foundation pit, dig the gravel and load the truck twice. Tap AUTO to dig automatically.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(0f, 0f, Plot.Z0 - 40f), 0f);
-    public override IReadOnlyList<Vector3> Route => [new Vector3(0f, 0f, Plot.Z0 + 8f), new Vector3(Park.X, 0f, Park.Z - 24f), new Vector3(Park.X, 0f, Park.Z - 10f), Park];
+    public override string Instruction => "Drive down the lane to the foundation pit, dig the gravel and load the truck twice. Tap AUTO to dig automatically.";
+    public override (Vector3 Position, float Heading) Spawn => LayBy;
+    public override IReadOnlyList<Vector3> Route =>
+        [.. LaneFromLayBy, .. ThroughTheGate, new Vector3(Park.X, 0f, Park.Z - 24f), new Vector3(Park.X, 0f, Park.Z - 10f), Park];
     public override (float Distance, float Height) Camera => (16f, 3f);
 
     internal override LevelRefs Build(LevelBuild b)

@@ -5,31 +5,32 @@ using static Groundworks.Game.Content.Level.HomeLayout;
 
 namespace Groundworks.Game.Content.Level.Definitions;
 
-/// <summary>Bring the sand up the access road, through the gate and round the rubble corner to a yellow spot on the plot; the trailer arriving there brings up the door and trailer controls.</summary>
+/// <summary>
+/// Bring the sand down the lane from the north-east corner, through the narrow gate and the gap in the stacks, and
+/// across to a yellow spot on the plot's west side; the trailer arriving there brings up the door and trailer controls.
+/// </summary>
 internal sealed class Home7 : LevelDefinition
 {
     private static readonly Vector3 Spot = new(-20f, 0f, 20f);
 
     public override LevelId Id => LevelId.HomeLevel(7);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
-    public override string Instruction => "Bring the sand to the plot. At the yellow spot tip the trailer and open the door until the sand runs out.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(0f, 0f, Plot.Z0 - 40f), 0f);
+    public override string Instruction => "Bring the sand down the lane to the plot. At the yellow spot tip the trailer and open the door until the sand runs out.";
+    public override (Vector3 Position, float Heading) Spawn => LaneStart;
     public override IReadOnlyList<Vector3> Route =>
-        [new Vector3(0f, 0f, Plot.Z0 + 8f), new Vector3(-6f, 0f, Plot.Z0 + 26f), new Vector3(Spot.X, 0f, Spot.Z - 26f), Spot + new Vector3(0f, 0f, -1f)];
+        [.. LaneFromStart, .. ThroughTheGate, new Vector3(Spot.X, 0f, Spot.Z - 28f), Spot + new Vector3(0f, 0f, -1f)];
     public override (float Distance, float Height) Camera => (16f, 4f);
 
     internal override LevelRefs Build(LevelBuild b)
     {
-        var point = SiteKit.Marker(b.Root, "Sand spot", Spot, 0f);
-        var pad = b.Kit.FinishPad(point, Vector3.Zero, new Vector2(5f, 9f));
-        var volume = SiteKit.Trigger(point, "Sand volume", new Vector3(4f, 3f, 4f), new Vector3(0f, 1.5f, -1f));
+        var (point, volume, pad) = b.Kit.UnloadingPoint(b.Root, "Sand spot", Spot, 0f, new Vector2(5f, 9f), Vector3.Zero,
+            "Sand volume", new Vector3(4f, 3f, 4f), new Vector3(0f, 1.5f, -1f));
         return new LevelRefs
         {
             StopPoint = point,
             FinishVolume = volume,
             FinishMarker = pad,
             ObjectiveMarker = b.Kit.Beacon(b.Root, Spot + new Vector3(4f, 0f, 0f)),
-            Voice = LevelKit.Voice(b.Root),
         };
     }
 }

@@ -5,24 +5,27 @@ using static Groundworks.Game.Content.Level.HomeLayout;
 
 namespace Groundworks.Game.Content.Level.Definitions;
 
-/// <summary>Spread gravel on the back path: in at the gate, west along the south fence, then north up the path: four marks, numbered 5 to 8.</summary>
+/// <summary>
+/// Spread gravel on the back path: down the lane from the north-east corner, in at the gate and through the gap in the stacks, west behind
+/// them and north up the path along the west fence: four marks, numbered 5 to 8.
+/// </summary>
 internal sealed class Home9 : LevelDefinition
 {
-    private const float Step = 22f;
-    private static readonly float FirstZ = Plot.Z0 + 26f;
+    private const float Step = 20f;
+    private const float FirstZ = -22f;
 
     public override LevelId Id => LevelId.HomeLevel(9);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
-    public override string Instruction => "Spread gravel on the back path along the west fence: drive over all four gravel marks.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(0f, 0f, Plot.Z0 - 40f), 0f);
+    public override string Instruction => "Drive down the lane into the plot and spread gravel on the back path along the west fence: drive over all four gravel marks.";
+    public override (Vector3 Position, float Heading) Spawn => LaneStart;
     public override IReadOnlyList<Vector3> Route =>
-        [new Vector3(0f, 0f, Plot.Z0 + 6f), new Vector3(-24f, 0f, Plot.Z0 + 10f), new Vector3(BackPathX, 0f, FirstZ - 12f), .. Marks, new Vector3(BackPathX, 0f, FirstZ + 3f * Step + 6f)];
+    [
+        .. LaneFromStart, .. ThroughTheGate[..3], new Vector3(-16f, 0f, -34f), new Vector3(-28f, 0f, -35f),
+        new Vector3(BackPathX, 0f, FirstZ - 12f), .. Marks, new Vector3(BackPathX, 0f, FirstZ + 3f * Step + 6f),
+    ];
 
     private static IReadOnlyList<Vector3> Marks => LevelKit.AlongRoad(4, FirstZ, Step, BackPathX);
     public override (float Distance, float Height) Camera => (16f, 4f);
 
-    internal override LevelRefs Build(LevelBuild b)
-    {
-        return HomeParts.GravelMarks(b, Marks, 5, Route[^1]);
-    }
+    internal override LevelRefs Build(LevelBuild b) => HomeParts.GravelMarks(b, Marks, 5, Route[^1]);
 }
