@@ -69,8 +69,13 @@ public class MotionTests
         Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
     }
 
-    [Fact]
-    public void A_small_fast_piece_with_continuous_collision_stops_on_a_thin_deck()
+    /// <summary>From just past the speed where sweeping starts, through the speed a piece would pass clean through the deck in one step, to a hard throw.</summary>
+    [Theory]
+    [InlineData(2.5f)]
+    [InlineData(8f)]
+    [InlineData(13f)]
+    [InlineData(20f)]
+    public void A_small_fast_piece_with_continuous_collision_stops_on_a_thin_deck(float speed)
     {
         using var f = new PhysicsFixture();
         var deck = f.Scene.CreateObject("Deck");
@@ -79,7 +84,7 @@ public class MotionTests
         piece.GetComponent<BoxCollider>()!.Size = new Vector3(0.15f, 0.15f, 0.15f);
         var body = piece.GetComponent<Body>()!;
         body.ContinuousCollision = true;
-        body.Velocity = new Vector3(0f, -20f, 0f);
+        body.Velocity = new Vector3(0f, -speed, 0f);
 
         f.Seconds(2f);
 
