@@ -30,12 +30,12 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     private const int SweepPasses = 1;
 
     /// <summary>
-    /// Relative speed (m/s) below which a pair of bodies is not swept. Below it a piece closes less than 7 cm in a
-    /// level step (0.0334 s), far less than the thinnest piece or wall, so the ordinary contacts already catch it;
-    /// what it skips are the pieces of a load riding pressed together in the body, which cost the sweep most of a
-    /// brick delivery's physics time.
+    /// Relative speed (m/s) below which a pair of bodies is not swept. Below it a piece closes less than 14 cm in a
+    /// level step (0.0334 s), under half the thickness of the thinnest swept piece (a load piece, 35 cm), so the
+    /// ordinary contacts catch it and push it back the way it came; what it skips are the pieces of a load riding
+    /// pressed together in the body, which cost the sweep most of a brick delivery's physics time.
     /// </summary>
-    private const float SweepSpeed = 2f;
+    private const float SweepSpeed = 4f;
 
     private PhysicsWorld(Runtime runtime)
     {

@@ -69,9 +69,13 @@ public class MotionTests
         Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
     }
 
-    /// <summary>From just past the speed where sweeping starts, through the speed a piece would pass clean through the deck in one step, to a hard throw.</summary>
+    /// <summary>
+    /// From just under the speed where sweeping starts (the contacts alone must hold it) and just over it, through
+    /// speeds at which an unswept piece passes through the deck, to a hard throw.
+    /// </summary>
     [Theory]
-    [InlineData(2.5f)]
+    [InlineData(3f)]
+    [InlineData(5f)]
     [InlineData(8f)]
     [InlineData(13f)]
     [InlineData(20f)]
@@ -80,7 +84,8 @@ public class MotionTests
         using var f = new PhysicsFixture();
         var deck = f.Scene.CreateObject("Deck");
         deck.AddComponent<BoxCollider>().Size = new Vector3(10f, 0.1f, 10f);
-        var piece = f.Box("Pebble", new Vector3(0f, 1f, 0f));
+        // Close above the deck, so it lands at nearly the speed it was thrown at.
+        var piece = f.Box("Pebble", new Vector3(0f, 0.3f, 0f));
         piece.GetComponent<BoxCollider>()!.Size = new Vector3(0.15f, 0.15f, 0.15f);
         var body = piece.GetComponent<Body>()!;
         body.ContinuousCollision = true;
