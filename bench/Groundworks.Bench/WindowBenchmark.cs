@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Groundworks.Bench;
 
 /// <summary>
-/// The window's frame time against a bare raylib loop drawing the same meshes, measured by the game itself
+/// The window's frame time against a bare raylib loop drawing one recorded engine frame, measured by the game itself
 /// (<c>groundworks --frame-benchmark</c>) in a real window, under a virtual display when there is none.
 /// </summary>
 public sealed class WindowBenchmark : IBenchmark

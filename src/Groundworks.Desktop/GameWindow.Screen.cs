@@ -1,3 +1,4 @@
+using Groundworks.Desktop.Rendering;
 using Groundworks.Game.Settings;
 using Raylib_cs;
 
@@ -8,6 +9,11 @@ public sealed partial class GameWindow
     private int _appliedFrameRate = int.MinValue;
     private int _displayRate;
     private bool _fullScreenSetting;
+    private bool _frameHasSamples;
+    private int _noticedQuality;
+
+    /// <summary>Shown when the player picks a quality with smooth edges in a window opened without them.</summary>
+    internal const string SmoothEdgesAfterRestart = "Smooth edges apply from the next start of the game";
 
     private void BeforeFrame()
     {
@@ -16,7 +22,20 @@ public sealed partial class GameWindow
         ApplyScreenMode();
         FollowFullScreenSetting();
         HandleWindowKeys();
+        NoteQualityChange();
         _ads.BeforeFrame();
+    }
+
+    /// <summary>
+    /// The window's frame gets its extra samples for smooth edges only when it opens; a quality that wants them,
+    /// chosen later, draws its sharper shadows at once but its edges stay as they were until the next start.
+    /// </summary>
+    private void NoteQualityChange()
+    {
+        int quality = _runtime.App.QualityLevel;
+        if (quality == _noticedQuality) return;
+        _noticedQuality = quality;
+        if (ShadowQuality.WantsMultisample(quality) && !_frameHasSamples) _overlay.Notify(SmoothEdgesAfterRestart);
     }
 
     private void ApplyFrameRate()

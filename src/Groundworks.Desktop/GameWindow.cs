@@ -32,6 +32,7 @@ public sealed partial class GameWindow : IDisposable
     private readonly LowMemoryTrigger _lowMemory;
     private readonly WindowAds _ads;
     private readonly CameraShot? _cameraShot;
+    private readonly FrameRateMeter _frameRate = new();
 
     public GameWindow(Runtime runtime, DesktopPlatform platform, CommandLine options)
     {
@@ -41,7 +42,9 @@ public sealed partial class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The frame's samples are fixed when the window opens: ask for them when the quality the game will pick uses them.
         SettingsApplier.ApplyQuality(runtime);
-        var samples = ShadowQuality.WantsMultisample(runtime.App.QualityLevel) ? ConfigFlags.Msaa4xHint : 0;
+        _frameHasSamples = ShadowQuality.WantsMultisample(runtime.App.QualityLevel);
+        _noticedQuality = runtime.App.QualityLevel;
+        var samples = _frameHasSamples ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | samples | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groundworks");
         // With a display name that no server answers to, the window is never made and any further call crashes.
@@ -84,7 +87,9 @@ public sealed partial class GameWindow : IDisposable
             if (!_ads.HoldsScreenshot) frame++;
             bool screenshotFrame = _options.ScreenshotPath is not null && frame == _options.Frames;
             if (screenshotFrame) _renderer.CaptureNextFrame(_options.ScreenshotPath!);
-            _runtime.Tick(NextFrameTime());
+            float frameTime = NextFrameTime();
+            _frameRate.Add(Raylib.GetFrameTime());
+            _runtime.Tick(frameTime);
             _audio?.Pump();
             if (frame == StartupView.Frame) StartupView.Apply(_runtime, _options);
             if (screenshotFrame) return ReportScreenshot();
@@ -125,7 +130,7 @@ public sealed partial class GameWindow : IDisposable
     {
         var (drawn, meshes, textures) = _renderer.Statistics;
         var screen = _runtime.App.Screen;
-        return $"{Raylib.GetFPS()} fps · rendering {screen.Width}×{screen.Height} in a {screen.DisplayWidth}×{screen.DisplayHeight} window · " +
+        return $"{_frameRate.Rate:F0} fps · rendering {screen.Width}×{screen.Height} in a {screen.DisplayWidth}×{screen.DisplayHeight} window · " +
                $"{drawn} objects drawn · {meshes} meshes, {textures} textures loaded · " +
                (_audio is null ? "sound off (no device)" : $"sound on ({_audio.LoadedClipCount} clips, {_audio.SoundingVoiceCount} voices)");
     }

@@ -1,122 +1,178 @@
 using System.Numerics;
 using Groundworks.Desktop.Rendering;
-using Groundworks.Desktop.UI;
-using Groundworks.Engine.Core;
-using Groundworks.Engine.Rendering;
 using Raylib_cs;
-using EngineMaterial = Groundworks.Engine.Rendering.Material;
 using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
-using Color = Raylib_cs.Color;
 
 namespace Groundworks.Desktop.DevTools;
 
 /// <summary>
-/// The floor the frame benchmark measures the renderer against: the same meshes, shader, cameras and visible
-/// objects as the engine's frame and the same interface pictures and texts, worked out once, then submitted each
-/// frame straight to raylib with nothing else running (no frame loop, no scene walk, no culling, no layout).
+/// The floor the frame benchmark measures the engine against: one frame of the engine, recorded step by step
+/// as the renderer hands it to raylib (shadow pass, every camera's clear, sky and surfaces, the interface's
+/// pictures, text lines, fills and clips), then drawn again each frame straight from the recording, with
+/// nothing else running: no frame loop, no scene walk, no culling, no layout.
 /// </summary>
-internal sealed unsafe class BareRaylibLoop : IDisposable
+internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
 {
-    private readonly GpuMeshCache _meshes = new();
-    private readonly GpuTextureCache _textures = new();
+    private readonly List<(FramePart Part, Action Draw)> _steps = new();
     private readonly LitShader _shader = new();
-    private readonly List<Pass> _passes = new();
+    private readonly ShadowMap _shadowMap = new();
     private readonly SceneLighting _lighting;
-    private readonly BareInterface _interface;
     private RlMaterial _material;
+    private Action[] _frame = [];
+    private readonly Dictionary<FramePart, Action[]> _framesWithout = new();
 
-    private readonly record struct Draw(RlMesh Mesh, Matrix4x4 Model, Color Color, Texture2D Texture, Vector4 Uv, bool RowsFromBottom);
+    /// <summary>The parts of a frame that can be left out to see what each costs.</summary>
+    public enum FramePart { Frame, Shadows, Cameras, Interface }
 
-    private sealed record Pass(RenderTexture2D? Target, int Width, int Height, Matrix4x4 View, Matrix4x4 Projection, Vector3 Eye, Color Clear, Draw[] Draws);
+    public static readonly FramePart[] Parts = [FramePart.Shadows, FramePart.Cameras, FramePart.Interface];
 
-    public BareRaylibLoop(Runtime runtime, UiRenderer ui, int screenWidth, int screenHeight)
+    public BareRaylibLoop(SceneLighting lighting)
     {
-        _interface = new BareInterface(runtime, ui);
+        _lighting = lighting;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
-        var registry = runtime.Rendering;
-        _lighting = SceneLighting.From(registry);
-        foreach (var camera in registry.Cameras) _passes.Add(PassFor(camera, registry, screenWidth, screenHeight));
     }
 
-    public int DrawCount => _passes.Sum(p => p.Draws.Length);
+    /// <summary>Surfaces drawn by the recorded cameras.</summary>
+    public int SurfaceCount { get; private set; }
 
-    /// <summary>Pictures and lines of text drawn over the view.</summary>
-    public int InterfaceCount => _interface.Count;
+    /// <summary>Objects drawn into the sun's depth map.</summary>
+    public int CasterCount { get; private set; }
 
-    private Pass PassFor(CameraView camera, RenderRegistry registry, int screenWidth, int screenHeight)
+    /// <summary>Pictures, text lines and fills drawn over the view.</summary>
+    public int InterfaceCount { get; private set; }
+
+    /// <summary>Ends the recording: from now on <see cref="DrawFrame"/> draws what was recorded.</summary>
+    public void Seal()
     {
-        var texture = camera.RenderTarget;
-        int width = texture?.Width ?? screenWidth, height = texture?.Height ?? screenHeight;
-        float aspect = (float)width / height;
-        var frustum = ViewFrustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(aspect));
-        var draws = new List<Draw>();
-        foreach (var visual in registry.Visuals)
-        {
-            var bounds = visual.WorldBounds;
-            if (!visual.IsVisible || !camera.SeesLayer(visual.Owner.Layer) || !frustum.MayContain(bounds.Center, bounds.Extents.Length())) continue;
-            var material = visual.Material ?? new EngineMaterial("Plain");
-            var slot = material.GetTextureSlot(EngineMaterial.MainTextureProperty);
-            var picture = slot?.Texture;
-            draws.Add(new Draw(
-                _meshes.Get(visual.Mesh!, 0), SpaceConversion.ToGlModel(visual.Transform.LocalToWorld), material.Color.ToRaylib(),
-                picture is null ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 } : _textures.Get(picture, 0),
-                slot is null ? new Vector4(0f, 0f, 1f, 1f) : new Vector4(slot.Offset, slot.Scale.X, slot.Scale.Y), picture is { IsRenderTarget: true }));
-        }
-        var transform = camera.Transform;
-        var eye = SpaceConversion.ToGl(transform.Position);
-        var view = Raymath.MatrixLookAt(eye, eye + SpaceConversion.ToGl(transform.Forward), SpaceConversion.ToGl(transform.Up));
-        var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, aspect, camera.NearClip, camera.FarClip);
-        RenderTexture2D? target = texture is null ? null : Raylib.LoadRenderTexture(width, height);
-        return new Pass(target, width, height, view, projection, eye, camera.ClearColor.ToRaylib(), draws.ToArray());
+        _frame = _steps.Select(s => s.Draw).ToArray();
+        foreach (var part in Parts) _framesWithout[part] = _steps.Where(s => s.Part != part).Select(s => s.Draw).ToArray();
     }
 
-    public void DrawFrame()
+    public void DrawFrame() => Draw(_frame);
+
+    /// <summary>The recorded frame with one part left out.</summary>
+    public Action FrameWithout(FramePart part)
+    {
+        var steps = _framesWithout[part];
+        return () => Draw(steps);
+    }
+
+    private static void Draw(Action[] steps)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        foreach (var pass in _passes)
-        {
-            if (pass.Target is { } target) Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(pass.Clear);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PushMatrix();
-            Rlgl.SetMatrixProjection(pass.Projection);
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
-            Rlgl.SetMatrixModelView(pass.View);
-            Rlgl.EnableDepthTest();
-            _shader.SetScene(_lighting, pass.Eye);
-            foreach (var draw in pass.Draws)
-            {
-                _shader.SetSurface(draw.Uv, draw.RowsFromBottom, unlit: false);
-                _material.Maps[(int)MaterialMapIndex.Albedo].Texture = draw.Texture;
-                _material.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Color;
-                Raylib.DrawMesh(draw.Mesh, _material, draw.Model);
-            }
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PopMatrix();
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
-            Rlgl.DisableDepthTest();
-            if (pass.Target is not null) Raylib.EndTextureMode();
-        }
-        _interface.Draw();
+        foreach (var step in steps) step();
         Raylib.EndDrawing();
     }
 
+    private void Add(FramePart part, Action draw) => _steps.Add((part, draw));
+
+    public void Clear(Color color) => Add(FramePart.Frame, () => Raylib.ClearBackground(color));
+
+    public void ShadowPass(in ShadowQuality quality, Vector3 focus, Vector3 lightDirection)
+    {
+        var q = quality;
+        Add(FramePart.Shadows, () =>
+        {
+            _shadowMap.Begin(q, focus, lightDirection);
+            Rlgl.SetCullFace(SceneRenderer.CullFront);
+        });
+    }
+
+    public void ShadowCaster(RlMesh mesh, in Matrix4x4 model)
+    {
+        var m = model;
+        CasterCount++;
+        Add(FramePart.Shadows, () => _shadowMap.DrawCaster(mesh, m));
+    }
+
+    public void ShadowPassEnd(in ShadowQuality quality, int targetWidth, int targetHeight)
+    {
+        var q = quality;
+        Add(FramePart.Shadows, () =>
+        {
+            Rlgl.SetCullFace(SceneRenderer.CullBack);
+            SceneRenderer.EndShadowPass(_shadowMap, _shader, ref _material, q, targetWidth, targetHeight);
+        });
+    }
+
+    public void ShadowsOff() => Add(FramePart.Shadows, () => SceneRenderer.TurnShadowsOff(_shader, ref _material));
+
+    public void TargetBegin(RenderTexture2D target) => Add(FramePart.Frame, () => Raylib.BeginTextureMode(target));
+
+    public void TargetEnd() => Add(FramePart.Frame, Raylib.EndTextureMode);
+
+    public void Camera(in CameraPass pass)
+    {
+        var p = pass;
+        Add(FramePart.Cameras, () => p.Begin(_shader, _lighting));
+    }
+
+    public void Surface(RlMesh mesh, in Matrix4x4 model, Texture2D texture, in SurfaceLook look)
+    {
+        var m = model;
+        var l = look;
+        SurfaceCount++;
+        Add(FramePart.Cameras, () =>
+        {
+            _shader.SetSurface(l.Uv, l.RowsFromBottom, l.Unlit);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = l.Tint;
+            Raylib.DrawMesh(mesh, _material, m);
+        });
+    }
+
+    public void CameraEnd(in CameraPass pass)
+    {
+        var p = pass;
+        Add(FramePart.Cameras, p.End);
+    }
+
+    public void Image(Texture2D texture, Rectangle source, Rectangle destination, Vector2 origin, float rotation, Color color)
+    {
+        InterfaceCount++;
+        Add(FramePart.Interface, () => Raylib.DrawTexturePro(texture, source, destination, origin, rotation, color));
+    }
+
+    public void Text(Font font, ReadOnlySpan<byte> utf8, Vector2 position, Vector2 origin, float rotation, float size, float spacing, Color color)
+    {
+        // A copy of its own: the text's layout reuses its buffers. It ends at its first zero, as raylib reads it.
+        var text = utf8.ToArray();
+        InterfaceCount++;
+        Add(FramePart.Interface, () =>
+        {
+            fixed (byte* bytes = text) Raylib.DrawTextPro(font, (sbyte*)bytes, position, origin, rotation, size, spacing, color);
+        });
+    }
+
+    public void Triangles(uint textureId, Color color, ReadOnlySpan<Vector4> vertices)
+    {
+        var copy = vertices.ToArray();
+        InterfaceCount++;
+        Add(FramePart.Interface, () =>
+        {
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            foreach (var v in copy)
+            {
+                Rlgl.TexCoord2f(v.X, v.Y);
+                Rlgl.Vertex2f(v.Z, v.W);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        });
+    }
+
+    public void Clip(int x, int y, int width, int height) => Add(FramePart.Interface, () => Raylib.BeginScissorMode(x, y, width, height));
+
+    public void ClipEnd() => Add(FramePart.Interface, Raylib.EndScissorMode);
+
     public void Dispose()
     {
-        foreach (var pass in _passes)
-        {
-            if (pass.Target is { } target) Raylib.UnloadRenderTexture(target);
-        }
         Raylib.MemFree(_material.Maps);
+        _shadowMap.Dispose();
         _shader.Dispose();
-        _textures.Dispose();
-        _meshes.Dispose();
     }
 }

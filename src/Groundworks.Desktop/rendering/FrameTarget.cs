@@ -18,6 +18,9 @@ internal sealed class FrameTarget : IDisposable
     public int Width { get; private set; } = 1;
     public int Height { get; private set; } = 1;
 
+    /// <summary>The internal picture, while frames go through it.</summary>
+    public RenderTexture2D Picture => _target;
+
     /// <summary>Whether frames go through the internal picture.</summary>
     public bool IsScaled { get; private set; }
 
@@ -54,12 +57,14 @@ internal sealed class FrameTarget : IDisposable
     }
 
     /// <summary>Scales the internal picture onto the window; the window must be cleared for the bars first.</summary>
-    public void Present()
+    internal void Present(IFrameRecorder? recorder)
     {
         if (!IsScaled) return;
         var source = new Rectangle(0, 0, Width, -Height);
         var p = Placement;
-        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(p.X, p.Y, p.Width, p.Height), Vector2.Zero, 0f, Color.White);
+        var destination = new Rectangle(p.X, p.Y, p.Width, p.Height);
+        Raylib.DrawTexturePro(_target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
+        recorder?.Image(_target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
     }
 
     private void EnsureTarget(int width, int height)

@@ -1,12 +1,13 @@
 using Groundworks.Engine.Rendering;
 using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
 
 namespace Groundworks.Desktop.Rendering;
 
 internal sealed unsafe partial class SceneRenderer
 {
     /// <summary>raylib's face-culling choices.</summary>
-    private const int CullFront = 0, CullBack = 1;
+    internal const int CullFront = 0, CullBack = 1;
 
     private readonly ShadowMap _shadowMap = new();
 
@@ -23,7 +24,8 @@ internal sealed unsafe partial class SceneRenderer
         var quality = ShadowQuality.ForLevel(qualityLevel);
         if (camera is null || !_lighting.CastsShadows || !HasShadows || !BeginShadowPass(camera, quality))
         {
-            TurnShadowsOff();
+            TurnShadowsOff(_shader, ref _material);
+            Recorder?.ShadowsOff();
             return;
         }
         // Back faces go into the map: the lit front faces then lie a whole wall's thickness in front of it.
@@ -33,11 +35,19 @@ internal sealed unsafe partial class SceneRenderer
             ref var draw = ref _draws[i];
             if (!CastsShadow(camera, ref draw, quality)) continue;
             _shadowMap.DrawCaster(draw.Mesh, draw.Model);
+            Recorder?.ShadowCaster(draw.Mesh, draw.Model);
         }
         Rlgl.SetCullFace(CullBack);
-        _shadowMap.End(targetWidth, targetHeight);
-        _shader.SetShadows(_shadowMap.LightViewProjection, _shadowMap.TexelSize, quality.MapSize, quality.SamplesASide, _shadowMap.DepthBias);
-        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadowMap.Texture;
+        EndShadowPass(_shadowMap, _shader, ref _material, quality, targetWidth, targetHeight);
+        Recorder?.ShadowPassEnd(quality, targetWidth, targetHeight);
+    }
+
+    /// <summary>Unbinds the map and hands it to the lit shader for the cameras that follow.</summary>
+    internal static void EndShadowPass(ShadowMap map, LitShader shader, ref RlMaterial material, in ShadowQuality quality, int targetWidth, int targetHeight)
+    {
+        map.End(targetWidth, targetHeight);
+        shader.SetShadows(map.LightViewProjection, map.TexelSize, quality.MapSize, quality.SamplesASide, map.DepthBias);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = map.Texture;
     }
 
     private bool BeginShadowPass(CameraView camera, in ShadowQuality quality)
@@ -46,20 +56,20 @@ internal sealed unsafe partial class SceneRenderer
         var forward = SpaceConversion.ToGl(camera.Transform.Forward);
         // The middle of the covered square lies ahead of the eye, where a chase camera's machine stands.
         var focus = eye + forward * (quality.Reach * 0.5f);
-        return _shadowMap.Begin(quality, focus, _lighting.LightDirection);
+        if (!_shadowMap.Begin(quality, focus, _lighting.LightDirection)) return false;
+        Recorder?.ShadowPass(quality, focus, _lighting.LightDirection);
+        return true;
     }
 
     private bool CastsShadow(CameraView camera, ref VisualDraw draw, in ShadowQuality quality)
     {
-        var visual = draw.Visual;
-        if (!visual.CastsShadows || !camera.SeesLayer(draw.Layer) || IsSeeThrough(visual)) return false;
-        if (visual.Material is { } first && IsUnlit(first)) return false;
+        if (!draw.Visual.CastsShadows || !camera.SeesLayer(draw.Layer) || draw.SeeThrough || draw.FirstUnlit) return false;
         return _shadowMap.MayCover(SpaceConversion.ToGl(draw.Center), draw.Radius, quality);
     }
 
-    private void TurnShadowsOff()
+    internal static void TurnShadowsOff(LitShader shader, ref RlMaterial material)
     {
-        if (_shader.IsValid) _shader.SetShadows(System.Numerics.Matrix4x4.Identity, 0f, 1, 0, 0f);
-        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        if (shader.IsValid) shader.SetShadows(System.Numerics.Matrix4x4.Identity, 0f, 1, 0, 0f);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
     }
 }

@@ -10,7 +10,7 @@ namespace Groundworks.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D world as one camera sees it into whatever target is bound: clear, sky, then the visuals on
 /// the camera's layers inside its view, opaque ones first and see-through ones back to front. The frame's
-/// visuals are gathered once and shared by every camera.
+/// visuals are gathered once, with what their materials ask for, and shared by the shadow pass and every camera.
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {
@@ -19,12 +19,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
+    private readonly SurfaceLooks _looks;
     private readonly Texture2D _white;
     private RlMaterial _material;
     private VisualDraw[] _draws = new VisualDraw[256];
     private int _drawCount;
-    private float[] _blendDistances = new float[64];
-    private int[] _blendOrder = new int[64];
+    private ulong[] _blendOrder = new ulong[64];
     private SceneLighting _lighting;
     private long _frame;
 
@@ -36,12 +36,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         public Vector3 Center;
         public float Radius;
         public int Layer;
+        public bool SeeThrough;
+        public bool FirstUnlit;
     }
 
-    public SceneRenderer(GpuMeshCache meshes, GpuTextureCache textures)
+    public SceneRenderer(GpuMeshCache meshes, GpuTextureCache textures, SurfaceLooks looks)
     {
         _meshes = meshes;
         _textures = textures;
+        _looks = looks;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
@@ -53,9 +56,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Objects drawn by all cameras of the last frame, for the frame statistics.</summary>
     public int DrawnCount { get; private set; }
 
+    /// <summary>Told every step drawn while set (the frame benchmark's bare loop).</summary>
+    public IFrameRecorder? Recorder { get; set; }
+
     private int _drawnThisFrame;
 
-    /// <summary>Gathers the frame's visible visuals with their world matrices, once for all cameras.</summary>
+    /// <summary>Gathers the frame's visible visuals with their world matrices and looks, once for all cameras.</summary>
     public void BeginFrame(RenderRegistry registry, long frame)
     {
         _frame = frame;
@@ -74,6 +80,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             draw.Center = bounds.Center;
             draw.Radius = bounds.Extents.Length();
             draw.Layer = visual.Owner.Layer;
+            draw.SeeThrough = IsSeeThrough(visual);
+            draw.FirstUnlit = visual.Material is { } first && _looks.Get(first, frame).Unlit;
         }
     }
 
@@ -88,36 +96,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Draws one camera into the bound target of the given pixel size.</summary>
     public void DrawCamera(CameraView camera, int targetWidth, int targetHeight)
     {
-        var viewport = camera.Viewport;
-        int x = (int)MathF.Round(viewport.X * targetWidth);
-        int y = (int)MathF.Round(viewport.Y * targetHeight);
-        int width = (int)MathF.Round(viewport.Width * targetWidth);
-        int height = (int)MathF.Round(viewport.Height * targetHeight);
-        if (width < 1 || height < 1) return;
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(x, y, width, height);
-        ClearViewport(camera, x, y, width, height, targetWidth, targetHeight);
-        float aspect = (float)width / height;
-        Begin3D(camera, aspect);
-        var frustum = ViewFrustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(aspect));
-        DrawVisuals(camera, frustum);
-        End3D();
-        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        if (!CameraPass.TryFor(camera, _lighting, targetWidth, targetHeight, out var pass)) return;
+        Recorder?.Camera(pass);
+        pass.Begin(_shader, _lighting);
+        DrawVisuals(camera, pass.Frustum);
+        pass.End();
+        Recorder?.CameraEnd(pass);
     }
 
-    private void Begin3D(CameraView camera, float aspect)
-    {
-        var transform = camera.Transform;
-        var eye = SpaceConversion.ToGl(transform.Position);
-        var view = Raymath.MatrixLookAt(eye, eye + SpaceConversion.ToGl(transform.Forward), SpaceConversion.ToGl(transform.Up));
-        var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, aspect, camera.NearClip, camera.FarClip);
-        ViewMatrices.Begin(projection, view);
-        if (_shader.IsValid) _shader.SetScene(_lighting, eye);
-    }
-
-    private static void End3D() => ViewMatrices.End();
-
+    /// <summary>Opaque visuals in the order they were gathered, then see-through ones farthest first, so nearer ones blend over those behind them.</summary>
     private void DrawVisuals(CameraView camera, in ViewFrustum frustum)
     {
         int blended = 0;
@@ -128,28 +115,16 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             ref var draw = ref _draws[i];
             if (!camera.SeesLayer(draw.Layer) || !frustum.MayContain(draw.Center, draw.Radius)) continue;
             drawn++;
-            if (IsSeeThrough(draw.Visual))
+            if (draw.SeeThrough)
             {
-                QueueBlended(ref blended, i, Vector3.DistanceSquared(eye, draw.Center));
+                DrawOrder.Add(ref _blendOrder, ref blended, Vector3.DistanceSquared(eye, draw.Center), i);
                 continue;
             }
             DrawVisual(ref draw);
         }
-        // Farthest first, so nearer see-through surfaces blend over the ones behind them.
-        Array.Sort(_blendDistances, _blendOrder, 0, blended);
-        for (int i = blended - 1; i >= 0; i--) DrawVisual(ref _draws[_blendOrder[i]]);
+        DrawOrder.Sort(_blendOrder, blended);
+        for (int i = blended - 1; i >= 0; i--) DrawVisual(ref _draws[DrawOrder.IndexAt(_blendOrder, i)]);
         _drawnThisFrame += drawn;
-    }
-
-    private void QueueBlended(ref int count, int drawIndex, float distanceSquared)
-    {
-        if (count == _blendOrder.Length)
-        {
-            Array.Resize(ref _blendOrder, count * 2);
-            Array.Resize(ref _blendDistances, count * 2);
-        }
-        _blendDistances[count] = distanceSquared;
-        _blendOrder[count++] = drawIndex;
     }
 
     private void DrawVisual(ref VisualDraw draw)
@@ -165,29 +140,23 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private void DrawSurface(ref VisualDraw draw, EngineMaterial material)
     {
-        var slot = material.GetTextureSlot(EngineMaterial.MainTextureProperty);
-        var texture = slot?.Texture;
-        var gpuTexture = texture is null ? _white : _textures.Get(texture, _frame);
-        var uv = slot is null ? new Vector4(0f, 0f, 1f, 1f) : new Vector4(slot.Offset.X, slot.Offset.Y, slot.Scale.X, slot.Scale.Y);
-        if (_shader.IsValid) _shader.SetSurface(uv, texture is { IsRenderTarget: true }, IsUnlit(material));
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpuTexture;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRaylib();
+        var look = _looks.Get(material, _frame);
+        var texture = look.Picture is { } picture ? _textures.Get(picture, _frame) : _white;
+        if (_shader.IsValid) _shader.SetSurface(look.Uv, look.RowsFromBottom, look.Unlit);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = look.Tint;
         Raylib.DrawMesh(draw.Mesh, _material, draw.Model);
+        Recorder?.Surface(draw.Mesh, draw.Model, texture, look);
     }
 
-    private static bool IsSeeThrough(MeshVisual visual)
+    private bool IsSeeThrough(MeshVisual visual)
     {
         foreach (var material in visual.Materials)
         {
-            if (material is null) continue;
-            if (material.Color.A < 0.999f || NameSays(material.ShaderName, "Transparent") || NameSays(material.ShaderName, "Fade")) return true;
+            if (material is not null && _looks.Get(material, _frame).SeeThrough) return true;
         }
         return false;
     }
-
-    private static bool IsUnlit(EngineMaterial material) => NameSays(material.ShaderName, "Unlit");
-
-    private static bool NameSays(string shaderName, string word) => shaderName.Contains(word, StringComparison.OrdinalIgnoreCase);
 
     public void Dispose()
     {

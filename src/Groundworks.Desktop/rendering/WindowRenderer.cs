@@ -19,6 +19,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
+    private readonly SurfaceLooks _looks = new();
     private readonly FrameTarget _target = new();
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
@@ -28,7 +29,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
 
     internal WindowRenderer(EngineLog log, FontLibrary fonts)
     {
-        _scene = new SceneRenderer(_meshes, _textures);
+        _scene = new SceneRenderer(_meshes, _textures, _looks);
         _ui = new UiRenderer(fonts, _textures, log);
         _fonts = fonts;
         if (!_scene.HasLighting) log.Warning("The graphics driver refused the lighting shader; the world is drawn without light.");
@@ -48,8 +49,27 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
     /// <summary>The outcome of the last capture: its file and whether it was saved; null until one is taken.</summary>
     public (string Path, bool Saved)? LastCapture { get; private set; }
 
-    /// <summary>The interface drawer, for the frame benchmark's bare loop to draw the same pictures and texts.</summary>
-    internal UiRenderer Interface => _ui;
+    /// <summary>
+    /// Told every drawing step of the frames drawn while set, for the frame benchmark's bare loop to draw the
+    /// same frame again. While one is set, nothing on the card is unloaded, so what it recorded stays drawable.
+    /// </summary>
+    internal IFrameRecorder? Recorder
+    {
+        get => _recorder;
+        set
+        {
+            _recorder = value;
+            _scene.Recorder = value;
+            _ui.Recorder = value;
+            if (value is not null) _keepCards = true;
+        }
+    }
+
+    private IFrameRecorder? _recorder;
+    private bool _keepCards;
+
+    /// <summary>Lets the caches unload what nobody drew again (after a recording has been drawn for the last time).</summary>
+    internal void ReleaseRecording() => _keepCards = false;
 
     /// <summary>Saves the next frame as it appears in the window (without passing notices) to a PNG file.</summary>
     public void CaptureNextFrame(string path) => _capturePath = path;
@@ -71,10 +91,10 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         _scene.DrawShadows(ShadowViewer(registry.Cameras), quality, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ClearFrame();
         DrawCameras(registry.Cameras);
-        _target.Begin();
+        BeginFrameTarget();
         _ui.Draw(layers, _frame);
-        _target.End();
-        _target.Present();
+        EndFrameTarget();
+        _target.Present(_recorder);
         if (registry.Cameras.IsEmpty && layers.IsEmpty) DrawNothingToShow(runtime);
         int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
         DrawOverlay?.Invoke(windowWidth, windowHeight);
@@ -87,7 +107,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         Raylib.EndDrawing();
 
         _scene.EndFrame();
-        if (_frame % SweepInterval == 0) Sweep();
+        if (_frame % SweepInterval == 0 && !_keepCards) Sweep();
     }
 
     private void DrawCameras(ReadOnlySpan<CameraView> cameras)
@@ -96,15 +116,30 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         {
             if (camera.RenderTarget is { } texture)
             {
-                Raylib.BeginTextureMode(_textures.GetTarget(texture, _frame));
+                var picture = _textures.GetTarget(texture, _frame);
+                Raylib.BeginTextureMode(picture);
+                _recorder?.TargetBegin(picture);
                 _scene.DrawCamera(camera, texture.Width, texture.Height);
                 Raylib.EndTextureMode();
+                _recorder?.TargetEnd();
                 continue;
             }
-            _target.Begin();
+            BeginFrameTarget();
             _scene.DrawCamera(camera, _target.Width, _target.Height);
-            _target.End();
+            EndFrameTarget();
         }
+    }
+
+    private void BeginFrameTarget()
+    {
+        _target.Begin();
+        if (_target.IsScaled) _recorder?.TargetBegin(_target.Picture);
+    }
+
+    private void EndFrameTarget()
+    {
+        _target.End();
+        if (_target.IsScaled) _recorder?.TargetEnd();
     }
 
     /// <summary>
@@ -130,10 +165,12 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
     private void ClearFrame()
     {
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _recorder?.Clear(Raylib_cs.Color.Black);
         if (!_target.IsScaled) return;
-        _target.Begin();
+        BeginFrameTarget();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        _target.End();
+        _recorder?.Clear(Raylib_cs.Color.Black);
+        EndFrameTarget();
     }
 
     /// <summary>A scene without cameras or interface would leave a black window; say why instead.</summary>
@@ -153,6 +190,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         _meshes.Sweep(olderThan);
         _textures.Sweep(olderThan);
         _ui.Sweep(olderThan);
+        _looks.Sweep(olderThan);
     }
 
     public void Dispose()

@@ -8,6 +8,7 @@ namespace Groundworks.Desktop.UI;
 internal sealed partial class UiRenderer
 {
     private readonly Vector2[] _fan = new Vector2[RadialFan.MaxPoints];
+    private Vector4[] _fanVertices = new Vector4[RadialFan.MaxPoints * 3];
 
     private void DrawImage(in UiDrawItem item)
     {
@@ -20,6 +21,7 @@ internal sealed partial class UiRenderer
         }
         if (!PlaceImage(item, texture, region, rowsFromBottom, out var source, out var destination, out var origin)) return;
         Raylib.DrawTexturePro(texture, source, destination, origin, item.Rotation, color);
+        Recorder?.Image(texture, source, destination, origin, item.Rotation, color);
     }
 
     /// <summary>The part of the picture shown and where it lands, as DrawTexturePro takes them; false when nothing shows.</summary>
@@ -47,12 +49,14 @@ internal sealed partial class UiRenderer
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var center = new Vector2(0.5f, 0.5f);
-        for (int i = 0; i + 1 < points; i++) EmitTriangle(item, texture, region, rowsFromBottom, center, _fan[i], _fan[i + 1]);
+        int vertices = 0;
+        for (int i = 0; i + 1 < points; i++) EmitTriangle(item, texture, region, rowsFromBottom, center, _fan[i], _fan[i + 1], ref vertices);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Recorder?.Triangles(texture.Id, color, _fanVertices.AsSpan(0, vertices));
     }
 
-    private void EmitTriangle(in UiDrawItem item, Texture2D texture, Rectangle region, bool rowsFromBottom, Vector2 a, Vector2 b, Vector2 c)
+    private void EmitTriangle(in UiDrawItem item, Texture2D texture, Rectangle region, bool rowsFromBottom, Vector2 a, Vector2 b, Vector2 c, ref int vertices)
     {
         var pa = ToScreen(item, a);
         var pb = ToScreen(item, b);
@@ -60,17 +64,27 @@ internal sealed partial class UiRenderer
         // raylib culls triangles wound clockwise on screen; put every wedge the way it keeps.
         float cross = (pb.X - pa.X) * (pc.Y - pa.Y) - (pb.Y - pa.Y) * (pc.X - pa.X);
         if (cross > 0f) (b, c, pb, pc) = (c, b, pc, pb);
-        EmitVertex(texture, region, rowsFromBottom, a, pa);
-        EmitVertex(texture, region, rowsFromBottom, b, pb);
-        EmitVertex(texture, region, rowsFromBottom, c, pc);
+        EmitVertex(FanVertex(texture, region, rowsFromBottom, a, pa), ref vertices);
+        EmitVertex(FanVertex(texture, region, rowsFromBottom, b, pb), ref vertices);
+        EmitVertex(FanVertex(texture, region, rowsFromBottom, c, pc), ref vertices);
     }
 
-    private static void EmitVertex(Texture2D texture, Rectangle region, bool rowsFromBottom, Vector2 unit, Vector2 screen)
+    /// <summary>Sends one vertex, keeping it for the frame's recorder when one listens.</summary>
+    private void EmitVertex(Vector4 vertex, ref int vertices)
+    {
+        Rlgl.TexCoord2f(vertex.X, vertex.Y);
+        Rlgl.Vertex2f(vertex.Z, vertex.W);
+        if (Recorder is null) return;
+        if (vertices == _fanVertices.Length) Array.Resize(ref _fanVertices, vertices * 2);
+        _fanVertices[vertices++] = vertex;
+    }
+
+    /// <summary>Texture s, t and screen x, y of a point of the element's unit square.</summary>
+    private static Vector4 FanVertex(Texture2D texture, Rectangle region, bool rowsFromBottom, Vector2 unit, Vector2 screen)
     {
         float s = (region.X + unit.X * region.Width) / texture.Width;
         float t = (region.Y + unit.Y * region.Height) / texture.Height;
-        Rlgl.TexCoord2f(s, rowsFromBottom ? 1f - t : t);
-        Rlgl.Vertex2f(screen.X, screen.Y);
+        return new Vector4(s, rowsFromBottom ? 1f - t : t, screen.X, screen.Y);
     }
 
     /// <summary>A point of the element's 0..1 square (top-left origin) on screen, turned about the pivot.</summary>

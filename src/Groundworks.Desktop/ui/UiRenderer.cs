@@ -35,6 +35,9 @@ internal sealed unsafe partial class UiRenderer : IDisposable
 
     public FontLibrary Fonts => _fonts;
 
+    /// <summary>Told every picture, text line and clip drawn while set (the frame benchmark's bare loop).</summary>
+    public IFrameRecorder? Recorder { get; set; }
+
     public void Draw(ReadOnlySpan<UiCanvasLayer> layers, long frame)
     {
         _frame = frame;
@@ -74,13 +77,16 @@ internal sealed unsafe partial class UiRenderer : IDisposable
         _clipping = true;
         _clip = item.Clip;
         int left = (int)MathF.Floor(_clip.Left), top = (int)MathF.Floor(_clip.Top);
-        Raylib.BeginScissorMode(left, top, Math.Max(0, (int)MathF.Ceiling(_clip.Right) - left), Math.Max(0, (int)MathF.Ceiling(_clip.Bottom) - top));
+        int width = Math.Max(0, (int)MathF.Ceiling(_clip.Right) - left), height = Math.Max(0, (int)MathF.Ceiling(_clip.Bottom) - top);
+        Raylib.BeginScissorMode(left, top, width, height);
+        Recorder?.Clip(left, top, width, height);
     }
 
     private void EndClip()
     {
         if (!_clipping) return;
         Raylib.EndScissorMode();
+        Recorder?.ClipEnd();
         _clipping = false;
     }
 
@@ -104,6 +110,7 @@ internal sealed unsafe partial class UiRenderer : IDisposable
             {
                 Raylib.DrawTextPro(layout.Font, (sbyte*)utf8, pivot, origin, item.Rotation, layout.FontSize, layout.Spacing, color);
             }
+            Recorder?.Text(layout.Font, lines[i].Utf8, pivot, origin, item.Rotation, layout.FontSize, layout.Spacing, color);
         }
     }
 

@@ -119,7 +119,7 @@ internal sealed class UiDrawCollector
     private static UiScreenPlacement WholeScreen(UiGraphic graphic)
     {
         var screen = graphic.Runtime.App.Screen;
-        var scale = graphic.Rect.ComputeScreenPlacement().Scale;
-        return new UiScreenPlacement(new PixelRect(0f, 0f, screen.Width, screen.Height), Vector2.Zero, 0f, scale);
+        // Only the scale is the graphic's own: it sizes a full-screen text as the rest of its canvas.
+        return new UiScreenPlacement(new PixelRect(0f, 0f, screen.Width, screen.Height), Vector2.Zero, 0f, graphic.Rect.ComputeScreenScale());
     }
 }

@@ -219,8 +219,8 @@ public sealed class UiRect : Component
         var m = Transform.LocalToWorld;
         var pivot = new Vector2(m.M41, m.M42);
         var xAxis = new Vector2(m.M11, m.M12);
-        float scaleX = xAxis.Length();
-        float scaleY = new Vector2(m.M21, m.M22).Length();
+        var scale = ScaleOf(m);
+        float scaleX = scale.X, scaleY = scale.Y;
         var min = LocalMin;
         var max = LocalMax;
         float screenHeight = Runtime.App.Screen.Height;
@@ -231,8 +231,13 @@ public sealed class UiRect : Component
             (max.Y - min.Y) * scaleY);
         float counterClockwise = MathF.Atan2(xAxis.Y, xAxis.X) * (180f / MathF.PI);
         var origin = new Vector2(-min.X * scaleX, max.Y * scaleY);
-        return new UiScreenPlacement(rect, origin, -counterClockwise, new Vector2(scaleX, scaleY));
+        return new UiScreenPlacement(rect, origin, -counterClockwise, scale);
     }
+
+    /// <summary>Screen pixels per unit of this rectangle along its own axes.</summary>
+    internal Vector2 ComputeScreenScale() => ScaleOf(Transform.LocalToWorld);
+
+    private static Vector2 ScaleOf(in Matrix4x4 m) => new(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
 
     internal Vector2 WorldToScreen(Vector3 world) => new(world.X, Runtime.App.Screen.Height - world.Y);
 

@@ -63,8 +63,8 @@ internal static class HomeParts
     /// </summary>
     public static LevelRefs GravelMarks(LevelBuild b, IReadOnlyList<Vector3> positions, int firstNumber, Vector3 finish)
     {
-        var pieces = b.Kit.Pieces(b.Root, positions, firstNumber, new Vector3(2.4f, 0.3f, 2.4f), b.Materials.Gravel);
-        var patches = b.Kit.Patches(b.Root, positions, new Vector3(4.5f, 0.05f, 5f), b.Materials.Gravel, "Spread gravel");
+        var pieces = b.Kit.Pieces(b.Root, positions, firstNumber, new Vector3(2.4f, 0.4f, 2.4f), b.Materials.LooseGravel);
+        var patches = b.Kit.Patches(b.Root, positions, new Vector3(4.5f, 0.05f, 5f), b.Materials.FreshGravel, "Spread gravel");
         return new LevelRefs
         {
             StopPoint = b.Kit.FinishPad(b.Root, finish, new Vector2(5f, 3f)),

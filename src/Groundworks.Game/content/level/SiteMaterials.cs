@@ -15,6 +15,10 @@ internal sealed class SiteMaterials
     public Material Dirt { get; } = Textured("Dirt", SiteTextures.Dirt);
     public Material Mud { get; } = Textured("Mud", SiteTextures.Mud);
     public Material Gravel { get; } = Textured("Gravel", SiteTextures.Gravel);
+    /// <summary>Tipped gravel waiting to be spread: darker than a laid path, so a mark stands out on the driveway.</summary>
+    public Material LooseGravel { get; } = Textured("Loose gravel", SiteTextures.Gravel, Color.FromHex(0x8E8272));
+    /// <summary>Freshly spread gravel, lighter than the worn driveway it is spread on.</summary>
+    public Material FreshGravel { get; } = Textured("Fresh gravel", SiteTextures.Gravel, Color.FromHex(0xFFF4DC));
     public Material Stone { get; } = Textured("Stone", SiteTextures.Stone);
     public Material Asphalt { get; } = Textured("Asphalt", SiteTextures.Asphalt);
     public Material MarkedAsphalt { get; } = Textured("Marked asphalt", SiteTextures.MarkedAsphalt);
