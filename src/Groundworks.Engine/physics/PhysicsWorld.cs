@@ -29,6 +29,14 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     /// </summary>
     private const int SweepPasses = 1;
 
+    /// <summary>
+    /// Relative speed (m/s) below which a pair of bodies is not swept. Below it a piece closes less than 14 cm in a
+    /// level step (0.0334 s), under half the thickness of the thinnest swept piece (a load piece, 35 cm), so the
+    /// ordinary contacts catch it and push it back the way it came; what it skips are the pieces of a load riding
+    /// pressed together in the body, which cost the sweep most of a brick delivery's physics time.
+    /// </summary>
+    private const float SweepSpeed = 4f;
+
     private PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
@@ -37,6 +45,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             Gravity = new JVector(0f, -9.81f, 0f),
             SubstepCount = 2,
             CcdIterations = SweepPasses,
+            CcdVelocityThreshold = SweepSpeed,
             BroadPhaseFilter = new SolidPairFilter(this),
         };
         Array.Fill(_layerCollisions, uint.MaxValue);

@@ -69,17 +69,27 @@ public class MotionTests
         Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
     }
 
-    [Fact]
-    public void A_small_fast_piece_with_continuous_collision_stops_on_a_thin_deck()
+    /// <summary>
+    /// From just under the speed where sweeping starts (the contacts alone must hold it) and just over it, through
+    /// speeds at which an unswept piece passes through the deck, to a hard throw.
+    /// </summary>
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(5f)]
+    [InlineData(8f)]
+    [InlineData(13f)]
+    [InlineData(20f)]
+    public void A_small_fast_piece_with_continuous_collision_stops_on_a_thin_deck(float speed)
     {
         using var f = new PhysicsFixture();
         var deck = f.Scene.CreateObject("Deck");
         deck.AddComponent<BoxCollider>().Size = new Vector3(10f, 0.1f, 10f);
-        var piece = f.Box("Pebble", new Vector3(0f, 1f, 0f));
+        // Close above the deck, so it lands at nearly the speed it was thrown at.
+        var piece = f.Box("Pebble", new Vector3(0f, 0.3f, 0f));
         piece.GetComponent<BoxCollider>()!.Size = new Vector3(0.15f, 0.15f, 0.15f);
         var body = piece.GetComponent<Body>()!;
         body.ContinuousCollision = true;
-        body.Velocity = new Vector3(0f, -20f, 0f);
+        body.Velocity = new Vector3(0f, -speed, 0f);
 
         f.Seconds(2f);
 
