@@ -10,6 +10,7 @@ public sealed partial class GameWindow
     private int _displayRate;
     private bool _fullScreenSetting;
     private bool _frameHasSamples;
+    private bool _softwareRendering;
     private int _noticedQuality;
 
     /// <summary>Shown when the player picks a quality with smooth edges in a window opened without them.</summary>
@@ -35,7 +36,7 @@ public sealed partial class GameWindow
         int quality = _runtime.App.QualityLevel;
         if (quality == _noticedQuality) return;
         _noticedQuality = quality;
-        if (ShadowQuality.WantsMultisample(quality) && !_frameHasSamples) _overlay.Notify(SmoothEdgesAfterRestart);
+        if (ShadowQuality.WantsMultisample(quality, _softwareRendering) && !_frameHasSamples) _overlay.Notify(SmoothEdgesAfterRestart);
     }
 
     private void ApplyFrameRate()

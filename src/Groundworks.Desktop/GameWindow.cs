@@ -40,10 +40,14 @@ public sealed partial class GameWindow : IDisposable
         _platform = platform;
         _options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The frame's samples are fixed when the window opens: ask for them when the quality the game will pick uses them.
+        // The frame's samples are fixed when the window opens: ask for them when the quality the game will pick uses them
+        // and a graphics card, not a software rasteriser, will draw them.
         SettingsApplier.ApplyQuality(runtime);
-        _frameHasSamples = ShadowQuality.WantsMultisample(runtime.App.QualityLevel);
         _noticedQuality = runtime.App.QualityLevel;
+        string? rendererName = RendererProbe.RendererName();
+        _softwareRendering = GraphicsDriver.IsSoftware(rendererName);
+        _frameHasSamples = ShadowQuality.WantsMultisample(runtime.App.QualityLevel, _softwareRendering);
+        if (_softwareRendering) runtime.Log.Info($"Software rendering ({rendererName}): smooth edges off to keep the frame rate");
         var samples = _frameHasSamples ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | samples | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groundworks");
@@ -57,7 +61,7 @@ public sealed partial class GameWindow : IDisposable
         if (MonitorDpi() is { } dpi) _runtime.App.Screen.Dpi = dpi;
 
         _fonts = new FontLibrary(runtime.Log, FontLibrary.FindSystemSans());
-        _renderer = new WindowRenderer(runtime.Log, _fonts);
+        _renderer = new WindowRenderer(runtime.Log, _fonts) { SoftwareRendering = _softwareRendering };
         _overlay = new ScreenOverlay(runtime, _fonts, DescribeFrame);
         _renderer.DrawOverlay = _overlay.DrawHelp;
         _renderer.DrawNotices = _overlay.DrawNotices;

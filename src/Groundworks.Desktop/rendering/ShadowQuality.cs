@@ -21,6 +21,10 @@ internal readonly record struct ShadowQuality(int MapSize, int SamplesASide, flo
         _ => High,
     };
 
-    /// <summary>Whether a window opened for this level should ask for a multisampled frame.</summary>
-    public static bool WantsMultisample(int qualityLevel) => ForLevel(qualityLevel).Multisample;
+    /// <summary>
+    /// Whether a window drawing this level should multisample its edges. A software rasteriser pays for the extra
+    /// samples of every pixel on the processor, about half of its frame, so it goes without them at every level.
+    /// </summary>
+    public static bool WantsMultisample(int qualityLevel, bool softwareRendering) =>
+        !softwareRendering && ForLevel(qualityLevel).Multisample;
 }

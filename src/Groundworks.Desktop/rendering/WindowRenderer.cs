@@ -43,6 +43,9 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
 
     internal FrameTarget Target => _target;
 
+    /// <summary>Whether the window is drawn by a software rasteriser, which draws without multisampled edges.</summary>
+    internal bool SoftwareRendering { get; init; }
+
     /// <summary>Objects all cameras drew in the last frame; meshes and textures on the card.</summary>
     public (int Drawn, int Meshes, int Textures) Statistics => (_scene.DrawnCount, _meshes.Count, _textures.Count);
 
@@ -87,7 +90,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
 
         Raylib.BeginDrawing();
         int quality = runtime.App.QualityLevel;
-        GlMultisample.Set(ShadowQuality.WantsMultisample(quality));
+        GlMultisample.Set(ShadowQuality.WantsMultisample(quality, SoftwareRendering));
         _scene.DrawShadows(ShadowViewer(registry.Cameras), quality, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ClearFrame();
         DrawCameras(registry.Cameras);

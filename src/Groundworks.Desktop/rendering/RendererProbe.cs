@@ -1,0 +1,106 @@
+using System.Runtime.InteropServices;
+
+namespace Groundworks.Desktop.Rendering;
+
+/// <summary>
+/// Asks the display's OpenGL driver for its renderer name before the window opens, through a throwaway context
+/// on a one-pixel off-screen surface: whether the frame gets extra samples is fixed when the window opens, and
+/// the window must know by then whether a software rasteriser would draw it. Any failure answers null, and the
+/// window then opens as it would without asking.
+/// </summary>
+internal static partial class RendererProbe
+{
+    private const string X11Library = "libX11.so.6";
+    private const string GlLibrary = "libGL.so.1";
+    private const int None = 0;
+    private const int DrawableType = 0x8010, PbufferBit = 0x0004, RenderType = 0x8011, RgbaBit = 0x0001;
+    private const int RgbaType = 0x8014, PbufferWidth = 0x8041, PbufferHeight = 0x8040;
+
+    public static string? RendererName()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            return AskDriver();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private static string? AskDriver()
+    {
+        IntPtr display = XOpenDisplay(IntPtr.Zero);
+        if (display == IntPtr.Zero) return null;
+        try
+        {
+            int[] wanted = [DrawableType, PbufferBit, RenderType, RgbaBit, None];
+            IntPtr configs = glXChooseFBConfig(display, XDefaultScreen(display), wanted, out int count);
+            if (configs == IntPtr.Zero) return null;
+            try
+            {
+                return count > 0 ? AskWithConfig(display, Marshal.ReadIntPtr(configs)) : null;
+            }
+            finally
+            {
+                XFree(configs);
+            }
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    private static string? AskWithConfig(IntPtr display, IntPtr config)
+    {
+        IntPtr context = glXCreateNewContext(display, config, RgbaType, IntPtr.Zero, true);
+        if (context == IntPtr.Zero) return null;
+        IntPtr surface = glXCreatePbuffer(display, config, [PbufferWidth, 1, PbufferHeight, 1, None]);
+        try
+        {
+            if (surface == IntPtr.Zero || !glXMakeContextCurrent(display, surface, surface, context)) return null;
+            string? name = GraphicsDriver.RendererName();
+            glXMakeContextCurrent(display, IntPtr.Zero, IntPtr.Zero, IntPtr.Zero);
+            return name;
+        }
+        finally
+        {
+            if (surface != IntPtr.Zero) glXDestroyPbuffer(display, surface);
+            glXDestroyContext(display, context);
+        }
+    }
+
+    [LibraryImport(X11Library)]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport(X11Library)]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport(X11Library)]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport(X11Library)]
+    private static partial int XFree(IntPtr data);
+
+    [LibraryImport(GlLibrary)]
+    private static partial IntPtr glXChooseFBConfig(IntPtr display, int screen, int[] attributes, out int count);
+
+    [LibraryImport(GlLibrary)]
+    private static partial IntPtr glXCreateNewContext(IntPtr display, IntPtr config, int renderType, IntPtr shareWith,
+        [MarshalAs(UnmanagedType.Bool)] bool direct);
+
+    [LibraryImport(GlLibrary)]
+    private static partial IntPtr glXCreatePbuffer(IntPtr display, IntPtr config, int[] attributes);
+
+    [LibraryImport(GlLibrary)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool glXMakeContextCurrent(IntPtr display, IntPtr draw, IntPtr read, IntPtr context);
+
+    [LibraryImport(GlLibrary)]
+    private static partial void glXDestroyPbuffer(IntPtr display, IntPtr surface);
+
+    [LibraryImport(GlLibrary)]
+    private static partial void glXDestroyContext(IntPtr display, IntPtr context);
+}
