@@ -56,6 +56,7 @@ public sealed class TruckControls : Component, ITriggerReceiver
     /// <summary>
     /// The last load pieces that reached the tailgate while the door was still up: tipping the body before opening the
     /// door slides them against it, and they stay in the volume, so they would never be met again once the door opens.
+    /// Such a piece counts when it leaves the volume with the door down, that is, as it goes out through the door.
     /// </summary>
     private readonly List<SceneObject> _heldByTheDoor = [];
 
@@ -68,13 +69,6 @@ public sealed class TruckControls : Component, ITriggerReceiver
         // The trailer takes precedence: the door is only worked while the trailer slider is not held.
         if (Game.Truck_Trailer) MoveTrailer();
         else if (Game.Truck_Door) MoveDoor();
-        if (Game.DoorDown && _heldByTheDoor.Count > 0) LetThroughWhatTheDoorHeld();
-    }
-
-    private void LetThroughWhatTheDoorHeld()
-    {
-        for (int i = 0; i < _heldByTheDoor.Count; i++) MeetLoadPiece(_heldByTheDoor[i]);
-        _heldByTheDoor.Clear();
     }
 
     private void MoveTrailer()

@@ -23,7 +23,7 @@ public class HaulLevelPlayTests(ITestOutputHelper output)
         Assert.False(panels.UnloadInstruction.ActiveInHierarchy);
         Assert.True(play.StepUntil(() => play.Scene.Hud.TruckControls.ActiveInHierarchy, 1f), "At the unloading point the door and trailer sliders come up.");
 
-        Assert.True(play.StepUntil(() => panels.LevelComplete.ActiveInHierarchy, 15f), "The last stone sliding out should complete the level; the load is at " +
+        Assert.True(player.WaitForTheLoadToRunOut(() => panels.LevelComplete.ActiveInHierarchy, 15f), "The last stone sliding out should complete the level; the load is at " +
             string.Join(" ", play.Scene.Vehicles.TruckLoadPieces[level == 2 ? 0 : 1].Select(p => $"{p.Name}:{play.Scene.Vehicles.Truck.Root.Transform.InverseTransformPoint(p.Transform.Position):0.0}")));
         output.WriteLine(play.PlayReport());
         JobChecks.TookTheJob(play);

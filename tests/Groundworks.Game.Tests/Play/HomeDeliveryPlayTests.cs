@@ -115,9 +115,7 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
         Assert.True(player.HoldSlider(hud.TrailerSlider, 0.1f, () => ScriptedPlayer.Signed(truck.Trailer!, 0) <= -45f || play.Won(), seconds: 8f),
             "The trailer slider should tip the dump body.");
         if (!doorFirst) OpenTheDoor(player, hud);
-        // The sand heaps up behind the tailgate; if the last of it rests on the heap, pulling forward lets it run out.
-        if (!play.StepUntil(play.Won, 4f)) player.DriveUntil(Key.W, play.Won, seconds: 2f);
-        Assert.True(play.StepUntil(play.Won, 10f), "The sand running out should complete the level; the load is at " +
+        Assert.True(player.WaitForTheLoadToRunOut(play.Won, 16f), "The sand running out should complete the level; the load is at " +
             string.Join(" ", play.Scene.Vehicles.TruckLoadPieces[1].Select(p => $"{p.Name}:{truck.Root.Transform.InverseTransformPoint(p.Transform.Position):0.0}")));
         output.WriteLine(play.PlayReport());
         JobChecks.TookTheJob(play);

@@ -37,6 +37,18 @@ internal sealed partial class ScriptedPlayer(HeadlessHost host, UiTestPointer fi
     }
 
     /// <summary>
+    /// Waits for a tipped load to run out until <paramref name="done"/> holds. The load heaps up behind the tailgate, and
+    /// when its last pieces come to rest on that heap a driver pulls forward a little to let them run out, as here.
+    /// </summary>
+    public bool WaitForTheLoadToRunOut(Func<bool> done, float seconds)
+    {
+        const float BeforePullingForward = 5f, PullingForward = 2f;
+        if (StepUntil(done, BeforePullingForward)) return true;
+        if (DriveUntil(Key.W, done, PullingForward)) return true;
+        return StepUntil(done, seconds - BeforePullingForward - PullingForward);
+    }
+
+    /// <summary>
     /// Presses a slider at <paramref name="fraction"/> of its range and holds it there until the condition holds,
     /// then lets go (the slider springs back); false if the condition did not hold within the time.
     /// </summary>

@@ -29,7 +29,7 @@ public class SiteLooksPlayTests
         player.Tap(panels.UnloadButton);
         // However far the load has slid when the level ends, the heap stands as high as the share still in the body.
         float leastInBody = 1f, lowest = fullHeight;
-        Assert.True(play.StepUntil(() =>
+        Assert.True(player.WaitForTheLoadToRunOut(() =>
         {
             leastInBody = MathF.Min(leastInBody, heap.Remaining);
             lowest = MathF.Min(lowest, heap.Transform.LocalScale.Y);
