@@ -202,6 +202,17 @@ internal static class RoadParts
     /// </summary>
     public static IReadOnlyList<Vector3> RoundTheTurningBay { get; } = HalfCircle(new Vector3(0f, 0f, TurningBayNorth - 16f), 8f, 6);
 
+    /// <summary>
+    /// The far stretch's second pass, as the roller and the plainer work it: from the top of the hill down the west lane,
+    /// round the turning bay and back up the east lane to below the hill, the lanes <paramref name="laneX"/> either side
+    /// of the middle; points in driving order, before they are set on the road's surface.
+    /// </summary>
+    public static Vector3[] DownAndBackTheFarStretch(float laneX) =>
+    [
+        new(0f, 0f, (HillNorth + HillSouth) / 2f), new(-laneX, 0f, HillSouth - 2f), new(-laneX, 0f, TurningBayNorth + 2f),
+        .. RoundTheTurningBay, new(laneX, 0f, TurningBayNorth + 2f), new(laneX, 0f, HillSouth - 4f),
+    ];
+
     /// <summary>Points round the south half of a circle, west to east, in <paramref name="legs"/> equal legs.</summary>
     private static Vector3[] HalfCircle(Vector3 centre, float radius, int legs)
     {

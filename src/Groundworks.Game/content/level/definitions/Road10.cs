@@ -14,12 +14,7 @@ internal sealed class Road10 : LevelDefinition
 {
     private const float LaneX = 2.7f;
 
-    private static readonly IReadOnlyList<Vector3> Path = RoadParts.OnRoad(
-    [
-        new Vector3(LaneX, 0f, FormSouth - 4f), new Vector3(0f, 0f, (HillNorth + HillSouth) / 2f), new Vector3(-LaneX, 0f, HillSouth - 2f),
-        new Vector3(-LaneX, 0f, TurningBayNorth + 2f), .. RoadParts.RoundTheTurningBay, new Vector3(LaneX, 0f, TurningBayNorth + 2f),
-        new Vector3(LaneX, 0f, HillSouth - 4f),
-    ]);
+    private static readonly IReadOnlyList<Vector3> Path = RoadParts.OnRoad([new Vector3(LaneX, 0f, FormSouth - 4f), .. RoadParts.DownAndBackTheFarStretch(LaneX)]);
 
     private static readonly IReadOnlyList<(Vector3 At, float Heading)> Cones = RoadParts.Along(Path, 0, 0, 5, 0, 0, 0, 1, 1, 0, 0, 0, 5);
 

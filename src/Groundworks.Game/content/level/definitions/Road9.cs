@@ -13,11 +13,7 @@ internal sealed class Road9 : LevelDefinition
 {
     private const float LaneX = 2.75f;
 
-    private static readonly IReadOnlyList<Vector3> Path = RoadParts.OnRoad(
-    [
-        new Vector3(0f, 0f, (HillNorth + HillSouth) / 2f), new Vector3(-LaneX, 0f, HillSouth - 2f), new Vector3(-LaneX, 0f, TurningBayNorth + 2f),
-        .. RoadParts.RoundTheTurningBay, new Vector3(LaneX, 0f, TurningBayNorth + 2f), new Vector3(LaneX, 0f, HillSouth - 4f),
-    ]);
+    private static readonly IReadOnlyList<Vector3> Path = RoadParts.OnRoad(RoadParts.DownAndBackTheFarStretch(LaneX));
 
     private static readonly IReadOnlyList<(Vector3 At, float Heading)> Mounds = RoadParts.Along(Path, 0, 4, 0, 0, 1, 1, 1, 1, 0, 0, 4);
 
