@@ -18,6 +18,7 @@ internal static class RenderCheckSpots
         new("shaded side of the white box (ambient only)", 700, 440, c => Brightness(c) < 140),
         new("top view camera picture: green box seen from above", 1120, 100, c => c.G > 150 && c.G > c.R + 80),
         new("top view camera picture: red box seen from above", 1050, 160, c => c.R > 180 && c.R > c.G + 120),
+        new("close view camera picture, drawn stretched as a picture: the blue box from above", 1180, 380, c => c.B > 120 && c.B > c.R + 60),
         new("corner camera viewport (orange clear colour)", 10, 550, c => c.R > 150 && c.R > c.G + 50 && c.B < 80),
         new("filled part of the bar (green)", 480, 660, c => Near(c, (51, 204, 64))),
         new("empty part of the bar (grey background)", 800, 660, c => Near(c, (64, 64, 64))),

@@ -11,7 +11,7 @@ namespace Groundworks.Desktop.DevTools;
 /// A small built-in scene that shows every kind of thing the window draws, at known places on a 1280 × 720
 /// screen, for the window test and for checking the renderer by eye (<c>--render-check</c>): a lit, textured
 /// ground whose texture slides, coloured boxes, a camera drawing into a texture shown as a picture in the
-/// interface, a second camera in a corner viewport, interface images (plain, filled, radial, rotated) and text,
+/// interface (drawn in place), a close view of the blue box shown stretched (drawn as a picture), a camera in a corner viewport, interface images (plain, filled, radial, rotated) and text,
 /// two controls with key shortcuts, and a humming, beeping sound.
 /// </summary>
 public static class RenderCheckScene
@@ -36,9 +36,10 @@ public static class RenderCheckScene
         AddGround(scene);
         AddBoxes(scene);
         var topView = AddTopViewCamera(scene);
+        var closeView = AddCloseViewCamera(scene);
         AddMainCamera(scene);
         AddCornerCamera(scene);
-        AddInterface(scene, topView);
+        AddInterface(scene, topView, closeView);
         AddSound(scene);
     }
 
@@ -126,6 +127,21 @@ public static class RenderCheckScene
         return texture;
     }
 
+    /// <summary>The blue box from straight above, filling its picture; shown stretched, so the window draws it as a picture.</summary>
+    private static Texture AddCloseViewCamera(Scene scene)
+    {
+        var texture = Texture.CreateRenderTarget("Close view", 128, 128);
+        var camera = scene.CreateObject("Close Camera");
+        camera.Transform.LocalPosition = new Vector3(3.5f, 8f, 0f);
+        camera.Transform.LookAt(new Vector3(3.5f, 0f, 0f), Vector3.UnitZ);
+        var view = camera.AddComponent<CameraView>();
+        view.FieldOfView = 30f;
+        view.Depth = -2f;
+        view.ClearColor = TopViewClear;
+        view.RenderTarget = texture;
+        return texture;
+    }
+
     private static void AddCornerCamera(Scene scene)
     {
         var camera = scene.CreateObject("Corner Camera");
@@ -137,7 +153,7 @@ public static class RenderCheckScene
         view.ClearColor = CornerClear;
     }
 
-    private static void AddInterface(Scene scene, Texture topView)
+    private static void AddInterface(Scene scene, Texture topView, Texture closeView)
     {
         var canvas = scene.CreateCanvas("Canvas", new Vector2(1280f, 720f));
         var root = canvas.Owner;
@@ -151,6 +167,7 @@ public static class RenderCheckScene
         text.Color = Color.White;
 
         Place(root, "Top view", 1120f, 160f, 256f, 256f).Owner.AddComponent<UiImage>().Picture = new UiPicture("Top view", topView, 256, 256);
+        Place(root, "Close view", 1180f, 380f, 160f, 80f).Owner.AddComponent<UiImage>().Picture = new UiPicture("Close view", closeView, 128, 128);
 
         Place(root, "Bar", 640f, 660f, 400f, 30f).Owner.AddComponent<UiImage>().Color = BarBack;
         var fill = Place(root, "Bar fill", 640f, 660f, 400f, 30f).Owner.AddComponent<UiImage>();

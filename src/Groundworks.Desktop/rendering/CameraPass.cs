@@ -40,9 +40,13 @@ internal readonly record struct CameraPass
     public ViewFrustum Frustum { get; init; }
 
     /// <summary>The pass of <paramref name="camera"/> over a target of the given size; false when its part of it has no pixels.</summary>
-    public static bool TryFor(CameraView camera, in SceneLighting lighting, int targetWidth, int targetHeight, out CameraPass pass)
+    public static bool TryFor(CameraView camera, in SceneLighting lighting, int targetWidth, int targetHeight, out CameraPass pass) =>
+        TryFor(camera, camera.Viewport, lighting, targetWidth, targetHeight, out pass);
+
+    /// <summary>The pass of <paramref name="camera"/> over the given part of a target, whatever part its own viewport names.</summary>
+    public static bool TryFor(CameraView camera, ViewportRect viewport, in SceneLighting lighting, int targetWidth, int targetHeight,
+        out CameraPass pass)
     {
-        var viewport = camera.Viewport;
         int width = (int)MathF.Round(viewport.Width * targetWidth);
         int height = (int)MathF.Round(viewport.Height * targetHeight);
         pass = default;

@@ -27,6 +27,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private ulong[] _blendOrder = new ulong[64];
     private SceneLighting _lighting;
     private long _frame;
+    private readonly HashSet<Texture> _picturesOnSurfaces = new(ReferenceEqualityComparer.Instance);
 
     private struct VisualDraw
     {
@@ -56,6 +57,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Objects drawn by all cameras of the last frame, for the frame statistics.</summary>
     public int DrawnCount { get; private set; }
 
+    /// <summary>Camera pictures that a surface of this frame's visuals shows, as gathered by <see cref="BeginFrame"/>.</summary>
+    public HashSet<Texture> PicturesOnSurfaces => _picturesOnSurfaces;
+
     /// <summary>Told every step drawn while set (the frame benchmark's bare loop).</summary>
     public IFrameRecorder? Recorder { get; set; }
 
@@ -68,6 +72,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _drawnThisFrame = 0;
         _lighting = SceneLighting.From(registry);
         _drawCount = 0;
+        _picturesOnSurfaces.Clear();
         foreach (var visual in registry.Visuals)
         {
             if (!visual.IsVisible) continue;
@@ -80,7 +85,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             draw.Center = bounds.Center;
             draw.Radius = bounds.Extents.Length();
             draw.Layer = visual.Owner.Layer;
-            draw.SeeThrough = IsSeeThrough(visual);
+            draw.SeeThrough = ReadLooks(visual);
             draw.FirstUnlit = visual.Material is { } first && _looks.Get(first, frame).Unlit;
         }
     }
@@ -94,9 +99,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws one camera into the bound target of the given pixel size.</summary>
-    public void DrawCamera(CameraView camera, int targetWidth, int targetHeight)
+    public void DrawCamera(CameraView camera, int targetWidth, int targetHeight) =>
+        DrawCamera(camera, camera.Viewport, targetWidth, targetHeight);
+
+    /// <summary>Draws one camera into the given part of the bound target, whatever part its own viewport names.</summary>
+    public void DrawCamera(CameraView camera, ViewportRect viewport, int targetWidth, int targetHeight)
     {
-        if (!CameraPass.TryFor(camera, _lighting, targetWidth, targetHeight, out var pass)) return;
+        if (!CameraPass.TryFor(camera, viewport, _lighting, targetWidth, targetHeight, out var pass)) return;
         Recorder?.Camera(pass);
         pass.Begin(_shader, _lighting);
         DrawVisuals(camera, pass.Frustum);
@@ -149,13 +158,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Recorder?.Surface(draw.Mesh, draw.Model, texture, look);
     }
 
-    private bool IsSeeThrough(MeshVisual visual)
+    /// <summary>Whether the visual is see-through; notes the camera pictures its surfaces show on the way.</summary>
+    private bool ReadLooks(MeshVisual visual)
     {
+        bool seeThrough = false;
         foreach (var material in visual.Materials)
         {
-            if (material is not null && _looks.Get(material, _frame).SeeThrough) return true;
+            if (material is null) continue;
+            var look = _looks.Get(material, _frame);
+            seeThrough |= look.SeeThrough;
+            if (look.Picture is { IsRenderTarget: true } picture) _picturesOnSurfaces.Add(picture);
         }
-        return false;
+        return seeThrough;
     }
 
     public void Dispose()

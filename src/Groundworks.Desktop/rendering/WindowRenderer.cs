@@ -21,6 +21,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
     private readonly GpuTextureCache _textures = new();
     private readonly SurfaceLooks _looks = new();
     private readonly FrameTarget _target = new();
+    private readonly InPlacePictures _inPlace = new();
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly FontLibrary _fonts;
@@ -30,7 +31,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
     internal WindowRenderer(EngineLog log, FontLibrary fonts)
     {
         _scene = new SceneRenderer(_meshes, _textures, _looks);
-        _ui = new UiRenderer(fonts, _textures, log);
+        _ui = new UiRenderer(fonts, _textures, log) { DrawInPlace = DrawPictureInPlace };
         _fonts = fonts;
         if (!_scene.HasLighting) log.Warning("The graphics driver refused the lighting shader; the world is drawn without light.");
     }
@@ -87,6 +88,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         var registry = runtime.Rendering;
         _scene.BeginFrame(registry, _frame);
         var layers = UiSystem.Of(runtime).CollectDrawLayers();
+        _inPlace.Plan(registry.Cameras, layers, _scene.PicturesOnSurfaces, _target.Width, _target.Height);
 
         Raylib.BeginDrawing();
         int quality = runtime.App.QualityLevel;
@@ -119,6 +121,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         {
             if (camera.RenderTarget is { } texture)
             {
+                if (_inPlace.DrawsInPlace(camera)) continue;
                 var picture = _textures.GetTarget(texture, _frame);
                 Raylib.BeginTextureMode(picture);
                 _recorder?.TargetBegin(picture);
@@ -131,6 +134,17 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
             _scene.DrawCamera(camera, _target.Width, _target.Height);
             EndFrameTarget();
         }
+    }
+
+    /// <summary>
+    /// Draws the camera of a picture planned to be drawn in place, where the interface shows it, into the frame
+    /// the interface is drawing; false leaves the picture to be drawn as a picture.
+    /// </summary>
+    private bool DrawPictureInPlace(Texture picture)
+    {
+        if (!_inPlace.TryGetPlace(picture, out var camera, out var viewport)) return false;
+        _scene.DrawCamera(camera, viewport, _target.Width, _target.Height);
+        return true;
     }
 
     private void BeginFrameTarget()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundworks.Engine.UI;
 using Groundworks.Desktop.Rendering;
 using Raylib_cs;
+using EngineTexture = Groundworks.Engine.Rendering.Texture;
 
 namespace Groundworks.Desktop.UI;
 
@@ -10,8 +11,12 @@ internal sealed partial class UiRenderer
     private readonly Vector2[] _fan = new Vector2[RadialFan.MaxPoints];
     private Vector4[] _fanVertices = new Vector4[RadialFan.MaxPoints * 3];
 
+    /// <summary>Draws a camera's view where the image shows its picture, instead of the picture; false when the picture is to be drawn.</summary>
+    public Func<EngineTexture, bool>? DrawInPlace { get; init; }
+
     private void DrawImage(in UiDrawItem item)
     {
+        if (item.Picture?.Texture is EngineTexture { IsRenderTarget: true } target && DrawInPlace?.Invoke(target) == true) return;
         ResolvePicture(item.Picture, out var texture, out var region, out bool rowsFromBottom);
         var color = item.Color.ToRaylib();
         if (item.IsFilled && item.FillStyle == FillStyle.Radial)
