@@ -18,18 +18,25 @@ public sealed class WindowBenchmark : IBenchmark
             Console.Error.WriteLine("window: build the game first: dotnet build -c Release src/Groundworks.Desktop");
             return;
         }
-        var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true };
-        bool virtualDisplay = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        start.FileName = virtualDisplay ? "xvfb-run" : "dotnet";
-        if (virtualDisplay) foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
-        start.ArgumentList.Add(game);
+        var start = GameStart(game);
         start.ArgumentList.Add("--frame-benchmark");
         using var process = Process.Start(start)!;
         Console.Write(process.StandardOutput.ReadToEnd());
         process.WaitForExit();
     }
 
-    private static string? FindGame()
+    /// <summary>How to start the built game with its output read, under a 1280 × 720 virtual display when there is no display.</summary>
+    internal static ProcessStartInfo GameStart(string game)
+    {
+        var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true };
+        bool virtualDisplay = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        start.FileName = virtualDisplay ? "xvfb-run" : "dotnet";
+        if (virtualDisplay) foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+        start.ArgumentList.Add(game);
+        return start;
+    }
+
+    internal static string? FindGame()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
