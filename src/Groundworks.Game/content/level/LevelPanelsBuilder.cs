@@ -118,9 +118,10 @@ internal static class LevelPanelsBuilder
 
     private static UiText Coins(SceneObject card)
     {
-        var coinIcon = Card(card, "Coin", Centre, new Vector2(64f, 64f), new Vector2(-70f, 20f), Amber);
+        // The amount starts a small gap right of the coin, and the pair sits about the card's middle.
+        var coinIcon = Card(card, "Coin", Centre, new Vector2(64f, 64f), new Vector2(-60f, 20f), Amber);
         coinIcon.Picture = HudPictures.Disc;
         coinIcon.IsPointerTarget = false;
-        return Label(card, "Coins", "500", Centre, new Vector2(160f, 70f), new Vector2(40f, 20f), 48f, TextAlignment.MiddleLeft, Amber);
+        return Label(card, "Coins", "500", Centre, new Vector2(160f, 70f), new Vector2(64f, 20f), 48f, TextAlignment.MiddleLeft, Amber);
     }
 }
