@@ -38,12 +38,18 @@ public sealed class RollerScript : Component, ITriggerReceiver
     /// <summary>Poured-mixture effect of level 5.</summary>
     public SceneObject? gradleMixture;
 
+    /// <summary>
+    /// Pieces this machine carries itself (the dump truck's loads). Tipped out and driven over, they are the
+    /// machine's own cargo, not material laid out for the job, so they never lay a patch or end a level.
+    /// </summary>
+    public HashSet<SceneObject> OwnLoad { get; } = new();
+
     private static GameManager Game => GameManager.Instance;
 
     public void OnTriggerEntered(Collider other)
     {
         var piece = other.Owner;
-        if (piece.Tag != "Gravel") return;
+        if (piece.Tag != "Gravel" || OwnLoad.Contains(piece)) return;
         if (!int.TryParse(piece.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number))
         {
             Runtime.Log.Warning($"Piece '{piece.Name}' is ignored by the road-working vehicle: pieces tagged Gravel must be named with whole numbers.");

@@ -68,6 +68,26 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
         Assert.False(play.Won(), "Only the stop point ends the brick delivery.");
     }
 
+    [Theory]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void The_trucks_own_load_tipped_out_and_driven_over_is_not_taken_for_the_gravel_marks(int level)
+    {
+        using var play = LevelSession.Start(home: true, level: level);
+        new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
+        var spreader = play.Scene.Vehicles.TruckWorkVolume.GetComponent<Game.Vehicles.RollerScript>()!;
+        var riding = play.Scene.Vehicles.TruckLoadPieces.SelectMany(p => p).Where(p => p.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(riding);
+
+        // The road load the truck keeps in these levels, each piece under the chassis as it backs over it.
+        foreach (var piece in riding) ((Engine.Physics.ITriggerReceiver)spreader).OnTriggerEntered(piece.GetComponent<Engine.Physics.Collider>()!);
+        play.StepSeconds(1f);
+        Assert.False(play.Won(), "Only the level's own gravel marks lay gravel.");
+        Assert.Equal(0, spreader.count);
+        Assert.All(spreader.plane_Mode_level8, patch => Assert.False(patch!.ActiveSelf, $"{patch.Name} was laid by the truck's own load."));
+        Assert.All(riding, piece => Assert.False(piece.IsDestroyed));
+    }
+
     [Fact]
     public void Home_level_10_is_won_by_backing_up_to_the_house_frame_and_unloading_the_bricks()
     {

@@ -45,9 +45,11 @@ internal static partial class LevelSceneWiring
         var plainer = v.Plainer.Root.AddComponent<RollerScript>();
         plainer.plane_level9 = road[9].Patches.ToArray();
         // On the truck the script listens to its own volume under the chassis only, so the load sliding out past
-        // the tailgate in the Road levels never counts as road work.
+        // the tailgate in the Road levels never counts as road work; and it knows the truck's own load, so that
+        // load tipped out and driven over in Home levels 8 and 9 is not taken for the gravel marks.
         var spreader = v.TruckWorkVolume.AddComponent<RollerScript>();
         spreader.plane_Mode_level8 = home[7].Patches.Concat(home[8].Patches).ToArray();
+        spreader.OwnLoad.UnionWith(v.TruckLoadPieces.SelectMany(pieces => pieces));
 
         foreach (var shed in home[1].Houses) shed.AddComponent<houseDestroyed>();
     }
