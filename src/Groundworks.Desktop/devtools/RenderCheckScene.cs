@@ -113,30 +113,24 @@ public static class RenderCheckScene
         camera.AddComponent<CameraView>().FieldOfView = 60f;
     }
 
-    private static Texture AddTopViewCamera(Scene scene)
-    {
-        var texture = Texture.CreateRenderTarget("Top view", 256, 256);
-        var camera = scene.CreateObject("Top Camera");
-        camera.Transform.LocalPosition = new Vector3(0f, 16f, 0f);
-        camera.Transform.LookAt(Vector3.Zero, Vector3.UnitZ);
-        var view = camera.AddComponent<CameraView>();
-        view.FieldOfView = 50f;
-        view.Depth = -1f;
-        view.ClearColor = TopViewClear;
-        view.RenderTarget = texture;
-        return texture;
-    }
+    /// <summary>The whole scene from straight above, shown as the interface shows the level map, so the window draws it in place.</summary>
+    private static Texture AddTopViewCamera(Scene scene) =>
+        AddLookingDown(scene, "Top view", 256, new Vector3(0f, 16f, 0f), 50f, depth: -1f);
 
     /// <summary>The blue box from straight above, filling its picture; shown stretched, so the window draws it as a picture.</summary>
-    private static Texture AddCloseViewCamera(Scene scene)
+    private static Texture AddCloseViewCamera(Scene scene) =>
+        AddLookingDown(scene, "Close view", 128, new Vector3(3.5f, 8f, 0f), 30f, depth: -2f);
+
+    /// <summary>A camera at <paramref name="position"/> looking straight down (north at the top) into a square picture of its own.</summary>
+    private static Texture AddLookingDown(Scene scene, string name, int size, Vector3 position, float fieldOfView, float depth)
     {
-        var texture = Texture.CreateRenderTarget("Close view", 128, 128);
-        var camera = scene.CreateObject("Close Camera");
-        camera.Transform.LocalPosition = new Vector3(3.5f, 8f, 0f);
-        camera.Transform.LookAt(new Vector3(3.5f, 0f, 0f), Vector3.UnitZ);
+        var texture = Texture.CreateRenderTarget(name, size, size);
+        var camera = scene.CreateObject(name + " camera");
+        camera.Transform.LocalPosition = position;
+        camera.Transform.LookAt(position with { Y = 0f }, Vector3.UnitZ);
         var view = camera.AddComponent<CameraView>();
-        view.FieldOfView = 30f;
-        view.Depth = -2f;
+        view.FieldOfView = fieldOfView;
+        view.Depth = depth;
         view.ClearColor = TopViewClear;
         view.RenderTarget = texture;
         return texture;
