@@ -39,8 +39,9 @@ public sealed class RollerScript : Component, ITriggerReceiver
     public SceneObject? gradleMixture;
 
     /// <summary>
-    /// Pieces this machine carries itself (the dump truck's loads). Tipped out and driven over, they are the
-    /// machine's own cargo, not material laid out for the job, so they never lay a patch or end a level.
+    /// Pieces this machine carries itself (the dump truck's loads). Jolted down into its volume or tipped out and
+    /// driven over, they are the machine's own cargo, not material laid out for the job, so they never lay a patch
+    /// or end a level.
     /// </summary>
     public HashSet<SceneObject> OwnLoad { get; } = new();
 

@@ -71,7 +71,7 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
     [Theory]
     [InlineData(8)]
     [InlineData(9)]
-    public void The_trucks_own_load_tipped_out_and_driven_over_is_not_taken_for_the_gravel_marks(int level)
+    public void The_trucks_own_load_reaching_its_spreader_is_not_taken_for_the_gravel_marks(int level)
     {
         using var play = LevelSession.Start(home: true, level: level);
         new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
@@ -79,7 +79,8 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
         var riding = play.Scene.Vehicles.TruckLoadPieces.SelectMany(p => p).Where(p => p.ActiveInHierarchy).ToList();
         Assert.NotEmpty(riding);
 
-        // The road load the truck keeps in these levels, each piece under the chassis as it backs over it.
+        // The road load the truck keeps in these levels, each piece reaching the volume under the chassis, as the
+        // stones by the tailgate did in a random play (four at once, after the truck was recovered while reversing).
         foreach (var piece in riding) ((Engine.Physics.ITriggerReceiver)spreader).OnTriggerEntered(piece.GetComponent<Engine.Physics.Collider>()!);
         play.StepSeconds(1f);
         Assert.False(play.Won(), "Only the level's own gravel marks lay gravel.");

@@ -46,7 +46,7 @@ internal static partial class LevelSceneWiring
         plainer.plane_level9 = road[9].Patches.ToArray();
         // On the truck the script listens to its own volume under the chassis only, so the load sliding out past
         // the tailgate in the Road levels never counts as road work; and it knows the truck's own load, so that
-        // load tipped out and driven over in Home levels 8 and 9 is not taken for the gravel marks.
+        // load reaching the volume in Home levels 8 and 9 (jolted down into it) is not taken for the gravel marks.
         var spreader = v.TruckWorkVolume.AddComponent<RollerScript>();
         spreader.plane_Mode_level8 = home[7].Patches.Concat(home[8].Patches).ToArray();
         spreader.OwnLoad.UnionWith(v.TruckLoadPieces.SelectMany(pieces => pieces));
