@@ -10,7 +10,8 @@ namespace Groundworks.Desktop.Rendering;
 /// <summary>
 /// Draws each frame of the engine into the window: every enabled camera in depth order (into its render
 /// target or the frame), the interface canvases over them, the frame scaled to the window when the game
-/// renders at another resolution, then the window's own overlays at the window's size.
+/// renders at another resolution, then the window's own overlays at the window's size. A camera picture that the
+/// interface shows whole and plain is drawn in place instead (<see cref="InPlacePictures"/>).
 /// </summary>
 public sealed class WindowRenderer : IFrameRenderer, IDisposable
 {
