@@ -36,19 +36,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     }
 
     /// <summary>Unloads meshes not drawn since <paramref name="olderThanFrame"/>.</summary>
-    public void Sweep(long olderThanFrame)
-    {
-        foreach (var (mesh, entry) in _entries)
-        {
-            if (entry.LastUsedFrame < olderThanFrame) _expired.Add(mesh);
-        }
-        foreach (var mesh in _expired)
-        {
-            Raylib.UnloadMesh(_entries[mesh].Mesh);
-            _entries.Remove(mesh);
-        }
-        _expired.Clear();
-    }
+    public void Sweep(long olderThanFrame) =>
+        UnusedEntries.Drop(_entries, _expired, olderThanFrame, static entry => entry.LastUsedFrame, static entry => Raylib.UnloadMesh(entry.Mesh));
 
     private static RlMesh Upload(EngineMesh mesh)
     {

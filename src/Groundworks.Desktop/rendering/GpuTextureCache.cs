@@ -31,19 +31,8 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     /// <summary>The render target a camera draws into.</summary>
     public RenderTexture2D GetTarget(EngineTexture texture, long frame) => GetEntry(texture, frame).Target;
 
-    public void Sweep(long olderThanFrame)
-    {
-        foreach (var (texture, entry) in _entries)
-        {
-            if (entry.LastUsedFrame < olderThanFrame) _expired.Add(texture);
-        }
-        foreach (var texture in _expired)
-        {
-            Unload(_entries[texture]);
-            _entries.Remove(texture);
-        }
-        _expired.Clear();
-    }
+    public void Sweep(long olderThanFrame) =>
+        UnusedEntries.Drop(_entries, _expired, olderThanFrame, static entry => entry.LastUsedFrame, static entry => Unload(entry));
 
     private Entry GetEntry(EngineTexture texture, long frame)
     {

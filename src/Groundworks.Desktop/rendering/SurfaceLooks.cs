@@ -37,13 +37,5 @@ internal sealed class SurfaceLooks
     }
 
     /// <summary>Forgets materials not drawn since <paramref name="olderThanFrame"/>.</summary>
-    public void Sweep(long olderThanFrame)
-    {
-        foreach (var (material, entry) in _entries)
-        {
-            if (entry.LastUsedFrame < olderThanFrame) _expired.Add(material);
-        }
-        foreach (var material in _expired) _entries.Remove(material);
-        _expired.Clear();
-    }
+    public void Sweep(long olderThanFrame) => UnusedEntries.Drop(_entries, _expired, olderThanFrame, static entry => entry.LastUsedFrame);
 }

@@ -55,15 +55,7 @@ internal sealed unsafe partial class UiRenderer : IDisposable
     }
 
     /// <summary>Drops text layouts of texts no longer drawn.</summary>
-    public void Sweep(long olderThanFrame)
-    {
-        foreach (var (graphic, layout) in _layouts)
-        {
-            if (layout.LastUsedFrame < olderThanFrame) _expired.Add(graphic);
-        }
-        foreach (var graphic in _expired) _layouts.Remove(graphic);
-        _expired.Clear();
-    }
+    public void Sweep(long olderThanFrame) => UnusedEntries.Drop(_layouts, _expired, olderThanFrame, static layout => layout.LastUsedFrame);
 
     private void ApplyClip(in UiDrawItem item)
     {
