@@ -41,4 +41,12 @@ internal sealed class MixerVoice
 
     /// <summary>Heading for silence (paused or stopping) rather than its volume.</summary>
     public float Heading => Paused || Stopping ? 0f : TargetGain;
+
+    /// <summary>Past the last sample, a looping voice reads on from its start and any other is finished.</summary>
+    public void WrapOrFinishAtEnd()
+    {
+        if (Position < Samples.Length) return;
+        if (Loop) Position %= Samples.Length;
+        else Finished = true;
+    }
 }

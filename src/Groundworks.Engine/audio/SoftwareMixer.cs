@@ -55,11 +55,7 @@ public sealed class SoftwareMixer : IAudioDevice
         };
         mixed.Step = StepFor(mixed, voice.Pitch);
         // A voice taken over at its very end (a device swapped as a clip finishes) starts past its last sample.
-        if (mixed.Position >= mixed.Samples.Length)
-        {
-            if (mixed.Loop && mixed.Samples.Length > 0) mixed.Position %= mixed.Samples.Length;
-            else mixed.Finished = true;
-        }
+        mixed.WrapOrFinishAtEnd();
         _byId.Add(voice.Id, mixed);
         _voices.Add(mixed);
     }
@@ -105,7 +101,6 @@ public sealed class SoftwareMixer : IAudioDevice
     private void Mix(MixerVoice voice, Span<float> output)
     {
         var samples = voice.Samples;
-        int frames = samples.Length;
         for (int i = 0; i < output.Length; i++)
         {
             float heading = voice.Heading;
@@ -115,9 +110,7 @@ public sealed class SoftwareMixer : IAudioDevice
             if (voice.Finished) return;
             output[i] += SampleAt(samples, voice.Position, voice.Loop) * voice.Gain;
             voice.Position += voice.Step;
-            if (voice.Position < frames) continue;
-            if (voice.Loop) voice.Position %= frames;
-            else voice.Finished = true;
+            voice.WrapOrFinishAtEnd();
         }
     }
 

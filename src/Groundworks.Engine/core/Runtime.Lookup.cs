@@ -21,7 +21,7 @@ public sealed partial class Runtime
         var results = new List<T>();
         foreach (var scene in Scenes.Loaded)
         {
-            foreach (var root in scene.Roots) results.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+            foreach (var root in scene.Roots) root.GetComponentsInChildren(results, includeInactive);
         }
         return results;
     }

@@ -125,10 +125,9 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        var transform = Transform;
-        for (int i = 0; i < transform.ChildCount; i++)
+        foreach (var child in Transform.Children)
         {
-            var found = transform.GetChild(i).Owner.GetComponentInChildren<T>(includeInactive);
+            var found = child.Owner.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -146,9 +145,7 @@ public sealed class SceneObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        // Indexed: walking the children as an enumerable would box an enumerator at every object of the tree.
-        var transform = Transform;
-        for (int i = 0; i < transform.ChildCount; i++) transform.GetChild(i).Owner.GetComponentsInChildren(results, includeInactive);
+        foreach (var child in Transform.Children) child.Owner.GetComponentsInChildren(results, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

@@ -189,7 +189,7 @@ public sealed class SceneTransform
         return current;
     }
 
-    public IEnumerable<SceneTransform> Children => _children;
+    public ChildTransforms Children => new(_children);
 
     /// <summary>Re-parents this transform; with <paramref name="keepWorldPose"/> the object stays where it is in the world.</summary>
     public void SetParent(SceneTransform? parent, bool keepWorldPose = true)

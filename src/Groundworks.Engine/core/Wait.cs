@@ -13,19 +13,26 @@ public abstract class Wait
 
     /// <summary>
     /// Timed waits are kept by length, so a routine that pauses for the same time on every run allocates nothing
-    /// after the first. The number kept is bounded: a routine that waits a different time on every frame (a
-    /// flipbook paced by the frame time) gets new ones beyond it instead of filling memory.
+    /// after the first. The number kept is bounded, so lengths worked out afresh each time cannot fill memory; a
+    /// routine paced by the frame time waits with <see cref="RealFrames"/> instead, which is kept once.
     /// </summary>
     private const int KeptLengths = 512;
 
     private static readonly ConcurrentDictionary<float, Wait> KeptScaled = new();
     private static readonly ConcurrentDictionary<float, Wait> KeptReal = new();
+    private static readonly ConcurrentDictionary<float, Wait> KeptRealFrames = new();
 
     /// <summary>Resumes once this many scaled seconds have passed (frozen while the time scale is 0). 0 means the next frame.</summary>
     public static Wait ScaledSeconds(float seconds) => Kept(KeptScaled, seconds, static s => new ScaledWait(s));
 
     /// <summary>Resumes once this many real seconds have passed, whatever the time scale.</summary>
     public static Wait RealSeconds(float seconds) => Kept(KeptReal, seconds, static s => new RealWait(s));
+
+    /// <summary>
+    /// Resumes once real time has passed for this many frames as long as the one it is yielded on (a flipbook that
+    /// keeps pace with the frame rate, whatever it is).
+    /// </summary>
+    public static Wait RealFrames(float frames) => Kept(KeptRealFrames, frames, static f => new RealFramesWait(f));
 
     /// <summary>Resumes on the first frame on which the condition holds (checked once per frame).</summary>
     public static Wait Until(Func<bool> condition) => new ConditionWait(condition, expected: true);
@@ -52,6 +59,12 @@ public abstract class Wait
     {
         internal override double DeadlineFrom(FrameTime time) => time.ScaledTime + Math.Max(0f, seconds) - 1e-6;
         internal override bool IsOver(FrameTime time, double deadline) => time.ScaledTime >= deadline;
+    }
+
+    private sealed class RealFramesWait(float frames) : Wait
+    {
+        internal override double DeadlineFrom(FrameTime time) => time.RealTime + Math.Max(0f, frames * time.RealDelta) - 1e-6;
+        internal override bool IsOver(FrameTime time, double deadline) => time.RealTime >= deadline;
     }
 
     private sealed class RealWait(float seconds) : Wait

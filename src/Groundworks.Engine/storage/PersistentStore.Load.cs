@@ -27,7 +27,6 @@ public sealed partial class PersistentStore
         catch (InvalidDataException e)
         {
             _values.Clear();
-            _orderChanged = true;
             SetAside("damaged", e.Message);
         }
     }

@@ -96,7 +96,6 @@ public sealed partial class PersistentStore
     {
         if (!_values.Remove(key)) return;
         HasUnsavedChanges = true;
-        _orderChanged = true;
     }
 
     public void DeleteAll()
@@ -104,12 +103,10 @@ public sealed partial class PersistentStore
         if (_values.Count == 0) return;
         _values.Clear();
         HasUnsavedChanges = true;
-        _orderChanged = true;
     }
 
     private void Put(string key, StoredValue value)
     {
-        if (!_values.ContainsKey(key)) _orderChanged = true;
         _values[key] = value;
         HasUnsavedChanges = true;
     }
@@ -140,7 +137,7 @@ public sealed partial class PersistentStore
         try
         {
             Directory.CreateDirectory(Folder);
-            WriteTemporary(_temporaryPath);
+            WriteTemporary();
             File.Move(_temporaryPath, FilePath, overwrite: true);
             HasUnsavedChanges = false;
             WriteCount++;
@@ -163,12 +160,11 @@ public sealed partial class PersistentStore
     private readonly ArrayBufferWriter<byte> _contents = new(4096);
     private readonly List<string> _orderedKeys = new();
     private Utf8JsonWriter? _json;
-    private bool _orderChanged = true;
 
-    private void WriteTemporary(string temporary)
+    private void WriteTemporary()
     {
         WriteContents();
-        using var file = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
+        using var file = File.OpenHandle(_temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
         RandomAccess.Write(file, _contents.WrittenSpan, fileOffset: 0);
         RandomAccess.FlushToDisk(file);
     }
@@ -190,13 +186,12 @@ public sealed partial class PersistentStore
         _json.Flush();
     }
 
+    /// <summary>The keys sorted afresh into the kept list: a few dozen keys, next to nothing beside the write to disk.</summary>
     private List<string> OrderedKeys()
     {
-        if (!_orderChanged) return _orderedKeys;
         _orderedKeys.Clear();
         _orderedKeys.AddRange(_values.Keys);
         _orderedKeys.Sort(StringComparer.Ordinal);
-        _orderChanged = false;
         return _orderedKeys;
     }
 

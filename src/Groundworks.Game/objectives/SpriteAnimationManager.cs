@@ -37,7 +37,7 @@ public sealed class SpriteAnimationManager : Component
         {
             if (targetImage is not null) targetImage.Picture = sprites[frame];
             frame = (frame + 1) % sprites.Length;
-            yield return Wait.RealSeconds(FrameStretch * Time.RealDelta);
+            yield return Wait.RealFrames(FrameStretch);
         }
     }
 }

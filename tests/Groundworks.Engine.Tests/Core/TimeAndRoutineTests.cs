@@ -147,6 +147,23 @@ public class TimeAndRoutineTests
         Assert.Equal(new[] { $"early@{start + 60}", $"late@{start + 90}" }, r.Marks);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 20f)]
+    public void A_wait_of_frames_lasts_as_many_frames_at_any_frame_time_on_the_real_clock(float frameTime)
+    {
+        var (host, r) = Setup();
+        using var _ = host;
+        var threeFrames = Wait.RealFrames(3f);
+        Assert.Same(threeFrames, Wait.RealFrames(3f));
+        host.Runtime.Time.Scale = 0f;
+        host.Step(1, frameTime);
+        long start = host.Time.FrameCount;
+        r.StartRoutine(r.Pause("paced", threeFrames));
+        host.Step(10, frameTime);
+        Assert.Equal(new[] { $"paced@{start + 3}" }, r.Marks);
+    }
+
     [Fact]
     public void A_handle_kept_after_its_routine_ended_stays_finished_and_stopping_it_leaves_the_next_routine_running()
     {
