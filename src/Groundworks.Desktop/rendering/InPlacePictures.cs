@@ -35,9 +35,6 @@ internal sealed class InPlacePictures
         public bool IsShown;
     }
 
-    /// <summary>Pictures drawn in place this frame.</summary>
-    public int Count => _places.Count;
-
     /// <summary>Works out which pictures the frame draws in place; the frame is <paramref name="frameWidth"/> × <paramref name="frameHeight"/> rendering pixels.</summary>
     public void Plan(ReadOnlySpan<CameraView> cameras, ReadOnlySpan<UiCanvasLayer> layers, HashSet<Texture> shownOnSurfaces,
         int frameWidth, int frameHeight)
@@ -111,11 +108,11 @@ internal sealed class InPlacePictures
     }
 
     /// <summary>A camera whose every pixel of its picture is its own and opaque, as a frame's part would be.</summary>
-    internal static bool FillsItsPicture(CameraView camera) =>
+    private static bool FillsItsPicture(CameraView camera) =>
         camera.Viewport == ViewportRect.Full && camera.Clear == CameraClear.ColorAndDepth && camera.ClearColor.A >= 1f;
 
     /// <summary>An image that shows the whole picture as it is: nothing cut off, turned, tinted, faded or stretched.</summary>
-    internal static bool ShowsWholeAndPlain(in UiDrawItem item, Texture picture, int frameWidth, int frameHeight)
+    private static bool ShowsWholeAndPlain(in UiDrawItem item, Texture picture, int frameWidth, int frameHeight)
     {
         var rect = item.Rect;
         var color = item.Color;
