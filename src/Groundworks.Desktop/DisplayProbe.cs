@@ -4,7 +4,8 @@ namespace Groundworks.Desktop;
 
 /// <summary>
 /// Opening a window with no display, or with a display no server answers to, crashes the native library inside
-/// the call, so look before leaping: the variables must name a display, and on X11 the server must answer.
+/// the call, so look before leaping: the variables must name a display, and on X11 the server must answer and
+/// offer OpenGL.
 /// </summary>
 public static class DisplayProbe
 {
@@ -16,17 +17,22 @@ public static class DisplayProbe
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>
-    /// Whether the X server named by DISPLAY accepts a connection, the way the window library will connect to it.
+    /// Whether the X server named by DISPLAY accepts a connection, the way the window library will connect to it,
+    /// and whether it offers OpenGL (its GLX extension), which the window draws with. Both are asked on one
+    /// connection: a virtual display resets when its last client leaves, and a second look could land in the reset.
     /// The window library speaks X11 only, so a Wayland desktop serves through XWayland, which sets DISPLAY.
     /// </summary>
-    public static bool DisplayAnswers()
+    public static bool DisplayAnswers(out bool offersOpenGl)
     {
+        offersOpenGl = true;
         if (!OperatingSystem.IsLinux()) return true;
+        offersOpenGl = false;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
         try
         {
             IntPtr connection = XOpenDisplay(IntPtr.Zero);
             if (connection == IntPtr.Zero) return false;
+            offersOpenGl = XQueryExtension(connection, "GLX", out _, out _, out _) != 0;
             XCloseDisplay(connection);
             return true;
         }
@@ -36,6 +42,12 @@ public static class DisplayProbe
             return false;
         }
     }
+
+    /// <summary>Said when the display answers but offers no OpenGL to draw the window with.</summary>
+    public static string NoOpenGlMessage() =>
+        $"Groundworks draws with OpenGL, and the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" offers none (its X server " +
+        "has no GLX extension). Start the game on a display with OpenGL (a desktop session, or Xvfb with its default " +
+        "extensions: xvfb-run -s \"-screen 0 1280x720x24\" groundworks).";
 
     public const string NoDisplayMessage =
         "Groundworks needs a graphical display, and none was found (neither DISPLAY nor WAYLAND_DISPLAY is set). " +
@@ -58,4 +70,8 @@ public static class DisplayProbe
 
     [DllImport(X11Library)]
     private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport(X11Library)]
+    private static extern int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name,
+        out int majorOpcode, out int firstEvent, out int firstError);
 }

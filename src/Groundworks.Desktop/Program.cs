@@ -32,9 +32,14 @@ public static class Program
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return 3;
         }
-        if (!DisplayProbe.DisplayAnswers())
+        if (!DisplayProbe.DisplayAnswers(out bool offersOpenGl))
         {
             Console.Error.WriteLine(DisplayProbe.NoWindowMessage());
+            return 3;
+        }
+        if (!offersOpenGl)
+        {
+            Console.Error.WriteLine(DisplayProbe.NoOpenGlMessage());
             return 3;
         }
         try

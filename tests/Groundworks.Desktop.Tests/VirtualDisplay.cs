@@ -20,11 +20,24 @@ internal sealed class VirtualDisplay : IDisposable
     public string Name { get; }
 
     /// <summary>Starts a server on a free display number and returns once it accepts connections.</summary>
-    public static VirtualDisplay Start()
+    public static VirtualDisplay Start() => Launch([]);
+
+    /// <summary>
+    /// Starts a server with <paramref name="options"/> of its own (one lacking OpenGL, say) on a number far above the
+    /// ones xvfb-run picks for other tests (it counts up from 99), so none of their games lands on this server.
+    /// </summary>
+    public static VirtualDisplay StartApart(params string[] options)
+    {
+        int number = Enumerable.Range(900, 99).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        return Launch([$":{number}", .. options]);
+    }
+
+    private static VirtualDisplay Launch(string[] options)
     {
         var start = new ProcessStartInfo(Server) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // -displayfd makes the server choose a free number and write it once it is ready for clients.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        // -displayfd makes the server choose a free number (unless one is given) and write it once it is ready for clients.
+        string[] arguments = ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", .. options];
+        foreach (var a in arguments) start.ArgumentList.Add(a);
         var server = Process.Start(start)!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();

@@ -171,6 +171,17 @@ public sealed class WindowTests : IDisposable
         Assert.Contains(message, errors);
     }
 
+    [Fact]
+    public void A_display_without_OpenGL_is_explained_with_an_error_and_no_crash()
+    {
+        if (!VirtualDisplay.Available) return;
+        using var display = VirtualDisplay.StartApart("-extension", "GLX");
+        var (code, _, errors) = GameProcess.Run(["--data-dir", _folder], withDisplay: false, timeoutSeconds: 60,
+            environment: new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+        Assert.True(code == 3, $"exit {code}: {errors}");
+        Assert.Contains($"the display \"{display.Name}\" offers none", errors);
+    }
+
     [Theory]
     [InlineData("a file", "file", false)]
     [InlineData("a folder inside a file", "file/saves", false)]

@@ -6,15 +6,18 @@ namespace Groundworks.Desktop.Rendering;
 /// Asks the display's OpenGL driver for its renderer name before the window opens, through a throwaway context
 /// on a one-pixel off-screen surface: whether the frame gets extra samples is fixed when the window opens, and
 /// the window must know by then whether a software rasteriser would draw it. Any failure answers null, and the
-/// window then opens as it would without asking.
+/// window then opens as it would without asking. The display reports a refused context or surface as an X error,
+/// whose default handling ends the program, so the probe listens for X errors itself while it asks.
 /// </summary>
-internal static partial class RendererProbe
+internal static unsafe partial class RendererProbe
 {
     private const string X11Library = "libX11.so.6";
     private const string GlLibrary = "libGL.so.1";
     private const int None = 0;
     private const int DrawableType = 0x8010, PbufferBit = 0x0004, RenderType = 0x8011, RgbaBit = 0x0001;
     private const int RgbaType = 0x8014, PbufferWidth = 0x8041, PbufferHeight = 0x8040;
+
+    [ThreadStatic] private static bool _sawXError;
 
     public static string? RendererName()
     {
@@ -33,6 +36,8 @@ internal static partial class RendererProbe
     {
         IntPtr display = XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero) return null;
+        _sawXError = false;
+        IntPtr previousHandler = XSetErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&NoteXError);
         try
         {
             int[] wanted = [DrawableType, PbufferBit, RenderType, RgbaBit, None];
@@ -49,18 +54,35 @@ internal static partial class RendererProbe
         }
         finally
         {
+            XSync(display, false);
+            XSetErrorHandler(previousHandler);
             XCloseDisplay(display);
         }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static int NoteXError(IntPtr display, IntPtr error)
+    {
+        _sawXError = true;
+        return 0;
+    }
+
+    /// <summary>Whether the display refused anything asked so far (its errors arrive once the requests are through).</summary>
+    private static bool Refused(IntPtr display)
+    {
+        XSync(display, false);
+        return _sawXError;
     }
 
     private static string? AskWithConfig(IntPtr display, IntPtr config)
     {
         IntPtr context = glXCreateNewContext(display, config, RgbaType, IntPtr.Zero, true);
-        if (context == IntPtr.Zero) return null;
+        if (context == IntPtr.Zero || Refused(display)) return null;
         IntPtr surface = glXCreatePbuffer(display, config, [PbufferWidth, 1, PbufferHeight, 1, None]);
         try
         {
-            if (surface == IntPtr.Zero || !glXMakeContextCurrent(display, surface, surface, context)) return null;
+            if (surface == IntPtr.Zero || Refused(display)) return null;
+            if (!glXMakeContextCurrent(display, surface, surface, context) || Refused(display)) return null;
             string? name = GraphicsDriver.RendererName();
             glXMakeContextCurrent(display, IntPtr.Zero, IntPtr.Zero, IntPtr.Zero);
             return name;
@@ -83,6 +105,12 @@ internal static partial class RendererProbe
 
     [LibraryImport(X11Library)]
     private static partial int XFree(IntPtr data);
+
+    [LibraryImport(X11Library)]
+    private static partial IntPtr XSetErrorHandler(IntPtr handler);
+
+    [LibraryImport(X11Library)]
+    private static partial int XSync(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool discard);
 
     [LibraryImport(GlLibrary)]
     private static partial IntPtr glXChooseFBConfig(IntPtr display, int screen, int[] attributes, out int count);
