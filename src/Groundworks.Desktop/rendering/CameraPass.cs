@@ -39,11 +39,7 @@ internal readonly record struct CameraPass
     public Vector3 Eye { get; init; }
     public ViewFrustum Frustum { get; init; }
 
-    /// <summary>The pass of <paramref name="camera"/> over a target of the given size; false when its part of it has no pixels.</summary>
-    public static bool TryFor(CameraView camera, in SceneLighting lighting, int targetWidth, int targetHeight, out CameraPass pass) =>
-        TryFor(camera, camera.Viewport, lighting, targetWidth, targetHeight, out pass);
-
-    /// <summary>The pass of <paramref name="camera"/> over the given part of a target, whatever part its own viewport names.</summary>
+    /// <summary>The pass of <paramref name="camera"/> over <paramref name="viewport"/>, a part of a target of the given size; false when that part has no pixels.</summary>
     public static bool TryFor(CameraView camera, ViewportRect viewport, in SceneLighting lighting, int targetWidth, int targetHeight,
         out CameraPass pass)
     {

@@ -47,13 +47,11 @@ internal sealed class InPlacePictures
         {
             foreach (ref readonly var item in layer.Items) ConsiderImage(item, frameWidth, frameHeight);
         }
-        foreach (var picture in shownOnSurfaces) _refused.Add(picture);
+        foreach (var picture in shownOnSurfaces) _places.Remove(picture);
         foreach (var (picture, place) in _places)
         {
-            if (!place.IsShown) _refused.Add(picture);
+            if (!place.IsShown) _places.Remove(picture);
         }
-        foreach (var picture in _refused) _places.Remove(picture);
-        _refused.Clear();
     }
 
     /// <summary>Whether this camera's picture is drawn in place, so its own pass into the picture is left out.</summary>

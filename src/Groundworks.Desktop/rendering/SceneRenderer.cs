@@ -85,8 +85,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             draw.Center = bounds.Center;
             draw.Radius = bounds.Extents.Length();
             draw.Layer = visual.Owner.Layer;
-            draw.SeeThrough = ReadLooks(visual);
-            draw.FirstUnlit = visual.Material is { } first && _looks.Get(first, frame).Unlit;
+            (draw.SeeThrough, draw.FirstUnlit) = ReadLooks(visual);
         }
     }
 
@@ -158,18 +157,20 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Recorder?.Surface(draw.Mesh, draw.Model, texture, look);
     }
 
-    /// <summary>Whether the visual is see-through; notes the camera pictures its surfaces show on the way.</summary>
-    private bool ReadLooks(MeshVisual visual)
+    /// <summary>Whether the visual is see-through and its first surface unlit; notes the camera pictures its surfaces show on the way.</summary>
+    private (bool SeeThrough, bool FirstUnlit) ReadLooks(MeshVisual visual)
     {
-        bool seeThrough = false;
-        foreach (var material in visual.Materials)
+        bool seeThrough = false, firstUnlit = false;
+        var materials = visual.Materials;
+        for (int i = 0; i < materials.Length; i++)
         {
-            if (material is null) continue;
+            if (materials[i] is not { } material) continue;
             var look = _looks.Get(material, _frame);
             seeThrough |= look.SeeThrough;
+            if (i == 0) firstUnlit = look.Unlit;
             if (look.Picture is { IsRenderTarget: true } picture) _picturesOnSurfaces.Add(picture);
         }
-        return seeThrough;
+        return (seeThrough, firstUnlit);
     }
 
     public void Dispose()

@@ -56,7 +56,8 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
 
     /// <summary>
     /// Told every drawing step of the frames drawn while set, for the frame benchmark's bare loop to draw the
-    /// same frame again. While one is set, nothing on the card is unloaded, so what it recorded stays drawable.
+    /// same frame again. From the time one is set until <see cref="ReleaseRecording"/>, nothing on the card is unloaded,
+    /// so what it recorded stays drawable.
     /// </summary>
     internal IFrameRecorder? Recorder
     {

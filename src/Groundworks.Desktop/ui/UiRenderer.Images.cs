@@ -30,7 +30,7 @@ internal sealed partial class UiRenderer
     }
 
     /// <summary>The part of the picture shown and where it lands, as DrawTexturePro takes them; false when nothing shows.</summary>
-    internal static bool PlaceImage(in UiDrawItem item, Texture2D texture, Rectangle region, bool rowsFromBottom,
+    private static bool PlaceImage(in UiDrawItem item, Texture2D texture, Rectangle region, bool rowsFromBottom,
         out Rectangle source, out Rectangle destination, out Vector2 origin)
     {
         var rect = item.Rect;

@@ -33,8 +33,6 @@ internal sealed unsafe partial class UiRenderer : IDisposable
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    public FontLibrary Fonts => _fonts;
-
     /// <summary>Told every picture, text line and clip drawn while set (the frame benchmark's bare loop).</summary>
     public IFrameRecorder? Recorder { get; set; }
 
@@ -110,7 +108,7 @@ internal sealed unsafe partial class UiRenderer : IDisposable
     /// Where a line of a laid-out text starts, as the offset from the element's pivot that DrawTextPro takes:
     /// it turns about its position, so placing that at the pivot turns every line with the element.
     /// </summary>
-    internal static Vector2 LineOrigin(in UiDrawItem item, TextLayout layout, int line)
+    private static Vector2 LineOrigin(in UiDrawItem item, TextLayout layout, int line)
     {
         var rect = item.Rect;
         var (column, row) = AlignmentParts(item.Alignment);
@@ -128,7 +126,7 @@ internal sealed unsafe partial class UiRenderer : IDisposable
     }
 
     /// <summary>The picture's texture on the card, the part of it shown (texture pixels, top-left origin) and its row order.</summary>
-    internal void ResolvePicture(UiPicture? picture, out Texture2D texture, out Rectangle region, out bool rowsFromBottom)
+    private void ResolvePicture(UiPicture? picture, out Texture2D texture, out Rectangle region, out bool rowsFromBottom)
     {
         rowsFromBottom = false;
         texture = _white;

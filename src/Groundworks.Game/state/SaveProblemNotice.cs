@@ -32,6 +32,9 @@ public sealed class SaveProblemNotice : Component
 
     private float shownFor;
 
+    /// <summary>Where the controls the player can reach stand this frame, gathered once for all the places tried.</summary>
+    private readonly List<PixelRect> reachableControls = new();
+
     protected override void Update()
     {
         if (banner is not { ActiveSelf: true })
@@ -61,6 +64,7 @@ public sealed class SaveProblemNotice : Component
     private void StandClear()
     {
         if (banner?.GetComponent<UiRect>() is not { } rect || places.Length == 0) return;
+        GatherReachableControls();
         foreach (var place in places)
         {
             Stand(rect, place);
@@ -76,12 +80,12 @@ public sealed class SaveProblemNotice : Component
         rect.AnchoredPosition = place.Position;
     }
 
-    /// <summary>Whether the strip at <paramref name="strip"/> lies over a control drawn in front of every dialog's backdrop.</summary>
-    private bool CoversControl(PixelRect strip)
+    /// <summary>The controls other than the strip's own drawn in front of every dialog's backdrop, into <see cref="reachableControls"/>.</summary>
+    private void GatherReachableControls()
     {
         var screen = Runtime.App.Screen;
         float screenArea = screen.Width * (float)screen.Height;
-        bool covered = false;
+        reachableControls.Clear();
         foreach (var layer in UiSystem.Of(Runtime).CollectDrawLayers())
         {
             foreach (ref readonly var item in layer.Items)
@@ -90,11 +94,20 @@ public sealed class SaveProblemNotice : Component
                 if (IsOwnPart(owner)) continue;
                 var bounds = item.IsClipped ? item.Placement.Bounds.Intersect(item.Clip) : item.Placement.Bounds;
                 var control = owner.GetComponent<UiSelectable>();
-                if (control is null && item.Graphic.IsPointerTarget && bounds.Width * bounds.Height >= screenArea * BackdropShare) covered = false;
-                else if (control is { IsActiveAndEnabled: true, Interactable: true } && Overlaps(bounds, strip)) covered = true;
+                if (control is null && item.Graphic.IsPointerTarget && bounds.Width * bounds.Height >= screenArea * BackdropShare) reachableControls.Clear();
+                else if (control is { IsActiveAndEnabled: true, Interactable: true }) reachableControls.Add(bounds);
             }
         }
-        return covered;
+    }
+
+    /// <summary>Whether the strip at <paramref name="strip"/> lies over one of the controls the player can reach.</summary>
+    private bool CoversControl(PixelRect strip)
+    {
+        foreach (var control in reachableControls)
+        {
+            if (Overlaps(control, strip)) return true;
+        }
+        return false;
     }
 
     private bool IsOwnPart(SceneObject obj)
