@@ -10,7 +10,6 @@ public sealed class FrameSamples
     private readonly List<double> _physics = new();
     private readonly List<double> _plain = new();
     private readonly List<double> _loads = new();
-    private readonly List<long> _bytes = new();
     private readonly List<double> _startBytes = new();
     private readonly List<long> _bytesAfterStart = new();
 
@@ -19,7 +18,6 @@ public sealed class FrameSamples
         if (builtScene) _loads.Add(microseconds / 1000.0);
         else (tookPhysicsStep ? _physics : _plain).Add(microseconds);
         if (builtScene) return;
-        _bytes.Add(bytes);
         if (startedScene) _startBytes.Add(bytes);
         else _bytesAfterStart.Add(bytes);
     }
@@ -41,11 +39,14 @@ public sealed class FrameSamples
     /// <summary>Milliseconds of the frame that built the scene, median over the scene's loads.</summary>
     public double LoadMedian => Percentile(_loads, 0.5);
 
-    public int AllocatingFrames => _bytes.Count(b => b > 0);
+    /// <summary>Frames that allocated, the scenes' first frames among them (built frames left out).</summary>
+    public int AllocatingFrames => _startBytes.Count(b => b > 0) + AllocatingFramesAfterStart;
 
-    public long BytesAllocated => _bytes.Sum();
+    public long BytesAllocated => (long)_startBytes.Sum() + _bytesAfterStart.Sum();
 
-    public double BytesPerFrame => _bytes.Count == 0 ? 0 : (double)BytesAllocated / _bytes.Count;
+    public double BytesPerFrame => Frames == 0 ? 0 : (double)BytesAllocated / Frames;
+
+    private int Frames => _startBytes.Count + _bytesAfterStart.Count;
 
     /// <summary>Kilobytes allocated by a scene's first frame, median over its starts.</summary>
     public double StartKilobytes => Percentile(_startBytes, 0.5) / 1024.0;

@@ -10,7 +10,6 @@ public sealed partial class GameWindow
     private int _displayRate;
     private bool _fullScreenSetting;
     private bool _frameHasSamples;
-    private bool _softwareRendering;
     private int _noticedQuality;
 
     /// <summary>Shown when the player picks a quality with smooth edges in a window opened without them.</summary>
@@ -36,7 +35,7 @@ public sealed partial class GameWindow
         int quality = _runtime.App.QualityLevel;
         if (quality == _noticedQuality) return;
         _noticedQuality = quality;
-        if (ShadowQuality.WantsMultisample(quality, _softwareRendering) && !_frameHasSamples) _overlay.Notify(SmoothEdgesAfterRestart);
+        if (ShadowQuality.WantsMultisample(quality, _renderer.SoftwareRendering) && !_frameHasSamples) _overlay.Notify(SmoothEdgesAfterRestart);
     }
 
     private void ApplyFrameRate()

@@ -45,9 +45,9 @@ public sealed partial class GameWindow : IDisposable
         SettingsApplier.ApplyQuality(runtime);
         _noticedQuality = runtime.App.QualityLevel;
         string? rendererName = RendererProbe.RendererName();
-        _softwareRendering = GraphicsDriver.IsSoftware(rendererName);
-        _frameHasSamples = ShadowQuality.WantsMultisample(runtime.App.QualityLevel, _softwareRendering);
-        if (_softwareRendering) runtime.Log.Info($"Software rendering ({rendererName}): smooth edges off to keep the frame rate");
+        bool softwareRendering = GraphicsDriver.IsSoftware(rendererName);
+        _frameHasSamples = ShadowQuality.WantsMultisample(runtime.App.QualityLevel, softwareRendering);
+        if (softwareRendering) runtime.Log.Info($"Software rendering ({rendererName}): smooth edges off to keep the frame rate");
         var samples = _frameHasSamples ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | samples | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groundworks");
@@ -61,7 +61,7 @@ public sealed partial class GameWindow : IDisposable
         if (MonitorDpi() is { } dpi) _runtime.App.Screen.Dpi = dpi;
 
         _fonts = new FontLibrary(runtime.Log, FontLibrary.FindSystemSans());
-        _renderer = new WindowRenderer(runtime.Log, _fonts) { SoftwareRendering = _softwareRendering };
+        _renderer = new WindowRenderer(runtime.Log, _fonts) { SoftwareRendering = softwareRendering };
         _overlay = new ScreenOverlay(runtime, _fonts, DescribeFrame);
         _renderer.DrawOverlay = _overlay.DrawHelp;
         _renderer.DrawNotices = _overlay.DrawNotices;

@@ -73,11 +73,7 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
     public void ShadowPass(in ShadowQuality quality, Vector3 focus, Vector3 lightDirection)
     {
         var q = quality;
-        Add(FramePart.Shadows, () =>
-        {
-            _shadowMap.Begin(q, focus, lightDirection);
-            Rlgl.SetCullFace(SceneRenderer.CullFront);
-        });
+        Add(FramePart.Shadows, () => SceneRenderer.StartShadowPass(_shadowMap, q, focus, lightDirection));
     }
 
     public void ShadowCaster(RlMesh mesh, in Matrix4x4 model)
@@ -90,11 +86,7 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
     public void ShadowPassEnd(in ShadowQuality quality, int targetWidth, int targetHeight)
     {
         var q = quality;
-        Add(FramePart.Shadows, () =>
-        {
-            Rlgl.SetCullFace(SceneRenderer.CullBack);
-            SceneRenderer.EndShadowPass(_shadowMap, _shader, ref _material, q, targetWidth, targetHeight);
-        });
+        Add(FramePart.Shadows, () => SceneRenderer.EndShadowPass(_shadowMap, _shader, ref _material, q, targetWidth, targetHeight));
     }
 
     public void ShadowsOff() => Add(FramePart.Shadows, () => SceneRenderer.TurnShadowsOff(_shader, ref _material));
@@ -114,13 +106,7 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
         var m = model;
         var l = look;
         SurfaceCount++;
-        Add(FramePart.Cameras, () =>
-        {
-            _shader.SetSurface(l.Uv, l.RowsFromBottom, l.Unlit);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = l.Tint;
-            Raylib.DrawMesh(mesh, _material, m);
-        });
+        Add(FramePart.Cameras, () => SceneRenderer.DrawSurface(_shader, ref _material, mesh, m, texture, l));
     }
 
     public void CameraEnd(in CameraPass pass)

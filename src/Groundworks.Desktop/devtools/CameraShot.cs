@@ -87,7 +87,7 @@ internal sealed class CameraShot(Runtime runtime, string mode)
                 continue;
             }
             machine.Position = points[i - 1] + leg * (length > 0f ? Math.Min(left / length, 1f) : 0f);
-            machine.EulerAngles = new System.Numerics.Vector3(0f, MathF.Atan2(leg.X, leg.Z) * 180f / MathF.PI, 0f);
+            machine.EulerAngles = new System.Numerics.Vector3(0f, LevelGeometry.Heading(leg), 0f);
             return;
         }
     }

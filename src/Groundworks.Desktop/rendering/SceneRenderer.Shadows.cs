@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundworks.Engine.Rendering;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
@@ -7,7 +8,7 @@ namespace Groundworks.Desktop.Rendering;
 internal sealed unsafe partial class SceneRenderer
 {
     /// <summary>raylib's face-culling choices.</summary>
-    internal const int CullFront = 0, CullBack = 1;
+    private const int CullFront = 0, CullBack = 1;
 
     private readonly ShadowMap _shadowMap = new();
 
@@ -28,8 +29,6 @@ internal sealed unsafe partial class SceneRenderer
             Recorder?.ShadowsOff();
             return;
         }
-        // Back faces go into the map: the lit front faces then lie a whole wall's thickness in front of it.
-        Rlgl.SetCullFace(CullFront);
         for (int i = 0; i < _drawCount; i++)
         {
             ref var draw = ref _draws[i];
@@ -37,14 +36,23 @@ internal sealed unsafe partial class SceneRenderer
             _shadowMap.DrawCaster(draw.Mesh, draw.Model);
             Recorder?.ShadowCaster(draw.Mesh, draw.Model);
         }
-        Rlgl.SetCullFace(CullBack);
         EndShadowPass(_shadowMap, _shader, ref _material, quality, targetWidth, targetHeight);
         Recorder?.ShadowPassEnd(quality, targetWidth, targetHeight);
+    }
+
+    /// <summary>Binds the map for the casters; false when it cannot be drawn.</summary>
+    internal static bool StartShadowPass(ShadowMap map, in ShadowQuality quality, Vector3 focus, Vector3 lightDirection)
+    {
+        if (!map.Begin(quality, focus, lightDirection)) return false;
+        // Back faces go into the map: the lit front faces then lie a whole wall's thickness in front of it.
+        Rlgl.SetCullFace(CullFront);
+        return true;
     }
 
     /// <summary>Unbinds the map and hands it to the lit shader for the cameras that follow.</summary>
     internal static void EndShadowPass(ShadowMap map, LitShader shader, ref RlMaterial material, in ShadowQuality quality, int targetWidth, int targetHeight)
     {
+        Rlgl.SetCullFace(CullBack);
         map.End(targetWidth, targetHeight);
         shader.SetShadows(map.LightViewProjection, map.TexelSize, quality.MapSize, quality.SamplesASide, map.DepthBias);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = map.Texture;
@@ -56,7 +64,7 @@ internal sealed unsafe partial class SceneRenderer
         var forward = SpaceConversion.ToGl(camera.Transform.Forward);
         // The middle of the covered square lies ahead of the eye, where a chase camera's machine stands.
         var focus = eye + forward * (quality.Reach * 0.5f);
-        if (!_shadowMap.Begin(quality, focus, _lighting.LightDirection)) return false;
+        if (!StartShadowPass(_shadowMap, quality, focus, _lighting.LightDirection)) return false;
         Recorder?.ShadowPass(quality, focus, _lighting.LightDirection);
         return true;
     }

@@ -150,11 +150,17 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         var look = _looks.Get(material, _frame);
         var texture = look.Picture is { } picture ? _textures.Get(picture, _frame) : _white;
-        if (_shader.IsValid) _shader.SetSurface(look.Uv, look.RowsFromBottom, look.Unlit);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = look.Tint;
-        Raylib.DrawMesh(draw.Mesh, _material, draw.Model);
+        DrawSurface(_shader, ref _material, draw.Mesh, draw.Model, texture, look);
         Recorder?.Surface(draw.Mesh, draw.Model, texture, look);
+    }
+
+    /// <summary>One surface with its look, through the lit shader when the driver took it: the engine's frame and the bare loop's.</summary>
+    internal static void DrawSurface(LitShader shader, ref RlMaterial material, RlMesh mesh, in Matrix4x4 model, Texture2D texture, in SurfaceLook look)
+    {
+        if (shader.IsValid) shader.SetSurface(look.Uv, look.RowsFromBottom, look.Unlit);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = look.Tint;
+        Raylib.DrawMesh(mesh, material, model);
     }
 
     /// <summary>Whether the visual is see-through and its first surface unlit; notes the camera pictures its surfaces show on the way.</summary>

@@ -109,12 +109,7 @@ public class WorkSliderGuideTests
 
     private static LevelSession AtTheDigSpot()
     {
-        var play = LevelSession.Start(home: false, level: 1);
-        var player = new ScriptedPlayer(play);
-        var car = play.Scene.Vehicles.Excavator.Root.GetComponent<VehicleController>()!;
-        player.Tap(play.Scene.Panels.PlayButton);
-        Assert.True(player.FollowRoute(car.Owner, play.Level.Route, () => !car.Enabled, seconds: 60f));
-        Assert.True(play.StepUntil(() => play.Scene.Hud.ExcavatorControls.ActiveInHierarchy, 3f));
+        var play = DigSpotSession.Reach();
         play.StepSeconds(1f);
         return play;
     }

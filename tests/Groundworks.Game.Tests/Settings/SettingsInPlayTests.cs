@@ -141,18 +141,8 @@ public class SettingsInPlayTests
         Assert.DoesNotContain(photo.Camera, RenderRegistry.Of(play.Host.Runtime).Cameras.ToArray());
     }
 
-    private static LevelSession AtTheDigSpot()
-    {
-        var play = LevelSession.Start(home: false, level: 1);
-        new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
-        ReachDigSpot(play);
-        return play;
-    }
+    private static LevelSession AtTheDigSpot() => DigSpotSession.Reach();
 
-    private static void ReachDigSpot(LevelSession play)
-    {
-        var car = play.Scene.Vehicles.Excavator.Root.GetComponent<VehicleController>()!;
-        Assert.True(new ScriptedPlayer(play).FollowRoute(car.Owner, play.Level.Route, () => !car.Enabled, seconds: 60f), "The excavator never reached the dig spot.");
-        Assert.True(play.StepUntil(() => play.Scene.Hud.ExcavatorControls.ActiveInHierarchy, 10f), "The arm sliders never came up.");
-    }
+    private static void ReachDigSpot(LevelSession play) =>
+        Assert.True(DigSpotSession.DriveThere(play), "The excavator never reached the dig spot, or the arm sliders never came up.");
 }

@@ -89,7 +89,7 @@ internal static class HomeSiteBuilder
             var to = points[i + 1];
             var along = to - from;
             float length = along.Length() + 2f * LaneHalfWidth;
-            float heading = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
+            float heading = LevelGeometry.Heading(along);
             var centre = (from + to) / 2f + new Vector3(0f, 0.02f + (i % 2) * 0.006f, 0f);
             kit.Decor(paths, "Lane", new Vector3(2f * LaneHalfWidth, 0.04f, length), centre, m.MarkedAsphalt, new Vector3(0f, heading, 0f), new Vector2(1f, length / 8f));
         }

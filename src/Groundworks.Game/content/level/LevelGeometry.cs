@@ -9,10 +9,13 @@ public static class LevelGeometry
     public static Vector3 LookAngles(Vector3 eye, Vector3 target)
     {
         var d = target - eye;
-        float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+        float yaw = Heading(d);
         float pitch = -MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * 180f / MathF.PI;
         return new Vector3(pitch, yaw, 0f);
     }
+
+    /// <summary>The heading in degrees (0 faces +Z, 90 faces +X, -180 to 180) of a direction, seen from above: <see cref="Direction"/> the other way.</summary>
+    public static float Heading(Vector3 along) => MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
 
     /// <summary>A heading in degrees (0 faces +Z, 90 faces +X) as a unit direction on the ground.</summary>
     public static Vector3 Direction(float heading)

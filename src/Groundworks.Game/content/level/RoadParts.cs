@@ -183,7 +183,7 @@ internal static class RoadParts
         {
             var from = path[leg];
             var to = path[leg + 1];
-            float heading = MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
+            float heading = LevelGeometry.Heading(to - from);
             for (int k = 0; k < perLeg[leg]; k++)
             {
                 var at = Vector3.Lerp(from, to, (k + 0.5f) / perLeg[leg]);

@@ -43,7 +43,7 @@ internal static class SiteEdgesBuilder
         var strip = edges.CreateChild("Grass fringe");
         // The plane's depth runs along +Z: turned so it runs along the seam, with its far half over the bare ground.
         strip.Transform.LocalPosition = (from + to) * 0.5f + bare * (Width * 0.5f) + Vector3.UnitY * Lift;
-        strip.Transform.LocalEulerAngles = new Vector3(0f, MathF.Atan2(bare.X, bare.Z) * 180f / MathF.PI, 0f);
+        strip.Transform.LocalEulerAngles = new Vector3(0f, LevelGeometry.Heading(bare), 0f);
         var visual = SiteKit.Show(strip, KeptMeshes.For(nameof(SiteEdgesBuilder), "fringe", new Vector3(length, Width, 1f), () => PrimitiveMeshes.Plane(length, Width, 1)), kit.Materials.Tiled(kit.Materials.GrassFringe, new Vector2(length / 12f, 1f)));
         visual.CastsShadows = false;
     }

@@ -264,7 +264,6 @@ public static class MainMenuScene
         return chooser.Owner;
     }
 
-    // The frame of the picture on show in the player's card lights up in the accent colour.
     /// <summary>A captioned row of pictures to choose from, the chosen one marked; <paramref name="top"/> is the caption's.</summary>
     private static void PictureRow(UiRect window, string caption, string rowName, string buttonName, float width, float top,
         UiPicture[] pictures, UiImage chosen, Action<int> choose)
@@ -281,6 +280,7 @@ public static class MainMenuScene
         }
     }
 
+    /// <summary>The frame of the picture on show in the player's card lights up in the accent colour.</summary>
     private static PictureChoiceHighlight Highlights(UiRect row, UiImage chosen)
     {
         var marks = row.Owner.AddComponent<PictureChoiceHighlight>();

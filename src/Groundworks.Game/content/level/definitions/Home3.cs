@@ -7,9 +7,9 @@ using Groundworks.Game.State;
 namespace Groundworks.Game.Content.Level.Definitions;
 
 /// <summary>
-/// Ten rubble blocks tagged "Exittrigger" in pairs across a marked area; each pair lies in line with the nearest way
-/// out of the area, so they go out over all four sides: two pairs north, one south, one east, one west. Each block
-/// pushed out fills the bar by a tenth.
+/// Ten rubble blocks tagged "Exittrigger" in pairs across a marked area; each pair is pushed out over its own side,
+/// so they go out over all four: two pairs north, one south, one east, one west. Each block pushed out fills the bar
+/// by a tenth.
 /// </summary>
 internal sealed class Home3 : LevelDefinition
 {
