@@ -33,7 +33,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     /// Relative speed (m/s) below which a pair of bodies is not swept. Below it a piece closes less than 14 cm in a
     /// level step (0.0334 s), under half the thickness of the thinnest swept piece (a load piece, 35 cm), so the
     /// ordinary contacts catch it and push it back the way it came; what it skips are the pieces of a load riding
-    /// pressed together in the body, which cost the sweep most of a brick delivery's physics time.
+    /// pressed together in the body, which cost the sweep most of a brick delivery's physics time. The figure is
+    /// worked out from the game's step and pieces, not the engine's default step: a world stepped less often, or with
+    /// thinner bodies that must not tunnel, needs it lower.
     /// </summary>
     private const float SweepSpeed = 4f;
 
