@@ -14,6 +14,9 @@ public sealed class Game_Dialogues
 
     public SceneObject? LevelFailed;
 
+    /// <summary>The failed panel's message, which says why the level was lost.</summary>
+    public UiText? FailedReason;
+
     public SceneObject? Instruction_Panel;
 
     /// <summary>Shown while the next level or the main menu loads.</summary>

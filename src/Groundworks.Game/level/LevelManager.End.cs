@@ -21,6 +21,18 @@ public sealed partial class LevelManager
     // One result per level play: a repeated win or loss report must not pay out or show the panel again.
     private bool resultStarted;
 
+    /// <summary>Why the level was lost, shown on the failed panel; the first reason given stands.</summary>
+    public LevelLoss LossReason
+    {
+        get => lossReason;
+        set
+        {
+            if (!resultStarted && lossReason == LevelLoss.Unknown) lossReason = value;
+        }
+    }
+
+    private LevelLoss lossReason;
+
     /// <summary>The countdown tick, invoked every second of scaled time in timed levels.</summary>
     private void GameTimer()
     {
@@ -35,6 +47,7 @@ public sealed partial class LevelManager
         else if (LevelTime == 0f && Game.GameStatus != "Loose" && !resultStarted)
         {
             Game.GameStatus = "Loose";
+            LossReason = LevelLoss.Clock;
             SetActive(SFX_Elements.CoundDownSFX, false);
             FbAnalytics.Instance?.LogEvent(NumberedName.Of(Game.Is2ndEnviermet ? "User_Failed_Home_Mode_LevelNo_" : "User_Failed_Road_Mode_LevelNo_", Current));
             OnLevelCheck();
@@ -111,6 +124,7 @@ public sealed partial class LevelManager
         if (lost)
         {
             panel = Game_Elements.LevelFailed;
+            if (Game_Elements.FailedReason is { } reason) reason.Content = LevelLossText.Of(LossReason);
         }
         else
         {

@@ -23,4 +23,21 @@ internal static class LevelReport
         }
         controller.OnLevelCheck();
     }
+
+    /// <summary>
+    /// Marks the level lost for <paramref name="reason"/>, which the failed panel shows, and asks the controller
+    /// (the given one, else the scene's) for its completion check.
+    /// </summary>
+    public static void Lose(Runtime runtime, LevelLoss reason, LevelManager? controller = null)
+    {
+        controller ??= LevelManager.Find(runtime);
+        GameManager.Instance.GameStatus = "Loose";
+        if (controller is null)
+        {
+            runtime.Log.Warning($"A loss ({reason}) was reported but the scene has no level controller; add a LevelManager to the level scene.");
+            return;
+        }
+        controller.LossReason = reason;
+        controller.OnLevelCheck();
+    }
 }

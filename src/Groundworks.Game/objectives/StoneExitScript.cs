@@ -18,7 +18,6 @@ public sealed class StoneExitScript : Component, ITriggerReceiver
     public void OnTriggerExited(Collider other)
     {
         if (other.Owner.Tag != "Exittrigger") return;
-        Runtime.Log.Info("&&&&&&&&&&&&&&");
         if (LevelManager.Find(Runtime)?.filler is not { } bar)
         {
             Runtime.Log.Warning("A counted body left the volume but the level controller has no progress bar fill (filler) to raise.");

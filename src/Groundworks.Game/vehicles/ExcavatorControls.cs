@@ -7,15 +7,19 @@ using Groundworks.Game.State;
 namespace Groundworks.Game.Vehicles;
 
 /// <summary>
-/// The excavator's slider panel: every frame it turns the parts whose sliders are held by a fixed step
-/// towards the side the slider is pushed, within each part's signed angle limits, keeps the working sound
+/// The excavator's slider panel: every frame it turns the parts whose sliders are held towards the side the
+/// slider is pushed, at a fixed rate per second of game time, within each part's signed angle limits, keeps the working sound
 /// on while a part moves, tells when the bucket is tipped and drops the load over the drop zone.
 /// </summary>
 public sealed class ExcavatorControls : Component
 {
     private const float SliderMiddle = 0.5f;
-    private const float ArmStep = 0.8f;
-    private const float BucketStep = 1f;
+    /// <summary>
+    /// Degrees per second of game time (0.8 and 1 degree a frame at 60 frames a second): by the clock, so the arm
+    /// works as fast on a slow machine as on a fast one, and stands still while the game is frozen.
+    /// </summary>
+    private const float ArmRate = 48f;
+    private const float BucketRate = 60f;
     private const float TippedBandLow = 289f;
     private const float TippedBandHigh = 330f;
     private const float DropSeconds = 2.5f;
@@ -56,9 +60,9 @@ public sealed class ExcavatorControls : Component
     {
         var game = GameManager.Instance;
         if (game.Exc_Down && game.inHand && game.At_location) DropLoad(game);
-        if (game.Exc_Body) MovePart(Body, Body_T, Axis.Y, minBody, maxBody, ArmStep);
-        if (game.Exc_Elbow) MovePart(Elbow, Elbow_T, Axis.X, minElbow, maxElbow, ArmStep);
-        if (game.Exc_Arm) MovePart(Arm, Arm_T, Axis.X, minArm, maxArm, ArmStep);
+        if (game.Exc_Body) MovePart(Body, Body_T, Axis.Y, minBody, maxBody, ArmRate);
+        if (game.Exc_Elbow) MovePart(Elbow, Elbow_T, Axis.X, minElbow, maxElbow, ArmRate);
+        if (game.Exc_Arm) MovePart(Arm, Arm_T, Axis.X, minArm, maxArm, ArmRate);
         if (game.Exc_Hands) MoveBucket(game);
     }
 
@@ -80,7 +84,7 @@ public sealed class ExcavatorControls : Component
     /// <summary>The bucket moves like the other parts and, after each step, tells whether it is tipped far enough to empty.</summary>
     private void MoveBucket(GameManager game)
     {
-        int moved = MovePart(Hand, Hand_T, Axis.X, minHand, maxHand, BucketStep);
+        int moved = MovePart(Hand, Hand_T, Axis.X, minHand, maxHand, BucketRate);
         if (moved == 0 || Hand_T is null) return;
         float reported = Hand_T.LocalEulerAngles.X;
         if (moved > 0 && reported > TippedBandHigh) game.Exc_Down = false;
@@ -88,10 +92,10 @@ public sealed class ExcavatorControls : Component
     }
 
     /// <summary>
-    /// One frame of a held part: a fixed step towards the slider's side unless the limit on that side is
-    /// reached (tested before the step). Returns +1 or -1 for the step taken, 0 for none.
+    /// One frame of a held part: this frame's share of <paramref name="rate"/> towards the slider's side unless the
+    /// limit on that side is reached (tested before the step). Returns +1 or -1 for the step taken, 0 for none.
     /// </summary>
-    private int MovePart(UiSlider? slider, SceneTransform? part, Axis axis, float min, float max, float step)
+    private int MovePart(UiSlider? slider, SceneTransform? part, Axis axis, float min, float max, float rate)
     {
         if (slider is null || part is null) return 0;
         float value = slider.Value;
@@ -101,7 +105,7 @@ public sealed class ExcavatorControls : Component
         bool free = direction > 0 ? angle < max : angle > min;
         Sound?.SetActive(free);
         if (!free) return 0;
-        Turn(part, axis, direction * step);
+        Turn(part, axis, direction * rate * Time.Delta);
         return direction;
     }
 

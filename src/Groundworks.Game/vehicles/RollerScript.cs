@@ -95,7 +95,6 @@ public sealed class RollerScript : Component, ITriggerReceiver
             return;
         }
         if (piece.GetComponent<MeshVisual>() is { } visual) visual.Enabled = true;
-        Runtime.Log.Info("*******************");
         gradleMixture?.SetActive(true);
         Game.texturemove = true;
         Runtime.Destroy(piece.GetComponent<BoxCollider>());

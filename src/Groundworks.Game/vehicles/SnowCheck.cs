@@ -33,7 +33,6 @@ public sealed class SnowCheck : Component, ICollisionReceiver, ITriggerReceiver
     public void OnCollisionStarted(ContactReport contact)
     {
         if (contact.OtherTag != "Ground") return;
-        Runtime.Log.Info("asd");
         if (Game.CurrentLevel is 2 or 4) ReportLoss();
     }
 
@@ -54,11 +53,7 @@ public sealed class SnowCheck : Component, ICollisionReceiver, ITriggerReceiver
     {
     }
 
-    private void ReportLoss()
-    {
-        Game.GameStatus = "Loose";
-        LevelManager.Find(Runtime)?.OnLevelCheck();
-    }
+    private void ReportLoss() => LevelReport.Lose(Runtime, LevelLoss.Ditch);
 
     // Real time, so that the cut-scene plays out even when the game is frozen meanwhile.
     private IEnumerator CutScene_House()

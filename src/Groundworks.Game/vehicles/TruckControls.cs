@@ -18,8 +18,12 @@ namespace Groundworks.Game.Vehicles;
 public sealed class TruckControls : Component, ITriggerReceiver
 {
     private const float SliderMiddle = 0.5f;
-    private const float TrailerStep = 0.3f;
-    private const float DoorStep = 1f;
+    /// <summary>
+    /// Degrees per second of game time (0.3 and 1 degree a frame at 60 frames a second): by the clock, so tipping
+    /// takes as long at 15 frames a second as at 60, and nothing moves while the game is frozen.
+    /// </summary>
+    private const float TrailerRate = 18f;
+    private const float DoorRate = 60f;
 
     /// <summary>The door counts as open for unloading once a step starts at or below this signed angle.</summary>
     private const float DoorDownAngle = -70f;
@@ -73,7 +77,6 @@ public sealed class TruckControls : Component, ITriggerReceiver
 
     private void MoveTrailer()
     {
-        Runtime.Log.Info("trailer open");
         if (Trailer is null || Trailer_T is null) return;
         float value = Trailer.Value;
         if (value == SliderMiddle) return;
@@ -81,13 +84,12 @@ public sealed class TruckControls : Component, ITriggerReceiver
         bool raising = value > SliderMiddle;
         bool free = raising ? angle < maxTrailer : angle > minTrailer;
         Sound?.SetActive(free);
-        if (free) TurnX(Trailer_T, raising ? TrailerStep : -TrailerStep);
+        if (free) TurnX(Trailer_T, (raising ? TrailerRate : -TrailerRate) * Time.Delta);
     }
 
     /// <summary>The door's sense is reversed: pushing its slider up lowers the door towards the unloading angle.</summary>
     private void MoveDoor()
     {
-        Runtime.Log.Info("Door open");
         if (Door is null || Door_T is null) return;
         float value = Door.Value;
         if (value == SliderMiddle) return;
@@ -96,8 +98,12 @@ public sealed class TruckControls : Component, ITriggerReceiver
         bool free = lowering ? angle > minDoor : angle < maxDoor;
         Sound?.SetActive(free);
         if (!free) return;
-        TurnX(Door_T, lowering ? -DoorStep : DoorStep);
-        if (lowering && angle <= DoorDownAngle) Game.DoorDown = true;
+        TurnX(Door_T, (lowering ? -DoorRate : DoorRate) * Time.Delta);
+        if (lowering && angle <= DoorDownAngle && !Game.DoorDown)
+        {
+            Game.DoorDown = true;
+            Runtime.Log.Info("The tailgate is open: the load can slide out.");
+        }
     }
 
     public void OnTriggerEntered(Collider other)

@@ -33,7 +33,6 @@ public class StoneExitScriptTests
         using var _ = stage;
         for (int i = 0; i < 9; i++) Leave(stage, boundary);
         Assert.InRange(stage.Lm.filler!.FillAmount, 0.85f, 0.9999f);
-        Assert.True(stage.Runtime.Log.Contains("&&&&&&&&&&&&&&"));
         stage.StepSeconds(3f);
         Assert.Equal("abc", stage.Game.GameStatus);
 

@@ -8,31 +8,61 @@ public class ExcavatorControlsTests
     private static readonly Vector3 Start = new(10f, 20f, 5f);
 
     [Theory]
-    [InlineData("Body", 0.9f, 0f, 0.8f, 0f)]
-    [InlineData("Body", 0.51f, 0f, 0.8f, 0f)]
-    [InlineData("Body", 0.1f, 0f, -0.8f, 0f)]
-    [InlineData("Elbow", 1f, 0.8f, 0f, 0f)]
-    [InlineData("Elbow", 0f, -0.8f, 0f, 0f)]
-    [InlineData("Arm", 0.7f, 0.8f, 0f, 0f)]
-    [InlineData("Arm", 0.2f, -0.8f, 0f, 0f)]
-    [InlineData("Hand", 0.6f, 1f, 0f, 0f)]
-    [InlineData("Hand", 0.4f, -1f, 0f, 0f)]
-    public void A_held_part_turns_a_fixed_step_a_frame_about_its_own_axis_towards_the_sliders_side(string part, float value, float dx, float dy, float dz)
+    [InlineData("Body", 0.9f, 0f, 48f, 0f)]
+    [InlineData("Body", 0.51f, 0f, 48f, 0f)]
+    [InlineData("Body", 0.1f, 0f, -48f, 0f)]
+    [InlineData("Elbow", 1f, 48f, 0f, 0f)]
+    [InlineData("Elbow", 0f, -48f, 0f, 0f)]
+    [InlineData("Arm", 0.7f, 48f, 0f, 0f)]
+    [InlineData("Arm", 0.2f, -48f, 0f, 0f)]
+    [InlineData("Hand", 0.6f, 60f, 0f, 0f)]
+    [InlineData("Hand", 0.4f, -60f, 0f, 0f)]
+    public void A_held_part_turns_at_a_fixed_rate_a_second_about_its_own_axis_towards_the_sliders_side(string part, float value, float dx, float dy, float dz)
     {
         using var stage = new ExcavatorStage();
         var (_, transform) = stage.Part(part);
         transform.LocalEulerAngles = Start;
         stage.Hold(part, value);
 
-        // Longer frames move nothing further: the step is per frame, not per second.
-        stage.Step();
+        // A frame six times as long turns the part six times as far: the rate is per second, not per frame.
+        stage.Host.Step(1, 1f / 60f);
         stage.Host.Step(1, 0.1f);
 
+        float seconds = 1f / 60f + 0.1f;
         var turned = transform.LocalEulerAngles;
-        Assert.Equal(Start.X + 2 * dx, turned.X, 3);
-        Assert.Equal(Start.Y + 2 * dy, turned.Y, 3);
-        Assert.Equal(Start.Z + 2 * dz, turned.Z, 3);
+        Assert.Equal(Start.X + seconds * dx, turned.X, 3);
+        Assert.Equal(Start.Y + seconds * dy, turned.Y, 3);
+        Assert.Equal(Start.Z + seconds * dz, turned.Z, 3);
         Assert.True(stage.Working.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1f / 15f)]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void Each_part_turns_as_far_in_a_second_at_any_frame_rate(float frameTime)
+    {
+        using var stage = new ExcavatorStage();
+        foreach (var (part, rate) in new[] { ("Body", 48f), ("Elbow", 48f), ("Arm", 48f), ("Hand", 60f) })
+        {
+            var (_, transform) = stage.Part(part);
+            stage.Hold(part, 0.9f);
+            stage.Host.StepSeconds(1f, frameTime);
+            stage.Game.Exc_Body = stage.Game.Exc_Elbow = stage.Game.Exc_Arm = stage.Game.Exc_Hands = false;
+            float angle = part == "Body" ? transform.LocalEulerAngles.Y : transform.LocalEulerAngles.X;
+            Assert.Equal(rate, angle, 1);
+        }
+    }
+
+    [Fact]
+    public void Nothing_turns_while_the_game_is_frozen()
+    {
+        using var stage = new ExcavatorStage();
+        stage.Host.Runtime.Time.Scale = 0f;
+        stage.Hold("Elbow", 0.9f);
+        stage.Step(30);
+        Assert.Equal(0f, stage.Controls.Elbow_T!.LocalEulerAngles.X);
     }
 
     [Fact]

@@ -146,7 +146,6 @@ public class RollerScriptTests
         Assert.True(piece.GetComponent<MeshVisual>()!.Enabled);
         Assert.Null(piece.GetComponent<BoxCollider>());
         Assert.False(piece.IsDestroyed);
-        Assert.True(work.Stage.Runtime.Log.Contains("*******************"));
         Assert.True(work.Script.gradleMixture!.ActiveSelf);
         Assert.True(work.Stage.Game.texturemove);
         Assert.Equal(1, work.Script.count);

@@ -75,19 +75,20 @@ public class SnowCheckTests
     {
         using var check = new Check(home, level);
         check.DropOnto("Ground");
-        Assert.True(check.Stage.Runtime.Log.Contains("asd"));
         Assert.Equal("Loose", check.Stage.Game.GameStatus);
         Assert.True(check.Failed);
+        Assert.Equal(Groundworks.Game.Level.LevelLoss.Ditch, check.Stage.Lm.LossReason);
     }
 
     [Theory]
     [InlineData("Ground", false, 3)]
     [InlineData("Ground", true, 8)]
-    public void In_other_levels_the_ground_only_writes_the_log_line(string tag, bool home, int level)
+    public void In_other_levels_the_ground_changes_nothing_and_fills_no_log(string tag, bool home, int level)
     {
         using var check = new Check(home, level);
+        int lines = check.Stage.Runtime.Log.History.Count;
         check.DropOnto(tag);
-        Assert.True(check.Stage.Runtime.Log.Contains("asd"));
+        Assert.Equal(lines, check.Stage.Runtime.Log.History.Count);
         Assert.Equal("abc", check.Stage.Game.GameStatus);
         Assert.False(check.Failed);
     }
@@ -99,7 +100,6 @@ public class SnowCheckTests
     {
         using var check = new Check(home: false, level: 2);
         check.DropOnto(tag);
-        Assert.False(check.Stage.Runtime.Log.Contains("asd"));
         Assert.False(check.Failed);
     }
 

@@ -105,11 +105,11 @@ public class TruckControlsTests
     }
 
     [Theory]
-    [InlineData(true, 0.9f, 0.3f)]
-    [InlineData(true, 0.1f, -0.3f)]
-    [InlineData(false, 0.1f, 1f)]
-    [InlineData(false, 0.9f, -1f)]
-    public void A_held_part_turns_a_fixed_step_a_frame_about_its_x_axis_with_the_door_in_reversed_sense(bool trailer, float value, float step)
+    [InlineData(true, 0.9f, 18f)]
+    [InlineData(true, 0.1f, -18f)]
+    [InlineData(false, 0.1f, 60f)]
+    [InlineData(false, 0.9f, -60f)]
+    public void A_held_part_turns_at_a_fixed_rate_a_second_about_its_x_axis_with_the_door_in_reversed_sense(bool trailer, float value, float rate)
     {
         using var truck = new Truck();
         var part = trailer ? truck.TrailerPart : truck.DoorPart;
@@ -118,14 +118,50 @@ public class TruckControlsTests
         if (trailer) truck.HoldTrailer(value);
         else truck.HoldDoor(value);
 
-        // A longer frame moves nothing further: the step is per frame, not per second.
-        truck.Stage.Step();
+        // A frame six times as long turns the part six times as far: the rate is per second, not per frame.
+        truck.Stage.Host.Step(1, 1f / 60f);
         truck.Stage.Host.Step(1, 0.1f);
 
-        Assert.Equal(-20f + 2 * step, truck.SignedX(part), 3);
+        Assert.Equal(-20f + (1f / 60f + 0.1f) * rate, truck.SignedX(part), 3);
         Assert.Equal(0f, part.LocalEulerAngles.Y);
         Assert.True(truck.SoundOn);
-        Assert.True(truck.Stage.Runtime.Log.Contains(trailer ? "trailer open" : "Door open"));
+    }
+
+    [Theory]
+    [InlineData(1f / 15f)]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void Tipping_and_opening_take_as_long_at_any_frame_rate(float frameTime)
+    {
+        using var truck = new Truck();
+        truck.HoldTrailer(0.1f);
+        truck.Stage.Host.StepSeconds(2f, frameTime);
+        Assert.Equal(-36f, truck.SignedX(truck.TrailerPart), 0);
+        truck.Stage.Game.Truck_Trailer = false;
+
+        truck.HoldDoor(0.9f);
+        truck.Stage.Host.StepSeconds(1f, frameTime);
+        Assert.Equal(-60f, truck.SignedX(truck.DoorPart), 0);
+        Assert.False(truck.Stage.Game.DoorDown);
+        Assert.True(truck.Stage.Host.StepUntil(() => truck.Stage.Game.DoorDown, (int)MathF.Ceiling(0.5f / frameTime), frameTime),
+            "The door should count as open within half a second more.");
+        // Opened, it says so once, not every frame the slider is held.
+        truck.Stage.Host.StepSeconds(0.5f, frameTime);
+        Assert.Single(truck.Stage.Runtime.Log.History, l => l.Contains("tailgate is open", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Holding_the_sliders_every_frame_writes_nothing_to_the_log()
+    {
+        using var truck = new Truck();
+        int lines = truck.Stage.Runtime.Log.History.Count;
+        truck.HoldTrailer(0.1f);
+        truck.Stage.Step(30);
+        truck.Stage.Game.Truck_Trailer = false;
+        truck.HoldDoor(0.1f);
+        truck.Stage.Step(30);
+        Assert.Equal(lines, truck.Stage.Runtime.Log.History.Count);
     }
 
     [Fact]

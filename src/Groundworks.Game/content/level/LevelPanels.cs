@@ -32,6 +32,9 @@ public sealed class LevelPanels
     public required UiButton FinalMenuButton { get; init; }
 
     public required SceneObject LevelFailed { get; init; }
+
+    /// <summary>The failed panel's message: why the level was lost.</summary>
+    public required UiText FailedReason { get; init; }
     public required UiButton FailedRetryButton { get; init; }
     public required UiButton FailedMenuButton { get; init; }
 

@@ -4,6 +4,7 @@ using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Ads;
 using Groundworks.Game.Content.Procedural;
+using Groundworks.Game.Level;
 using static Groundworks.Game.Content.Level.HudWidgets;
 
 namespace Groundworks.Game.Content.Level;
@@ -39,7 +40,7 @@ internal static class LevelPanelsBuilder
         var finalMenu = Button(finalCard, "Menu", BottomRight, new Vector2(180f, 64f), new Vector2(-60f, 35f), Green, "MENU", fontSize: 20f);
 
         var (failed, failedCard) = Dialog(root, "Level failed", "LEVEL FAILED", Red, besideRectangle: true);
-        Label(failedCard, "Message", "The job did not get done. Give it another go!", Centre, new Vector2(540f, 120f), new Vector2(0f, 20f), 26f);
+        var failedReason = Label(failedCard, "Message", LevelLossText.Of(LevelLoss.Unknown), Centre, new Vector2(540f, 120f), new Vector2(0f, 20f), 26f);
         var failedRetry = Button(failedCard, "Retry", BottomLeft, new Vector2(200f, 70f), new Vector2(60f, 35f), Green, "RETRY", fontSize: 24f);
         var failedMenu = Button(failedCard, "Menu", BottomRight, new Vector2(200f, 70f), new Vector2(-60f, 35f), Panel, "MENU", fontSize: 24f);
 
@@ -84,6 +85,7 @@ internal static class LevelPanelsBuilder
             FinalRetryButton = finalRetry,
             FinalMenuButton = finalMenu,
             LevelFailed = failed,
+            FailedReason = failedReason,
             FailedRetryButton = failedRetry,
             FailedMenuButton = failedMenu,
             Loading = loading,

@@ -35,6 +35,7 @@ internal static partial class LevelSceneWiring
             LevelComplete = s.Panels.LevelComplete,
             FinalComplete = s.Panels.FinalComplete,
             LevelFailed = s.Panels.LevelFailed,
+            FailedReason = s.Panels.FailedReason,
             Instruction_Panel = s.Panels.Instruction,
             LoadingScreen = s.Panels.Loading,
             Timer = s.Hud.Timer,
