@@ -39,6 +39,16 @@ public sealed class RollerScript : Component, ITriggerReceiver
     public SceneObject? gradleMixture;
 
     /// <summary>
+    /// Where the concrete leaves the machine (the chute's end), in level 5: a marker of the form is poured only while
+    /// this point is over it, so the count goes up where the player sees the concrete land. Without one, the machine's
+    /// own place is taken.
+    /// </summary>
+    public SceneTransform? pourSpout;
+
+    /// <summary>The form's markers of level 5, pieces 1 to 10 (pieces met through the volume are added to them).</summary>
+    public List<SceneObject> pourMarkers = new();
+
+    /// <summary>
     /// Pieces this machine carries itself (the dump truck's loads). Jolted down into its volume or tipped out and
     /// driven over, they are the machine's own cargo, not material laid out for the job, so they never lay a patch
     /// or end a level.
@@ -46,6 +56,21 @@ public sealed class RollerScript : Component, ITriggerReceiver
     public HashSet<SceneObject> OwnLoad { get; } = new();
 
     private static GameManager Game => GameManager.Instance;
+
+    /// <summary>Level 5's form holds this many markers; piece 11 at its far end wins once all of them are poured.</summary>
+    private const int MixturePours = MixtureWinningPiece - 1;
+
+    private readonly HashSet<SceneObject> poured = new();
+    private SceneObject? touchedEnd;
+    private bool pouring;
+
+    protected override void Update()
+    {
+        var game = Game;
+        if (game.CurrentLevel != MixtureLevel || game.GameStatus != "abc") return;
+        PourWhereTheSpoutIs();
+        if (touchedEnd is not null && count >= MixturePours) FinishTheForm();
+    }
 
     public void OnTriggerEntered(Collider other)
     {
@@ -68,6 +93,7 @@ public sealed class RollerScript : Component, ITriggerReceiver
 
     public void OnTriggerExited(Collider other)
     {
+        if (other.Owner == touchedEnd) touchedEnd = null;
     }
 
     /// <summary>Level 4: one particular piece wins, whatever came before; every other piece lays the patch of its own number.</summary>
@@ -84,21 +110,69 @@ public sealed class RollerScript : Component, ITriggerReceiver
         count++;
     }
 
-    /// <summary>Level 5: every piece pours mixture and keeps the surface sliding; the last piece stops both and wins.</summary>
+    /// <summary>
+    /// Level 5: driving onto a marker of the form only brings it within reach; it is poured once the chute is over it
+    /// (<see cref="PourWhereTheSpoutIs"/>). Reaching piece 11 at the far end wins once every marker is poured.
+    /// </summary>
     private void PourMixture(SceneObject piece, int number)
     {
         if (number == MixtureWinningPiece)
         {
-            LevelReport.Win(Runtime);
-            gradleMixture?.SetActive(false);
-            Game.texturemove = false;
+            touchedEnd = piece;
+            if (count >= MixturePours) FinishTheForm();
             return;
         }
-        if (piece.GetComponent<MeshVisual>() is { } visual) visual.Enabled = true;
-        gradleMixture?.SetActive(true);
-        Game.texturemove = true;
-        Runtime.Destroy(piece.GetComponent<BoxCollider>());
+        if (!pourMarkers.Contains(piece)) pourMarkers.Add(piece);
+    }
+
+    private void FinishTheForm()
+    {
+        touchedEnd = null;
+        LevelReport.Win(Runtime);
+        gradleMixture?.SetActive(false);
+        Game.texturemove = false;
+    }
+
+    /// <summary>
+    /// The chute pours while it is over the form: the marker under it shows wet concrete and counts, once; the flow
+    /// shows and the surface slides only while the chute is over a marker.
+    /// </summary>
+    private void PourWhereTheSpoutIs()
+    {
+        var spout = (pourSpout ?? Transform).Position;
+        bool overForm = false;
+        foreach (var marker in pourMarkers)
+        {
+            if (marker is null || marker.IsDestroyed || !marker.ActiveInHierarchy || !IsOver(marker, spout)) continue;
+            overForm = true;
+            if (poured.Add(marker)) Pour(marker);
+        }
+        if (overForm == pouring) return;
+        pouring = overForm;
+        gradleMixture?.SetActive(overForm);
+        Game.texturemove = overForm;
+    }
+
+    private void Pour(SceneObject marker)
+    {
+        if (marker.GetComponent<MeshVisual>() is { } visual) visual.Enabled = true;
+        Runtime.Destroy(marker.GetComponent<BoxCollider>());
         count++;
+    }
+
+    /// <summary>Whether a point lies above the marker's slab (its footprint, seen from above).</summary>
+    private static bool IsOver(SceneObject marker, System.Numerics.Vector3 point)
+    {
+        var local = marker.Transform.InverseTransformPoint(point);
+        var (min, max) = Footprint(marker);
+        return local.X >= min.X && local.X <= max.X && local.Z >= min.Z && local.Z <= max.Z;
+    }
+
+    private static (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) Footprint(SceneObject marker)
+    {
+        if (marker.GetComponent<MeshVisual>()?.Mesh is { } mesh) return (mesh.Bounds.Min, mesh.Bounds.Max);
+        if (marker.GetComponent<BoxCollider>() is { } box) return (box.Centre - box.Size / 2f, box.Centre + box.Size / 2f);
+        return (new(-0.5f), new(0.5f));
     }
 
     /// <summary>The first <paramref name="toLay"/> pieces each lay the patch before their number; the next piece wins.</summary>

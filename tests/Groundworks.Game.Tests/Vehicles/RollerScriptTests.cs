@@ -139,21 +139,52 @@ public class RollerScriptTests
     }
 
     [Fact]
-    public void In_level_5_each_piece_pours_mixture_and_piece_11_stops_it_and_wins()
+    public void In_level_5_a_marker_is_poured_only_while_the_chute_is_over_it()
     {
         using var work = new RoadWork(home: false, level: 5);
-        var piece = work.Meet("4");
-        Assert.True(piece.GetComponent<MeshVisual>()!.Enabled);
-        Assert.Null(piece.GetComponent<BoxCollider>());
-        Assert.False(piece.IsDestroyed);
-        Assert.True(work.Script.gradleMixture!.ActiveSelf);
+        var spout = work.Stage.Host.Scene.CreateObject("Spout").Transform;
+        work.Script.pourSpout = spout;
+        spout.Position = new System.Numerics.Vector3(5f, 2f, 0f);
+        var marker = work.Meet("4");
+        work.Stage.Step(3);
+        Assert.False(marker.GetComponent<MeshVisual>()!.Enabled, "The machine beside the marker pours nothing.");
+        Assert.False(work.Script.gradleMixture!.ActiveSelf);
+        Assert.Equal(0, work.Script.count);
+
+        spout.Position = new System.Numerics.Vector3(0.2f, 2f, -0.3f);
+        work.Stage.Step();
+        Assert.True(marker.GetComponent<MeshVisual>()!.Enabled);
+        Assert.True(work.Script.gradleMixture.ActiveSelf);
         Assert.True(work.Stage.Game.texturemove);
         Assert.Equal(1, work.Script.count);
 
-        work.Meet("11");
+        // Staying over it, or coming back to it, counts it no more.
+        work.Stage.Step(5);
+        spout.Position = new System.Numerics.Vector3(5f, 2f, 0f);
+        work.Stage.Step();
         Assert.False(work.Script.gradleMixture.ActiveSelf);
         Assert.False(work.Stage.Game.texturemove);
-        Assert.True(work.Won);
+        spout.Position = System.Numerics.Vector3.Zero;
+        work.Stage.Step();
+        Assert.Equal(1, work.Script.count);
+    }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    public void In_level_5_piece_11_wins_only_once_the_ten_markers_are_poured(int poured, bool wins)
+    {
+        using var work = new RoadWork(home: false, level: 5);
+        for (int i = 1; i <= poured; i++)
+        {
+            work.Meet(i.ToString());
+            work.Stage.Step();
+        }
+        Assert.Equal(poured, work.Script.count);
+        work.Meet("11");
+        work.Stage.Step();
+        Assert.Equal(wins, work.Won);
+        if (wins) Assert.False(work.Script.gradleMixture!.ActiveSelf);
     }
 
     [Theory]

@@ -42,6 +42,11 @@ internal static partial class LevelSceneWiring
         roller.plane_level9 = road[8].Patches.ToArray();
         var mixer = v.Mixer.Root.AddComponent<RollerScript>();
         mixer.gradleMixture = v.MixerFlow;
+        // The concrete leaves at the chute's far end; the form's markers are poured where it passes over them.
+        var spout = v.Mixer.Chute!.CreateChild("Spout");
+        spout.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -0.7f);
+        mixer.pourSpout = spout.Transform;
+        mixer.pourMarkers.AddRange(road[4].Pieces.Where(p => p.Name != "11"));
         var plainer = v.Plainer.Root.AddComponent<RollerScript>();
         plainer.plane_level9 = road[9].Patches.ToArray();
         // On the truck the script listens to its own volume under the chassis only, so the load sliding out past

@@ -8,12 +8,13 @@ namespace Groundworks.Game.Content.Level.Definitions;
 
 /// <summary>
 /// The concrete form: the mixer comes out of the east quarry's yard through its gate, weaves through the road works
-/// and runs along the form's east side; ten hidden pours along it show wet concrete as the mixer reaches them, and
-/// piece 11 at the far end ends the job.
+/// and drives down the form with its chute over it; each of the ten markers shows wet concrete as the chute passes
+/// over it, and piece 11 at the far end ends the job once all ten are poured.
 /// </summary>
 internal sealed class Road5 : LevelDefinition
 {
-    private const float Lane = 2.2f;
+    /// <summary>Down the middle of the form, so the chute at the mixer's tail passes over every marker.</summary>
+    private const float FormLane = (FormWest + FormEast) / 2f;
     private const float FirstPourZ = FormNorth - 2.2f;
     private const float PourStep = -3.8f;
     private const int Pours = 11;
@@ -21,12 +22,12 @@ internal sealed class Road5 : LevelDefinition
     public override LevelId Id => LevelId.Road(5);
     public override VehicleKind Vehicle => VehicleKind.ConcreteMixer;
     public override string Instruction =>
-        "Bring the mixer out of the quarry and through the road works, then drive slowly along the concrete form and fill it to the far end.";
+        "Bring the mixer out of the quarry and through the road works, then drive slowly down the concrete form with the chute over it and fill it to the far end.";
     public override (Vector3 Position, float Heading) Spawn => (RoadParts.EastYard, 0f);
     public override IReadOnlyList<Vector3> Route =>
     [
         .. RoadParts.OutOfYard(1), .. RoadParts.ThroughRoadWorks,
-        new Vector3(Lane, 0f, FormNorth + 14f), new Vector3(Lane, 0f, FirstPourZ + (Pours - 1) * PourStep - 4f),
+        new Vector3(FormLane, 0f, FormNorth + 14f), new Vector3(FormLane, 0f, FirstPourZ + (Pours - 1) * PourStep - 4f),
     ];
     public override (float Distance, float Height) Camera => (26f, 3f);
 
@@ -41,7 +42,7 @@ internal sealed class Road5 : LevelDefinition
         var end = pieces[^1].GetComponent<MeshVisual>()!;
         end.Enabled = true;
         end.Material = b.Materials.FinishMarker;
-        var finish = new Vector3(Lane, 0f, positions[^1].Z);
+        var finish = new Vector3(FormLane, 0f, positions[^1].Z);
         return new LevelRefs
         {
             StopPoint = b.Kit.FinishPad(b.Root, finish, new Vector2(3.5f, 4f)),
