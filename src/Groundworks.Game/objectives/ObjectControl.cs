@@ -3,30 +3,35 @@ using System.Numerics;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Physics;
+using Groundworks.Engine.Rendering;
 using Groundworks.Game.Level;
 using Groundworks.Game.State;
 
 namespace Groundworks.Game.Objectives;
 
 /// <summary>
-/// On the excavator's bucket: picks up material, knows when the bucket is over the drop zone, and empties
-/// the bucket into the truck's trailer, which wins the levels whose objective is loading the truck.
+/// On the excavator's bucket: picks up material and shows it in the bucket, knows when the bucket is over the drop
+/// zone, and tips the load into the truck's dump body: a load is delivered when the loaded bucket is tipped with
+/// its mouth over the body, and counts as it lands there; the delivery levels are won by their last load.
 /// </summary>
 public sealed class ObjectControl : Component, ITriggerReceiver
 {
     private static readonly Vector3 HeapShrink = new(8f, 8f, 8f);
     private static readonly Vector3 PourGrowth = new(2f, 2f, 2f);
 
+    /// <summary>Seconds from tipping until the load lies in the body (the heaps grow and the load counts then).</summary>
+    private const float LandingSeconds = 1f;
+
     /// <summary>Stones shown in the bucket in Road level 1.</summary>
     public SceneObject? Stones;
 
-    /// <summary>Gravel shown in the bucket in Road levels 3 and 7 and Home level 6.</summary>
+    /// <summary>The mound of material shown in the bucket in every other level that digs (gravel, mud).</summary>
     public SceneObject? Gravel;
 
-    /// <summary>Dust shown while gravel pours into the trailer.</summary>
+    /// <summary>Dust shown while the load pours into the trailer.</summary>
     public SceneObject? dustParticle;
 
-    /// <summary>Loaded deliveries into the trailer so far, in the levels with two deliveries.</summary>
+    /// <summary>Loads that have landed in the trailer so far.</summary>
     public int stoneCount;
 
     public SoundSource? stonePick;
@@ -34,19 +39,47 @@ public sealed class ObjectControl : Component, ITriggerReceiver
     /// <summary>Gravel heaps in the trailer that grow after each pour.</summary>
     public SceneTransform? gravel3, gravel7, gravel13;
 
+    /// <summary>The bucket itself, whose tilt tips the load out; without it, reaching the body tips at once.</summary>
+    public SceneTransform? bucketJoint;
+
+    /// <summary>The bucket's signed tilt (local x, degrees) from which its load slides out.</summary>
+    public float tipAngle = 45f;
+
+    private bool overBody;
+
+    /// <summary>The bucket's mouth is over a truck's dump body.</summary>
+    public bool OverBody => overBody;
+
     public void OnTriggerEntered(Collider other)
     {
         switch (other.Owner.Tag)
         {
             case "Snow": PickUp(other.Owner); break;
             case "FinishPoint": GameManager.Instance.At_location = true; break;
-            case "Trailer": PourIntoTrailer(); break;
+            case "Trailer":
+                overBody = true;
+                TipIntoBody();
+                break;
         }
     }
 
     public void OnTriggerExited(Collider other)
     {
         if (other.Owner.Tag == "FinishPoint") GameManager.Instance.At_location = false;
+        if (other.Owner.Tag == "Trailer") overBody = false;
+    }
+
+    protected override void Update()
+    {
+        if (overBody) TipIntoBody();
+    }
+
+    /// <summary>The loads each delivery level needs; 0 where loading the truck is not the job.</summary>
+    public static int LoadsToDeliver()
+    {
+        if (LevelId.IsRoad(1)) return 1;
+        if (LevelId.IsRoad(3) || LevelId.IsRoad(7) || LevelId.IsHome(4) || LevelId.IsHome(6)) return 2;
+        return 0;
     }
 
     private void PickUp(SceneObject material)
@@ -59,50 +92,46 @@ public sealed class ObjectControl : Component, ITriggerReceiver
             Stones?.SetActive(true);
             material.Destroy();
         }
-        else if (LevelId.IsRoad(3) || LevelId.IsRoad(7) || LevelId.IsHome(6))
+        else
         {
-            Gravel?.SetActive(true);
-            material.Transform.LocalScale -= HeapShrink;
+            ShowMound(material);
+            if (LevelId.IsRoad(3) || LevelId.IsRoad(7) || LevelId.IsHome(6)) material.Transform.LocalScale -= HeapShrink;
         }
         if (stonePick is { IsPlaying: false }) stonePick.Play();
         game.inHand = true;
     }
 
-    private void PourIntoTrailer()
+    /// <summary>The mound in the bucket takes the look of what was scooped (gravel, mud).</summary>
+    private void ShowMound(SceneObject material)
+    {
+        if (Gravel is null) return;
+        if (material.GetComponent<MeshVisual>()?.Material is { } look && Gravel.GetComponent<MeshVisual>() is { } mound) mound.Material = look;
+        Gravel.SetActive(true);
+    }
+
+    private bool Tipped => bucketJoint is null || AngleMath.Signed(bucketJoint.LocalEulerAngles.X) >= tipAngle;
+
+    /// <summary>A loaded bucket tipped over the body empties: the load leaves the bucket now and lands a moment later.</summary>
+    private void TipIntoBody()
     {
         var game = GameManager.Instance;
-        if (LevelId.IsRoad(1))
-        {
-            if (game.inHand) LevelReport.Win(Runtime);
-        }
-        else if (LevelId.IsRoad(3) || LevelId.IsRoad(7) || LevelId.IsHome(4) || LevelId.IsHome(6))
-        {
-            // The first loaded entry counts; the next entry, loaded or not, completes the delivery.
-            if (stoneCount > 0) LevelReport.Win(Runtime);
-            else if (game.inHand) stoneCount++;
-        }
-        EmptyBucket();
+        if (!game.inHand || !Tipped) return;
         game.inHand = false;
-    }
-
-    private void EmptyBucket()
-    {
-        if (Stones is { ActiveSelf: true })
-        {
-            Stones.SetActive(false);
-            return;
-        }
+        Stones?.SetActive(false);
         Gravel?.SetActive(false);
         dustParticle?.SetActive(true);
-        StartRoutine(DeactivateDust());
+        StartRoutine(LoadLands());
     }
 
-    private IEnumerator DeactivateDust()
+    private IEnumerator LoadLands()
     {
-        yield return Wait.ScaledSeconds(1f);
+        yield return Wait.ScaledSeconds(LandingSeconds);
         Grow(gravel3);
         Grow(gravel7);
         Grow(gravel13);
+        stoneCount++;
+        int needed = LoadsToDeliver();
+        if (needed > 0 && stoneCount == needed) LevelReport.Win(Runtime);
         yield return Wait.ScaledSeconds(1f);
         dustParticle?.SetActive(false);
     }

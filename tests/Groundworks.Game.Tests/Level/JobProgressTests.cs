@@ -10,7 +10,7 @@ namespace Groundworks.Game.Tests.Level;
 public class JobProgressTests
 {
     [Theory]
-    [InlineData(false, 1, null)]
+    [InlineData(false, 1, "LOADS 0 / 1")]
     [InlineData(false, 2, null)]
     [InlineData(false, 3, "LOADS 0 / 2")]
     [InlineData(false, 4, "PATCHES 0")]

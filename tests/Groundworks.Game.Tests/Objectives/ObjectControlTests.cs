@@ -71,7 +71,7 @@ public class ObjectControlTests
     }
 
     [Fact]
-    public void In_Road_level_1_the_bucket_scoops_the_stones_and_a_loaded_entry_into_the_trailer_wins()
+    public void In_Road_level_1_the_bucket_scoops_the_stones_and_wins_when_they_land_in_the_trailer()
     {
         using var b = new Bucket(home: false, level: 1);
         var heap = b.Touching("Snow", "StoneHeap");
@@ -86,8 +86,10 @@ public class ObjectControlTests
 
         b.Enter(b.Touching("Trailer"));
         Assert.False(b.Control.Stones.ActiveSelf);
-        Assert.False(b.Control.dustParticle!.ActiveSelf);
         Assert.False(b.Stage.Game.inHand);
+        Assert.False(b.Won, "The stones are still on their way down into the body.");
+        b.Stage.StepSeconds(1.05f);
+        Assert.Equal(1, b.Control.stoneCount);
         Assert.True(b.Won);
         Assert.Equal(500, b.Stage.Coins);
     }
@@ -108,12 +110,16 @@ public class ObjectControlTests
     }
 
     [Fact]
-    public void In_Home_level_4_the_bucket_loads_mud_without_showing_anything()
+    public void In_Home_level_4_the_bucket_shows_the_mud_it_scooped_in_the_mud_s_own_look()
     {
         using var b = new Bucket(home: true, level: 4);
+        var mud = new Engine.Rendering.Material("Mud");
+        b.Control.Gravel!.AddComponent<Engine.Rendering.MeshVisual>();
         var heap = b.Touching("Snow", "Mud", scale: 30f);
+        heap.Owner.AddComponent<Engine.Rendering.MeshVisual>().Material = mud;
         b.Enter(heap);
-        Assert.False(b.Control.Gravel!.ActiveSelf || b.Control.Stones!.ActiveSelf);
+        Assert.True(b.Control.Gravel.ActiveSelf, "The mud shows in the bucket from the moment it is scooped.");
+        Assert.Same(mud, b.Control.Gravel.GetComponent<Engine.Rendering.MeshVisual>()!.Material);
         Assert.Equal(new Vector3(30f), heap.Owner.Transform.LocalScale);
         Assert.True(b.Stage.Game.inHand);
         Assert.True(b.Control.stonePick!.IsPlaying);
@@ -132,46 +138,86 @@ public class ObjectControlTests
         Assert.False(b.Control.stonePick!.IsPlaying);
     }
 
-    // Trailer entries in order: L loaded, E empty. The level is won at the entry numbered winsAt (0: never).
+    // Trailer entries in order: L loaded, E empty. The level is won by the load of the entry numbered winsAt (0: never).
     [Theory]
     [InlineData(false, 3, "E", 0)]
     [InlineData(false, 3, "EE", 0)]
     [InlineData(false, 3, "L", 0)]
-    [InlineData(false, 3, "LE", 2)]
+    [InlineData(false, 3, "LE", 0)]
+    [InlineData(false, 3, "LL", 2)]
     [InlineData(false, 7, "ELL", 3)]
     [InlineData(true, 4, "LL", 2)]
+    [InlineData(true, 4, "LEE", 0)]
     [InlineData(true, 6, "EL", 0)]
     [InlineData(false, 2, "LLL", 0)]
     [InlineData(false, 1, "EL", 2)]
-    public void A_delivery_level_counts_the_first_loaded_entry_and_wins_at_the_next(bool home, int level, string entries, int winsAt)
+    public void A_delivery_level_counts_each_load_that_lands_and_only_loads_and_wins_at_the_last(bool home, int level, string entries, int winsAt)
     {
         using var b = new Bucket(home, level);
         for (int i = 0; i < entries.Length; i++)
         {
             b.EnterTrailer(loaded: entries[i] == 'L');
             Assert.False(b.Stage.Game.inHand);
+            b.Stage.StepSeconds(1.05f);
+            Assert.Equal(entries[..(i + 1)].Count(e => e == 'L'), b.Control.stoneCount);
             Assert.Equal(winsAt == i + 1, b.Won);
             if (winsAt == i + 1) return;
         }
     }
 
     [Fact]
-    public void Every_entry_without_stones_pours_gravel_with_dust_and_grows_the_trailers_heaps()
+    public void A_load_pours_with_dust_and_grows_the_trailers_heaps_as_it_lands_and_an_empty_bucket_pours_nothing()
     {
         using var b = new Bucket(home: false, level: 3);
-        b.Control.Gravel!.SetActive(true);
         b.EnterTrailer(loaded: false);
-        Assert.False(b.Control.Gravel.ActiveSelf);
-        Assert.True(b.Control.dustParticle!.ActiveSelf);
+        Assert.False(b.Control.dustParticle!.ActiveSelf);
+        b.Stage.StepSeconds(1.05f);
         Assert.Equal(Vector3.One, b.Control.gravel7!.LocalScale);
+
+        b.Control.Gravel!.SetActive(true);
+        b.EnterTrailer(loaded: true);
+        Assert.False(b.Control.Gravel.ActiveSelf);
+        Assert.True(b.Control.dustParticle.ActiveSelf);
+        Assert.Equal(Vector3.One, b.Control.gravel7.LocalScale);
+        Assert.Equal(0, b.Control.stoneCount);
 
         b.Stage.StepSeconds(1.05f);
         Assert.Equal(new Vector3(3f), b.Control.gravel3!.LocalScale);
         Assert.Equal(new Vector3(3f), b.Control.gravel7.LocalScale);
         Assert.Equal(new Vector3(3f), b.Control.gravel13!.LocalScale);
+        Assert.Equal(1, b.Control.stoneCount);
         Assert.True(b.Control.dustParticle.ActiveSelf);
         b.Stage.StepSeconds(1f);
         Assert.False(b.Control.dustParticle.ActiveSelf);
+    }
+
+    [Fact]
+    public void Swinging_the_loaded_bucket_over_the_body_counts_nothing_until_it_is_tipped_there()
+    {
+        using var b = new Bucket(home: true, level: 4);
+        b.Control.bucketJoint = b.Stage.Host.Scene.CreateObject("Bucket joint").Transform;
+        b.Control.bucketJoint.LocalEulerAngles = new Vector3(20f, 0f, 0f);
+        b.Stage.Game.inHand = true;
+        var body = b.Touching("Trailer", "Trailer");
+        b.Enter(body);
+        b.Stage.StepSeconds(2f);
+        Assert.True(b.Stage.Game.inHand, "A bucket carried upright over the body keeps its load.");
+        Assert.Equal(0, b.Control.stoneCount);
+
+        // Tipped once it has swung away again, the load is not in the body either.
+        b.Exit(body);
+        b.Control.bucketJoint.LocalEulerAngles = new Vector3(60f, 0f, 0f);
+        b.Stage.StepSeconds(2f);
+        Assert.True(b.Stage.Game.inHand);
+
+        b.Control.bucketJoint.LocalEulerAngles = new Vector3(20f, 0f, 0f);
+        b.Enter(body);
+        b.Stage.Step();
+        b.Control.bucketJoint.LocalEulerAngles = new Vector3(50f, 0f, 0f);
+        b.Stage.Step();
+        Assert.False(b.Stage.Game.inHand, "Tipped over the body, the bucket empties.");
+        b.Stage.StepSeconds(1.05f);
+        Assert.Equal(1, b.Control.stoneCount);
     }
 
     [Fact]

@@ -63,6 +63,73 @@ public class FeedbackPlayTests(ITestOutputHelper output)
         Assert.All(markers, m => Assert.True(m.GetComponent<MeshVisual>()!.Enabled));
     }
 
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(false, 7)]
+    [InlineData(true, 6)]
+    public void The_automatic_work_counts_each_load_as_it_lands_in_the_truck(bool home, int level)
+    {
+        using var play = LevelSession.Start(home, level);
+        var player = new ScriptedPlayer(play);
+        var car = play.Controller.PlayerMain!.GetComponent<Packages.Vehicles.VehicleController>()!;
+        var heap = play.Level.LoadingTruck!.Heaps[0];
+        float empty = heap.LocalScale.X;
+        player.Tap(play.Scene.Panels.PlayButton);
+        Assert.True(player.FollowRoute(car.Owner, play.Level.Route, () => !car.Enabled, seconds: 60f));
+        if (play.Scene.Panels.WorkInstruction.ActiveInHierarchy) player.Tap(play.Scene.Panels.WorkOkButton);
+        Assert.True(play.StepUntil(() => play.Scene.Hud.AutoWorkButton.Owner.ActiveInHierarchy, 3f));
+        player.Tap(play.Scene.Hud.AutoWorkButton);
+
+        var mismatches = new List<string>();
+        int landedSeen = 0;
+        Assert.True(play.StepUntil(() =>
+        {
+            int landed = (int)MathF.Round((heap.LocalScale.X - empty) / 2f);
+            landedSeen = Math.Max(landedSeen, landed);
+            if (JobText(play) != $"LOADS {landed} / 2") mismatches.Add($"{JobText(play)} with {landed} landed at {play.Host.Runtime.Time.ScaledTime:0.00} s");
+            return play.Won();
+        }, 30f), "Two loads should finish the job.");
+        Assert.Equal(2, landedSeen);
+        Assert.Empty(mismatches);
+    }
+
+    [Fact]
+    public void Home_level_4_counts_no_load_for_a_bucket_swung_over_the_truck_and_shows_the_mud_until_it_is_tipped()
+    {
+        using var play = LevelSession.Start(home: true, level: 4);
+        var player = new ScriptedPlayer(play);
+        var hud = play.Scene.Hud;
+        var collector = play.Scene.Vehicles.MudCollector;
+        var bucket = play.Scene.Vehicles.MudCollectorBucketVolume.GetComponent<Game.Objectives.ObjectControl>()!;
+        var mound = collector.BucketLoad!;
+        player.Tap(play.Scene.Panels.PlayButton);
+        Assert.True(play.StepUntil(() => hud.ExcavatorControls.ActiveInHierarchy, 1f));
+        var legs = play.RouteLegs();
+
+        HomeDeliveryPlayTests.DriveAndStop(play, player, legs[0]);
+        Assert.Equal(LevelSession.Game.inHand, mound.ActiveInHierarchy);
+        Assert.True(player.HoldSlider(hud.ElbowSlider, 0.9f, () => ScriptedPlayer.Signed(collector.Boom!, 0) >= -10f));
+        Assert.True(player.HoldSlider(hud.ArmSlider, 0.1f, () => LevelSession.Game.inHand || ScriptedPlayer.Signed(collector.Stick!, 0) <= 40f));
+        Assert.True(mound.ActiveInHierarchy, "The mud shows in the bucket from the moment it is scooped.");
+        Assert.True(player.HoldSlider(hud.ElbowSlider, 0.1f, () => ScriptedPlayer.Signed(collector.Boom!, 0) <= -40f));
+        Assert.True(player.HoldSlider(hud.ArmSlider, 0.9f, () => ScriptedPlayer.Signed(collector.Stick!, 0) >= 95f));
+        HomeDeliveryPlayTests.DriveAndStop(play, player, legs[1]);
+        Assert.True(mound.ActiveInHierarchy, "The mud rides in the bucket to the truck.");
+
+        Assert.True(player.HoldSlider(hud.BodySlider, 0.9f, () => bucket.OverBody, seconds: 8f), "The bucket should swing over the truck's body.");
+        play.StepSeconds(2f);
+        Assert.True(player.HoldSlider(hud.BodySlider, 0.1f, () => ScriptedPlayer.Signed(collector.Swing!, 1) <= 0f), "The arm should swing back to the front.");
+        play.StepSeconds(2f);
+        Assert.Equal("LOADS 0 / 2", JobText(play));
+        Assert.True(mound.ActiveInHierarchy, "Swung over the body and back, the mud is still in the bucket.");
+        Assert.True(LevelSession.Game.inHand);
+
+        Assert.True(player.HoldSlider(hud.BodySlider, 0.9f, () => bucket.OverBody, seconds: 8f));
+        Assert.True(player.HoldSlider(hud.HandSlider, 0.9f, () => !LevelSession.Game.inHand, seconds: 4f), "Tipping the bucket over the body should empty it.");
+        Assert.False(mound.ActiveInHierarchy);
+        Assert.True(play.StepUntil(() => JobText(play) == "LOADS 1 / 2", 2f), $"The tipped load should count as it lands; shown: {JobText(play)}.");
+    }
+
     private static bool Over(Engine.Core.SceneObject marker, Vector3 point)
     {
         var local = marker.Transform.InverseTransformPoint(point);

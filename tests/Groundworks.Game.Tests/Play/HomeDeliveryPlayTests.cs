@@ -13,6 +13,7 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
         var player = new ScriptedPlayer(play);
         var hud = play.Scene.Hud;
         var collector = play.Scene.Vehicles.MudCollector;
+        var bucket = play.Scene.Vehicles.MudCollectorBucketVolume.GetComponent<Groundworks.Game.Objectives.ObjectControl>()!;
         player.Tap(play.Scene.Panels.PlayButton);
         Assert.True(play.StepUntil(() => hud.ExcavatorControls.ActiveInHierarchy, 1f));
 
@@ -30,12 +31,16 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
 
             DriveAndStop(play, player, legs[2 * load + 1]);
             Assert.True(LevelSession.Game.inHand, $"Load {load + 1}: the mud should still be in the bucket after the drive.");
-            Assert.True(player.HoldSlider(hud.BodySlider, 0.9f, () => !LevelSession.Game.inHand || play.Scene.Panels.LevelComplete.ActiveInHierarchy, seconds: 8f),
-                $"Load {load + 1}: swinging over the truck should tip the mud in; the collector is at {collector.Root.Transform.Position}.");
+            Assert.True(player.HoldSlider(hud.BodySlider, 0.9f, () => bucket.OverBody, seconds: 8f),
+                $"Load {load + 1}: the bucket should swing over the truck's body; the collector is at {collector.Root.Transform.Position}.");
+            Assert.True(LevelSession.Game.inHand, $"Load {load + 1}: swinging over the body spills nothing.");
+            Assert.True(player.HoldSlider(hud.HandSlider, 0.9f, () => !LevelSession.Game.inHand, seconds: 4f), $"Load {load + 1}: tipping the bucket should empty it into the body.");
+            Assert.True(play.StepUntil(() => FeedbackPlayTests.JobText(play) == $"LOADS {load + 1} / 2", 2f), $"Load {load + 1} should count as it lands; shown: {FeedbackPlayTests.JobText(play)}.");
+            if (load == 0) Assert.True(player.HoldSlider(hud.HandSlider, 0.1f, () => ScriptedPlayer.Signed(collector.Bucket!, 0) <= 20f, seconds: 4f), "The bucket should come back up.");
             if (load == 0)
                 Assert.True(player.HoldSlider(hud.BodySlider, 0.1f, () => ScriptedPlayer.Signed(collector.Swing!, 1) <= 0f), "The arm should swing back to the front.");
         }
-        // The first loaded pour counts; the second completes the delivery.
+        // The second load landing completes the delivery.
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 2f), "The second load should complete the level.");
         LoadingTruckChecks.PouredIntoOwnTruck(play);
         output.WriteLine(play.PlayReport());
@@ -43,7 +48,7 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
     }
 
     /// <summary>Follows one leg of the route and brakes to a stop at its end.</summary>
-    private static void DriveAndStop(LevelSession play, ScriptedPlayer player, IReadOnlyList<System.Numerics.Vector3> leg)
+    internal static void DriveAndStop(LevelSession play, ScriptedPlayer player, IReadOnlyList<System.Numerics.Vector3> leg)
     {
         var machine = play.Controller.PlayerMain!;
         var car = machine.GetComponent<Packages.Vehicles.VehicleController>()!;

@@ -39,7 +39,8 @@ internal static class JobProgressBuilder
         var spreader = v.TruckWorkVolume.GetComponent<RollerScript>();
         var fill = s.Hud.ProgressFill;
 
-        // Two loads win: the first loaded pour is counted, the second ends the level.
+        // Each load counts as it lands in the truck's body; the last one ends the level.
+        yield return new(false, 1, "LOADS", 1, () => bucket?.stoneCount ?? 0);
         foreach (int level in new[] { 3, 7 }) yield return new(false, level, "LOADS", 2, () => bucket?.stoneCount ?? 0);
         foreach (int level in new[] { 4, 6 }) yield return new(true, level, "LOADS", 2, () => scoop?.stoneCount ?? 0);
         // Road level 4 ends at one particular piece, however many patches were laid before it.

@@ -70,6 +70,7 @@ internal static partial class LevelSceneWiring
         bucket.Gravel = model.BucketLoad;
         bucket.dustParticle = dust;
         bucket.stonePick = s.Sounds.Scoop;
+        bucket.bucketJoint = model.Bucket;
         return bucket;
     }
 
