@@ -77,7 +77,7 @@ public class HouseDemolitionTests
     }
 
     [Fact]
-    public void A_player_driving_in_lets_every_piece_fall_plays_the_crash_and_fills_half_the_bar()
+    public void A_player_driving_in_lets_every_piece_fall_plays_the_crash_and_fills_half_the_bar_once_it_is_down()
     {
         using var site = new Site();
         var house = site.Knockable("Shed", 0f);
@@ -90,10 +90,13 @@ public class HouseDemolitionTests
         Assert.Equal(Site.Pieces(house.Owner), house.parts);
         Assert.False(Site.HeldInPlace(house.Owner));
         Assert.All(house.parts, piece => Assert.False(Site.HeldInPlace(piece)));
-        Assert.Equal(0.5f, site.Bar);
+        Assert.Equal(0f, site.Bar);
+        Assert.False(house.IsDown, "A house that is still standing is not counted.");
         Assert.True(site.Stage.Lm.Destructionsound!.IsPlaying);
 
         site.Stage.StepSeconds(1f);
+        Assert.True(house.IsDown);
+        Assert.Equal(0.5f, site.Bar);
         var fallen = Site.Pieces(house.Owner).Select(p => p.Transform.Position.Y).ToArray();
         for (int i = 0; i < heights.Length; i++) Assert.True(fallen[i] < heights[i] - 1f, $"piece {i} stayed at {fallen[i]}");
     }
@@ -127,15 +130,41 @@ public class HouseDemolitionTests
         site.Hit(first);
         site.Stage.StepSeconds(5f);
         site.Hit(second);
+        Assert.Equal(0.5f, site.Bar);
+        site.Stage.StepSeconds(1f);
         Assert.Equal(1f, site.Bar);
 
-        site.Stage.StepSeconds(3.9f);
+        site.Stage.StepSeconds(2.9f);
         Assert.Equal("abc", site.Stage.Game.GameStatus);
         site.Stage.StepSeconds(0.2f);
         Assert.Equal("Win", site.Stage.Game.GameStatus);
         site.Stage.Step();
         Assert.True(site.Won);
         Assert.Equal(500, site.Stage.Coins);
+    }
+
+    [Fact]
+    public void A_house_shaken_but_left_standing_counts_nothing_until_it_comes_down()
+    {
+        using var site = new Site();
+        var shed = site.Knockable("Shed", 0f);
+        // Standing on a floor, as a shed does: hit softly, the roof drops a little and the shed stays up.
+        var floor = site.Stage.Host.Scene.CreateObject("Floor");
+        floor.Transform.Position = shed.Transform.Position + new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+        site.Hit(shed);
+        site.Stage.StepSeconds(5f);
+        Assert.False(shed.IsDown);
+        Assert.Equal(0f, site.Bar);
+
+        // Pushed over at last, it counts, and the bar's second half wins.
+        site.Stage.Lm.filler!.FillAmount = 0.5f;
+        floor.Destroy();
+        site.Stage.StepSeconds(1f);
+        Assert.True(shed.IsDown);
+        Assert.Equal(1f, site.Bar);
+        site.Stage.StepSeconds(1.2f);
+        Assert.Equal("Win", site.Stage.Game.GameStatus);
     }
 
     [Fact]
@@ -177,9 +206,11 @@ public class HouseDemolitionTests
         site.Stage.Lm.filler!.FillAmount = 0.5f;
         var house = site.Knockable("Shed", 0f);
         site.Hit(house);
+        site.Stage.StepSeconds(1f);
+        Assert.Equal(1f, site.Bar);
         site.Stage.Runtime.Time.Scale = 0f;
 
-        site.Stage.StepSeconds(3.1f);
+        site.Stage.StepSeconds(2.1f);
         Assert.True(site.ChaseViewOn);
         Assert.False(site.DestructionCamShown);
         site.Stage.StepSeconds(1f);
@@ -232,8 +263,9 @@ public class HouseDemolitionTests
         vehicle.Tag = "Player";
         vehicle.Transform.Position = house.Transform.Position + new Vector3(0f, 0f, -2.5f);
         site.Stage.Step(3);
-        Assert.Equal(0.5f, site.Bar);
         Assert.True(site.DestructionCamShown);
+        site.Stage.StepSeconds(1f);
+        Assert.Equal(0.5f, site.Bar);
     }
 
     [Fact]
