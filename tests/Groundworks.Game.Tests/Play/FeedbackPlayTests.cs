@@ -130,6 +130,45 @@ public class FeedbackPlayTests(ITestOutputHelper output)
         Assert.True(play.StepUntil(() => JobText(play) == "LOADS 1 / 2", 2f), $"The tipped load should count as it lands; shown: {JobText(play)}.");
     }
 
+    [Fact]
+    public void Home_level_2_counts_a_shed_nudged_at_a_crawl_only_once_its_boards_are_down()
+    {
+        using var play = LevelSession.Start(home: true, level: 2);
+        var player = new ScriptedPlayer(play);
+        var collector = play.Scene.Vehicles.MudCollector.Root;
+        var car = collector.GetComponent<Packages.Vehicles.VehicleController>()!;
+        var shed = play.Level.Houses[0];
+        var script = shed.GetComponent<Game.Objectives.houseDestroyed>()!;
+        var bar = play.Scene.Hud.ProgressFill;
+        player.Tap(play.Scene.Panels.PlayButton);
+        var leg = play.RouteLegs()[0];
+
+        // Up to a few metres short of the shed, then on at walking pace until it is touched, and stop.
+        player.FollowRoute(collector, leg, () => Flat(collector.Transform.Position - shed.Transform.Position) < 7f, seconds: 90f);
+        player.DriveUntil(Engine.Input.Key.Space, () => MathF.Abs(car.Speed) < 0.1f, seconds: 3f);
+        Assert.True(player.DriveCarefullyTowards(collector, shed.Transform.Position, () =>
+        {
+            if (MathF.Abs(car.Speed) > 1.5f) play.Keys.Release(Engine.Input.Key.W);
+            return play.Scene.Cameras.DestructionCamera.ActiveInHierarchy;
+        }, seconds: 15f), "The collector should touch the shed.");
+        player.DriveUntil(Engine.Input.Key.Space, () => MathF.Abs(car.Speed) < 0.1f, seconds: 3f);
+        player.DriveUntil(Engine.Input.Key.S, () => Flat(collector.Transform.Position - shed.Transform.Position) > 8f, seconds: 6f);
+
+        var roofs = shed.Transform.Children.Where(c => c.Owner.Name == "Roof").ToArray();
+        float foot = shed.Transform.Position.Y;
+        for (int i = 0; i < 6 * 60; i++)
+        {
+            play.Step();
+            bool standing = roofs.Max(r => r.Position.Y) - foot > 2f;
+            Assert.False(standing && bar.FillAmount > 0f, $"The shed was counted while its roof still stood {roofs.Max(r => r.Position.Y) - foot:0.00} m up.");
+        }
+        output.WriteLine($"after a nudge: roof at {roofs.Max(r => r.Position.Y) - foot:0.00} m, bar {bar.FillAmount}, down {script.IsDown}");
+        Assert.Equal(script.IsDown ? 0.5f : 0f, bar.FillAmount);
+        Assert.Equal(script.IsDown ? "SHEDS DOWN 1 / 2" : "SHEDS DOWN 0 / 2", JobText(play));
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+
     private static bool Over(Engine.Core.SceneObject marker, Vector3 point)
     {
         var local = marker.Transform.InverseTransformPoint(point);
