@@ -82,6 +82,22 @@ public class LevelEndTests
         Assert.Equal(0, stage.Coins);
     }
 
+    [Theory]
+    [InlineData(LevelLoss.Ditch, "ditch")]
+    [InlineData(LevelLoss.Clock, "time ran out")]
+    [InlineData(LevelLoss.MachineLost, "machine was lost")]
+    [InlineData(LevelLoss.Unknown, "did not get done")]
+    public void The_failed_panel_says_why_the_level_was_lost(LevelLoss reason, string said)
+    {
+        using var stage = Playing(level: 3);
+        LevelReport.Lose(stage.Runtime, reason, stage.Lm);
+        // A second loss reported meanwhile does not change the reason the player is given.
+        LevelReport.Lose(stage.Runtime, reason == LevelLoss.Clock ? LevelLoss.Ditch : LevelLoss.Clock, stage.Lm);
+        stage.Step();
+        Assert.True(stage.Panels.LevelFailed!.ActiveSelf);
+        Assert.Contains(said, stage.Panels.FailedReason!.Content);
+    }
+
     [Fact]
     public void A_loss_plays_the_failed_sound_and_shows_the_failed_panel_without_coins_or_progress()
     {

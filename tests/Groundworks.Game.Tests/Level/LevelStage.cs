@@ -152,6 +152,7 @@ internal sealed class LevelStage : IDisposable
             LevelComplete = Inactive(scene, "LevelComplete"),
             FinalComplete = Inactive(scene, "FinalComplete"),
             LevelFailed = Inactive(scene, "LevelFailed"),
+            FailedReason = scene.CreateObject("FailedReason").AddComponent<UiText>(),
             Instruction_Panel = Inactive(scene, "InstructionPanel"),
             LoadingScreen = Inactive(scene, "LoadingScreen"),
             Timer = Inactive(scene, "Timer"),

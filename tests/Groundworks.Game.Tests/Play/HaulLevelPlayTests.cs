@@ -16,17 +16,27 @@ public class HaulLevelPlayTests(ITestOutputHelper output)
         var panels = play.Scene.Panels;
         player.Tap(panels.PlayButton);
 
-        Assert.True(player.FollowRoute(play.Scene.Vehicles.Truck.Root, play.Level.Route, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 90f),
+        bool slidersShown = false;
+        Assert.True(player.FollowRoute(play.Scene.Vehicles.Truck.Root, play.Level.Route, () =>
+            {
+                slidersShown |= play.Scene.Hud.TruckControls.ActiveInHierarchy;
+                return panels.UnloadInstruction.ActiveInHierarchy;
+            }, seconds: 90f),
             "The truck never reached the unloading point.");
         Assert.Equal(0f, play.Host.Runtime.Time.Scale);
         player.Tap(panels.UnloadButton);
         Assert.False(panels.UnloadInstruction.ActiveInHierarchy);
-        Assert.True(play.StepUntil(() => play.Scene.Hud.TruckControls.ActiveInHierarchy, 1f), "At the unloading point the door and trailer sliders come up.");
 
-        Assert.True(player.WaitForTheLoadToRunOut(() => panels.LevelComplete.ActiveInHierarchy, 15f), "The last stone sliding out should complete the level; the load is at " +
+        // The truck tips by itself: the door and trailer sliders never come up to pull against it.
+        Assert.True(player.WaitForTheLoadToRunOut(() =>
+            {
+                slidersShown |= play.Scene.Hud.TruckControls.ActiveInHierarchy;
+                return panels.LevelComplete.ActiveInHierarchy;
+            }, 15f), "The last stone sliding out should complete the level; the load is at " +
             string.Join(" ", play.Scene.Vehicles.TruckLoadPieces[level == 2 ? 0 : 1].Select(p => $"{p.Name}:{play.Scene.Vehicles.Truck.Root.Transform.InverseTransformPoint(p.Transform.Position):0.0}")));
         output.WriteLine(play.PlayReport());
         JobChecks.TookTheJob(play);
+        Assert.False(slidersShown, "A haul that tips by itself shows no door or trailer slider.");
         Assert.True(LevelSession.Game.DoorDown);
         Assert.Contains(play.Scene.Vehicles.TruckLoadPieces[level == 2 ? 0 : 1], piece => piece.GetComponent<Engine.Rendering.MeshVisual>()!.Enabled);
         Assert.Equal(500, play.Host.Runtime.Store.GetInt("AdCoins"));
@@ -42,7 +52,7 @@ public class HaulLevelPlayTests(ITestOutputHelper output)
         var truck = play.Scene.Vehicles.Truck;
         var panels = play.Scene.Panels;
         new ScriptedPlayer(play).Tap(panels.PlayButton);
-        Assert.False(play.Scene.Hud.TruckControls.ActiveInHierarchy, "The door and trailer sliders wait for the unloading point.");
+        Assert.False(play.Scene.Hud.TruckControls.ActiveInHierarchy, "A haul that tips by itself never shows the door and trailer sliders.");
 
         // At the spawn, the trailer and door keys held as long as tipping by hand would take.
         foreach (var key in new[] { Key.T, Key.G, Key.X, Key.Z })
@@ -73,6 +83,7 @@ public class HaulLevelPlayTests(ITestOutputHelper output)
         play.Keys.Hold(Key.D);
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelFailed.ActiveInHierarchy, 6f), "Leaving the road into the ditch should fail the level.");
         Assert.Equal("Loose", LevelSession.Game.GameStatus);
+        Assert.Contains("ditch", play.Scene.Panels.FailedReason.Content);
         Assert.Equal(0, play.Host.Runtime.Store.GetInt("AdCoins"));
     }
 
@@ -88,6 +99,7 @@ public class HaulLevelPlayTests(ITestOutputHelper output)
         player.Tap(panels.UnloadButton);
 
         Assert.True(play.StepUntil(() => play.Controller.PlayerMain == roller, 15f), "The last gravel out should hand play to the roller.");
+        Assert.False(play.Scene.Hud.TruckControls.ActiveInHierarchy, "The truck tips by itself: no door or trailer slider.");
         Assert.False(play.Scene.Vehicles.Truck.Root.ActiveSelf);
         Assert.All(play.Level.Pieces, piece => Assert.True(piece.GetComponent<Engine.Rendering.MeshVisual>()!.Enabled, "The dumped gravel shows."));
         var rollTo = play.Level.Pieces.Select(p => p.Transform.Position).Append(play.Level.Pieces[^1].Transform.Position + new System.Numerics.Vector3(0f, 0f, 5f)).ToArray();

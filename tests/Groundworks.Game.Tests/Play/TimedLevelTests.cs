@@ -19,6 +19,7 @@ public class TimedLevelTests
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelFailed.ActiveInHierarchy, 1.5f), "The level should fail when its clock runs out.");
 
         Assert.Equal("00:00", play.Scene.Hud.TimerText.Content);
+        Assert.Contains("time ran out", play.Scene.Panels.FailedReason.Content);
         Assert.Equal("Loose", LevelSession.Game.GameStatus);
         Assert.False(play.Scene.Panels.LevelComplete.ActiveInHierarchy);
         Assert.Equal(coinsBefore, play.Host.Runtime.Store.GetInt("AdCoins"));

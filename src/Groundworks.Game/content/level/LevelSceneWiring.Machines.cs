@@ -111,9 +111,8 @@ internal static partial class LevelSceneWiring
         var sand = home[6].FinishVolume!.AddComponent<OnFinishpoint>();
         sand.TruckControlls = s.Hud.TruckControls;
         sand.PostInstruction = s.Panels.TippingInstruction;
-        // The hauls' sliders come up at their unloading points only, so nothing tipped on the way counts.
-        foreach (var haul in s.RoadLevels.Where(l => l.FinishVolume is not null))
-            haul.FinishVolume!.AddComponent<OnFinishpoint>().TruckControlls = s.Hud.TruckControls;
+        // The Road hauls tip by themselves at their unloading points, so they never show the door and trailer
+        // sliders: the player's hand and the game's own tipping would pull the body two ways at once.
 
         WireTutorial(s);
         WireWorkSpots(s);
