@@ -36,7 +36,7 @@ public sealed class JobProgress : Component
     private JobCount? Find(bool home, int level)
     {
         foreach (var count in Counts)
-            if (count.Home == home && count.Level == level) return count;
+            if (count.Home == home && count.Level == level && (count.During?.Invoke() ?? true)) return count;
         return null;
     }
 }

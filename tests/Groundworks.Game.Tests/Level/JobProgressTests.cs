@@ -13,7 +13,7 @@ public class JobProgressTests
     [InlineData(false, 1, "LOADS 0 / 1")]
     [InlineData(false, 2, null)]
     [InlineData(false, 3, "LOADS 0 / 2")]
-    [InlineData(false, 4, "PATCHES 0")]
+    [InlineData(false, 4, "LOADS 0 / 1")]
     [InlineData(false, 5, "POURED 0 / 10")]
     [InlineData(false, 6, "PATCHES 0 / 12")]
     [InlineData(false, 7, "LOADS 0 / 2")]

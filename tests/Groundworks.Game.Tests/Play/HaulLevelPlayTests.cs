@@ -95,11 +95,18 @@ public class HaulLevelPlayTests(ITestOutputHelper output)
         var panels = play.Scene.Panels;
         var roller = play.Scene.Vehicles.Roller.Root;
         player.Tap(panels.PlayButton);
-        Assert.True(player.FollowRoute(play.Scene.Vehicles.Truck.Root, play.Level.Route, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 60f), "The truck never reached the road bed.");
+        var shownOnTheHaul = new HashSet<string>();
+        Assert.True(player.FollowRoute(play.Scene.Vehicles.Truck.Root, play.Level.Route, () =>
+        {
+            shownOnTheHaul.Add(FeedbackPlayTests.JobText(play));
+            return panels.UnloadInstruction.ActiveInHierarchy;
+        }, seconds: 60f), "The truck never reached the road bed.");
+        Assert.Equal(["LOADS 0 / 1"], shownOnTheHaul);
         player.Tap(panels.UnloadButton);
 
         Assert.True(play.StepUntil(() => play.Controller.PlayerMain == roller, 15f), "The last gravel out should hand play to the roller.");
         Assert.False(play.Scene.Hud.TruckControls.ActiveInHierarchy, "The truck tips by itself: no door or trailer slider.");
+        Assert.True(play.StepUntil(() => FeedbackPlayTests.JobText(play) == "PATCHES 0", 0.5f), $"The roller's leg shows the roller's goal; shown: {FeedbackPlayTests.JobText(play)}.");
         Assert.False(play.Scene.Vehicles.Truck.Root.ActiveSelf);
         Assert.All(play.Level.Pieces, piece => Assert.True(piece.GetComponent<Engine.Rendering.MeshVisual>()!.Enabled, "The dumped gravel shows."));
         var rollTo = play.Level.Pieces.Select(p => p.Transform.Position).Append(play.Level.Pieces[^1].Transform.Position + new System.Numerics.Vector3(0f, 0f, 5f)).ToArray();

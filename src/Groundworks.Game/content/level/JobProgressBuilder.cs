@@ -43,8 +43,11 @@ internal static class JobProgressBuilder
         yield return new(false, 1, "LOADS", 1, () => bucket?.stoneCount ?? 0);
         foreach (int level in new[] { 3, 7 }) yield return new(false, level, "LOADS", 2, () => bucket?.stoneCount ?? 0);
         foreach (int level in new[] { 4, 6 }) yield return new(true, level, "LOADS", 2, () => scoop?.stoneCount ?? 0);
-        // Road level 4 ends at one particular piece, however many patches were laid before it.
-        yield return new(false, 4, "PATCHES", 0, () => roller?.count ?? 0);
+        // Road level 4 is played in two legs: the truck's haul to the road bed, then the roller's patches, which
+        // end at one particular piece however many were laid before it.
+        var truck = v.Truck.Root;
+        yield return new(false, 4, "LOADS", 1, () => 0, () => truck.ActiveInHierarchy);
+        yield return new(false, 4, "PATCHES", 0, () => roller?.count ?? 0, () => !truck.ActiveInHierarchy);
         yield return new(false, 5, "POURED", s.RoadLevels[4].Pieces.Count - 1, () => mixer?.count ?? 0);
         yield return new(false, 6, "PATCHES", s.RoadLevels[5].Pieces.Count, () => roller?.count ?? 0);
         yield return new(false, 9, "PATCHES", s.RoadLevels[8].Pieces.Count, () => roller?.count ?? 0);
