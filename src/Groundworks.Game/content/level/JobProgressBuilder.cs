@@ -14,6 +14,9 @@ namespace Groundworks.Game.Content.Level;
 /// </summary>
 internal static class JobProgressBuilder
 {
+    /// <summary>Degrees the dump body tips to at most, and the door opens to before the load can run out.</summary>
+    private const int BodyFullyTipped = 50, DoorFullyOpen = 70;
+
     public static JobProgress Build(SceneObject parent, LevelSceneRefs s)
     {
         var card = Card(parent, "Job progress", TopCentre, new Vector2(300f, 44f), new Vector2(0f, -132f), Panel);
@@ -54,6 +57,15 @@ internal static class JobProgressBuilder
         yield return new(false, 10, "MARKS", s.RoadLevels[9].Pieces.Count, () => plainer?.count ?? 0);
         foreach (int level in new[] { 8, 9 })
             yield return new(true, level, "MARKS", s.HomeLevels[level - 1].Pieces.Count, () => spreader?.count ?? 0);
+        // Home level 7 is tipped by hand: once the sliders are up, the card says how far the body is tipped and then
+        // how far the door is open, in degrees of the way each must go.
+        var body = v.Truck.Trailer!;
+        var door = v.Truck.Door!;
+        var sliders = s.Hud.TruckControls;
+        int Tipped() => Math.Min(BodyFullyTipped, (int)MathF.Round(-Engine.Core.AngleMath.Signed(body.LocalEulerAngles.X)));
+        int Opened() => Math.Min(DoorFullyOpen, (int)MathF.Round(-Engine.Core.AngleMath.Signed(door.LocalEulerAngles.X)));
+        yield return new(true, 7, "BODY TIPPED", BodyFullyTipped, () => Math.Max(0, Tipped()), () => sliders.ActiveInHierarchy && Tipped() < BodyFullyTipped - 2);
+        yield return new(true, 7, "DOOR OPEN", DoorFullyOpen, () => Math.Max(0, Opened()), () => sliders.ActiveInHierarchy);
         // The progress bar fills by a half per shed and a tenth per block.
         yield return new(true, 2, "SHEDS DOWN", s.HomeLevels[1].Houses.Count, () => (int)MathF.Round(fill.FillAmount * s.HomeLevels[1].Houses.Count));
         yield return new(true, 3, "BLOCKS OUT", s.HomeLevels[2].Rubble.Count, () => (int)MathF.Round(fill.FillAmount * 10f));

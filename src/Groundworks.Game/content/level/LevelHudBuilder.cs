@@ -56,10 +56,8 @@ internal static class LevelHudBuilder
         excavator.SetActive(false);
 
         var truck = FullGroup(hud, "Truck controls").Owner;
-        var door = Slider(truck, "Door", "DOOR", BottomRight, new Vector2(-130f, WorkSliderBottom), vertical: true, length: WorkSliderLength);
-        var trailer = Slider(truck, "Trailer", "TRAILER", BottomRight, new Vector2(-40f, WorkSliderBottom), vertical: true, length: WorkSliderLength);
-        // The body tips as the value falls below the middle, so the slider's top end is its low end: pushing up tips it up.
-        trailer.Direction = SliderDirection.TopToBottom;
+        var door = WorkSlider(truck, WorkSliderGuide.Door, BottomRight, new Vector2(-130f, WorkSliderBottom), vertical: true, length: WorkSliderLength);
+        var trailer = WorkSlider(truck, WorkSliderGuide.Trailer, BottomRight, new Vector2(-40f, WorkSliderBottom), vertical: true, length: WorkSliderLength);
         truck.SetActive(false);
 
         var auto = Group(hud, "Auto work", BottomCentre, new Vector2(220f, 100f), new Vector2(0f, 30f)).Owner;

@@ -65,7 +65,7 @@ internal static class LevelPanelsBuilder
         var workOk = Button(workCard, "OK", BottomCentre, new Vector2(200f, 70f), new Vector2(0f, 30f), Green, "OK");
 
         var (tipping, tippingCard) = Dialog(root, "Tipping instruction", "UNLOAD BY HAND", Amber);
-        Label(tippingCard, "Text", "Push the TRAILER slider to tip the body, then the DOOR slider to open the tailgate until the sand runs out.", Centre, new Vector2(540f, 170f), new Vector2(0f, 20f), 24f);
+        Label(tippingCard, "Text", "Push the TRAILER slider up to tip the body right up, and the DOOR slider up to open the tailgate all the way (keys G and X at first; F1 lists them). The card at the top shows how far each has gone.", Centre, new Vector2(540f, 170f), new Vector2(0f, 20f), 24f);
         var tippingOk = Button(tippingCard, "OK", BottomCentre, new Vector2(200f, 70f), new Vector2(0f, 30f), Green, "OK");
 
         return new LevelPanels

@@ -18,8 +18,8 @@ internal static partial class LevelSceneWiring
         WorkSliderGuide.Boom.AddKeys(hud.ElbowSlider);
         WorkSliderGuide.Stick.AddKeys(hud.ArmSlider);
         WorkSliderGuide.Bucket.AddKeys(hud.HandSlider);
-        BoundShortcut.AddTo(hud.DoorSlider, WorkSlider.Door, "Door");
-        BoundShortcut.AddTo(hud.TrailerSlider, WorkSlider.Trailer, "Trailer");
+        WorkSliderGuide.Door.AddKeys(hud.DoorSlider);
+        WorkSliderGuide.Trailer.AddKeys(hud.TrailerSlider);
         BoundShortcut.AddTo(hud.AutoWorkButton, ControlAction.AutoWork, "Automatic work");
         BoundShortcut.AddTo(hud.PauseButton, ControlAction.Pause, "Pause");
         BoundShortcut.AddTo(hud.ViewButton, ControlAction.CameraView, "Next fixed view of the work");

@@ -30,6 +30,11 @@ public sealed record WorkSliderGuide(
 
     public static IReadOnlyList<WorkSliderGuide> All { get; } = [Swing, Boom, Stick, Bucket];
 
+    // The dump truck's two: the door opens as its value goes above the middle, so pushing it up opens it; the body
+    // tips as the value falls, so its slider runs from top to bottom and pushing it up tips the body up.
+    public static readonly WorkSliderGuide Door = new("Door", "DOOR", SliderDirection.BottomToTop, "close", "open", WorkSlider.Door);
+    public static readonly WorkSliderGuide Trailer = new("Trailer", "TRAILER", SliderDirection.TopToBottom, "tip", "lower", WorkSlider.Trailer);
+
     /// <summary>The row of the keyboard help: what the two keys do, in the keys' order.</summary>
     public string KeyHelp => $"{char.ToUpperInvariant(Caption[0])}{Caption[1..].ToLowerInvariant()} {TowardsMinWord} / {TowardsMaxWord}";
 
