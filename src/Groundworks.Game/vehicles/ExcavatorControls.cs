@@ -59,7 +59,9 @@ public sealed class ExcavatorControls : Component
     protected override void Update()
     {
         var game = GameManager.Instance;
-        if (game.Exc_Down && game.inHand && game.At_location) DropLoad(game);
+        // Where the job is loading the truck, the bucket's own script empties it as it tips over the body and
+        // counts the load; dropping it here as well would empty it over the drop zone uncounted.
+        if (game.Exc_Down && game.inHand && game.At_location && Objectives.ObjectControl.LoadsToDeliver() == 0) DropLoad(game);
         if (game.Exc_Body) MovePart(Body, Body_T, Axis.Y, minBody, maxBody, ArmRate);
         if (game.Exc_Elbow) MovePart(Elbow, Elbow_T, Axis.X, minElbow, maxElbow, ArmRate);
         if (game.Exc_Arm) MovePart(Arm, Arm_T, Axis.X, minArm, maxArm, ArmRate);

@@ -177,6 +177,7 @@ public class ExcavatorControlsTests
     {
         using var stage = new ExcavatorStage();
         var game = stage.Game;
+        (game.Is2ndEnviermet, game.CurrentLevel) = (false, 2);
         game.Objectives = 2;
         (game.Exc_Down, game.inHand, game.At_location) = (true, true, true);
         stage.Step();
@@ -197,11 +198,27 @@ public class ExcavatorControlsTests
         Assert.Equal(0, game.Objectives);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(false, 7)]
+    [InlineData(true, 4)]
+    public void Where_the_job_is_loading_the_truck_the_drop_zone_leaves_the_load_to_the_bucket(bool home, int level)
+    {
+        using var stage = new ExcavatorStage();
+        var game = stage.Game;
+        (game.Is2ndEnviermet, game.CurrentLevel) = (home, level);
+        (game.Exc_Down, game.inHand, game.At_location) = (true, true, true);
+        stage.Step();
+        Assert.True(game.inHand, "The load leaves the bucket only as it is tipped into the body, where it is counted.");
+        Assert.True(stage.Controls.SnowObject!.ActiveSelf);
+    }
+
     [Fact]
     public void The_drop_countdown_runs_on_game_time()
     {
         using var stage = new ExcavatorStage();
         var game = stage.Game;
+        (game.Is2ndEnviermet, game.CurrentLevel) = (false, 2);
         game.Objectives = 1;
         (game.Exc_Down, game.inHand, game.At_location) = (true, true, true);
         stage.Step();

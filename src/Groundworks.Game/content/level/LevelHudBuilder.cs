@@ -28,7 +28,7 @@ internal static class LevelHudBuilder
         "Push the SWING slider left or right to swing the machine.",
         "Drag the BOOM slider down to lower the boom to the heap.",
         "Drag the STICK slider down to pull the stick in and dig into the stones.",
-        "Drag the BUCKET slider down to curl the bucket, then swing over the truck to drop the stones in!",
+        "Drag the BUCKET slider down to curl the bucket, swing over the truck, then push the BUCKET slider up to tip the stones in!",
     ];
 
     public static LevelHud Build(Scene scene)
