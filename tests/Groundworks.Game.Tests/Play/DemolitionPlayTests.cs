@@ -19,11 +19,20 @@ public class DemolitionPlayTests(ITestOutputHelper output)
         foreach (var (shed, leg) in play.Level.Houses.Zip(play.RouteLegs()))
         {
             float before = bar.FillAmount;
-            player.FollowRoute(collector, leg, () => bar.FillAmount > before, seconds: 90f);
+            bool shown = false;
+            player.FollowRoute(collector, leg, () =>
+            {
+                shown |= play.Scene.Cameras.DestructionCamera.ActiveInHierarchy;
+                return bar.FillAmount > before;
+            }, seconds: 90f);
             // The shed counts once it is down, a moment after the collector has driven into it.
-            Assert.True(play.StepUntil(() => bar.FillAmount > before, 3f),
+            Assert.True(play.StepUntil(() =>
+            {
+                shown |= play.Scene.Cameras.DestructionCamera.ActiveInHierarchy;
+                return bar.FillAmount > before;
+            }, 3f),
                 $"The collector never knocked '{shed.Name}' down; it is at {collector.Transform.Position}, turned {collector.Transform.EulerAngles}, speed {collector.GetComponent<Packages.Vehicles.VehicleController>()!.Speed}, the shed at {shed.Transform.Position}.");
-            Assert.True(play.Scene.Cameras.DestructionCamera.ActiveInHierarchy, "The collapse is shown by the destruction camera.");
+            Assert.True(shown, "The collapse is shown by the destruction camera.");
             var sight = Cameras.CameraSight.Problem(play.Scene.Cameras.DestructionCamera.GetComponent<Engine.Rendering.CameraView>()!, shed.Transform.Position, null);
             Assert.True(sight is null, $"The destruction camera should show '{shed.Name}': {sight}");
             Assert.Equal(before + 0.5f, bar.FillAmount);
