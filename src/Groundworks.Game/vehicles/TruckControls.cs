@@ -28,6 +28,9 @@ public sealed class TruckControls : Component, ITriggerReceiver
     /// <summary>The door counts as open for unloading once a step starts at or below this signed angle.</summary>
     private const float DoorDownAngle = -70f;
 
+    /// <summary>Opened this far (signed degrees) the tailgate lets the load's pieces slide out past it.</summary>
+    private const float DoorPassAngle = -45f;
+
     private const int LastRoadPiece = 10;
     private const int LastHomePiece = 1;
     private const int HandOverLevel = 4;
@@ -99,11 +102,7 @@ public sealed class TruckControls : Component, ITriggerReceiver
         Sound?.SetActive(free);
         if (!free) return;
         TurnX(Door_T, (lowering ? -DoorRate : DoorRate) * Time.Delta);
-        if (lowering && angle <= DoorDownAngle && !Game.DoorDown)
-        {
-            Game.DoorDown = true;
-            Runtime.Log.Info("The tailgate is open: the load can slide out.");
-        }
+        if (lowering && angle <= DoorDownAngle && !Game.DoorDown) OpenedEnough();
     }
 
     public void OnTriggerEntered(Collider other)
@@ -115,9 +114,18 @@ public sealed class TruckControls : Component, ITriggerReceiver
 
     public void OnTriggerExited(Collider other)
     {
-        // A held piece that leaves with the door down went out through it; one that leaves with the door up fell elsewhere.
-        if (!_heldByTheDoor.Remove(other.Owner) || !Game.DoorDown) return;
-        MeetLoadPiece(other.Owner);
+        // A held piece that leaves with the door open went out through it; one that leaves with the door shut fell
+        // elsewhere. The load slides past a door opened short of the unloading angle too: then the door counts as
+        // down, or the sand would lie on the ground with the job never done.
+        if (!_heldByTheDoor.Remove(other.Owner)) return;
+        if (!Game.DoorDown && Door_T is not null && SignedX(Door_T) <= DoorPassAngle) OpenedEnough();
+        if (Game.DoorDown) MeetLoadPiece(other.Owner);
+    }
+
+    private void OpenedEnough()
+    {
+        Game.DoorDown = true;
+        Runtime.Log.Info("The tailgate is open: the load can slide out.");
     }
 
     /// <summary>The game stands still with the unloading instruction up; the point is untagged so it fires only once.</summary>

@@ -327,6 +327,21 @@ public class TruckControlsTests
     }
 
     [Theory]
+    [InlineData(-60f, true)]
+    [InlineData(-30f, false)]
+    public void The_last_piece_held_at_the_door_counts_when_it_slides_out_past_a_door_opened_short_of_the_unloading_angle(float door, bool wins)
+    {
+        using var truck = new Truck(home: true, level: 7);
+        var last = truck.Piece("1");
+        truck.Enter(last);
+        truck.DoorPart.LocalEulerAngles = new Vector3(door, 0f, 0f);
+        ((ITriggerReceiver)truck.Controls).OnTriggerExited(last.GetComponent<Collider>()!);
+        truck.Stage.StepSeconds(1.1f);
+        Assert.Equal(wins, truck.Stage.Game.DoorDown);
+        Assert.Equal(wins ? "Win" : "abc", truck.Stage.Game.GameStatus);
+    }
+
+    [Theory]
     [InlineData(2)]
     [InlineData(8)]
     public void In_Road_mode_the_tenth_piece_with_the_door_down_wins_at_once(int level)
