@@ -77,9 +77,21 @@ public sealed partial class LevelManager
         }
         if (Game.Objectives != 0) return;
         SilenceScene();
-        SetActive(PlayerMain, false);
+        HoldMachineStill();
         PlayResultSound(SFX_Elements.LevelCompleteSFX);
         BeginResult(lost: false);
+    }
+
+    /// <summary>
+    /// The machine (with what it carries) stays in the picture behind the result panel where the job ended, its
+    /// controls off; taking it away left the panel over an empty site. A close-up riding on it hands the screen back
+    /// to the main camera, which shows the machine and the work around it.
+    /// </summary>
+    private void HoldMachineStill()
+    {
+        if (PlayerMain is null) return;
+        if (PlayerMain.GetComponent<Packages.Vehicles.VehicleController>() is { } vehicle) vehicle.Enabled = false;
+        foreach (var closeUp in PlayerMain.GetComponentsInChildren<Vehicles.CameraHandback>()) closeUp.Owner.SetActive(false);
     }
 
     // Every objective trigger calls the check, so the search reuses one list, and the array when the count is unchanged.
@@ -119,7 +131,7 @@ public sealed partial class LevelManager
         yield return Wait.ScaledSeconds(0f);
         CancelInvokes();
         SetActive(SFX_Elements.CoundDownSFX, false);
-        SetActive(PlayerMain, false);
+        HoldMachineStill();
         SceneObject? panel;
         if (lost)
         {

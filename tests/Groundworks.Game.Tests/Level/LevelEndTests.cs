@@ -39,7 +39,7 @@ public class LevelEndTests
         Assert.False(stage.Lm.minimap!.ActiveSelf);
         Assert.False(stage.Background.Enabled);
         Assert.Contains(stage.Background, stage.Lm.AllaudioSource);
-        Assert.False(stage.Truck.ActiveSelf);
+        Assert.True(stage.Truck.ActiveSelf, "The machine stays in the picture behind the panel.");
         Assert.True(stage.Sounds.FXAudioSource!.Enabled);
         Assert.True(stage.IsPlaying(stage.CompleteClip));
         Assert.False(stage.Panels.LevelComplete!.ActiveSelf);
@@ -111,7 +111,7 @@ public class LevelEndTests
         stage.Step();
         Assert.True(stage.Panels.LevelFailed!.ActiveSelf);
         Assert.False(stage.Panels.LevelComplete!.ActiveSelf);
-        Assert.False(stage.Excavator.ActiveSelf);
+        Assert.True(stage.Excavator.ActiveSelf, "The machine stays in the picture behind the failed panel.");
         Assert.Equal(0, stage.Coins);
         Assert.Equal(3, Preferences.Instance.Level);
         Assert.False(stage.Store.HasKey("RoadLevels4"));
