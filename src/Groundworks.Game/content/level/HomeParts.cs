@@ -63,7 +63,9 @@ internal static class HomeParts
     /// </summary>
     public static LevelRefs GravelMarks(LevelBuild b, IReadOnlyList<Vector3> positions, int firstNumber, Vector3 finish)
     {
-        var pieces = b.Kit.Pieces(b.Root, positions, firstNumber, new Vector3(2.4f, 0.4f, 2.4f), b.Materials.LooseGravel);
+        // Each mark as wide as the truck and then some, and its volume a little wider still, so driving over it counts.
+        var pieces = b.Kit.Pieces(b.Root, positions, firstNumber, new Vector3(3.4f, 0.2f, 3.4f), b.Materials.GravelMark,
+            volumeSize: new Vector3(4f, 1.6f, 4f), volumeCentre: new Vector3(0f, 0.8f, 0f));
         var patches = b.Kit.Patches(b.Root, positions, new Vector3(4.5f, 0.05f, 5f), b.Materials.FreshGravel, "Spread gravel");
         return new LevelRefs
         {

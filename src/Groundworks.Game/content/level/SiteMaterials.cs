@@ -19,6 +19,8 @@ internal sealed class SiteMaterials
     public Material LooseGravel { get; } = Textured("Loose gravel", SiteTextures.Gravel, Color.FromHex(0x8E8272));
     /// <summary>Freshly spread gravel, lighter than the worn driveway it is spread on.</summary>
     public Material FreshGravel { get; } = Textured("Fresh gravel", SiteTextures.Gravel, Color.FromHex(0xFFF4DC));
+    // The gravel marks to drive over: bright against the dirt and the driveway, so they are seen from the lane.
+    public Material GravelMark { get; } = Textured("Gravel mark", SiteTextures.Gravel, Color.FromHex(0xF5A030));
     public Material Stone { get; } = Textured("Stone", SiteTextures.Stone);
     public Material Asphalt { get; } = Textured("Asphalt", SiteTextures.Asphalt);
     public Material MarkedAsphalt { get; } = Textured("Marked asphalt", SiteTextures.MarkedAsphalt);
