@@ -29,7 +29,8 @@ public static partial class VehicleModels
         var bucket = PartBuilder.Joint(stick, "Bucket", new Vector3(0, 0, stickLength));
         bucket.Transform.LocalEulerAngles = new Vector3(20, 0, 0);
         AddBucket(bucket, parts);
-        var load = PartBuilder.Mound(bucket, "Bucket load", new Vector3(0.9f, 0.35f, 0.7f), new Vector3(0, 0.05f, 0.5f), new Material("Load in bucket") { Color = Gravel });
+        // Heaped past the lip, out of the mouth, so a loaded bucket shows its load from the cab's side and from above.
+        var load = PartBuilder.Mound(bucket, "Bucket load", new Vector3(0.95f, 0.75f, 0.75f), new Vector3(0, 0.1f, 0.5f), new Material("Load in bucket") { Color = Gravel });
         load.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
         load.SetActive(false);
         var tip = PartBuilder.Joint(bucket, "Bucket tip", new Vector3(0, -0.35f, 0.85f));
