@@ -16,8 +16,11 @@ namespace Groundworks.Game.Level;
 [RunOrder(200)]
 public sealed class GuideDisplay : Component
 {
-    /// <summary>The arrow keeps this far (canvas units) inside the screen's edge.</summary>
-    private const float EdgeInset = 70f;
+    /// <summary>
+    /// How far (canvas units) the arrow's middle keeps inside the screen's edges: clear of the top bar and the map
+    /// above, of the driving controls below, with room for its label.
+    /// </summary>
+    private const float SideInset = 80f, TopInset = 300f, BottomInset = 236f;
 
     /// <summary>The point of the beacon the on-screen arrow hangs over, metres above the target.</summary>
     private const float MarkHeight = 4f;
@@ -33,6 +36,9 @@ public sealed class GuideDisplay : Component
     public UiRect? Arrow;
     public UiRect? LabelCard;
     public UiText? Label;
+
+    /// <summary>While any of these is up (the work controls, the tutorial's tips) the arrow stands aside; the beacon stays.</summary>
+    public List<SceneObject> HiddenWhile = new();
 
     /// <summary>The label sits this far (canvas units) from the arrow's middle, towards the screen's middle.</summary>
     private const float LabelGap = 62f;
@@ -73,20 +79,27 @@ public sealed class GuideDisplay : Component
             SetShown(Pointer?.Owner, false);
             return;
         }
-        SetShown(Pointer.Owner, true);
+        bool standAside = false;
+        foreach (var other in HiddenWhile) standAside |= other is { ActiveInHierarchy: true };
+        SetShown(Pointer.Owner, !standAside);
+        if (standAside) return;
         var screen = Runtime.App.Screen;
         float aspect = screen.Height > 0 ? screen.Width * camera.Viewport.Width / (screen.Height * camera.Viewport.Height) : 16f / 9f;
         var seen = camera.WorldToViewportPoint(guide.Target + Vector3.UnitY * MarkHeight, aspect);
         var size = Layer.Size;
-        var half = size * 0.5f - new Vector2(EdgeInset);
+        // The area the arrow's middle stays in, from the screen's middle; never turned inside out on a small screen.
+        float right = MathF.Max(size.X * 0.5f - SideInset, 1f);
+        float top = size.Y * 0.5f - TopInset, bottom = -(size.Y * 0.5f - BottomInset);
+        if (top < bottom) top = bottom = (top + bottom) * 0.5f;
         var local = new Vector2((seen.X - 0.5f) * size.X, (seen.Y - 0.5f) * size.Y);
-        AtEdge = seen.Z <= 0f || MathF.Abs(local.X) > half.X || MathF.Abs(local.Y) > half.Y;
+        AtEdge = seen.Z <= 0f || MathF.Abs(local.X) > right || local.Y > top || local.Y < bottom;
         if (AtEdge)
         {
             // Behind the camera the projection comes out mirrored.
             var way = seen.Z <= 0f ? -local : local;
             if (way.LengthSquared() < 1f) way = new Vector2(0f, -1f);
-            float fit = MathF.Min(half.X / MathF.Max(MathF.Abs(way.X), 1e-3f), half.Y / MathF.Max(MathF.Abs(way.Y), 1e-3f));
+            float up = way.Y > 0f ? MathF.Max(top, 1f) : MathF.Max(-bottom, 1f);
+            float fit = MathF.Min(right / MathF.Max(MathF.Abs(way.X), 1e-3f), up / MathF.Max(MathF.Abs(way.Y), 1e-3f));
             Pointer.AnchoredPosition = way * fit;
             Arrow.Rotation = MathF.Atan2(-way.X, way.Y) * 180f / MathF.PI;
             if (LabelCard is not null) LabelCard.AnchoredPosition = -Vector2.Normalize(way) * new Vector2(LabelGap * 2f, LabelGap);

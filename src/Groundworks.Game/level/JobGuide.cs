@@ -81,8 +81,10 @@ public sealed class JobGuide : Component
 
     private void Choose(GuidePlan plan, RouteProgress progress)
     {
-        foreach (var item in plan.Work)
+        var work = plan.Work;
+        for (int i = 0; i < work.Count; i++)
         {
+            var item = work[i];
             if (progress.LastPassed < item.AfterPoint || item.Where() is not { } place) continue;
             Show(place, item.What);
             return;

@@ -40,15 +40,17 @@ public sealed partial class VehicleController
         var asked = RecoverTo?.Invoke(this);
         float heading = asked is { } place && float.IsFinite(place.HeadingDegrees) ? place.HeadingDegrees * MathF.PI / 180f : HeadingRadians();
         var centre = body?.WorldCentreOfMass ?? transform.Position;
-        var at = asked is { } target && IsFinite(target.Position) ? target.Position : centre;
-        var probe = new Vector3(at.X, at.Y + RecoverProbeHeight, at.Z);
+        bool elsewhere = asked is { } target && IsFinite(target.Position);
+        var at = elsewhere ? asked!.Value.Position : transform.Position;
+        // Where it stands, the ray starts inside the body (which it passes through); elsewhere, above the place.
+        var probe = elsewhere ? at + Vector3.UnitY * RecoverProbeHeight : centre + Vector3.UnitY * RecoverProbeHeight;
         float groundHeight;
         if (GroundUnder(probe, body, out float height))
             groundHeight = height;
         else
         {
-            groundHeight = asked is not null ? at.Y : transform.Position.Y;
-            Runtime.Log.Warning($"VehicleController on '{Name}': no ground under {(asked is null ? "the vehicle" : "the recovery place")} to recover onto; setting it upright at {groundHeight:0.0} m.");
+            groundHeight = at.Y;
+            Runtime.Log.Warning($"VehicleController on '{Name}': no ground under {(elsewhere ? "the recovery place" : "the vehicle")} to recover onto; setting it upright at {groundHeight:0.0} m.");
         }
         transform.Position = new Vector3(at.X, groundHeight + MathF.Max(0f, RecoverLift), at.Z);
         transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);

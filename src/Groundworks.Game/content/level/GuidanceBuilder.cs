@@ -44,6 +44,7 @@ internal static class GuidanceBuilder
         display.LabelCard = card.Rect;
         display.Label = Label(card.Owner, "Text", "", Centre, new Vector2(224f, 30f), Vector2.Zero, 20f, colour: Guide);
         pointer.Owner.SetActive(false);
+        display.HiddenWhile.AddRange([s.Hud.ExcavatorControls, s.Hud.TruckControls, s.Hud.TutorialPanel]);
         return display;
     }
 
@@ -53,11 +54,16 @@ internal static class GuidanceBuilder
         var marker = scene.CreateObject("Guide marker");
         marker.Layer = 0;
         var beam = new Material("Guide beam", "Unlit") { Color = Guide.WithAlpha(0.45f) };
-        Part(marker, "Beam", PrimitiveMeshes.Box(new Vector3(0.45f, BeamHeight, 0.45f)), beam, new Vector3(0f, BeamHeight * 0.5f, 0f));
-        Part(marker, "Ring", PrimitiveMeshes.Cylinder(2.4f, 0.06f, 32), beam, new Vector3(0f, 0.05f, 0f));
+        Part(marker, "Beam", Kept("beam", new Vector3(0.45f, BeamHeight, 0.45f), () => PrimitiveMeshes.Box(new Vector3(0.45f, BeamHeight, 0.45f))), beam, new Vector3(0f, BeamHeight * 0.5f, 0f));
+        Part(marker, "Ring", Kept("ring", new Vector3(2.4f, 0.06f, 2.4f), () => PrimitiveMeshes.Cylinder(2.4f, 0.06f, 32)), beam, new Vector3(0f, 0.05f, 0f));
         marker.SetActive(false);
         return marker;
     }
+
+    /// <summary>One mesh of a shape and size for every build of the scene.</summary>
+    private static Mesh Kept(string shape, Vector3 size, Func<Mesh> create) => KeptMeshes.For(nameof(GuidanceBuilder), shape, size, create);
+
+    private static Mesh Box(Vector3 size) => Kept("box", size, () => PrimitiveMeshes.Box(size));
 
     private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 at)
     {
@@ -74,7 +80,7 @@ internal static class GuidanceBuilder
         map.Map = s.Hud.MinimapView;
         map.MapRect = s.Hud.MinimapView.Owner.GetComponent<UiRect>();
         var next = s.Scene.CreateObject("Map mark: next point");
-        MapMark(next, "Disc", PrimitiveMeshes.Cylinder(NextPointSize * 0.5f, 0.05f, 24), new Material("Map mark: next point", "Unlit") { Color = Guide }, Vector3.Zero);
+        MapMark(next, "Disc", Kept("disc", new Vector3(NextPointSize), () => PrimitiveMeshes.Cylinder(NextPointSize * 0.5f, 0.05f, 24)), new Material("Map mark: next point", "Unlit") { Color = Guide }, Vector3.Zero);
         next.SetActive(false);
         map.NextPoint = next;
         var north = Label(s.Hud.MinimapView.Owner, "North", "N", Centre, new Vector2(26f, 26f), Vector2.Zero, 20f, colour: Color.White);
@@ -96,10 +102,10 @@ internal static class GuidanceBuilder
             if (length > 0.1f)
             {
                 var middle = (from + to) * 0.5f;
-                var band = MapMark(marks, "Leg", PrimitiveMeshes.Box(new Vector3(RouteWidth, 0.05f, length)), look, middle with { Y = middle.Y + MapMarkLift });
+                var band = MapMark(marks, "Leg", Box(new Vector3(RouteWidth, 0.05f, length)), look, middle with { Y = middle.Y + MapMarkLift });
                 band.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(leg.X, leg.Y) * 180f / MathF.PI, 0f);
             }
-            MapMark(marks, "Point", PrimitiveMeshes.Box(new Vector3(PointMarkSize, 0.05f, PointMarkSize)), look, to with { Y = to.Y + MapMarkLift });
+            MapMark(marks, "Point", Box(new Vector3(PointMarkSize, 0.05f, PointMarkSize)), look, to with { Y = to.Y + MapMarkLift });
             from = to;
         }
     }

@@ -115,8 +115,9 @@ internal static class GuidePlanBuilder
 
     private static Vector3? FirstHeap(LevelRefs level)
     {
-        foreach (var heap in level.Material)
-            if (heap.IsAlive && heap.ActiveInHierarchy) return heap.Transform.Position;
+        var heaps = level.Material;
+        for (int i = 0; i < heaps.Count; i++)
+            if (heaps[i] is { IsAlive: true, ActiveInHierarchy: true } heap) return heap.Transform.Position;
         return null;
     }
 
