@@ -22,6 +22,12 @@ public sealed class GuideDisplay : Component
     /// </summary>
     private const float SideInset = 80f, TopInset = 300f, BottomInset = 236f;
 
+    /// <summary>A target this near the screen's edge (canvas units) or beyond it is off screen.</summary>
+    private const float OffScreenMargin = 20f;
+
+    /// <summary>The on-screen arrow's middle hangs this far (canvas units) over the beacon's mark.</summary>
+    private const float HangAbove = 40f;
+
     /// <summary>The point of the beacon the on-screen arrow hangs over, metres above the target.</summary>
     private const float MarkHeight = 4f;
 
@@ -92,25 +98,29 @@ public sealed class GuideDisplay : Component
         float top = size.Y * 0.5f - TopInset, bottom = -(size.Y * 0.5f - BottomInset);
         if (top < bottom) top = bottom = (top + bottom) * 0.5f;
         var local = new Vector2((seen.X - 0.5f) * size.X, (seen.Y - 0.5f) * size.Y);
-        AtEdge = seen.Z <= 0f || MathF.Abs(local.X) > right || local.Y > top || local.Y < bottom;
+        AtEdge = seen.Z <= 0f || MathF.Abs(local.X) > size.X * 0.5f - OffScreenMargin || MathF.Abs(local.Y) > size.Y * 0.5f - OffScreenMargin;
+        Vector2 at, way;
         if (AtEdge)
         {
             // Behind the camera the projection comes out mirrored.
-            var way = seen.Z <= 0f ? -local : local;
+            way = seen.Z <= 0f ? -local : local;
             if (way.LengthSquared() < 1f) way = new Vector2(0f, -1f);
-            float up = way.Y > 0f ? MathF.Max(top, 1f) : MathF.Max(-bottom, 1f);
-            float fit = MathF.Min(right / MathF.Max(MathF.Abs(way.X), 1e-3f), up / MathF.Max(MathF.Abs(way.Y), 1e-3f));
-            Pointer.AnchoredPosition = way * fit;
-            Arrow.Rotation = MathF.Atan2(-way.X, way.Y) * 180f / MathF.PI;
-            if (LabelCard is not null) LabelCard.AnchoredPosition = -Vector2.Normalize(way) * new Vector2(LabelGap * 2f, LabelGap);
+            float reach = way.Y > 0f ? MathF.Max(top, 1f) : MathF.Max(-bottom, 1f);
+            at = way * MathF.Min(right / MathF.Max(MathF.Abs(way.X), 1e-3f), reach / MathF.Max(MathF.Abs(way.Y), 1e-3f));
         }
         else
         {
-            // Over the beacon, pointing down at it, the label above.
-            Pointer.AnchoredPosition = local + new Vector2(0f, 40f);
-            Arrow.Rotation = 180f;
-            if (LabelCard is not null) LabelCard.AnchoredPosition = new Vector2(0f, LabelGap * 0.75f);
+            // Over the beacon pointing down at it; where that is outside the arrow's area, from the nearest place
+            // inside it, pointing at the beacon.
+            var over = local + new Vector2(0f, HangAbove);
+            at = new Vector2(Math.Clamp(over.X, -right, right), Math.Clamp(over.Y, bottom, top));
+            way = Vector2.DistanceSquared(at, over) < 1f ? new Vector2(0f, -1f) : local - at;
+            if (way.LengthSquared() < 1f) way = new Vector2(0f, -1f);
         }
+        way = Vector2.Normalize(way);
+        Pointer.AnchoredPosition = at;
+        Arrow.Rotation = MathF.Atan2(-way.X, way.Y) * 180f / MathF.PI;
+        if (LabelCard is not null) LabelCard.AnchoredPosition = -way * new Vector2(LabelGap * 2f, LabelGap);
         ShowLabel(guide);
     }
 

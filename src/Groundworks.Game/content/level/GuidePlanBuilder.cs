@@ -128,7 +128,9 @@ internal static class GuidePlanBuilder
     private static void AddPieces(List<GuideItem> work, LevelRefs level, Vector3 start, LevelSceneRefs s)
     {
         if (level.Pieces.Count == 0) return;
-        string what = level.Definition.Vehicle switch
+        bool handedOver = level.Definition.WaitingMachine is not null;
+        // A level whose pieces a waiting roller works names them as the roller does.
+        string what = handedOver ? "next patch" : level.Definition.Vehicle switch
         {
             VehicleKind.ConcreteMixer => "next pour",
             VehicleKind.RoadPlainer => "next mark",
@@ -136,11 +138,10 @@ internal static class GuidePlanBuilder
             _ => "next patch",
         };
         var route = level.Route;
-        bool handedOver = level.Definition.WaitingMachine is not null;
         var first = s.Vehicles.Of(level.Definition.Vehicle).Root;
         foreach (var piece in level.Pieces.OrderBy(Number))
         {
-            int after = handedOver ? route.Count - 1 : LegOf(piece.Transform.Position, start, route) - 1;
+            int after = handedOver ? -1 : LegOf(piece.Transform.Position, start, route) - 1;
             work.Add(new(what, after, () =>
                 (!handedOver || LevelManager.lm?.PlayerMain != first) && Waiting(piece) ? piece.Transform.Position : null));
         }

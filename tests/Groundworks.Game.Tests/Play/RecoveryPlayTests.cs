@@ -1,0 +1,157 @@
+using System.Numerics;
+using Groundworks.Engine.Input;
+using Groundworks.Game.Level;
+using Groundworks.Game.Settings;
+using Groundworks.Packages.Vehicles;
+
+namespace Groundworks.Game.Tests.Play;
+
+/// <summary>
+/// Getting a machine out of trouble in a level: R puts it back on the route at the last point it passed, upright
+/// and facing along the route, with its load; one that falls below the site comes back by itself; a hint offers R
+/// after a spell of throttle without progress.
+/// </summary>
+public class RecoveryPlayTests
+{
+    public enum Trouble { OnItsSide, OffTheRoute, BelowTheSite }
+
+    [Theory]
+    [InlineData(false, 2, Trouble.OnItsSide)]
+    [InlineData(false, 2, Trouble.BelowTheSite)]
+    [InlineData(false, 3, Trouble.OffTheRoute)]
+    [InlineData(true, 1, Trouble.OnItsSide)]
+    [InlineData(true, 5, Trouble.OffTheRoute)]
+    [InlineData(true, 5, Trouble.BelowTheSite)]
+    public void A_machine_in_trouble_goes_back_on_the_route_at_the_last_point_passed_upright_facing_along_it(bool home, int level, Trouble trouble)
+    {
+        using var play = LevelSession.Start(home, level);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        var guide = JobGuide.Current!;
+        var machine = play.Controller.PlayerMain!;
+        Assert.True(player.FollowRoute(machine, play.Level.Route, () => guide.LastPassedRoutePoint >= 2, 60f), "The machine never passed the route's third point.");
+        int passed = guide.LastPassedRoutePoint;
+
+        var route = play.Level.Route;
+        var t = machine.Transform;
+        var along = Vector3.Normalize((route[passed + 1] - route[passed]) with { Y = 0f });
+        switch (trouble)
+        {
+            case Trouble.OnItsSide:
+                t.Rotation = Quaternion.CreateFromAxisAngle(t.Forward, MathF.PI / 2f) * t.Rotation;
+                break;
+            case Trouble.OffTheRoute:
+                t.Position = route[passed] + Vector3.Cross(Vector3.UnitY, along) * 20f + Vector3.UnitY;
+                t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 2f);
+                break;
+            case Trouble.BelowTheSite:
+                t.Position = route[passed] - Vector3.UnitY * 40f;
+                break;
+        }
+        // Moved with the machine, the load keeps its place in the body; tipped on its side it slides (before R).
+        var load = LoadInBody(play);
+        play.Step(20);
+        if (trouble != Trouble.BelowTheSite)
+        {
+            load = LoadInBody(play);
+            play.Keys.Tap(Key.R);
+        }
+        // Below the site nothing is pressed: the machine comes back by itself.
+        play.StepSeconds(2f);
+
+        var at = t.Position;
+        Assert.True(new Vector2(at.X - route[passed].X, at.Z - route[passed].Z).Length() < 1f, $"The machine is at {at}, route point {passed} at {route[passed]}.");
+        Assert.True(t.Up.Y > 0.98f, $"The machine stands at {t.EulerAngles}.");
+        float facing = Vector3.Dot(Vector3.Normalize(t.Forward with { Y = 0f }), along);
+        Assert.True(facing > 0.995f, $"The machine faces {t.Forward}, the route runs {along}.");
+        Assert.Equal("abc", LevelSession.Game.GameStatus);
+        Assert.True(machine.GetComponent<VehicleController>()!.IsGrounded);
+        foreach (var (piece, before) in load)
+            Assert.True(Vector3.Distance(before, play.Scene.Vehicles.Truck.Trailer!.InverseTransformPoint(piece.Transform.Position)) < 0.5f,
+                $"Load piece {piece.Name} moved in the body from {before} to {play.Scene.Vehicles.Truck.Trailer!.InverseTransformPoint(piece.Transform.Position)}.");
+    }
+
+    /// <summary>Where the truck's load pieces lie in its body, when the level's machine is the truck.</summary>
+    private static List<(Engine.Core.SceneObject, Vector3)> LoadInBody(LevelSession play)
+    {
+        var truck = play.Scene.Vehicles.Truck;
+        if (play.Controller.PlayerMain != truck.Root) return [];
+        return play.Scene.Vehicles.TruckLoadPieces.SelectMany(p => p).Where(p => p.ActiveInHierarchy)
+            .Select(p => (p, truck.Trailer!.InverseTransformPoint(p.Transform.Position))).ToList();
+    }
+
+    [Fact]
+    public void The_hint_offers_R_after_a_spell_of_throttle_without_progress_and_not_while_moving()
+    {
+        using var play = LevelSession.Start(home: false, level: 2);
+        new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
+        var recovery = play.Scene.Controller.GetComponent<MachineRecovery>()!;
+
+        play.Keys.Hold(Key.W);
+        play.StepSeconds(4f);
+        Assert.False(recovery.HintShown, "Driving along is not being stuck.");
+
+        // Held on the throttle against the brake: no progress.
+        play.Keys.Hold(Key.Space);
+        play.StepSeconds(2f);
+        Assert.False(recovery.HintShown, "Two seconds is too soon for the hint.");
+        play.StepSeconds(MachineRecovery.HintAfterSeconds);
+        Assert.True(recovery.HintShown, "The hint should come after a few seconds of throttle without progress.");
+
+        play.Keys.Release(Key.Space);
+        play.StepSeconds(2f);
+        Assert.False(recovery.HintShown, "Moving again takes the hint away.");
+
+        play.Keys.Hold(Key.Space);
+        play.StepSeconds(MachineRecovery.HintAfterSeconds + 1f);
+        Assert.True(recovery.HintShown);
+        play.Keys.Tap(Key.R);
+        play.Step(2);
+        Assert.False(recovery.HintShown, "Recovering takes the hint away.");
+    }
+
+    [Fact]
+    public void The_guidance_setting_hides_the_beacon_and_the_arrow_and_north_up_stops_the_map_turning()
+    {
+        using var play = LevelSession.Start(home: false, level: 1);
+        new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
+        play.Step(2);
+        var display = play.Scene.Hud.Canvas.Owner.GetComponent<GuideDisplay>()!;
+        var marker = display.Marker!;
+        Assert.True(display.Showing && marker.ActiveSelf && display.Pointer!.Owner.ActiveSelf, "Guidance is on by default.");
+        Assert.Equal(JobGuide.Current!.Target, marker.Transform.Position);
+
+        var settings = GameSettings.Of(play.Host.Runtime).Values;
+        settings.SetGuidance(false);
+        play.Step();
+        Assert.False(marker.ActiveSelf || display.Pointer.Owner.ActiveSelf, "With guidance off neither the beacon nor the arrow shows.");
+        settings.SetGuidance(true);
+        play.Step();
+        Assert.True(marker.ActiveSelf && display.Pointer.Owner.ActiveSelf);
+
+        // The excavator starts facing roughly south: a turning map looks that way, a north-up map north.
+        var map = play.Scene.Hud.MinimapView;
+        Assert.Equal(play.Controller.PlayerMain!.Transform.EulerAngles.Y, map.MapCamera!.Transform.EulerAngles.Y, 1f);
+        settings.SetMapNorthUp(true);
+        play.Step();
+        Assert.Equal(0f, map.MapCamera.Transform.EulerAngles.Y, 1f);
+    }
+
+    [Fact]
+    public void The_arrow_stands_over_a_target_in_view_and_at_the_screen_s_edge_for_one_behind()
+    {
+        using var play = LevelSession.Start(home: false, level: 1);
+        new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
+        play.StepSeconds(1f);
+        var display = play.Scene.Hud.Canvas.Owner.GetComponent<GuideDisplay>()!;
+        Assert.False(display.AtEdge, "The first route point lies ahead, in view.");
+
+        // Turned round, the point is behind: the arrow goes to the bottom edge and points down.
+        var excavator = play.Controller.PlayerMain!;
+        excavator.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0f);
+        play.StepSeconds(3f);
+        Assert.True(display.AtEdge);
+        Assert.True(display.Pointer!.AnchoredPosition.Y < 0f, $"The arrow is at {display.Pointer.AnchoredPosition}.");
+        Assert.InRange(MathF.Abs(display.Arrow!.Rotation - 180f), 0f, 30f);
+    }
+}
