@@ -22,6 +22,9 @@ public sealed class GuideDisplay : Component
     /// </summary>
     private const float SideInset = 80f, TopInset = 300f, BottomInset = 236f;
 
+    /// <summary>An arrow pointing up has its label below it, so it may come this much closer to the top.</summary>
+    private const float LabelBelowRoom = 70f;
+
     /// <summary>A target this near the screen's edge (canvas units) or beyond it is off screen.</summary>
     private const float OffScreenMargin = 20f;
 
@@ -113,9 +116,11 @@ public sealed class GuideDisplay : Component
             // Over the beacon pointing down at it; where that is outside the arrow's area, from the nearest place
             // inside it, pointing at the beacon.
             var over = local + new Vector2(0f, HangAbove);
-            at = new Vector2(Math.Clamp(over.X, -right, right), Math.Clamp(over.Y, bottom, top));
+            at = new Vector2(Math.Clamp(over.X, -right, right), Math.Clamp(over.Y, bottom, top + LabelBelowRoom));
             way = Vector2.DistanceSquared(at, over) < 1f ? new Vector2(0f, -1f) : local - at;
             if (way.LengthSquared() < 1f) way = new Vector2(0f, -1f);
+            // Pointing down, the label goes above the arrow: keep the lower limit.
+            if (way.Y <= 0f && at.Y > top) at.Y = top;
         }
         way = Vector2.Normalize(way);
         Pointer.AnchoredPosition = at;

@@ -97,6 +97,7 @@ public class RecoveryPlayTests
         Assert.False(recovery.HintShown, "Two seconds is too soon for the hint.");
         play.StepSeconds(MachineRecovery.HintAfterSeconds);
         Assert.True(recovery.HintShown, "The hint should come after a few seconds of throttle without progress.");
+        Assert.Equal("Stuck? Press R to go back to the route", recovery.HintText!.Content);
 
         play.Keys.Release(Key.Space);
         play.StepSeconds(2f);
