@@ -71,6 +71,26 @@ public class RecoveryPlayTests
                 $"Load piece {piece.Name} moved in the body from {before} to {play.Scene.Vehicles.Truck.Trailer!.InverseTransformPoint(piece.Transform.Position)}.");
     }
 
+    [Fact]
+    public void The_roller_that_took_over_from_the_truck_goes_back_to_where_it_waited()
+    {
+        using var play = LevelSession.Start(home: false, level: 4);
+        new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
+        var roller = play.Scene.Vehicles.Roller.Root;
+        var waited = roller.Transform.Position;
+        float heading = roller.Transform.EulerAngles.Y;
+        play.Controller.SwitchControlls();
+        play.Step();
+        roller.Transform.Position = waited + new Vector3(6f, 1f, 9f);
+        roller.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(2f, 0f, MathF.PI / 2f);
+        play.Step(10);
+        play.Keys.Tap(Key.R);
+        play.StepSeconds(2f);
+        Assert.True(new Vector2(roller.Transform.Position.X - waited.X, roller.Transform.Position.Z - waited.Z).Length() < 0.5f, $"The roller is at {roller.Transform.Position}, it waited at {waited}.");
+        Assert.Equal(heading, roller.Transform.EulerAngles.Y, 1f);
+        Assert.True(roller.Transform.Up.Y > 0.98f);
+    }
+
     /// <summary>Where the truck's load pieces lie in its body, when the level's machine is the truck.</summary>
     private static List<(Engine.Core.SceneObject, Vector3)> LoadInBody(LevelSession play)
     {
