@@ -22,14 +22,16 @@ public class RecoveryPlayTests
     [InlineData(true, 1, Trouble.OnItsSide)]
     [InlineData(true, 5, Trouble.OffTheRoute)]
     [InlineData(true, 5, Trouble.BelowTheSite)]
-    public void A_machine_in_trouble_goes_back_on_the_route_at_the_last_point_passed_upright_facing_along_it(bool home, int level, Trouble trouble)
+    [InlineData(false, 8, Trouble.OnItsSide, -2)] // on the hill, whose road stands above the route's own height
+    public void A_machine_in_trouble_goes_back_on_the_route_at_the_last_point_passed_upright_facing_along_it(bool home, int level, Trouble trouble, int point = 2)
     {
         using var play = LevelSession.Start(home, level);
         var player = new ScriptedPlayer(play);
         player.Tap(play.Scene.Panels.PlayButton);
         var guide = JobGuide.Current!;
         var machine = play.Controller.PlayerMain!;
-        Assert.True(player.FollowRoute(machine, play.Level.Route, () => guide.LastPassedRoutePoint >= 2, 60f), "The machine never passed the route's third point.");
+        int upTo = point >= 0 ? point : play.Level.Route.Count + point;
+        Assert.True(player.FollowRoute(machine, play.Level.Route, () => guide.LastPassedRoutePoint >= upTo, 100f), $"The machine never passed route point {upTo}.");
         int passed = guide.LastPassedRoutePoint;
 
         var route = play.Level.Route;
@@ -65,10 +67,18 @@ public class RecoveryPlayTests
         float facing = Vector3.Dot(Vector3.Normalize(t.Forward with { Y = 0f }), along);
         Assert.True(facing > 0.995f, $"The machine faces {t.Forward}, the route runs {along}.");
         Assert.Equal("abc", LevelSession.Game.GameStatus);
-        Assert.True(machine.GetComponent<VehicleController>()!.IsGrounded);
-        foreach (var (piece, before) in load)
-            Assert.True(Vector3.Distance(before, play.Scene.Vehicles.Truck.Trailer!.InverseTransformPoint(piece.Transform.Position)) < 0.5f,
-                $"Load piece {piece.Name} moved in the body from {before} to {play.Scene.Vehicles.Truck.Trailer!.InverseTransformPoint(piece.Transform.Position)}.");
+        var car = machine.GetComponent<VehicleController>()!;
+        Assert.True(car.IsGrounded && car.GroundedWheelCount == car.Wheels.Count, $"{car.GroundedWheelCount} of {car.Wheels.Count} wheels on the ground at {at}.");
+        // What was in the body is still there; carried upright it has kept its place, while a load that lay on its side settles back.
+        static bool InBody(Vector3 p) => MathF.Abs(p.X) < 1.2f && p.Y > -0.3f && p.Y < 2f && p.Z > -0.5f && p.Z < 5.5f;
+        if (load.Count > 0) Assert.Contains(load, l => InBody(l.Item2));
+        foreach (var (piece, before) in load.Where(l => InBody(l.Item2)))
+        {
+            var now = play.Scene.Vehicles.Truck.Trailer!.InverseTransformPoint(piece.Transform.Position);
+            Assert.True(InBody(now), $"Load piece {piece.Name} left the body with the recovery: from {before} to {now}.");
+            if (trouble != Trouble.OnItsSide)
+                Assert.True(Vector3.Distance(before, now) < 0.5f, $"Load piece {piece.Name} moved in the body from {before} to {now}.");
+        }
     }
 
     [Fact]
