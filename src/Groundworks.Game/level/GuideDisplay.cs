@@ -46,13 +46,23 @@ public sealed class GuideDisplay : Component
     public UiRect? LabelCard;
     public UiText? Label;
 
-    /// <summary>While any of these is up (the work controls, the tutorial's tips) the arrow stands aside; the beacon stays.</summary>
+    /// <summary>
+    /// While any of these is up (the tutorial's tips) the arrow stands aside, as it does while the level has parked the
+    /// machine at its work; the beacon stays.
+    /// </summary>
     public List<SceneObject> HiddenWhile = new();
+
+    /// <summary>While any of these is up (the work sliders at the sides) the arrow keeps to the middle of the screen.</summary>
+    public List<SceneObject> NarrowWhile = new();
+
+    /// <summary>How far (canvas units) the arrow's middle keeps from the sides while the work sliders are up.</summary>
+    private const float SlidersSideInset = 340f;
 
     /// <summary>The label sits this far (canvas units) from the arrow's middle, towards the screen's middle.</summary>
     private const float LabelGap = 62f;
 
     private string _shownWhat = "";
+    private string _shownCaption = "";
     private int _shownMetres = -1;
 
     /// <summary>The beacon and arrow are up this frame.</summary>
@@ -88,8 +98,10 @@ public sealed class GuideDisplay : Component
             SetShown(Pointer?.Owner, false);
             return;
         }
-        bool standAside = false;
+        bool standAside = guide.Machine?.GetComponent<Packages.Vehicles.VehicleController>() is { Enabled: false };
         foreach (var other in HiddenWhile) standAside |= other is { ActiveInHierarchy: true };
+        bool narrow = false;
+        foreach (var other in NarrowWhile) narrow |= other is { ActiveInHierarchy: true };
         SetShown(Pointer.Owner, !standAside);
         if (standAside) return;
         var screen = Runtime.App.Screen;
@@ -97,7 +109,7 @@ public sealed class GuideDisplay : Component
         var seen = camera.WorldToViewportPoint(guide.Target + Vector3.UnitY * MarkHeight, aspect);
         var size = Layer.Size;
         // The area the arrow's middle stays in, from the screen's middle; never turned inside out on a small screen.
-        float right = MathF.Max(size.X * 0.5f - SideInset, 1f);
+        float right = MathF.Max(size.X * 0.5f - (narrow ? SlidersSideInset : SideInset), 1f);
         float top = size.Y * 0.5f - TopInset, bottom = -(size.Y * 0.5f - BottomInset);
         if (top < bottom) top = bottom = (top + bottom) * 0.5f;
         var local = new Vector2((seen.X - 0.5f) * size.X, (seen.Y - 0.5f) * size.Y);
@@ -135,9 +147,10 @@ public sealed class GuideDisplay : Component
         var machine = guide.Machine?.Transform.Position ?? guide.Target;
         var flat = new Vector2(guide.Target.X - machine.X, guide.Target.Z - machine.Z);
         int metres = (int)MathF.Round(flat.Length());
-        if (metres == _shownMetres && guide.What == _shownWhat) return;
+        if (metres == _shownMetres && ReferenceEquals(guide.What, _shownWhat)) return;
+        if (!ReferenceEquals(guide.What, _shownWhat)) _shownCaption = guide.What.ToUpperInvariant();
         (_shownMetres, _shownWhat) = (metres, guide.What);
-        Label.Content = guide.What.ToUpperInvariant() + "  " + metres.ToString(CultureInfo.InvariantCulture) + " m";
+        Label.Content = _shownCaption + "  " + metres.ToString(CultureInfo.InvariantCulture) + " m";
     }
 
     /// <summary>A level is being played: not won or lost, and its map is up (not behind the instruction or in a closing scene).</summary>

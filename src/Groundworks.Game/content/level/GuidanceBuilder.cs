@@ -44,7 +44,8 @@ internal static class GuidanceBuilder
         display.LabelCard = card.Rect;
         display.Label = Label(card.Owner, "Text", "", Centre, new Vector2(292f, 30f), Vector2.Zero, 20f, colour: Guide);
         pointer.Owner.SetActive(false);
-        display.HiddenWhile.AddRange([s.Hud.ExcavatorControls, s.Hud.TruckControls, s.Hud.TutorialPanel]);
+        display.HiddenWhile.Add(s.Hud.TutorialPanel);
+        display.NarrowWhile.AddRange([s.Hud.ExcavatorControls, s.Hud.TruckControls]);
         return display;
     }
 
