@@ -74,9 +74,11 @@ public sealed class RouteProgress
         var legIn = point - Point(index - 1);
         if (Beyond(legIn, past)) return true;
         if (index + 1 >= _route.Count) return false;
-        // A corner cut short: already along the next leg. Not at a hairpin, where the way on runs back past the way in.
+        // A corner cut short: already along the next leg and no more than a reach short of the corner. Not at a
+        // hairpin, where the way on runs back past the way in.
         var legOut = _route[index + 1] - point;
-        return !IsHairpin(legIn, legOut) && Beyond(legOut, past);
+        float shortOfIt = -(legIn.X * past.X + legIn.Z * past.Z) / MathF.Max(Flat(legIn), 1e-3f);
+        return !IsHairpin(legIn, legOut) && shortOfIt < Reach && Beyond(legOut, past);
     }
 
     /// <summary>The route turns back on itself here by more than this (cosine of the turn), so cutting it is not passing it.</summary>
