@@ -51,13 +51,15 @@ public class JobGuideTests
         var guide = JobGuide.Current!;
         Assert.Equal(play.Level.Route.Count - 1, guide.LastPassedRoutePoint);
         Assert.Equal("heap", guide.What);
-        Assert.Equal(play.Level.Material[0].Transform.Position, guide.Target);
+        Assert.Equal(OnTheGround(play, play.Level.Material[0].Transform.Position), guide.Target);
 
         LevelSession.Game.inHand = true;
         play.Step();
         Assert.Equal("truck", guide.What);
-        Assert.Equal(play.Level.LoadingTruck!.TrailerVolume.Transform.Position, guide.Target);
+        Assert.Equal(OnTheGround(play, play.Level.LoadingTruck!.TrailerVolume.Transform.Position), guide.Target);
     }
+
+    private static Vector3 OnTheGround(LevelSession play, Vector3 at) => at with { Y = play.Level.Route[^1].Y };
 
     [Fact]
     public void On_the_track_the_guide_points_at_the_next_piece_not_yet_rolled_and_comes_back_for_a_missed_one()
