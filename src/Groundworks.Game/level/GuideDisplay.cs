@@ -58,6 +58,9 @@ public sealed class GuideDisplay : Component
     /// <summary>How far (canvas units) the arrow's middle keeps from the sides while the work sliders are up.</summary>
     private const float SlidersSideInset = 340f;
 
+    /// <summary>A label beside the arrow sits this far (canvas units) to its side.</summary>
+    private const float LabelBeside = 190f;
+
     /// <summary>The label sits this far (canvas units) from the arrow's middle, towards the screen's middle.</summary>
     private const float LabelGap = 62f;
 
@@ -137,7 +140,13 @@ public sealed class GuideDisplay : Component
         way = Vector2.Normalize(way);
         Pointer.AnchoredPosition = at;
         Arrow.Rotation = MathF.Atan2(-way.X, way.Y) * 180f / MathF.PI;
-        if (LabelCard is not null) LabelCard.AnchoredPosition = -way * new Vector2(LabelGap * 2f, LabelGap);
+        // Opposite the way the arrow points; an arrow held below a beacon in view, pointing up at it, has its label
+        // beside it on the side of the screen's middle, clear of the machine under it (unless the work sliders at
+        // the sides leave no room).
+        if (LabelCard is not null)
+            LabelCard.AnchoredPosition = !AtEdge && !narrow && way.Y > 0.5f
+                ? new Vector2(at.X > 0f ? -LabelBeside : LabelBeside, 0f)
+                : -way * new Vector2(LabelGap * 2f, LabelGap);
         ShowLabel(guide);
     }
 
