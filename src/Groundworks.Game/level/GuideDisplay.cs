@@ -58,6 +58,9 @@ public sealed class GuideDisplay : Component
     /// <summary>How far (canvas units) the arrow's middle keeps from the sides while the work sliders are up.</summary>
     private const float SlidersSideInset = 340f;
 
+    /// <summary>The label keeps this far (canvas units) inside the screen's sides.</summary>
+    private const float LabelMargin = 12f;
+
     /// <summary>A label beside the arrow sits this far (canvas units) to its side.</summary>
     private const float LabelBeside = 190f;
 
@@ -123,8 +126,11 @@ public sealed class GuideDisplay : Component
             // Behind the camera the projection comes out mirrored.
             way = seen.Z <= 0f ? -local : local;
             if (way.LengthSquared() < 1f) way = new Vector2(0f, -1f);
-            float reach = way.Y > 0f ? MathF.Max(top, 1f) : MathF.Max(-bottom, 1f);
-            at = way * MathF.Min(right / MathF.Max(MathF.Abs(way.X), 1e-3f), reach / MathF.Max(MathF.Abs(way.Y), 1e-3f));
+            // Where the way leaves the screen, then into the arrow's area: a point off to the side keeps the arrow at
+            // the side, though the area is short.
+            var half = size * 0.5f;
+            var leaves = way * MathF.Min(half.X / MathF.Max(MathF.Abs(way.X), 1e-3f), half.Y / MathF.Max(MathF.Abs(way.Y), 1e-3f));
+            at = new Vector2(Math.Clamp(leaves.X, -right, right), Math.Clamp(leaves.Y, bottom, top));
         }
         else
         {
@@ -144,9 +150,15 @@ public sealed class GuideDisplay : Component
         // beside it on the side of the screen's middle, clear of the machine under it (unless the work sliders at
         // the sides leave no room).
         if (LabelCard is not null)
-            LabelCard.AnchoredPosition = !AtEdge && !narrow && way.Y > 0.5f
+        {
+            var offset = !AtEdge && !narrow && way.Y > 0.5f
                 ? new Vector2(at.X > 0f ? -LabelBeside : LabelBeside, 0f)
                 : -way * new Vector2(LabelGap * 2f, LabelGap);
+            // Never past the screen's sides.
+            float room = MathF.Max(size.X * 0.5f - LabelCard.Size.X * 0.5f - LabelMargin, 0f);
+            offset.X = Math.Clamp(at.X + offset.X, -room, room) - at.X;
+            LabelCard.AnchoredPosition = offset;
+        }
         ShowLabel(guide);
     }
 

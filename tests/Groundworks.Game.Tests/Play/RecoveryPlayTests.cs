@@ -184,5 +184,23 @@ public class RecoveryPlayTests
         Assert.True(display.AtEdge);
         Assert.True(display.Pointer!.AnchoredPosition.Y < 0f, $"The arrow is at {display.Pointer.AnchoredPosition}.");
         Assert.InRange(MathF.Abs(display.Arrow!.Rotation - 180f), 0f, 30f);
+
+        // Turned a little at a time, the point sweeps across the screen and out at its sides: the arrow and its
+        // label stay wholly on the screen all the way.
+        var screen = play.Host.Runtime.App.Screen;
+        var start = JobGuide.Current!.Target - excavator.Transform.Position;
+        float towards = MathF.Atan2(start.X, start.Z);
+        foreach (float turn in new[] { -100f, -60f, -48f, -42f, -36f, -15f, 15f, 36f, 42f, 48f, 60f, 100f })
+        {
+            excavator.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, towards + turn * MathF.PI / 180f);
+            play.StepSeconds(1.5f);
+            foreach (var rect in new[] { display.LabelCard!.ScreenRect, display.Arrow.ScreenRect })
+                Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.X + rect.Width <= screen.Width && rect.Y + rect.Height <= screen.Height,
+                    $"Turned {turn}° off the point, the arrow or its label is at {rect} on the {screen.Width}x{screen.Height} screen.");
+            // Off to the side, the arrow stands at that side of the screen.
+            if (MathF.Abs(turn) >= 60f)
+                Assert.True((display.AtEdge || MathF.Abs(turn) < 90f) && MathF.Sign(display.Arrow.ScreenRect.Center.X - screen.Width / 2f) == -MathF.Sign(turn) && MathF.Abs(display.Arrow.ScreenRect.Center.X - screen.Width / 2f) > screen.Width * 0.35f,
+                    $"Turned {turn}° off the point, the arrow is at {display.Arrow.ScreenRect.Center}.");
+        }
     }
 }
