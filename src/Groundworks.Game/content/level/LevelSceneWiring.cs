@@ -23,6 +23,7 @@ internal static partial class LevelSceneWiring
         WireKeys(scene);
         WireEffects(scene);
         WireJobProgress(scene);
+        WireGuidance(scene);
     }
 
     private static LevelManager WireController(LevelSceneRefs s)

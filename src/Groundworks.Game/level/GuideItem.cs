@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Groundworks.Game.Level;
+
+/// <summary>
+/// One piece of a level's work the guide can point at: a heap to scoop, the truck to tip into, a patch to roll,
+/// a shed or a block. <see cref="Where"/> gives its place on the ground while it still needs doing (null once done,
+/// or while it is not wanted yet); it is shown once the machine has passed route point <see cref="AfterPoint"/>.
+/// </summary>
+public sealed record GuideItem(string What, int AfterPoint, Func<Vector3?> Where);
