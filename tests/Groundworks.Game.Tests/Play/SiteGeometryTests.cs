@@ -62,24 +62,21 @@ public class SiteGeometryTests
     }
 
     [Theory]
-    [InlineData(91f, 1.0f)]
-    [InlineData(92f, 1.0f)]
-    [InlineData(90f, 0.8f)]
-    public void A_truck_cutting_the_corner_round_the_first_road_works_barrier_slides_past_its_end(float turnAt, float turnFor)
+    [InlineData(-2.4f)]  // down the middle of the west lane, straight at the slanted lead-in
+    [InlineData(-1.2f)]
+    [InlineData(-0.2f)]  // along the middle of the road, at the lead-in's inner end
+    public void A_truck_driven_at_the_first_road_works_barrier_slides_along_it_past_its_end(float x)
     {
         // Road level 8's ditch does not end the level, so the truck is free to go where the barrier turns it.
-        var (play, truck, site) = Place(false, 8, new Vector3(2.2f, 0.05f, 100f), 180f);
+        var (play, truck, site) = Place(false, 8, new Vector3(x, 0.05f, RoadLayout.WestLaneClosedNorth + 8f), 180f);
         using var _ = play;
         play.Keys.Hold(Key.W);
-        Assert.True(play.StepUntil(() => site.InverseTransformPoint(truck.Transform.Position).Z < turnAt, 10f));
-        play.Keys.Hold(Key.D);
-        play.StepSeconds(turnFor);
-        play.Keys.Release(Key.D);
-        play.StepSeconds(6f);
+        // Scraping along the barrier is slow; a player holding the throttle gets past it in well under 20 s.
+        play.StepSeconds(18f);
 
         var at = site.InverseTransformPoint(truck.Transform.Position);
-        Assert.True(at.Z < RoadLayout.WestLaneClosedNorth - RoadLayout.ClosureLength - 10f,
-            $"Swinging right {RoadLayout.WestLaneClosedNorth - turnAt:0} m before the barrier's end, the truck should scrape past it and drive on, but it stopped at {at}.");
+        Assert.True(at.Z < RoadLayout.WestLaneClosedNorth - RoadLayout.ClosureLength - 2f,
+            $"Driven south at x {x} into the west lane's closure, the truck should be turned aside along the barrier and drive on past its end, but it stopped at {at}.");
     }
 
     [Theory]

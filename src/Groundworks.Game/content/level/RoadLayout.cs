@@ -60,7 +60,7 @@ internal static class RoadLayout
 
     /// <summary>A road-works barrier's width and height, and how far along the road its slanted lead-in runs.</summary>
     public const float BarrierWidth = 0.6f;
-    public const float BarrierHeight = 1.2f;
+    public const float BarrierHeight = 0.9f;
     public const float BarrierTaper = 6f;
 
     /// <summary>The stretch where the haul roads from the two quarries cross the ditches.</summary>
