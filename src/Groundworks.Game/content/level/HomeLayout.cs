@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Groundworks.Game.Content.Level;
 
 /// <summary>
-/// Where things are on the home site, in the site's own frame: a fenced muddy plot with its narrow gate on the
+/// Where things are on the home site, in the site's own frame: a fenced muddy plot with its gate on the
 /// south side, a lane that winds to the gate from the site's north-east corner, a row of stacked materials just
 /// inside the gate with one gap to drive through, a driveway from there to the house frame, the foundation pit
 /// to the east and a back path along the west fence.
