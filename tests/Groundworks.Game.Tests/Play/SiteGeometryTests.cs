@@ -114,6 +114,26 @@ public class SiteGeometryTests
     /// <summary>The rock piles' radius at the ground, as the quarry gates are built.</summary>
     private const float PileRadius = 1.8f;
 
+    [Theory]
+    [InlineData(-1f)]  // its nose clipping the brick stack's end, west of the gap
+    [InlineData(1f)]   // the block stack's end, east of it
+    public void A_truck_that_clips_a_stack_s_end_at_the_gap_is_turned_into_the_gap_and_goes_through(float side)
+    {
+        const float halfWidth = 1.3f; // the dump truck's
+        float middle = (HomeLayout.StackGap.X0 + HomeLayout.StackGap.X1) / 2f;
+        float halfGap = (HomeLayout.StackGap.X1 - HomeLayout.StackGap.X0) / 2f;
+        // Square to the row, 8 m short of it, one side 0.5 m inside the stack's end.
+        var start = new Vector3(middle + side * (halfGap - halfWidth + 0.5f), 0.05f, HomeLayout.StackRowZ - 8f);
+        var (play, truck, site) = Place(true, 5, start, 0f);
+        using var _ = play;
+        play.Keys.Hold(Key.W);
+        play.StepSeconds(12f);
+
+        var at = site.InverseTransformPoint(truck.Transform.Position);
+        Assert.True(at.Z > HomeLayout.StackRowZ + 4f,
+            $"Clipping the stack's end at the gap, the truck should be turned into the gap and drive through, but it stopped at {at} facing {truck.Transform.EulerAngles.Y:0}.");
+    }
+
     public static TheoryData<bool, int> AllLevels() => LevelSceneStartTests.AllLevels();
 
     [Theory]
