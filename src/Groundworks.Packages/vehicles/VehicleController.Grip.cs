@@ -25,9 +25,9 @@ public sealed partial class VehicleController
     private const float PivotSideGrip = 0.15f;
 
     /// <summary>
-    /// Held on the throttle this long while going slower than <see cref="StallSpeed"/>, a machine is pressing against
-    /// something: its wheels spin and hold no line, and it pushes no harder than it accelerates, so a round end it
-    /// presses on turns it aside instead of holding it there for good.
+    /// Held on the throttle (and off the brakes) this long while going slower than <see cref="StallSpeed"/>, a machine is
+    /// pressing against something: its wheels spin and hold no line, and it pushes no harder than it accelerates, so a
+    /// round end it presses on turns it aside instead of holding it there for good.
     /// </summary>
     private const float StallSeconds = 0.6f;
 
@@ -70,7 +70,8 @@ public sealed partial class VehicleController
         float slopeLimit = gravity.Length() * MathF.Sin(tuning.MaxClimbAngle * (MathF.PI / 180f));
         float slopePull = Math.Clamp(Vector3.Dot(gravity, along), -slopeLimit, slopeLimit);
 
-        _stalledFor = command.Throttle != 0f && MathF.Abs(forwardSpeed) < StallSpeed ? _stalledFor + dt : 0f;
+        bool pressing = command.Throttle != 0f && brake == 0f && !command.Handbrake && MathF.Abs(forwardSpeed) < StallSpeed;
+        _stalledFor = pressing ? _stalledFor + dt : 0f;
         float pivot = OnTheSpotShare(command, forwardSpeed);
         if (pivot > 0f || Stalled) _anchored = false;
         var drift = pivot > 0f ? Vector3.Zero : HoldDrift(body, command, brake, forwardSpeed, sideSpeed);

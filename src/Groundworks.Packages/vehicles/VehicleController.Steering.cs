@@ -36,10 +36,8 @@ public sealed partial class VehicleController
         var spin = body.AngularVelocity;
         float current = Vector3.Dot(spin, normal);
         float share = _grounded / (float)_wheels.Count;
-        // Pivoting, the tracks' whole pull goes into the turn: enough to scrape round against a wall it touches. Spun faster
-        // than any steering asks (a corner clipped a post or a rock pile), the tyres' or tracks' full grip takes the spin out
-        // before it swings the machine across the way.
-        float pivot = MathF.Abs(current - target) > UnaskedSpin ? 1f : OnTheSpotShare(command, forwardSpeed);
+        // Pivoting, the tracks' whole pull goes into the turn: enough to scrape round against a wall it touches.
+        float pivot = OnTheSpotShare(command, forwardSpeed);
         float step = _tuning.YawAcceleration * (1f + PivotYawBoost * pivot) * (MathF.PI / 180f) * dt * share;
         float next = MoveTowards(current, target, step);
         if (next != current) body.AngularVelocity = spin + normal * (next - current);
@@ -47,9 +45,6 @@ public sealed partial class VehicleController
 
     /// <summary>A machine that turns on the spot hands over from turning like tracks to its steered wheels by this speed, metres per second.</summary>
     private const float OnTheSpotSpeed = 1.5f;
-
-    /// <summary>A turning rate this far (radians per second) from what the steering asks is a knock, not a turn.</summary>
-    private const float UnaskedSpin = 0.6f;
 
     /// <summary>How many times its usual yaw acceleration a machine gets when it pivots on the spot.</summary>
     private const float PivotYawBoost = 4f;
