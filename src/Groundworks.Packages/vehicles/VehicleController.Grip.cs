@@ -21,6 +21,22 @@ public sealed partial class VehicleController
     /// <summary>The planned speed is taken from the actual one again when they drift this far apart (a wall, a steep slope).</summary>
     private const float PlanResyncSpeed = 0.5f;
 
+    /// <summary>The share of its sideways grip a machine pivoting on the spot keeps: its skidding tracks let a wall push it aside.</summary>
+    private const float PivotSideGrip = 0.15f;
+
+    /// <summary>
+    /// Held on the throttle (and off the brakes) this long while going slower than <see cref="StallSpeed"/>, a machine is
+    /// pressing against something: its wheels spin and hold no line, and it pushes no harder than it accelerates, so a
+    /// round end it presses on turns it aside instead of holding it there for good.
+    /// </summary>
+    private const float StallSeconds = 0.6f;
+
+    private const float StallSpeed = 0.5f;
+
+    private float _stalledFor;
+
+    private bool Stalled => _stalledFor >= StallSeconds;
+
     private float _plannedSpeed;
     private bool _speedPlanned;
     private Vector3 _anchor;
@@ -54,16 +70,26 @@ public sealed partial class VehicleController
         float slopeLimit = gravity.Length() * MathF.Sin(tuning.MaxClimbAngle * (MathF.PI / 180f));
         float slopePull = Math.Clamp(Vector3.Dot(gravity, along), -slopeLimit, slopeLimit);
 
-        var drift = HoldDrift(body, command, brake, forwardSpeed, sideSpeed);
+        bool pressing = command.Throttle != 0f && brake == 0f && !command.Handbrake && MathF.Abs(forwardSpeed) < StallSpeed;
+        _stalledFor = pressing ? _stalledFor + dt : 0f;
+        float pivot = OnTheSpotShare(command, forwardSpeed);
+        if (pivot > 0f || Stalled) _anchored = false;
+        var drift = pivot > 0f ? Vector3.Zero : HoldDrift(body, command, brake, forwardSpeed, sideSpeed);
         float forwardAcceleration = ForwardAcceleration(command, brake, forwardSpeed, slopePull, -Vector3.Dot(drift, along) / HoldCatchUpTime, dt);
+        // Pressing on something, the drive pushes no harder than it accelerates: shoving with the tyres' whole grip would
+        // only wedge the machine.
+        if (Stalled) forwardAcceleration = Math.Clamp(forwardAcceleration, -tuning.Acceleration - MathF.Abs(slopePull), tuning.Acceleration + MathF.Abs(slopePull));
         float settle = 1f - MathF.Exp(-dt / tuning.SideSlipTime);
         float sideTarget = -Vector3.Dot(drift, side) / HoldCatchUpTime;
         float sideAcceleration = (sideTarget - sideSpeed) * settle / dt - Vector3.Dot(gravity, side);
 
         // Holding the line comes first; driving and braking get what friction is left.
         float limit = tuning.Grip * _groundLoad / body.Mass;
-        sideAcceleration = Math.Clamp(sideAcceleration, -limit, limit);
+        float sideLimit = Stalled ? 0f : limit * (1f - pivot * (1f - PivotSideGrip));
+        sideAcceleration = Math.Clamp(sideAcceleration, -sideLimit, sideLimit);
         float forwardLimit = MathF.Sqrt(MathF.Max(0f, limit * limit - sideAcceleration * sideAcceleration));
+        // Pivoting with no throttle, the skidding tracks give way lengthways too.
+        if (command.Throttle == 0f && brake == 0f && !command.Handbrake) forwardLimit *= sideLimit / MathF.Max(limit, 1e-6f);
         forwardAcceleration = Math.Clamp(forwardAcceleration, -forwardLimit, forwardLimit);
 
         body.AddImpulse((along * forwardAcceleration + side * sideAcceleration) * (body.Mass * dt));

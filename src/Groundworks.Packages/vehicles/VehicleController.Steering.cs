@@ -36,17 +36,43 @@ public sealed partial class VehicleController
         var spin = body.AngularVelocity;
         float current = Vector3.Dot(spin, normal);
         float share = _grounded / (float)_wheels.Count;
-        float step = _tuning.YawAcceleration * (MathF.PI / 180f) * dt * share;
+        // Pivoting, the tracks' whole pull goes into the turn: enough to scrape round against a wall it touches.
+        float pivot = OnTheSpotShare(command, forwardSpeed);
+        float step = _tuning.YawAcceleration * (1f + PivotYawBoost * pivot) * (MathF.PI / 180f) * dt * share;
         float next = MoveTowards(current, target, step);
         if (next != current) body.AngularVelocity = spin + normal * (next - current);
     }
 
+    /// <summary>A machine that turns on the spot hands over from turning like tracks to its steered wheels by this speed, metres per second.</summary>
+    private const float OnTheSpotSpeed = 1.5f;
+
+    /// <summary>How many times its usual yaw acceleration a machine gets when it pivots on the spot.</summary>
+    private const float PivotYawBoost = 4f;
+
     /// <summary>Radians per second about the ground's normal, positive turning right (the heading grows).</summary>
     private float TargetTurnRate(in DriverCommand command, float forwardSpeed)
     {
-        if (!TurnsLikeTracks)
-            return forwardSpeed * MathF.Tan(SteerAngle * (MathF.PI / 180f)) / _wheelbase;
-        // Tracks turn on the spot; backing up, they turn the way a car backing up would.
+        if (TurnsLikeTracks) return TrackRate(command, forwardSpeed);
+        float wheels = forwardSpeed * MathF.Tan(SteerAngle * (MathF.PI / 180f)) / _wheelbase;
+        if (!_tuning.TurnsOnTheSpot) return wheels;
+        float rolling = Math.Clamp(MathF.Abs(forwardSpeed) / OnTheSpotSpeed, 0f, 1f);
+        return rolling * wheels + (1f - rolling) * TrackRate(command, forwardSpeed);
+    }
+
+    /// <summary>
+    /// How much of the machine's turning is on the spot, 0 to 1: steering hard at a standstill, a crawler (or a machine
+    /// that skid-steers) pivots with its tracks skidding, so it holds its place loosely and something beside it pushes
+    /// it aside rather than pinning it.
+    /// </summary>
+    private float OnTheSpotShare(in DriverCommand command, float forwardSpeed)
+    {
+        if (command.Steer == 0f || !(TurnsLikeTracks || _tuning.TurnsOnTheSpot)) return 0f;
+        return MathF.Abs(command.Steer) * (1f - Math.Clamp(MathF.Abs(forwardSpeed) / OnTheSpotSpeed, 0f, 1f));
+    }
+
+    /// <summary>Tracks turn on the spot; backing up, they turn the way a car backing up would.</summary>
+    private float TrackRate(in DriverCommand command, float forwardSpeed)
+    {
         bool backing = forwardSpeed < -0.3f || (command.Throttle < 0f && forwardSpeed < 0.3f);
         float rate = command.Steer * _tuning.TrackTurnRate * (MathF.PI / 180f);
         return backing ? -rate : rate;

@@ -9,6 +9,14 @@ public sealed partial class VehicleController
     /// <summary>A loose body lighter than this share of the vehicle is driven over, not stood on (a stone, a plank).</summary>
     private const float GroundMassShare = 0.25f;
 
+    /// <summary>
+    /// A wheel does not stand on a face steeper than this, measured from square to its ray (degrees): the side of a round
+    /// post, a rock pile or a barrier's end is something the body runs into and slides along, not a step to climb.
+    /// </summary>
+    private const float SteepestFooting = 50f;
+
+    private static readonly float SteepestFootingCosine = MathF.Cos(SteepestFooting * MathF.PI / 180f);
+
     /// <summary>Each wheel's spring and damper push the body up at the wheel; the ground's sums are gathered for the grip.</summary>
     private void ApplySuspension(Body body, Vector3 up, float dt)
     {
@@ -88,7 +96,8 @@ public sealed partial class VehicleController
             if (IsGround(hit.Body, body))
             {
                 distance = travelled + hit.Distance;
-                return true;
+                // Over the side of something round the wheel hangs, and the body slides off on its own colliders.
+                return IsFooting(hit, direction);
             }
             float skip = hit.Distance + 0.01f;
             origin += direction * skip;
@@ -98,6 +107,13 @@ public sealed partial class VehicleController
         hit = default;
         return false;
     }
+
+    /// <summary>
+    /// A face the wheel can stand on: not steeper than <see cref="SteepestFooting"/>. A ray that starts inside something
+    /// (a wheel pushed into a barrier or a post beside the body) has no face to stand on either: standing on it would jack
+    /// the machine up onto the obstacle and wedge it there.
+    /// </summary>
+    private static bool IsFooting(in RayHit hit, Vector3 direction) => hit.Distance > 0f && -Vector3.Dot(hit.Normal, direction) >= SteepestFootingCosine;
 
     private static bool IsGround(Body? other, Body vehicle) =>
         other is null || other.IsKinematic || other.Mass >= vehicle.Mass * GroundMassShare;

@@ -35,6 +35,12 @@ public sealed record VehicleTuning
     /// <summary>Tracked machines turn by their tracks, on the spot when standing; wheeled ones steer their front wheels.</summary>
     public bool Tracked { get; init; }
 
+    /// <summary>
+    /// A wheeled machine that skid-steers as a crawler does: standing or creeping, steering turns it on the spot at
+    /// <see cref="TrackTurnRate"/>, handing over to its steered wheels as it gathers speed.
+    /// </summary>
+    public bool TurnsOnTheSpot { get; init; }
+
     /// <summary>Steering angle of the front wheels at full lock (wheeled vehicles).</summary>
     public float MaxSteerAngle { get; init; } = 32f;
 

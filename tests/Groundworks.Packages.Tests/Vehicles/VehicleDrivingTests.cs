@@ -195,6 +195,37 @@ public class VehicleDrivingTests
         Assert.Equal(0f, stage.Controller.SteerAngle);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_wheeled_vehicle_that_skid_steers_turns_on_the_spot_and_one_that_does_not_stands(bool onTheSpot)
+    {
+        using var stage = new DrivingStage(tuning: VehicleTuning.DumpTruck with { TurnsOnTheSpot = onTheSpot, TrackTurnRate = 30f });
+        stage.Seconds(1f);
+        var start = stage.Transform.Position;
+        stage.Keys.Hold(Key.D);
+        stage.Seconds(3f);
+        float turned = AngleMath.DeltaAngle(0f, stage.Heading);
+        if (onTheSpot) Assert.InRange(turned, 60f, 95f);
+        else Assert.InRange(turned, -1f, 1f);
+        Assert.True(Vector3.Distance(start, stage.Transform.Position) < 0.3f, $"moved {Vector3.Distance(start, stage.Transform.Position)} m");
+    }
+
+    [Fact]
+    public void A_tracked_vehicle_pivoting_with_its_flank_against_a_wall_is_pushed_off_it_and_turns()
+    {
+        using var stage = new DrivingStage(tuning: VehicleTuning.Excavator);
+        // A wall along the vehicle's left flank (the hull reaches to x = -1), touching it.
+        var wall = stage.Host.Scene.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(-1.5f, 1.5f, 0f);
+        wall.AddComponent<Groundworks.Engine.Physics.BoxCollider>().Size = new Vector3(1f, 3f, 20f);
+        stage.Seconds(1f);
+        stage.Keys.Hold(Key.D);
+        stage.Seconds(3f);
+        Assert.True(AngleMath.DeltaAngle(0f, stage.Heading) > 45f, $"turned only to {stage.Heading}");
+        Assert.True(stage.Transform.Position.X > 0.1f, "The wall should have pushed the pivoting vehicle aside.");
+    }
+
     [Fact]
     public void The_handbrake_stops_the_vehicle_even_with_the_throttle_held()
     {

@@ -24,8 +24,27 @@ internal static class CountrysideBuilder
         var visual = SiteKit.Show(land, KeptMeshes.For(nameof(CountrysideBuilder), "hills", Vector3.Zero,
             static () => CountrysideMesh.Build(Sites, Reach, Cell, Rise, Hills, Seed)), kit.Materials.Grass);
         visual.CastsShadows = false;
+        FillRoundTheSites(kit, land);
         AddWoods(kit, land);
         return land;
+    }
+
+    /// <summary>
+    /// Solid grass over the part of the open middle the sites and the meadow leave bare (north and south of the home
+    /// site, and the strips past the sites' far sides), so no hole shows the sky and whatever ends up out there lands on ground.
+    /// </summary>
+    private static void FillRoundTheSites(SiteKit kit, SceneObject land)
+    {
+        var home = HomeLayout.SiteOrigin;
+        float h = HomeLayout.SiteHalfSize;
+        float roadWest = RoadLayout.SiteOrigin.X - RoadLayout.SiteHalfSize, homeEast = home.X + h;
+        foreach (int side in new[] { -1, 1 })
+        {
+            float z0 = side < 0 ? -Sites.Y : h, z1 = side < 0 ? -h : Sites.Y;
+            kit.Ground(land, "Field", new Vector2(home.X - h, z0), new Vector2(Sites.X, z1), 0f, kit.Materials.Grass, 10f);
+        }
+        kit.Ground(land, "Field", new Vector2(homeEast, -h), new Vector2(Sites.X, h), 0f, kit.Materials.Grass, 10f);
+        kit.Ground(land, "Field", new Vector2(-Sites.X, -Sites.Y), new Vector2(roadWest, Sites.Y), 0f, kit.Materials.Grass, 10f);
     }
 
     /// <summary>Clumps of trees on the rising ground just beyond the sites, where they frame the view.</summary>

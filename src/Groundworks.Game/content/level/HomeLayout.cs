@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Groundworks.Game.Content.Level;
 
 /// <summary>
-/// Where things are on the home site, in the site's own frame: a fenced muddy plot with its narrow gate on the
+/// Where things are on the home site, in the site's own frame: a fenced muddy plot with its gate on the
 /// south side, a lane that winds to the gate from the site's north-east corner, a row of stacked materials just
 /// inside the gate with one gap to drive through, a driveway from there to the house frame, the foundation pit
 /// to the east and a back path along the west fence.
@@ -17,8 +17,11 @@ internal static class HomeLayout
     /// <summary>The fenced plot: x from, x to, z from, z to; the gate is in the south fence.</summary>
     public static readonly (float X0, float X1, float Z0, float Z1) Plot = (-45f, 45f, -60f, 50f);
 
-    /// <summary>Half the gate's width between the posts' middles: a truck fits with a metre or two to spare on each side.</summary>
-    public const float GateHalfWidth = 3.5f;
+    /// <summary>Half the gate's width between the posts' middles: the widest machine fits with well over a metre to spare on each side.</summary>
+    public const float GateHalfWidth = 4.75f;
+
+    /// <summary>The gate posts are round, so a machine that clips one slides past.</summary>
+    public const float GatePostRadius = 0.3f;
 
     /// <summary>
     /// The lane's middle line, from the north-east corner of the site, where most trucks start, south past the
@@ -61,7 +64,7 @@ internal static class HomeLayout
     public const float StackRowZ = -40f;
     public const float StackRowHalfDepth = 1.5f;
     public const float StackRowHalfLength = 18f;
-    public static readonly (float X0, float X1) StackGap = (-9f, -2.5f);
+    public static readonly (float X0, float X1) StackGap = (-11f, -1f);
 
     /// <summary>
     /// The way through the gate and the gap in the stacks, ending on the driveway north of them: lined up with the gap

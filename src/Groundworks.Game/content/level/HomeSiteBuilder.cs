@@ -59,7 +59,7 @@ internal static class HomeSiteBuilder
         Run("South fence west", new Vector3(Plot.X0, 0, Plot.Z0), new Vector3(-GateHalfWidth, 0, Plot.Z0));
         Run("South fence east", new Vector3(GateHalfWidth, 0, Plot.Z0), new Vector3(Plot.X1, 0, Plot.Z0));
         foreach (int side in new[] { -1, 1 })
-            kit.Solid(fence, "Gate post", new Vector3(0.5f, 6f, 0.5f), new Vector3(side * GateHalfWidth, 3f, Plot.Z0), m.Cone);
+            kit.RoundPost(fence, "Gate post", GatePostRadius, 6f, new Vector3(side * GateHalfWidth, 0f, Plot.Z0), m.Cone);
         // High over the gate, clear of the chase camera that follows a machine through it.
         kit.Decor(fence, "Gate sign", new Vector3(2 * GateHalfWidth, 0.8f, 0.1f), new Vector3(0f, 5.6f, Plot.Z0), m.White);
     }
@@ -103,8 +103,11 @@ internal static class HomeSiteBuilder
         float depth = 2f * StackRowHalfDepth;
         void Stack(string name, float x0, float x1, float height, Engine.Rendering.Material material) =>
             kit.Solid(stacks, name, new Vector3(x1 - x0, height, depth), new Vector3((x0 + x1) / 2f, height / 2f, StackRowZ), material, tiling: new Vector2((x1 - x0) / 2f, height / 1.5f));
-        Stack("Brick stack", -StackRowHalfLength, StackGap.X0, 2.2f, m.Bricks);
-        Stack("Block stack", StackGap.X1, 6f, 1.8f, m.Concrete);
+        // The two stacks either side of the gap end in round piles, so a nose that clips one is turned into the gap, not wedged.
+        Stack("Brick stack", -StackRowHalfLength, StackGap.X0 - StackRowHalfDepth, 2.2f, m.Bricks);
+        kit.RoundPost(stacks, "Brick stack end", StackRowHalfDepth, 2.2f, new Vector3(StackGap.X0 - StackRowHalfDepth, 0f, StackRowZ), m.Bricks);
+        Stack("Block stack", StackGap.X1 + StackRowHalfDepth, 6f, 1.8f, m.Concrete);
+        kit.RoundPost(stacks, "Block stack end", StackRowHalfDepth, 1.8f, new Vector3(StackGap.X1 + StackRowHalfDepth, 0f, StackRowZ), m.Concrete);
         Stack("Pipe stack", 6f, StackRowHalfLength, 1.2f, m.Steel);
         for (int i = 0; i < 3; i++)
             kit.Cylinder(stacks, "Pipe", 0.45f, StackRowHalfLength - 6.4f, new Vector3(12f, 1.65f, StackRowZ + (i - 1) * 0.95f), m.RustyMetal, new Vector3(0f, 0f, 90f));

@@ -32,16 +32,36 @@ internal static class RoadLayout
     public const float TurningBayNorth = -122f;
 
     /// <summary>
+    /// How far the turning bay's gravel reaches either side of the road's middle: room for the plainer's full-lock circle
+    /// (about 20 m across at a crawl, near 30 m at full speed) with metres to spare on each side.
+    /// </summary>
+    public const float TurningBayHalfWidth = 20f;
+
+    /// <summary>
+    /// The ditch's side towards the road slopes down to its floor over this width, gently enough for a machine that ran
+    /// in to climb back out; the floor is flat from there to the bank.
+    /// </summary>
+    public const float DitchSlopeWidth = 2.6f;
+
+    /// <summary>Where a ditch stops (at the junction and the turning bay) or meets the hill, its floor ramps up to the ground over this length.</summary>
+    public const float DitchRampLength = 4f;
+
+    /// <summary>
     /// Road works on the road bed south of the junction: the west lane is closed from <see cref="WestLaneClosedNorth"/>
     /// for <see cref="ClosureLength"/> metres, then the east lane from <see cref="EastLaneClosedNorth"/>, so traffic
     /// down the road weaves from one lane to the other between the barriers and the ditches.
     /// </summary>
     public const float WestLaneClosedNorth = 98f;
-    public const float EastLaneClosedNorth = 72f;
+    public const float EastLaneClosedNorth = 64f;
     public const float ClosureLength = 10f;
 
-    /// <summary>How far from the road's middle the barriers of a closed lane stand: the open lane is this much narrower than half the road.</summary>
+    /// <summary>How far from the road's middle the barriers of a closed lane stand: the open lane is half the road and this much more.</summary>
     public const float BarrierOffset = 0.5f;
+
+    /// <summary>A road-works barrier's width and height, and how far along the road its slanted lead-in runs.</summary>
+    public const float BarrierWidth = 0.6f;
+    public const float BarrierHeight = 0.9f;
+    public const float BarrierTaper = 6f;
 
     /// <summary>The stretch where the haul roads from the two quarries cross the ditches.</summary>
     public const float JunctionSouth = 112f;

@@ -34,12 +34,16 @@ internal static class RoadParts
         ? [new(-50f, 0f, 128f), new(-56f, 0f, 135f), new(-63f, 0f, 129f), new(-64f, 0f, 112f), WestYardGate.At, new(-28f, 0f, 106f), .. OutOfWestQuarry]
         : [new(58f, 0f, 126f), new(52f, 0f, 132f), new(45f, 0f, 127f), new(43f, 0f, 113f), EastYardGate.At, new(18f, 0f, 108f), .. OutOfEastQuarry];
 
-    /// <summary>The yard's gate: two rock piles either side of the way out, a truck's width and a little more apart.</summary>
+    /// <summary>The yard's gate: two rock piles either side of the way out, a truck's width and a good metre each side apart.</summary>
     public static void YardGatePiles(LevelBuild b, int side)
     {
         var (at, heading) = side < 0 ? WestYardGate : EastYardGate;
-        RockGate(b, at, heading, 5.4f);
+        RockGate(b, at, heading, YardGateGap);
     }
+
+    /// <summary>Metres between the rock piles of a yard's gate (the trucks and the mixer) and of a quarry's gate (the excavator).</summary>
+    public const float YardGateGap = 5.4f;
+    public const float QuarryGateGap = 6.2f;
 
     /// <summary>
     /// Through the road works south of the junction: down the open east lane beside the first barriers, across
@@ -64,10 +68,12 @@ internal static class RoadParts
             var pile = b.Root.CreateChild("Rock pile");
             pile.Transform.LocalPosition = at + across * side;
             b.Kit.Site.Heap(pile, "Rocks", Vector3.Zero, radius, height, b.Materials.Stone);
-            // A block a little inside the heap's round edge, so a machine that scrapes it is stopped where it looks stopped.
+            // A ball as round as the heap, its top at the heap's top: a machine that scrapes it is turned aside along its
+            // curve instead of catching on a corner.
             var solid = pile.CreateChild("Rock pile body");
-            solid.Transform.LocalPosition = new Vector3(0f, height / 2f, 0f);
-            solid.AddComponent<BoxCollider>().Size = new Vector3(radius * 1.5f, height, radius * 1.5f);
+            solid.Transform.LocalPosition = new Vector3(0f, height - radius, 0f);
+            solid.AddComponent<SphereCollider>().Radius = radius;
+            SiteKit.MakeSlick(solid);
         }
     }
 
@@ -198,7 +204,7 @@ internal static class RoadParts
 
     /// <summary>
     /// Round the turning bay at the road's south end, from the west lane back into the east lane: a half circle wide
-    /// enough for a roller's lock, in driving order.
+    /// enough for the plainer's lock, in driving order.
     /// </summary>
     public static IReadOnlyList<Vector3> RoundTheTurningBay { get; } = HalfCircle(new Vector3(0f, 0f, TurningBayNorth - 16f), 8f, 6);
 

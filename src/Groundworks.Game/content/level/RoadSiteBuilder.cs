@@ -54,6 +54,11 @@ internal static class RoadSiteBuilder
         kit.Ground(road, "Road end", new Vector2(-LandEdge, -SiteHalfSize - 50f), new Vector2(LandEdge, RoadSouthEnd), 0f, m.Dirt, 8f);
         kit.Ground(road, "Turning bay west", new Vector2(-LandEdge, RoadSouthEnd), new Vector2(-RoadHalfWidth, TurningBayNorth), 0f, m.Gravel, 4f);
         kit.Ground(road, "Turning bay east", new Vector2(RoadHalfWidth, RoadSouthEnd), new Vector2(LandEdge, TurningBayNorth), 0f, m.Gravel, 4f);
+        // The bay's gravel spreads on over the level land either side, as wide as a full-lock turn needs.
+        float bayLength = TurningBayNorth - RoadSouthEnd, spread = TurningBayHalfWidth - LandEdge;
+        foreach (int side in new[] { -1, 1 })
+            kit.Decor(road, "Turning bay gravel", new Vector3(spread, 0.02f, bayLength), new Vector3(side * (LandEdge + spread / 2f), 0.01f, (TurningBayNorth + RoadSouthEnd) / 2f),
+                m.Gravel, tiling: new Vector2(spread / 4f, bayLength / 4f));
         // The haul roads from the quarries to the road, level with both.
         kit.Ground(road, "West haul road", new Vector2(-LandEdge, JunctionSouth), new Vector2(-RoadHalfWidth, JunctionNorth), 0f, m.Gravel, 4f);
         kit.Ground(road, "East haul road", new Vector2(RoadHalfWidth, JunctionSouth), new Vector2(LandEdge, JunctionNorth), 0f, m.Gravel, 4f);
@@ -85,8 +90,45 @@ internal static class RoadSiteBuilder
                 kit.Ground(ditches, $"{label} ditch {part}", new Vector2(x0, z0), new Vector2(x1, z1), -DitchDepth, m.Mud, 4f, GroundTag);
                 float b0 = side < 0 ? -LandEdge : DitchOuterEdge, b1 = side < 0 ? -DitchOuterEdge : LandEdge;
                 kit.Ground(ditches, $"{label} ditch bank {part}", new Vector2(b0, z0), new Vector2(b1, z1), BankHeight, m.Dirt, 4f, GroundTag);
+                DitchSide(kit, ditches, $"{label} ditch side {part}", side, z0, z1);
             }
+            // Where each stretch stops, and where the hill's slopes meet the floor, the floor ramps up: a machine that
+            // drove along the ditch drives out at its end.
+            DitchRamp(kit, ditches, $"{label} ditch ramp", side, TurningBayNorth, 1);
+            DitchRamp(kit, ditches, $"{label} ditch ramp", side, JunctionSouth, -1);
+            DitchRamp(kit, ditches, $"{label} ditch ramp", side, JunctionNorth, 1);
+            DitchRamp(kit, ditches, $"{label} ditch ramp", side, HillNorth, 1);
+            DitchRamp(kit, ditches, $"{label} ditch ramp", side, HillSouth, -1);
         }
+    }
+
+    /// <summary>The ditch's road side: a slab sloping from the road's edge down to the floor, between <paramref name="z0"/> and <paramref name="z1"/>.</summary>
+    private static void DitchSide(SiteKit kit, SceneObject ditches, string name, int side, float z0, float z1)
+    {
+        float t = SiteKit.GroundThickness;
+        float width = MathF.Sqrt(DitchSlopeWidth * DitchSlopeWidth + DitchDepth * DitchDepth);
+        float roll = -side * MathF.Atan2(DitchDepth, DitchSlopeWidth) * 180f / MathF.PI;
+        var topCentre = new Vector3(side * (RoadHalfWidth + DitchSlopeWidth / 2f), -DitchDepth / 2f, (z0 + z1) / 2f);
+        float r = roll * MathF.PI / 180f;
+        // Turned about the road's direction so its top face falls away from the road; the slab hangs below that face.
+        var up = new Vector3(-MathF.Sin(r), MathF.Cos(r), 0f);
+        kit.Solid(ditches, name, new Vector3(width, t, z1 - z0), topCentre - up * (t / 2f), kit.Materials.Mud, new Vector3(0f, 0f, roll), new Vector2(1f, (z1 - z0) / 4f)).Tag = GroundTag;
+    }
+
+    /// <summary>
+    /// A ramp across the ditch from its floor up to the ground at <paramref name="z"/>, rising towards +z when
+    /// <paramref name="rises"/> is -1 (the ramp lies south of z) and towards -z when it is 1 (north of z).
+    /// </summary>
+    private static void DitchRamp(SiteKit kit, SceneObject ditches, string name, int side, float z, int rises)
+    {
+        float t = SiteKit.GroundThickness;
+        float length = MathF.Sqrt(DitchRampLength * DitchRampLength + DitchDepth * DitchDepth);
+        // Pitch about x: positive lifts the south end, as the hill's ramps do.
+        float pitch = rises * MathF.Atan2(DitchDepth, DitchRampLength) * 180f / MathF.PI;
+        float p = pitch * MathF.PI / 180f;
+        var topCentre = new Vector3(side * (RoadHalfWidth + DitchOuterEdge) / 2f, -DitchDepth / 2f, z + rises * DitchRampLength / 2f);
+        var up = new Vector3(0f, MathF.Cos(p), MathF.Sin(p));
+        kit.Solid(ditches, name, new Vector3(DitchOuterEdge - RoadHalfWidth, t, length), topCentre - up * (t / 2f), kit.Materials.Mud, new Vector3(pitch, 0f, 0f), new Vector2(1f, 1f)).Tag = GroundTag;
     }
 
     /// <summary>
@@ -178,19 +220,26 @@ internal static class RoadSiteBuilder
         LaneClosure(kit, works, 1, EastLaneClosedNorth);
     }
 
+    /// <summary>
+    /// One lane's closure: a line of barriers along the road's middle, a slanted lead-in from the road's edge to it, and
+    /// cones on the closed half. Every end and joint is a round post, so a machine that clips one is turned aside and
+    /// slides past instead of catching its nose or a wheel on a square corner.
+    /// </summary>
     private static void LaneClosure(SiteKit kit, SceneObject works, int side, float north)
     {
         var m = kit.Materials;
-        const float width = 0.6f, height = 0.9f, taper = 4f;
-        float face = side * (BarrierOffset + width / 2f);
-        kit.Solid(works, "Barrier", new Vector3(width, height, ClosureLength), new Vector3(face, height / 2f, north - ClosureLength / 2f), m.Concrete);
-        // The slanted lead-in runs from the road's edge to the line of barriers.
-        float across = RoadHalfWidth - BarrierOffset;
-        float slant = MathF.Atan2(across, taper) * 180f / MathF.PI;
-        float length = MathF.Sqrt(across * across + taper * taper);
-        kit.Solid(works, "Barrier lead-in", new Vector3(width, height, length),
-            new Vector3(side * (BarrierOffset + RoadHalfWidth) / 2f, height / 2f, north + taper / 2f), m.Concrete, new Vector3(0f, side * slant, 0f));
-        for (float z = north - 2f; z > north - ClosureLength; z -= 3f)
+        float face = side * (BarrierOffset + BarrierWidth / 2f);
+        float south = north - ClosureLength;
+        kit.Solid(works, "Barrier", new Vector3(BarrierWidth, BarrierHeight, ClosureLength), new Vector3(face, BarrierHeight / 2f, north - ClosureLength / 2f), m.Concrete);
+        // The slanted lead-in runs from the road's edge to the line of barriers, its outer end short of the edge by a post's width.
+        var tip = new Vector3(side * (RoadHalfWidth - BarrierWidth / 2f), 0f, north + BarrierTaper);
+        var joint = new Vector3(face, 0f, north);
+        var lead = tip - joint;
+        kit.Solid(works, "Barrier lead-in", new Vector3(BarrierWidth, BarrierHeight, lead.Length()), (tip + joint) / 2f + new Vector3(0f, BarrierHeight / 2f, 0f), m.Concrete,
+            new Vector3(0f, LevelGeometry.Heading(lead), 0f));
+        foreach (var end in new[] { tip, joint, new Vector3(face, 0f, south) })
+            kit.RoundPost(works, "Barrier end", BarrierWidth / 2f, BarrierHeight, end, m.Concrete);
+        for (float z = north - 2f; z > south; z -= 3f)
             kit.Cylinder(works, "Cone", 0.2f, 0.7f, new Vector3(side * (BarrierOffset + RoadHalfWidth) / 2f + side * 0.6f, 0.35f, z), m.Cone);
     }
 
@@ -207,6 +256,8 @@ internal static class RoadSiteBuilder
         // Rows of trees along the road, stopping well short of the quarries, whose approaches the cameras look along.
         for (float z = RoadSouthEnd; z < WestQuarry.Z0 - 15f; z += 18f)
         {
+            // None in the turning bay, which a full-lock turn sweeps nearly to its edges.
+            if (z < TurningBayNorth + 6f) continue;
             kit.Tree(furniture, new Vector3(-DitchOuterEdge - 22f - (z % 7), 0f, z), 1.2f);
             kit.Tree(furniture, new Vector3(DitchOuterEdge + 24f + (z % 5), 0f, z + 9f), 1.1f);
         }

@@ -113,6 +113,37 @@ internal sealed class SiteKit
         return part;
     }
 
+    /// <summary>
+    /// A solid round post standing on the ground (a barrier's end, a gate post, the end of a stack): seen from above it
+    /// is a circle, so a machine that touches it is turned aside and slides past instead of catching on a corner.
+    /// </summary>
+    public SceneObject RoundPost(SceneObject parent, string name, float radius, float height, Vector3 foot, Material material)
+    {
+        var post = Cylinder(parent, name, radius, height, foot + new Vector3(0f, height / 2f, 0f), material);
+        var capsule = post.AddComponent<CapsuleCollider>();
+        capsule.Radius = radius;
+        // The capsule's rounded top would leave the post's rim open; reaching a radius higher keeps its full width up to the top.
+        capsule.Height = height + radius;
+        capsule.Centre = new Vector3(0f, radius / 2f, 0f);
+        MakeSlick(post);
+        return post;
+    }
+
+    /// <summary>Friction of the round things a machine is meant to slide off (posts, barrier ends, rock piles).</summary>
+    public const float SlickFriction = 0f;
+
+    /// <summary>
+    /// Makes a solid part one that a machine scraping past slides along instead of sticking to: a body held in place
+    /// (kinematic) with <see cref="SlickFriction"/>, on the terrain layer.
+    /// </summary>
+    public static void MakeSlick(SceneObject part)
+    {
+        var body = part.AddComponent<Body>();
+        body.IsKinematic = true;
+        body.Friction = SlickFriction;
+        part.Layer = TerrainLayer;
+    }
+
     /// <summary>A round tree: trunk and crown, for the edges of the sites.</summary>
     public SceneObject Tree(SceneObject parent, Vector3 position, float scale)
     {

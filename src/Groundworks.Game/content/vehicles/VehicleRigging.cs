@@ -77,7 +77,7 @@ public static class VehicleRigging
             (new Vector3(2.4f, 1.2f, 1.4f), new Vector3(0f, 1.3f, 1.9f)),    // drum and its frame
             (new Vector3(1.6f, 1.4f, 1.4f), new Vector3(0f, 2.5f, -0.9f)),   // cab
         ]),
-        VehicleKind.MudCollector => new KindRig(VehicleTuning.MudCollector, 9000f, 0.8f,
+        VehicleKind.MudCollector => new KindRig(VehicleTuning.MudCollector with { TurnsOnTheSpot = true }, 9000f, 0.8f,
         [
             (new Vector3(2.7f, 0.7f, 4.4f), new Vector3(0f, 0.95f, 0f)),     // chassis over the wheels
             (new Vector3(2.3f, 0.9f, 2.3f), new Vector3(0f, 1.75f, 0.2f)),   // the swinging house

@@ -6,7 +6,7 @@ using static Groundworks.Game.Content.Level.HomeLayout;
 namespace Groundworks.Game.Content.Level.Definitions;
 
 /// <summary>
-/// The new plot: from the lay-by down the lane, round its bends into the narrow gate, through the gap in the
+/// The new plot: from the lay-by down the lane, round its bends into the gate, through the gap in the
 /// stacked materials and across to the plot's stop point by the west side, where a camera shows the plot.
 /// </summary>
 internal sealed class Home1 : LevelDefinition

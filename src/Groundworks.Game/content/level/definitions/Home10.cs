@@ -7,7 +7,7 @@ using static Groundworks.Game.Content.Level.HomeLayout;
 namespace Groundworks.Game.Content.Level.Definitions;
 
 /// <summary>
-/// Bring the bricks from the foot of the lane through the narrow gate and the gap in the stacks, swing round on the plot's west
+/// Bring the bricks from the foot of the lane through the gate and the gap in the stacks, swing round on the plot's west
 /// side to face the gate, and back up the driveway to the house frame to unload them. The truck's
 /// tailgate volume meets the unloading volume with the load about to land on the "Stop" pad in front of the
 /// frame. The pad lies flat on the ground, below every volume of the truck, so only the load that has landed

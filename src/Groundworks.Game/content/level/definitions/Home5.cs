@@ -6,7 +6,7 @@ using static Groundworks.Game.Content.Level.HomeLayout;
 namespace Groundworks.Game.Content.Level.Definitions;
 
 /// <summary>
-/// Bring the bricks all the way down the lane from the north-east corner, through the narrow gate and the gap in
+/// Bring the bricks all the way down the lane from the north-east corner, through the gate and the gap in
 /// the stacks, and round to the stop point by the west fence, where the truck glides into place.
 /// </summary>
 internal sealed class Home5 : LevelDefinition

@@ -6,7 +6,7 @@ using static Groundworks.Game.Content.Level.HomeLayout;
 namespace Groundworks.Game.Content.Level.Definitions;
 
 /// <summary>
-/// Bring the sand down the lane from the north-east corner, through the narrow gate and the gap in the stacks, and
+/// Bring the sand down the lane from the north-east corner, through the gate and the gap in the stacks, and
 /// across to a yellow spot on the plot's west side; the trailer arriving there brings up the door and trailer controls.
 /// </summary>
 internal sealed class Home7 : LevelDefinition

@@ -6,7 +6,7 @@ using static Groundworks.Game.Content.Level.HomeLayout;
 namespace Groundworks.Game.Content.Level.Definitions;
 
 /// <summary>
-/// Down the lane from the north-east corner, through the narrow gate and the gap in the stacks, then spread gravel up the driveway and round its
+/// Down the lane from the north-east corner, through the gate and the gap in the stacks, then spread gravel up the driveway and round its
 /// bend to the pit: four gravel marks to drive over; three become patches and the fourth ends the job.
 /// </summary>
 internal sealed class Home8 : LevelDefinition

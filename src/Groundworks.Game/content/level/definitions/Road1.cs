@@ -25,7 +25,7 @@ internal sealed class Road1 : LevelDefinition
 
     internal override LevelRefs Build(LevelBuild b)
     {
-        RoadParts.RockGate(b, Gate, 225f, 4.6f);
+        RoadParts.RockGate(b, Gate, 225f, RoadParts.QuarryGateGap);
         return RoadParts.WorkSpot(b, "Dig spot", Park, "Stone dig spot", heapAt => b.Kit.StoneHeap(b.Root, heapAt));
     }
 }

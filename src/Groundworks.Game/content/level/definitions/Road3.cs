@@ -24,7 +24,7 @@ internal sealed class Road3 : LevelDefinition
 
     internal override LevelRefs Build(LevelBuild b)
     {
-        RoadParts.RockGate(b, Gate, 240f, 4.6f);
+        RoadParts.RockGate(b, Gate, 240f, RoadParts.QuarryGateGap);
         return RoadParts.GravelQuarry(b, Park, "Level-3_stop");
     }
 }

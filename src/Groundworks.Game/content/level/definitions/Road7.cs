@@ -24,7 +24,7 @@ internal sealed class Road7 : LevelDefinition
 
     internal override LevelRefs Build(LevelBuild b)
     {
-        RoadParts.RockGate(b, Gate, 123f, 4.6f);
+        RoadParts.RockGate(b, Gate, 123f, RoadParts.QuarryGateGap);
         return RoadParts.GravelQuarry(b, Park, "Level-7_stop");
     }
 }
