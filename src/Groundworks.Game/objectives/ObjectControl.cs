@@ -45,7 +45,16 @@ public sealed class ObjectControl : Component, ITriggerReceiver
     /// <summary>The bucket's signed tilt (local x, degrees) from which its load slides out.</summary>
     public float tipAngle = 45f;
 
+    /// <summary>
+    /// Scaled seconds a bucket that has just left the body's volume still pours into it. Tipping curls the bucket
+    /// back towards the machine, so a bucket held at the body's edge leaves the volume while its lip, where the load
+    /// slides out, is still over the body.
+    /// </summary>
+    private const float LeavingGraceSeconds = 0.75f;
+
     private bool overBody;
+
+    private double leftBodyAt = double.NegativeInfinity;
 
     /// <summary>The bucket's mouth is over a truck's dump body.</summary>
     public bool OverBody => overBody;
@@ -66,12 +75,14 @@ public sealed class ObjectControl : Component, ITriggerReceiver
     public void OnTriggerExited(Collider other)
     {
         if (other.Owner.Tag == "FinishPoint") GameManager.Instance.At_location = false;
-        if (other.Owner.Tag == "Trailer") overBody = false;
+        if (other.Owner.Tag != "Trailer") return;
+        overBody = false;
+        leftBodyAt = Time.ScaledTime;
     }
 
     protected override void Update()
     {
-        if (overBody) TipIntoBody();
+        if (overBody || Time.ScaledTime - leftBodyAt < LeavingGraceSeconds) TipIntoBody();
     }
 
     /// <summary>The loads each delivery level needs; 0 where loading the truck is not the job.</summary>
