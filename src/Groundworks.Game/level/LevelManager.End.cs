@@ -106,7 +106,8 @@ public sealed partial class LevelManager
         yield return Wait.ScaledSeconds(0f);
         CancelInvokes();
         SetActive(SFX_Elements.CoundDownSFX, false);
-        SetActive(PlayerMain, false);
+        // A lost level keeps its machine in sight, frozen where the job went wrong, behind the failed panel.
+        if (!lost) SetActive(PlayerMain, false);
         SceneObject? panel;
         if (lost)
         {

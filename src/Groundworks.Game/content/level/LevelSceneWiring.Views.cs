@@ -23,6 +23,10 @@ internal static partial class LevelSceneWiring
         handover.FollowButton = followButton;
         handover.CloseUps.AddRange([s.Vehicles.ExcavatorCloseUpCamera, s.Vehicles.MudCollectorCloseUpCamera]);
         s.Hud.ViewButton.Clicked.Bind(handover.ViewPressed);
+        var failedShot = s.Cameras.Main.AddComponent<FailedPanelShot>();
+        failedShot.Panel = s.Panels.LevelFailed;
+        failedShot.Chase = chase;
+        failedShot.CloseUps.AddRange(handover.CloseUps);
     }
 
     private static void WorkCamera(LevelSceneRefs s, SceneObject camera, VehicleModel machine, IEnumerable<LevelRefs> levels, VehicleKind kind)
