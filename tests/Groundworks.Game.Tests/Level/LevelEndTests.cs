@@ -95,7 +95,8 @@ public class LevelEndTests
         stage.Step();
         Assert.True(stage.Panels.LevelFailed!.ActiveSelf);
         Assert.False(stage.Panels.LevelComplete!.ActiveSelf);
-        Assert.False(stage.Excavator.ActiveSelf);
+        // The machine stays where the job went wrong, for the failed panel's camera to show.
+        Assert.True(stage.Excavator.ActiveSelf);
         Assert.Equal(0, stage.Coins);
         Assert.Equal(3, Preferences.Instance.Level);
         Assert.False(stage.Store.HasKey("RoadLevels4"));
