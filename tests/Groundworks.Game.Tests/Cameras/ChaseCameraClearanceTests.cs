@@ -40,19 +40,23 @@ public class ChaseCameraClearanceTests
     }
 
     /// <summary>
-    /// The machine set down with a tree or a gate post close behind it, turned a little off the line from it, then
-    /// driven away and round: where the camera would want to stand is in the crown, or behind the post so that a
-    /// plain pull-in puts it in the cab.
+    /// The machine set down with a tree, a gate post or the quarry's back wall close behind it, turned a little off
+    /// the line from it, then driven away and round: where the camera would want to stand is in the crown or the
+    /// wall, or behind the post so that a plain pull-in puts it in the cab. The chase camera, and the camera
+    /// button's follow camera.
     /// </summary>
     [Theory]
-    [InlineData(false, 9, "Tree", 3f, 0f)]
-    [InlineData(false, 9, "Tree", 9f, 10f)]
-    [InlineData(false, 9, "Tree", 11f, -5f)]
-    [InlineData(true, 1, "Gate post", 1.2f, 25f)]
-    [InlineData(true, 1, "Gate post", 2.5f, -40f)]
-    [InlineData(true, 4, "Tree", 10f, 0f)]
-    [InlineData(true, 5, "Gate post", 1.5f, 30f)]
-    public void Driving_away_from_an_obstacle_close_behind_the_chase_camera_stays_out_of_it_and_out_of_the_machine(bool home, int level, string obstacle, float behind, float turn)
+    [InlineData(false, 9, "Tree", 3f, 0f, false)]
+    [InlineData(false, 9, "Tree", 9f, 10f, false)]
+    [InlineData(false, 9, "Tree", 11f, -5f, false)]
+    [InlineData(true, 1, "Gate post", 1.2f, 25f, false)]
+    [InlineData(true, 1, "Gate post", 2.5f, -40f, false)]
+    [InlineData(true, 4, "Tree", 10f, 0f, false)]
+    [InlineData(true, 5, "Gate post", 1.5f, 30f, false)]
+    [InlineData(true, 5, "Gate post", 1.5f, 30f, true)]
+    [InlineData(false, 2, "Back wall", 14f, 0f, true)]
+    [InlineData(false, 2, "Back wall", 8f, 20f, false)]
+    public void Driving_away_from_an_obstacle_close_behind_the_camera_stays_out_of_it_and_out_of_the_machine(bool home, int level, string obstacle, float behind, float turn, bool followCamera)
     {
         using var play = LevelSession.Start(home, level);
         var player = new ScriptedPlayer(play);
@@ -67,6 +71,12 @@ public class ChaseCameraClearanceTests
         machine.Transform.Position = at;
         machine.Transform.EulerAngles = new Vector3(0f, heading, 0f);
         player.Tap(play.Scene.Panels.PlayButton);
+        if (followCamera)
+        {
+            LevelSession.Game.Exc_Camera = false;
+            player.Tap(play.Scene.Hud.CameraButton);
+            Assert.Same(machine, play.Scene.Cameras.PackageCamera.Target);
+        }
 
         var eye = play.Scene.Cameras.MainView.Transform;
         var drawn = DrawnWithoutCollider(play);
@@ -77,7 +87,8 @@ public class ChaseCameraClearanceTests
         play.StepUntil(() => (problem = Inside(eye.Position, machine, parts, drawn, physics)) is not null, 2f);
         play.Keys.Hold(Groundworks.Engine.Input.Key.A);
         play.StepUntil(() => (problem = Inside(eye.Position, machine, parts, drawn, physics)) is not null, 3f);
-        Assert.True(problem is null, $"{play.Level.Definition}, {behind} m from a {obstacle}: {problem}");
+        if (followCamera) player.Tap(play.Scene.Hud.CameraButton);
+        Assert.True(problem is null, $"{play.Level.Definition}, {behind} m from a {obstacle}{(followCamera ? ", follow camera" : "")}: {problem}");
     }
 
     /// <summary>The active object named <paramref name="name"/> (or whose drawn part is) nearest to a place on the ground.</summary>
