@@ -136,8 +136,8 @@ public sealed class FollowCamera : Component
         Transform.Rotation = Quaternion.Lerp(Transform.Rotation, AimFrom(viewpoint), blend);
     }
 
-    /// <summary>Share of the picture's half-width and half-height within which a followed machine counts as shown.</summary>
-    private const float InFrameShare = 0.7f;
+    /// <summary>Share of the picture's half-width and half-height within which a followed machine counts as shown: clear of the driving buttons along the bottom.</summary>
+    private const float InFrameShare = 0.55f;
 
     /// <summary>The narrowest shape of window the game is drawn in; the picture is at least this wide for its height.</summary>
     private const float NarrowestAspect = 4f / 3f;
