@@ -60,6 +60,9 @@ public sealed class FollowCamera : Component
     /// <summary>True from 0.3 s after the start; nothing moves before.</summary>
     public bool isStart;
 
+    /// <summary>Degrees the camera sits round from straight behind (positive: towards the machine's left); 0 trails it.</summary>
+    public float SideAngle;
+
     /// <summary>Keep the camera out of every solid or drawn shape of the scene, not only the blocking layers.</summary>
     public bool KeepClear;
 
@@ -182,7 +185,7 @@ public sealed class FollowCamera : Component
 
     private void Follow(SceneTransform followed)
     {
-        float yaw = AngleMath.SmoothDampAngle(Transform.EulerAngles.Y, followed.EulerAngles.Y, ref yVelocity, smooth, Time.Delta);
+        float yaw = AngleMath.SmoothDampAngle(Transform.EulerAngles.Y, followed.EulerAngles.Y + SideAngle, ref yVelocity, smooth, Time.Delta);
         var pivot = followed.Position + new Vector3(0f, height, 0f);
         if (!KeepClear)
         {
@@ -204,7 +207,7 @@ public sealed class FollowCamera : Component
     /// </summary>
     public void PlaceBehind(SceneTransform followed)
     {
-        float yaw = followed.EulerAngles.Y;
+        float yaw = followed.EulerAngles.Y + SideAngle;
         var pivot = followed.Position + new Vector3(0f, height, 0f);
         if (!KeepClear)
         {
@@ -238,6 +241,9 @@ public sealed class FollowCamera : Component
         else heldDistance += (room - heldDistance) * (1f - MathF.Exp(-EaseOutRate * Time.Delta));
         // Easing out past a crown would stop in it: go straight to the far side, the crown fades.
         if (passDrawn && clear.InsideOf(pivot + direction * heldDistance, clear.Radius) is not null) heldDistance = room;
+        // Nowhere fits: better a crown's or a heap's inside, which fades, than the cab's.
+        float outside = clear.MachineExit(pivot, direction);
+        if (heldDistance < outside && clear.ClearDistance(pivot, direction, outside, passDrawn: true) >= outside) heldDistance = outside;
         Transform.EulerAngles = new Vector3(pitch, yaw, 0f);
         Transform.Position = pivot + direction * heldDistance;
         seeThrough.Show(clear, Transform.Position, pivot);

@@ -52,6 +52,8 @@ public class ChaseCameraClearanceTests
     [InlineData(true, 1, "Gate post", 1.2f, 25f, false)]
     [InlineData(true, 1, "Gate post", 2.5f, -40f, false)]
     [InlineData(true, 4, "Tree", 10f, 0f, false)]
+    [InlineData(true, 6, "Gate post", 2.5f, -40f, false)]
+    [InlineData(true, 6, "Gate post", 3.5f, 25f, false)]
     [InlineData(true, 5, "Gate post", 1.5f, 30f, false)]
     [InlineData(true, 5, "Gate post", 1.5f, 30f, true)]
     [InlineData(false, 2, "Back wall", 14f, 0f, true)]
