@@ -16,7 +16,7 @@ public sealed partial class LevelManager
     private const float ArmMachinePitch = 30f;
 
     /// <summary>... and sits this far round to the right, the arm's side: from straight behind the cab hides the bucket.</summary>
-    private const float ArmMachineSide = -30f;
+    private const float ArmMachineSide = -20f;
     private const float MissingLevelMessageSeconds = 4f;
 
     private bool leavingForLevelList;
