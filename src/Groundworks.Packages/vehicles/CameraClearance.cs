@@ -126,7 +126,8 @@ public sealed class CameraClearance
     private bool IsDrawnBlocker(MeshVisual visual)
     {
         if (visual.Mesh is null || (_visibleLayers & (1 << visual.Owner.Layer)) == 0) return false;
-        if (visual.Material is { } material && material.Color.A < 0.999f) return false;
+        // See-through and glowing shapes are markers and signs: the camera looks through them.
+        if (visual.Material is { } material && (material.Color.A < 0.999f || material.ShaderName.Contains("Unlit", StringComparison.OrdinalIgnoreCase))) return false;
         if (visual.GetComponent<Collider>() is not null || IsPartOfMachine(visual.Transform)) return false;
         var size = visual.Mesh.Bounds.Size * Abs(visual.Transform.LossyScale);
         float thinnest = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
