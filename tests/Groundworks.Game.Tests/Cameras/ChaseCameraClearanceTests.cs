@@ -10,6 +10,7 @@ namespace Groundworks.Game.Tests.Cameras;
 /// Driven along a level's whole route, past the trees of the road site and through the Home gate, the chase
 /// camera never stands inside anything: no solid collider, no tree crown or heap, not the machine itself.
 /// </summary>
+[Collection(Layout.WholeScenesCollection.Name)]
 public class ChaseCameraClearanceTests
 {
     /// <summary>Road 9 runs past the roadside trees; Home 1 and Home 5 pass the gate posts; Home 4 drives round heaps and a truck.</summary>

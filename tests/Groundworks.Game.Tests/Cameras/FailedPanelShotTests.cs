@@ -7,6 +7,7 @@ using Groundworks.Packages.Vehicles;
 namespace Groundworks.Game.Tests.Cameras;
 
 /// <summary>A lost level's failed panel shows the machine where the job went wrong, beside the panel rather than behind it.</summary>
+[Collection(Layout.WholeScenesCollection.Name)]
 public class FailedPanelShotTests
 {
     [Theory]

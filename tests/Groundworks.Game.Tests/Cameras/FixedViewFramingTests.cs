@@ -7,6 +7,7 @@ using Groundworks.Game.Vehicles;
 namespace Groundworks.Game.Tests.Cameras;
 
 /// <summary>Each fixed view of the view button keeps the machine in its picture wherever the machine goes inside the view's area.</summary>
+[Collection(Layout.WholeScenesCollection.Name)]
 public class FixedViewFramingTests
 {
     public static TheoryData<bool, int, int> Views()

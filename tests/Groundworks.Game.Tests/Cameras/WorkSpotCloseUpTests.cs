@@ -10,6 +10,7 @@ namespace Groundworks.Game.Tests.Cameras;
 /// close-up comes up at each heap and at the truck and frames the machine, its bucket and what it works on; it
 /// gives the screen back to the chase camera as the machine drives off.
 /// </summary>
+[Collection(Layout.WholeScenesCollection.Name)]
 public class WorkSpotCloseUpTests
 {
     /// <summary>Home 4's work stops along its route: the south heap, the truck, the north heap; with what is worked there.</summary>
