@@ -11,6 +11,12 @@ public sealed partial class LevelManager
 {
     private const float PackageCameraHeight = 10f;
     private const float PackageCameraDistance = 16f;
+
+    /// <summary>Behind a machine that digs, the chase camera looks down this steeply, so the bucket shows over the cab with the arm forward.</summary>
+    private const float ArmMachinePitch = 30f;
+
+    /// <summary>... and sits this far round to the right, the arm's side: from straight behind the cab hides the bucket.</summary>
+    private const float ArmMachineSide = -20f;
     private const float MissingLevelMessageSeconds = 4f;
 
     private bool leavingForLevelList;
@@ -54,6 +60,7 @@ public sealed partial class LevelManager
         {
             case 1:
                 Drive(Excavator);
+                AimOverTheArm();
                 SetActive(toggleBtn, true);
                 SetActive(SFX_Elements.Background_SFX, false);
                 break;
@@ -63,6 +70,7 @@ public sealed partial class LevelManager
                 break;
             case 3 or 7:
                 Drive(Excavator);
+                AimOverTheArm();
                 SetActive(SFX_Elements.Background_SFX, false);
                 break;
             case 4 or 8:
@@ -95,6 +103,7 @@ public sealed partial class LevelManager
                 break;
             case 4 or 6:
                 Drive(mudCollector);
+                AimOverTheArm();
                 SetActive(SFX_Elements.Background_SFX, false);
                 break;
             case 5 or 10:
@@ -132,6 +141,14 @@ public sealed partial class LevelManager
         }
         chase.distance = record.CameraDistance;
         chase.height = record.CameraHeight;
+    }
+
+    /// <summary>In the levels where the machine digs, the chase camera looks over the cab from the arm's side.</summary>
+    private void AimOverTheArm()
+    {
+        if (ChaseCamera is not { } chase) return;
+        chase.Angle = ArmMachinePitch;
+        chase.SideAngle = ArmMachineSide;
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
+using Groundworks.Packages.Vehicles;
 
 namespace Groundworks.Game.Vehicles;
 
@@ -10,8 +11,11 @@ namespace Groundworks.Game.Vehicles;
 /// The game's chase camera: trails the vehicle at a set distance, height and pitch, turns smoothly with its
 /// heading, pulls in when something blocks the view and widens the view with speed. The view button can
 /// instead park it at one of several fixed viewpoints.
+/// With <see cref="KeepClear"/> on it also never sits inside anything: where the wanted place lies in or behind a
+/// tree, heap, wall or the machine itself, it first comes in, then looks from higher up, and eases back out
+/// once the way is clear; a crown it cannot come in front of (over the cab) is drawn see-through.
 /// </summary>
-public sealed class FollowCamera : Component
+public sealed partial class FollowCamera : Component
 {
     private const float StartDelay = 0.3f;
     private const float BaseFieldOfView = 60f;
@@ -56,6 +60,12 @@ public sealed class FollowCamera : Component
     /// <summary>True from 0.3 s after the start; nothing moves before.</summary>
     public bool isStart;
 
+    /// <summary>Degrees the camera sits round from straight behind (positive: towards the machine's left); 0 trails it.</summary>
+    public float SideAngle;
+
+    /// <summary>Keep the camera out of every solid or drawn shape of the scene, not only the blocking layers.</summary>
+    public bool KeepClear;
+
     private CameraView? view;
 
     protected override void Start()
@@ -88,6 +98,7 @@ public sealed class FollowCamera : Component
         WidenViewWithSpeed();
         if (Switch != 0 && Switch <= cameraSwitchView.Count)
         {
+            seeThrough.RestoreAll();
             SitAtViewpoint(cameraSwitchView[Switch - 1]);
             return;
         }
@@ -106,16 +117,25 @@ public sealed class FollowCamera : Component
     {
         Transform.Position = viewpoint.Position;
         float blend = Math.Clamp(Time.Delta * ViewpointTurnRate, 0f, 1f);
-        Transform.Rotation = Quaternion.Lerp(Transform.Rotation, viewpoint.Rotation, blend);
+        Transform.Rotation = Quaternion.Lerp(Transform.Rotation, AimFrom(viewpoint), blend);
     }
 
     private void Follow(SceneTransform followed)
     {
-        float yaw = AngleMath.SmoothDampAngle(Transform.EulerAngles.Y, followed.EulerAngles.Y, ref yVelocity, smooth, Time.Delta);
-        Transform.EulerAngles = new Vector3(Angle, yaw, 0f);
-        var direction = Vector3.Transform(-Vector3.UnitZ, Transform.Rotation);
+        float yaw = AngleMath.SmoothDampAngle(Transform.EulerAngles.Y, followed.EulerAngles.Y + SideAngle, ref yVelocity, smooth, Time.Delta);
         var pivot = followed.Position + new Vector3(0f, height, 0f);
-        Transform.Position = pivot + direction * AdjustLineOfSight(pivot, direction);
+        if (!KeepClear)
+        {
+            Transform.EulerAngles = new Vector3(Angle, yaw, 0f);
+            var direction = Vector3.Transform(-Vector3.UnitZ, Transform.Rotation);
+            Transform.Position = pivot + direction * AdjustLineOfSight(pivot, direction);
+            return;
+        }
+        var clear = ClearanceFor(followed);
+        float wanted = WantedPitch(clear, pivot, yaw);
+        if (float.IsNaN(pitch)) pitch = wanted;
+        pitch = AngleMath.SmoothDamp(pitch, wanted, ref pitchVelocity, wanted > pitch ? RiseTime : SettleTime, Time.Delta);
+        PlaceClear(clear, pivot, yaw, wanted, instant: false);
     }
 
     /// <summary>How far back the camera can sit: up to what blocks the view, else the full distance.</summary>

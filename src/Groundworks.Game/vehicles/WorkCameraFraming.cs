@@ -7,7 +7,8 @@ namespace Groundworks.Game.Vehicles;
 /// <summary>
 /// Frames a digging machine at work: its bucket's reach, the material it digs and the truck it loads, all in one
 /// view from behind the machine on its arm's side (the cab sits on the other), high enough that the cab never
-/// comes between the camera and the bucket, boom down or swung over the truck. Of the listed sights only those switched on (the running level's) are framed.
+/// comes between the camera and the bucket, boom down or swung over the truck. Of the listed sights only those
+/// switched on (the running level's) and near the machine (this spot's, where a level has several) are framed.
 /// </summary>
 [RunOrder(110)]
 public sealed class WorkCameraFraming : Component
@@ -25,6 +26,12 @@ public sealed class WorkCameraFraming : Component
 
     /// <summary>Material and trucks of every level this machine works in.</summary>
     public List<SceneObject> Sights = new();
+
+    /// <summary>The bucket, framed wherever the arm holds it.</summary>
+    public SceneTransform? Bucket;
+
+    /// <summary>Material and trucks farther than this from the machine belong to another spot of the level, not this one's work.</summary>
+    public float SightRange = 16f;
 
     /// <summary>Where the camera looks from, in the machine's own axes (x right, y up, z ahead), before its distance is fitted.</summary>
     public Vector3 LookFrom = new(0.55f, 0.75f, -0.9f);
@@ -58,8 +65,9 @@ public sealed class WorkCameraFraming : Component
             max = Vector3.Max(max, p);
         }
         if (ahead.LengthSquared() > 1e-6f) Include(machine.Position + Vector3.Normalize(ahead) * Reach);
+        if (Bucket is not null) Include(Bucket.Position);
         foreach (var sight in Sights)
-            if (sight.ActiveInHierarchy) Include(sight.Transform.Position);
+            if (sight.ActiveInHierarchy && Vector3.Distance(sight.Transform.Position, machine.Position) <= SightRange) Include(sight.Transform.Position);
         var centre = (min + max) * 0.5f;
         return (centre, Math.Max(MinRadius, Vector3.Distance(min, max) * 0.5f));
     }

@@ -7,7 +7,9 @@ namespace Groundworks.Packages.Vehicles;
 /// The vehicle package's third-person camera: sits behind and above one vehicle and looks at it.
 /// It shares the level's main camera with the game's own chase camera. It runs after ordinary
 /// components, so while it has a target its pose is the one drawn; with no target it leaves the
-/// camera alone and the chase camera moves it.
+/// camera alone and the chase camera moves it. With <see cref="KeepClear"/> on it never stands inside anything:
+/// where its place behind the vehicle is in or behind a tree, a heap, a wall or the vehicle, it looks from higher
+/// up, or comes in front of what is in the way.
 /// </summary>
 [RunOrder(100)]
 public sealed class VehicleCamera : Component
@@ -17,6 +19,15 @@ public sealed class VehicleCamera : Component
 
     /// <summary>The vehicle followed, or null to follow nothing.</summary>
     public SceneObject? Target { get; private set; }
+
+    /// <summary>Keep out of the scene's solid and drawn shapes.</summary>
+    public bool KeepClear { get; set; }
+
+    /// <summary>Metres the camera rises at a time, over its set height, to look past what is in the way.</summary>
+    private static readonly float[] Rises = [0f, 4f, 8f, 14f, 22f];
+
+    private CameraClearance? _clearance;
+    private SceneTransform? _clearanceFor;
 
     public float ThirdPersonDistance { get; set; } = 16f;
 
@@ -32,7 +43,7 @@ public sealed class VehicleCamera : Component
         _velocity = Vector3.Zero;
         if (vehicle is null) return;
         _position = DesiredPosition(vehicle.Transform);
-        Transform.Position = _position;
+        Transform.Position = KeepClear ? ClearOf(vehicle.Transform, _position) : _position;
     }
 
     protected override void LateUpdate()
@@ -41,8 +52,50 @@ public sealed class VehicleCamera : Component
         var t = target.Transform;
         // Smooth from this camera's own last pose: the chase camera may have moved the shared camera since.
         _position = SmoothTowards(_position, DesiredPosition(t), Time.Delta);
-        Transform.Position = _position;
-        Transform.LookAt(t.Position + Vector3.UnitY * (ThirdPersonHeight * 0.2f));
+        Transform.Position = KeepClear ? ClearOf(t, _position) : _position;
+        Transform.LookAt(LookPoint(t));
+    }
+
+    private Vector3 LookPoint(SceneTransform target) => target.Position + Vector3.UnitY * (ThirdPersonHeight * 0.2f);
+
+    /// <summary>
+    /// <paramref name="wanted"/>, or, where the way from the look point to it is blocked, the same place risen
+    /// until the way is clear; failing that, as close as the way allows. Coming in is at once: it is never seen
+    /// from inside a wall.
+    /// </summary>
+    private Vector3 ClearOf(SceneTransform target, Vector3 wanted)
+    {
+        var clearance = ClearanceFor(target);
+        var look = LookPoint(target);
+        foreach (float rise in Rises)
+        {
+            var place = wanted + Vector3.UnitY * rise;
+            var (direction, length) = Towards(look, place);
+            if (length < 1e-3f) return place;
+            float room = clearance.ClearDistance(look, direction, length);
+            if (room >= length - 1e-3f && room >= clearance.MachineExit(look, direction)) return place;
+        }
+        var (back, full) = Towards(look, wanted + Vector3.UnitY * Rises[^1]);
+        float reach = Math.Max(clearance.ClearDistance(look, back, full), clearance.MachineExit(look, back));
+        return look + back * reach;
+    }
+
+    private static (Vector3 Direction, float Length) Towards(Vector3 from, Vector3 to)
+    {
+        var along = to - from;
+        float length = along.Length();
+        return (length < 1e-6f ? Vector3.UnitY : along / length, length);
+    }
+
+    private CameraClearance ClearanceFor(SceneTransform target)
+    {
+        _clearance ??= new CameraClearance(Runtime);
+        if (_clearanceFor != target)
+        {
+            _clearance.Gather(target, GetComponent<Groundworks.Engine.Rendering.CameraView>()?.VisibleLayers ?? ~0);
+            _clearanceFor = target;
+        }
+        return _clearance;
     }
 
     private Vector3 DesiredPosition(SceneTransform target)

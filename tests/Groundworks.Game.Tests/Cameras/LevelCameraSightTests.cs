@@ -196,6 +196,31 @@ public class LevelCameraSightTests
         Assert.False(main.Enabled, "After the last viewpoint the close-up has the screen again.");
     }
 
+    /// <summary>The levels where an arm machine is driven with the chase camera behind it.</summary>
+    public static TheoryData<bool, int> ArmMachineDrives() => new() { { true, 4 }, { true, 6 }, { false, 3 } };
+
+    [Theory]
+    [MemberData(nameof(ArmMachineDrives))]
+    public void Behind_an_arm_machine_the_chase_camera_sees_the_bucket_over_the_cab_with_the_arm_forward(bool home, int level)
+    {
+        using var play = LevelSession.Start(home, level);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        var machine = home ? play.Scene.Vehicles.MudCollector : play.Scene.Vehicles.Excavator;
+        var view = play.Scene.Cameras.MainView;
+        var body = machine.Swing!.Owner.GetComponentsInChildren<MeshVisual>().Where(m => !Within(m.Transform, machine.Boom!)).ToList();
+        foreach (var stick in new[] { 60f, 90f })
+        {
+            machine.Boom!.LocalEulerAngles = machine.Boom.LocalEulerAngles with { X = 15f };
+            machine.Stick!.LocalEulerAngles = machine.Stick.LocalEulerAngles with { X = stick };
+            play.StepSeconds(1f);
+            var bucket = machine.BucketTip!.Transform.Position;
+            AssertSees(view, bucket, null, $"the chase camera (stick {stick})");
+            var hiding = body.FirstOrDefault(part => SegmentHitsBox(view.Transform.Position, bucket, part.WorldBounds));
+            Assert.True(hiding is null, $"With the arm forward (stick {stick}) '{hiding?.Owner.Name}' hides the bucket from the chase camera at {view.Transform.Position}.");
+        }
+    }
+
     /// <summary>A level of <see cref="WorkSpots"/> with its machine driven onto the work spot and parked there.</summary>
     private static LevelSession ParkedAtWorkSpot(bool home, int level, out ScriptedPlayer player)
     {

@@ -91,7 +91,10 @@ public class LevelStartTests
         Assert.Equal(vehicle, player.Name);
         Assert.True(player.ActiveSelf);
         Assert.Equal((distance, height), (stage.Chase.distance, stage.Chase.height));
-        Assert.Equal(lowAngle ? 18.6f : 20f, stage.Chase.Angle);
+        // Where the machine digs, the chase camera looks over the cab from the arm's side.
+        bool digs = (home ? new[] { 4, 6 } : new[] { 1, 3, 7 }).Contains(level);
+        Assert.Equal(lowAngle ? 18.6f : digs ? 30f : 20f, stage.Chase.Angle);
+        Assert.Equal(digs ? -20f : 0f, stage.Chase.SideAngle);
         Assert.Equal(packageCamera ? (16f, 10f) : (7f, 3f), (stage.PackageCamera.ThirdPersonDistance, stage.PackageCamera.ThirdPersonHeight));
         Assert.Same(player, stage.Chase.Target);
         Assert.Same(player, stage.Map.Target);

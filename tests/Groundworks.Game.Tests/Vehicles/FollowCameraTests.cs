@@ -111,6 +111,63 @@ public class FollowCameraTests
     }
 
     [Fact]
+    public void Kept_clear_the_camera_never_stands_in_a_wall_behind_and_eases_back_out_at_the_same_pace_at_15_and_60_frames_a_second()
+    {
+        var (slow, slowSettled) = EaseOutPastAWall(1f / 15f);
+        var (fast, fastSettled) = EaseOutPastAWall(1f / 60f);
+        Assert.InRange(slow, 9.5f, 11.5f);
+        Assert.True(MathF.Abs(slow - fast) < 0.3f, $"Half a second after the wall goes the camera is {slow:F2} back at 15 fps and {fast:F2} at 60.");
+        Assert.Equal(12f, slowSettled, 1);
+        Assert.Equal(12f, fastSettled, 1);
+    }
+
+    /// <summary>Behind a wall 5 units back, then the wall gone: how far back the camera is half a second later, and three seconds later.</summary>
+    private static (float Halfway, float Settled) EaseOutPastAWall(float frameTime)
+    {
+        using var rig = new Rig(distance: 12f, height: 1f);
+        rig.Camera.KeepClear = true;
+        var wall = rig.Host.Scene.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 0f, -5.5f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(40f, 40f, 1f);
+        for (float t = 0f; t < 1f; t += frameTime)
+        {
+            rig.Host.Step(1, frameTime);
+            Assert.True(rig.CameraTransform.Position.Z > -5f, $"At {t:F2} s the camera stands at {rig.CameraTransform.Position}, in the wall's face at z = -5.");
+        }
+        wall.SetActive(false);
+        var pivot = new Vector3(0f, 1f, 0f);
+        rig.Host.StepSeconds(0.5f, frameTime);
+        float halfway = Vector3.Distance(rig.CameraTransform.Position, pivot);
+        rig.Host.StepSeconds(2.5f, frameTime);
+        Assert.Equal(20f, rig.CameraTransform.EulerAngles.X, 0);
+        return (halfway, Vector3.Distance(rig.CameraTransform.Position, pivot));
+    }
+
+    [Fact]
+    public void Kept_clear_a_crown_hanging_over_the_pivot_is_drawn_see_through_and_gets_its_look_back_when_left_behind()
+    {
+        using var rig = new Rig(distance: 8f, height: 1f);
+        rig.Camera.KeepClear = true;
+        var leaves = new Material("Leaves") { Color = new Color(0.2f, 0.6f, 0.2f) };
+        var crown = rig.Host.Scene.CreateObject("Crown");
+        crown.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        var visual = crown.AddComponent<MeshVisual>();
+        visual.Mesh = PrimitiveMeshes.Sphere(2f, 8, 12);
+        visual.Material = leaves;
+        rig.Freeze();
+        rig.Host.Step();
+
+        Assert.Equal(SeeThroughShapesAlpha, visual.Material!.Color.A, 3);
+        Assert.Equal(1f, leaves.Color.A);
+
+        crown.Transform.Position = new Vector3(40f, 1.5f, 0f);
+        rig.Host.Step();
+        Assert.Equal(1f, visual.Material!.Color.A, 3);
+    }
+
+    private const float SeeThroughShapesAlpha = Groundworks.Packages.Vehicles.SeeThroughShapes.FadedAlpha;
+
+    [Fact]
     public void The_heading_follows_across_north_the_short_way()
     {
         using var rig = new Rig();

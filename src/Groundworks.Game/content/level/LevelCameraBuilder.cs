@@ -23,6 +23,7 @@ internal static class LevelCameraBuilder
         view.ClearColor = SkyColour;
         view.VisibleLayers = MinimapMarks.SiteLayers;
         var package = main.AddComponent<VehicleCamera>();
+        package.KeepClear = true;
 
         var light = scene.CreateObject("Sun");
         light.Transform.LocalEulerAngles = new Vector3(50f, -35f, 0f);

@@ -15,6 +15,7 @@ internal static partial class LevelSceneWiring
     {
         var chase = s.Cameras.Main.AddComponent<FollowCamera>();
         chase.lineOfSightMask = 1 << SiteKit.TerrainLayer;
+        chase.KeepClear = true;
         s.Cameras.Main.AddComponent<StartingView>();
         var control = s.Hud.CameraButton.Owner.AddComponent<CameraControl>();
         control.Camera = s.Cameras.Main;

@@ -23,6 +23,10 @@ internal static partial class LevelSceneWiring
         handover.FollowButton = followButton;
         handover.CloseUps.AddRange([s.Vehicles.ExcavatorCloseUpCamera, s.Vehicles.MudCollectorCloseUpCamera]);
         s.Hud.ViewButton.Clicked.Bind(handover.ViewPressed);
+        var failedShot = s.Cameras.Main.AddComponent<FailedPanelShot>();
+        failedShot.Panel = s.Panels.LevelFailed;
+        failedShot.Chase = chase;
+        failedShot.CloseUps.AddRange(handover.CloseUps);
     }
 
     private static void WorkCamera(LevelSceneRefs s, SceneObject camera, VehicleModel machine, IEnumerable<LevelRefs> levels, VehicleKind kind)
@@ -31,10 +35,22 @@ internal static partial class LevelSceneWiring
         if (camera.GetComponent<CameraView>() is { } view) view.VisibleLayers = MinimapMarks.SiteLayers;
         var framing = camera.AddComponent<WorkCameraFraming>();
         framing.Machine = machine.Root.Transform;
+        framing.Bucket = machine.Bucket;
         foreach (var level in levels.Where(l => l.Definition.Vehicle == kind))
         {
             framing.Sights.AddRange(level.Material);
             if (level.LoadingTruck is { } truck) framing.Sights.Add(truck.TrailerVolume);
+            // Where no parking spot hands over to the close-up, it comes up as the machine stops at a heap or the truck.
+            if (level.ParkPoint is null && level.Material.Count > 0) CloseUpAtWork(level, machine, camera);
         }
+    }
+
+    private static void CloseUpAtWork(LevelRefs level, VehicleModel machine, SceneObject camera)
+    {
+        var spots = level.Root.AddComponent<WorkSpotCloseUp>();
+        spots.Machine = machine.Root;
+        spots.CloseUp = camera;
+        spots.Targets.AddRange(level.Material);
+        if (level.LoadingTruck is { } truck) spots.Targets.Add(truck.TrailerVolume);
     }
 }

@@ -19,6 +19,9 @@ internal static class LevelViewpointBuilder
     /// <summary>Even a single spot is shown with some ground around it.</summary>
     private const float MinRadius = 9f;
 
+    /// <summary>A view keeps a machine in its picture this far beyond its focus, so the last stretch to the work stays in sight.</summary>
+    private const float AreaReach = 1.6f;
+
     public static void Build(IEnumerable<LevelRefs> levels, FollowCamera chase)
     {
         foreach (var level in levels)
@@ -42,6 +45,9 @@ internal static class LevelViewpointBuilder
         var view = level.Root.CreateChild($"Viewpoint {number}: {viewpoint.Name}");
         view.Transform.Position = eye;
         view.Transform.EulerAngles = LevelGeometry.LookAngles(eye, centre);
+        var area = view.AddComponent<FixedViewArea>();
+        area.Centre = centre;
+        area.Radius = Math.Max(radius, MinRadius) * AreaReach;
         return view.Transform;
     }
 
