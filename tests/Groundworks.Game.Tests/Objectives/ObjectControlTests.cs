@@ -204,8 +204,9 @@ public class ObjectControlTests
         Assert.True(b.Stage.Game.inHand, "A bucket carried upright over the body keeps its load.");
         Assert.Equal(0, b.Control.stoneCount);
 
-        // Tipped once it has swung away again, the load is not in the body either.
+        // Tipped once it has swung well away again, the load is not in the body either.
         b.Exit(body);
+        b.Stage.StepSeconds(1f);
         b.Control.bucketJoint.LocalEulerAngles = new Vector3(60f, 0f, 0f);
         b.Stage.StepSeconds(2f);
         Assert.True(b.Stage.Game.inHand);
@@ -216,6 +217,26 @@ public class ObjectControlTests
         b.Control.bucketJoint.LocalEulerAngles = new Vector3(50f, 0f, 0f);
         b.Stage.Step();
         Assert.False(b.Stage.Game.inHand, "Tipped over the body, the bucket empties.");
+        b.Stage.StepSeconds(1.05f);
+        Assert.Equal(1, b.Control.stoneCount);
+    }
+
+    [Fact]
+    public void A_bucket_tipped_as_it_leaves_the_body_still_pours_into_it()
+    {
+        using var b = new Bucket(home: true, level: 4);
+        b.Control.bucketJoint = b.Stage.Host.Scene.CreateObject("Bucket joint").Transform;
+        b.Control.bucketJoint.LocalEulerAngles = new Vector3(30f, 0f, 0f);
+        b.Stage.Game.inHand = true;
+        var body = b.Touching("Trailer", "Trailer");
+        b.Enter(body);
+        b.Stage.Step();
+        // Curling to tip draws the bucket back out of the volume just before it is tipped far enough.
+        b.Exit(body);
+        b.Stage.StepSeconds(0.2f);
+        b.Control.bucketJoint.LocalEulerAngles = new Vector3(50f, 0f, 0f);
+        b.Stage.Step();
+        Assert.False(b.Stage.Game.inHand);
         b.Stage.StepSeconds(1.05f);
         Assert.Equal(1, b.Control.stoneCount);
     }
