@@ -134,7 +134,7 @@ public class LevelCameraSightTests
             play.Step();
             var bucket = machine.BucketTip!.Transform.Position;
             AssertSees(closeUp, bucket, null, $"the close-up (swing {swing}, stick {stick})");
-            var hiding = body.FirstOrDefault(part => SegmentHitsBox(closeUp.Transform.Position, bucket, part.WorldBounds));
+            var hiding = body.FirstOrDefault(part => SegmentHitsShape(closeUp.Transform.Position, bucket, part));
             Assert.True(hiding is null, $"With the boom down (swing {swing}, stick {stick}) '{hiding?.Owner.Name}' hides the bucket from the close-up.");
         }
         foreach (var material in play.Level.Material.Where(m => m.IsAlive)) AssertSees(closeUp, material.Transform.Position, null, "the close-up (material)");
@@ -216,7 +216,7 @@ public class LevelCameraSightTests
             play.StepSeconds(1f);
             var bucket = machine.BucketTip!.Transform.Position;
             AssertSees(view, bucket, null, $"the chase camera (stick {stick})");
-            var hiding = body.FirstOrDefault(part => SegmentHitsBox(view.Transform.Position, bucket, part.WorldBounds));
+            var hiding = body.FirstOrDefault(part => SegmentHitsShape(view.Transform.Position, bucket, part));
             Assert.True(hiding is null, $"With the arm forward (stick {stick}) '{hiding?.Owner.Name}' hides the bucket from the chase camera at {view.Transform.Position}.");
         }
     }
@@ -257,6 +257,16 @@ public class LevelCameraSightTests
     }
 
     /// <summary>Whether the straight line from <paramref name="from"/> to <paramref name="to"/> passes through the box.</summary>
+    /// <summary>
+    /// The segment passes through the part's own box, in the part's axes: a world box round a part turned with its
+    /// machine stands out past its corners and would hide what the part does not.
+    /// </summary>
+    private static bool SegmentHitsShape(Vector3 from, Vector3 to, MeshVisual part)
+    {
+        var toLocal = part.Transform.WorldToLocal;
+        return part.Mesh is { } mesh && SegmentHitsBox(Vector3.Transform(from, toLocal), Vector3.Transform(to, toLocal), mesh.Bounds);
+    }
+
     private static bool SegmentHitsBox(Vector3 from, Vector3 to, AxisAlignedBox box)
     {
         float enter = 0f, leave = 1f;
