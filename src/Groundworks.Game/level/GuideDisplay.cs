@@ -58,6 +58,9 @@ public sealed class GuideDisplay : Component
     /// <summary>How far (canvas units) the arrow's middle keeps from the sides while the work sliders are up.</summary>
     private const float SlidersSideInset = 340f;
 
+    /// <summary>How far (canvas units) the work sliders reach in from the screen's sides; the label keeps inside them while they are up.</summary>
+    private const float SlidersInnerEdge = 290f;
+
     /// <summary>The label keeps this far (canvas units) inside the screen's sides.</summary>
     private const float LabelMargin = 12f;
 
@@ -154,8 +157,8 @@ public sealed class GuideDisplay : Component
             var offset = !AtEdge && !narrow && way.Y > 0.5f
                 ? new Vector2(at.X > 0f ? -LabelBeside : LabelBeside, 0f)
                 : -way * new Vector2(LabelGap * 2f, LabelGap);
-            // Never past the screen's sides.
-            float room = MathF.Max(size.X * 0.5f - LabelCard.Size.X * 0.5f - LabelMargin, 0f);
+            // Never past the screen's sides, nor onto the work sliders while they are up.
+            float room = MathF.Max(size.X * 0.5f - (narrow ? SlidersInnerEdge : 0f) - LabelCard.Size.X * 0.5f - LabelMargin, 0f);
             offset.X = Math.Clamp(at.X + offset.X, -room, room) - at.X;
             LabelCard.AnchoredPosition = offset;
         }
