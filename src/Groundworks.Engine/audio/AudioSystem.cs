@@ -56,6 +56,9 @@ public sealed class AudioSystem : IScheduledSystem
     /// <summary>What spatial sounds are heard from; null (the default) listens from the screen's camera.</summary>
     public SceneTransform? Listener { get; set; }
 
+    /// <summary>Where the listener stood at the last frame's sound; null with no camera or listener.</summary>
+    public Vector3? ListenerPosition => _hasListener ? _listenerPosition : null;
+
     /// <summary>Holds every voice where it is (the game's pause and instruction panels); false lets them continue.</summary>
     public bool PausedAll
     {

@@ -64,7 +64,12 @@ public sealed class ObjectControl : Component, ITriggerReceiver
             Gravel?.SetActive(true);
             material.Transform.LocalScale -= HeapShrink;
         }
-        if (stonePick is { IsPlaying: false }) stonePick.Play();
+        if (stonePick is { IsPlaying: false })
+        {
+            // Heard from the bucket that picks the material up.
+            stonePick.Transform.Position = Transform.Position;
+            stonePick.Play();
+        }
         game.inHand = true;
     }
 
