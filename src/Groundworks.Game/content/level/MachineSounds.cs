@@ -36,7 +36,7 @@ internal static class MachineSounds
         hydraulics.LimitSound.Clip = SiteSounds.Clunk;
         hydraulics.LimitSound.Volume = 1f;
         hydraulics.LimitSound.Spatial = true;
-        hydraulics.Volume = 0.6f;
+        hydraulics.Volume = 0.85f;
     }
 
     private static void Tipping(SceneObject root, SceneTransform body)
