@@ -27,7 +27,7 @@ internal sealed class SoundReport
         if (elapsed < EverySeconds) return;
         string sound = _output is null
             ? "sound off"
-            : $"commands waited at most {_output.Mixer.LongestCommandWait * 1000:0.0} ms for the mix, the card ran dry {_output.Stream.GapCount} times";
+            : $"commands waited {_output.Mixer.MeanCommandWait * 1000:0.0} ms on average, at most {_output.Mixer.LongestCommandWait * 1000:0.0} ms, for the mix; the card ran dry {_output.Stream.GapCount} times";
         Console.Error.WriteLine($"Sound report: {_frames / elapsed:0.0} fps, longest frame {_longestFrame * 1000:0} ms; {sound}.");
         _frames = 0;
         _longestFrame = 0f;

@@ -39,6 +39,8 @@ public sealed class SoftwareMixer : IAudioDevice
     private int _voiceCount;
     private int _publishedVoiceCount;
     private long _longestWaitTicks;
+    private long _waitedTicks;
+    private long _waitedCommands;
     private readonly float _rampStep;
     private readonly float _panStep;
 
@@ -67,6 +69,16 @@ public sealed class SoftwareMixer : IAudioDevice
 
     /// <summary>The longest a command waited between the game sending it and a render taking it, in seconds.</summary>
     public double LongestCommandWait => Volatile.Read(ref _longestWaitTicks) / (double)Stopwatch.Frequency;
+
+    /// <summary>How long commands waited for a render on average, in seconds (0 before the first).</summary>
+    public double MeanCommandWait
+    {
+        get
+        {
+            long count = Volatile.Read(ref _waitedCommands);
+            return count == 0 ? 0 : Volatile.Read(ref _waitedTicks) / (double)count / Stopwatch.Frequency;
+        }
+    }
 
     public void Start(AudioVoice voice)
     {
@@ -163,6 +175,8 @@ public sealed class SoftwareMixer : IAudioDevice
             if (now == 0) now = Stopwatch.GetTimestamp();
             long waited = now - command.SentAt;
             if (waited > _longestWaitTicks) Volatile.Write(ref _longestWaitTicks, waited);
+            Volatile.Write(ref _waitedTicks, _waitedTicks + waited);
+            Volatile.Write(ref _waitedCommands, _waitedCommands + 1);
             Apply(command);
         }
     }

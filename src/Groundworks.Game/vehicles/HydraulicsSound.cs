@@ -19,7 +19,10 @@ public sealed class HydraulicsSound : Component
     private const float StillDegrees = 0.01f;
 
     /// <summary>The pump's level for the slowest movement: even a gentle touch of a slider is heard over the idle engine.</summary>
-    private const float WorkingFloor = 0.65f;
+    public const float WorkingFloor = 0.7f;
+
+    /// <summary>The pump's pitch at the floor's level and at full work: higher as it works harder.</summary>
+    public const float RestPitch = 0.75f, FullPitch = 1.25f;
 
     private readonly SmoothedLoop _pump = new(attackSeconds: 0.05f, releaseSeconds: 0.15f);
     private Quaternion[] _lastRotations = [];
@@ -59,7 +62,7 @@ public sealed class HydraulicsSound : Component
             // A joint only settling (a hair's turn in a frame) does not start the pump.
             if (moving) turned += degrees;
         }
-        _pump.Follow(Pump, PumpLoad(turned / dt), dt, Volume, restPitch: 0.75f, fullPitch: 1.25f);
+        _pump.Follow(Pump, PumpLoad(turned / dt), dt, Volume, RestPitch, FullPitch);
         if (clunk && LimitSound is { IsActiveAndEnabled: true } limit) limit.Play();
     }
 
