@@ -147,7 +147,6 @@ public sealed partial class GameWindow : IDisposable
         if (_audio is not null)
         {
             _runtime.Audio.Device = new SilentAudioDevice();
-            _runtime.Log.Info($"Sound: commands waited at most {_audio.Mixer.LongestCommandWait * 1000:0.0} ms for the mix; the card ran dry {_audio.Stream.GapCount} times.");
             _audio.Dispose();
         }
         _renderer.Dispose();

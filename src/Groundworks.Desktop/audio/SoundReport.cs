@@ -25,9 +25,12 @@ internal sealed class SoundReport
         _longestFrame = MathF.Max(_longestFrame, seconds);
         double elapsed = _clock.Elapsed.TotalSeconds;
         if (elapsed < EverySeconds) return;
-        string sound = _output is null
-            ? "sound off"
-            : $"commands waited {_output.Mixer.MeanCommandWait * 1000:0.0} ms on average, at most {_output.Mixer.LongestCommandWait * 1000:0.0} ms, for the mix; the card ran dry {_output.Stream.GapCount} times";
+        string sound = "sound off";
+        if (_output is not null)
+        {
+            var (mean, longest) = _output.Mixer.TakeCommandWaits();
+            sound = $"commands waited {mean * 1000:0.0} ms on average, at most {longest * 1000:0.0} ms, for the mix; the card ran dry {_output.Stream.GapCount} times in all";
+        }
         Console.Error.WriteLine($"Sound report: {_frames / elapsed:0.0} fps, longest frame {_longestFrame * 1000:0} ms; {sound}.");
         _frames = 0;
         _longestFrame = 0f;

@@ -41,6 +41,8 @@ public sealed class SoftwareMixer : IAudioDevice
     private long _longestWaitTicks;
     private long _waitedTicks;
     private long _waitedCommands;
+    private long _reportedWaitTicks;
+    private long _reportedCommands;
     private readonly float _rampStep;
     private readonly float _panStep;
 
@@ -67,17 +69,18 @@ public sealed class SoftwareMixer : IAudioDevice
     /// <summary>Voices being mixed as of the last render, those fading out after a stop included.</summary>
     public int VoiceCount => Volatile.Read(ref _publishedVoiceCount);
 
-    /// <summary>The longest a command waited between the game sending it and a render taking it, in seconds.</summary>
-    public double LongestCommandWait => Volatile.Read(ref _longestWaitTicks) / (double)Stopwatch.Frequency;
-
-    /// <summary>How long commands waited for a render on average, in seconds (0 before the first).</summary>
-    public double MeanCommandWait
+    /// <summary>
+    /// How long the game's commands waited for a render since the last call, in seconds: on average and at most
+    /// (0 when none came). For reports from the game's side; it starts the next stretch.
+    /// </summary>
+    public (double Mean, double Longest) TakeCommandWaits()
     {
-        get
-        {
-            long count = Volatile.Read(ref _waitedCommands);
-            return count == 0 ? 0 : Volatile.Read(ref _waitedTicks) / (double)count / Stopwatch.Frequency;
-        }
+        long sum = Volatile.Read(ref _waitedTicks), count = Volatile.Read(ref _waitedCommands);
+        long longest = Interlocked.Exchange(ref _longestWaitTicks, 0);
+        long stretchSum = sum - _reportedWaitTicks, stretchCount = count - _reportedCommands;
+        (_reportedWaitTicks, _reportedCommands) = (sum, count);
+        double frequency = Stopwatch.Frequency;
+        return (stretchCount == 0 ? 0 : stretchSum / (double)stretchCount / frequency, longest / frequency);
     }
 
     public void Start(AudioVoice voice)

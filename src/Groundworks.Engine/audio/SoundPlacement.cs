@@ -7,16 +7,17 @@ namespace Groundworks.Engine.Audio;
 /// distance leaves it and which side it comes from.
 /// </summary>
 /// <remarks>
-/// Distance: full level within <see cref="FullLevelDistance"/>; beyond it the level falls as the inverse of the
-/// distance (halving, -6 dB, with each doubling: -6 dB at 16 m, -12 dB at 32 m, -24 dB at 128 m), as sound
-/// spreading in the open does; past <see cref="SilentDistance"/> it fades to nothing over the last quarter.
+/// Distance: full level within <see cref="FullLevelDistance"/> (so the machine the camera follows, some 17 m
+/// away, keeps the level its sounds were balanced at); beyond it the level falls as the inverse of the distance
+/// (halving, -6 dB, with each doubling: -6 dB at 40 m, -12 dB at 80 m, -18 dB at 160 m), as sound spreading in
+/// the open does; from 300 m it fades on to nothing at <see cref="SilentDistance"/>.
 /// Side: the share of the sound's direction along the listener's right; a sound within
 /// <see cref="CentreRadius"/> is drawn towards the centre, so what is around the listener (a cab) is not thrown
 /// from one ear to the other as it turns.
 /// </remarks>
 public readonly record struct SoundPlacement(float Attenuation, float Pan)
 {
-    public const float FullLevelDistance = 8f;
+    public const float FullLevelDistance = 20f;
     public const float SilentDistance = 400f;
     public const float CentreRadius = 3f;
 

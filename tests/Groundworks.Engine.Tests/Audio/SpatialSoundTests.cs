@@ -84,11 +84,12 @@ public class SpatialSoundTests
     }
 
     [Theory]
-    [InlineData(4f, 0.0)]
-    [InlineData(8f, 0.0)]
-    [InlineData(16f, -6.0)]
-    [InlineData(32f, -12.0)]
-    [InlineData(128f, -24.1)]
+    [InlineData(10f, 0.0)]
+    [InlineData(20f, 0.0)]
+    [InlineData(40f, -6.0)]
+    [InlineData(80f, -12.0)]
+    [InlineData(160f, -18.1)]
+    [InlineData(350f, -30.9)]  // fading out towards 400 m
     public void A_sound_keeps_its_level_close_by_and_loses_6_dB_with_each_doubling_of_distance_beyond(float distance, double expectedDb)
     {
         using var f = new Fixture();
