@@ -21,6 +21,8 @@ public sealed class RaylibAudioOutput : IDisposable
     private static MixerStream? s_playing;
     private static long s_lastCallTicks;
     private static long s_lastCallFrames;
+    private static bool s_priorityAsked;
+    private static volatile bool s_priorityRaised;
 
     private readonly AudioStream _stream;
 
@@ -38,6 +40,9 @@ public sealed class RaylibAudioOutput : IDisposable
     public int LoadedClipCount => Mixer.ClipCount;
 
     public int SoundingVoiceCount => Mixer.VoiceCount;
+
+    /// <summary>The sound card's thread runs ahead of the game's (see <see cref="AudioThreadPriority"/>).</summary>
+    public bool CardThreadRaised => s_priorityRaised;
 
     /// <summary>Opens the sound card; with none, writes one line to the log and returns null (the game then runs silent).</summary>
     public static unsafe RaylibAudioOutput? TryOpen(EngineLog log)
@@ -63,6 +68,7 @@ public sealed class RaylibAudioOutput : IDisposable
         }
         var output = new RaylibAudioOutput(stream, new MixerStream(new SoftwareMixer(SoftwareMixer.DefaultSampleRate)));
         s_lastCallTicks = 0;
+        s_priorityAsked = false;
         Volatile.Write(ref s_playing, output.Stream);
         Raylib.SetAudioStreamCallback(stream, &Feed);
         Raylib.PlayAudioStream(stream);
@@ -82,6 +88,11 @@ public sealed class RaylibAudioOutput : IDisposable
         }
         try
         {
+            if (!s_priorityAsked)
+            {
+                s_priorityAsked = true;
+                s_priorityRaised = AudioThreadPriority.RaiseCurrentThread();
+            }
             NoteLateCall(mix, frames);
             mix.Fill(samples);
         }

@@ -29,7 +29,7 @@ internal sealed class SoundReport
         if (_output is not null)
         {
             var (mean, longest) = _output.Mixer.TakeCommandWaits();
-            sound = $"commands waited {mean * 1000:0.0} ms on average, at most {longest * 1000:0.0} ms, for the mix; the card ran dry {_output.Stream.GapCount} times in all";
+            sound = $"commands waited {mean * 1000:0.0} ms on average, at most {longest * 1000:0.0} ms, for the mix; the card ran dry {_output.Stream.GapCount} times in all; its thread {(_output.CardThreadRaised ? "raised" : "at normal priority")}";
         }
         Console.Error.WriteLine($"Sound report: {_frames / elapsed:0.0} fps, longest frame {_longestFrame * 1000:0} ms; {sound}.");
         _frames = 0;

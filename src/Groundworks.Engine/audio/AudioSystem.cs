@@ -141,9 +141,10 @@ public sealed class AudioSystem : IScheduledSystem
         voice.VolumeScale = volumeScale;
         voice.Position = 0f;
         voice.StartedFrame = Runtime.Time.FrameCount;
-        voice.Volume = EffectiveVolume(voice);
+        var placement = PlacementOf(source);
+        voice.Volume = EffectiveVolume(voice, placement);
         voice.Pitch = source.Pitch;
-        voice.Pan = PlacementOf(source).Pan;
+        voice.Pan = placement.Pan;
         voice.IsPaused = EffectivePause(voice);
         _voices.Add(voice);
         _device.Start(voice);
@@ -169,11 +170,12 @@ public sealed class AudioSystem : IScheduledSystem
         }
     }
 
-    internal float EffectiveVolume(AudioVoice voice) =>
-        voice.Source.Volume * voice.VolumeScale * BusVolume(voice.Source.Bus) * _masterVolume * PlacementOf(voice.Source).Attenuation;
+    /// <summary>What the listener hears of a voice: its source's volume, the one-off's scale, its group, the master volume and its distance.</summary>
+    private float EffectiveVolume(AudioVoice voice, SoundPlacement placement) =>
+        voice.Source.Volume * voice.VolumeScale * BusVolume(voice.Source.Bus) * _masterVolume * placement.Attenuation;
 
     /// <summary>How a source is heard from the listener; centred at full level when it has no place or there is no listener.</summary>
-    internal SoundPlacement PlacementOf(SoundSource source)
+    private SoundPlacement PlacementOf(SoundSource source)
     {
         if (!source.Spatial || !_hasListener || source.IsDestroyed) return SoundPlacement.Centred;
         return SoundPlacement.Of(source.Transform.Position, _listenerPosition, _listenerRight);
@@ -219,13 +221,14 @@ public sealed class AudioSystem : IScheduledSystem
     private void Refresh(AudioVoice voice)
     {
         if (!voice.IsOneShot) voice.Loop = voice.Source.Loop;
-        float volume = EffectiveVolume(voice);
+        var placement = PlacementOf(voice.Source);
+        float volume = EffectiveVolume(voice, placement);
         if (volume != voice.Volume)
         {
             voice.Volume = volume;
             _device.SetVolume(voice, volume);
         }
-        float pan = PlacementOf(voice.Source).Pan;
+        float pan = placement.Pan;
         if (pan != voice.Pan)
         {
             voice.Pan = pan;
