@@ -34,7 +34,8 @@ public sealed class SoundLevelsBenchmark : IBenchmark
         Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|");
         foreach (var sound in sounds)
         {
-            float seconds = sound.Loop ? 3f : MathF.Max(0.05f, sound.Clip.Length / sound.Pitch);
+            // A loop is measured over all of it (a tune's opening bars are not its whole), and over 3 s at least.
+            float seconds = sound.Loop ? MathF.Max(3f, sound.Clip.Length / sound.Pitch) : MathF.Max(0.05f, sound.Clip.Length / sound.Pitch);
             var samples = Render([sound], seconds, limit: true);
             Console.WriteLine($"| {sound.Label} | {sound.Clip.Name} | {sound.Volume:0.00} | {sound.Pitch:0.00} | {LoudnessMeter.PeakDb(samples):0.0} | " +
                               $"{LoudnessMeter.RmsDb(samples):0.0} | {LoudnessMeter.AWeightedDb(samples, Rate):0.0} | {LoudnessMeter.EnergyBelow(samples, Rate, 150):P0} |");

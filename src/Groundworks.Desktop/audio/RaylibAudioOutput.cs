@@ -18,6 +18,12 @@ namespace Groundworks.Desktop.Audio;
 /// </remarks>
 public sealed class RaylibAudioOutput : IDisposable
 {
+    /// <summary>
+    /// The window library's mixer places every stream between the speakers on a curve that gives a centred one
+    /// 0.6875 of its level on each side (-3.25 dB); the mix is already placed, so the stream's volume gives that back.
+    /// </summary>
+    private const float CentredStreamLevel = 0.6875f;
+
     private static MixerStream? s_playing;
     private static long s_lastCallTicks;
     private static long s_lastCallFrames;
@@ -71,6 +77,8 @@ public sealed class RaylibAudioOutput : IDisposable
         s_priorityAsked = false;
         Volatile.Write(ref s_playing, output.Stream);
         Raylib.SetAudioStreamCallback(stream, &Feed);
+        Raylib.SetAudioStreamPan(stream, 0.5f);
+        Raylib.SetAudioStreamVolume(stream, 1f / CentredStreamLevel);
         Raylib.PlayAudioStream(stream);
         return output;
     }
