@@ -291,6 +291,26 @@ public sealed class LevelSoundTests
         Assert.True(pump - engine >= 6, $"the pump at {pump:0.0} dB(A), the idle engine at {engine:0.0} dB(A)");
     }
 
+    [Theory]
+    [InlineData(3f, true)]    // in the cab, looking out to the side
+    [InlineData(12f, false)]  // off to the side of the machine
+    public void The_driven_machines_engine_plays_centred_from_its_cab_and_to_one_side_from_beside_it(float away, bool centred)
+    {
+        using var play = Playing(home: false, level: 1);
+        var machine = play.Controller.PlayerMain!;
+        var sound = machine.GetComponent<MachineSound>()!;
+        // A listener beside the machine, facing along its side: the machine lies to the listener's left.
+        var listener = play.Host.Scene.CreateObject("listener").Transform;
+        listener.Position = machine.Transform.Position + machine.Transform.Right * away;
+        listener.Rotation = machine.Transform.Rotation;
+        play.Host.Runtime.Audio.Listener = listener;
+        play.Step(3);
+
+        var engine = play.Host.Runtime.Audio.Voices.ToArray().Single(v => v.Source == sound.Engine);
+        if (centred) Assert.Equal(0f, engine.Pan);
+        else Assert.True(engine.Pan < -0.9f, $"the engine at pan {engine.Pan}, seen from {away} m to the machine's right");
+    }
+
     [Fact]
     public void A_part_held_against_its_limit_clunks_once()
     {
