@@ -112,10 +112,7 @@ public sealed class RaylibAudioOutput : IDisposable
         }
     }
 
-    /// <summary>
-    /// A call far later than the card's last buffer lasted means it ran dry (the whole process was held up):
-    /// the mix then fades back in rather than jumping in mid-wave.
-    /// </summary>
+    /// <summary>A call far later than the card's last buffer lasted means it ran dry (the whole process was held up).</summary>
     private static void NoteLateCall(MixerStream mix, uint frames)
     {
         long now = Stopwatch.GetTimestamp();

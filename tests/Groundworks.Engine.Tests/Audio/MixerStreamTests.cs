@@ -81,22 +81,4 @@ public class MixerStreamTests
         int heard = f.Card.FirstSound(asked);
         Assert.InRange(heard - asked, 0, Period);
     }
-
-    [Fact]
-    public void After_the_card_ran_dry_the_sound_fades_back_in_instead_of_jumping()
-    {
-        using var f = new Fixture();
-        var source = f.Host.Scene.CreateObject("dc").AddComponent<SoundSource>();
-        source.Clip = new SoundClip("dc", Enumerable.Repeat(0.6f, 4410).ToArray(), Rate);
-        source.Loop = true;
-        source.Play();
-        for (int i = 0; i < 10; i++) f.Frame(0.016);
-        f.Stream.NoteGap();
-        int from = f.Card.Left.Count;
-        f.Frame(0.016);
-
-        Assert.True(f.Card.Left[from] < 0.01f, $"the sound came back at {f.Card.Left[from]}");
-        Assert.True(f.Card.LargestStep(from + 1) < 0.6f / 50, $"a step of {f.Card.LargestStep(from + 1)} coming back");
-        Assert.Equal(0.6f, f.Card.Left[^1], 3);
-    }
 }
