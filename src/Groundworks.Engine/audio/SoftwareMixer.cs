@@ -25,6 +25,12 @@ public sealed class SoftwareMixer : IAudioDevice
     /// <summary>A gain change of full scale takes this long; smaller changes take a share of it.</summary>
     private const float RampSeconds = 0.01f;
 
+    /// <summary>
+    /// Commands kept on the game's side while the ring is full. A sound card that stopped asking (its server gone)
+    /// would otherwise let them pile up for ever; at this many they are boiled down to what still matters.
+    /// </summary>
+    private const int MaxWaitingCommands = 1 << 16;
+
     /// <summary>A move from one speaker to the other takes this long, so a passing machine glides across.</summary>
     private const float PanSeconds = 0.05f;
 
@@ -167,8 +173,41 @@ public sealed class SoftwareMixer : IAudioDevice
     {
         var command = new MixerCommand { Kind = kind, Voice = voice, Value = value, Flag = flag, SentAt = Stopwatch.GetTimestamp() };
         while (_waiting.Count > 0 && _commands.TryWrite(_waiting.Peek())) _waiting.Dequeue();
-        if (_waiting.Count > 0 || !_commands.TryWrite(command)) _waiting.Enqueue(command);
+        if (_waiting.Count == 0 && _commands.TryWrite(command)) return;
+        _waiting.Enqueue(command);
+        if (_waiting.Count >= MaxWaitingCommands) BoilDownWaiting();
     }
+
+    /// <summary>
+    /// Keeps of the waiting commands only what a render still needs, in order: nothing of a voice that was started
+    /// and stopped again meanwhile, and of every other voice its start or stop and its latest volume, pitch, place,
+    /// pause and loop (each says a whole value, so the latest says all).
+    /// </summary>
+    private void BoilDownWaiting()
+    {
+        var commands = _waiting.ToArray();
+        _waiting.Clear();
+        var latest = new Dictionary<(MixerVoice, MixerCommandKind), int>();
+        var started = new HashSet<MixerVoice>(ReferenceEqualityComparer.Instance);
+        var over = new HashSet<MixerVoice>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < commands.Length; i++)
+        {
+            var (kind, voice) = (commands[i].Kind, commands[i].Voice);
+            if (kind == MixerCommandKind.Start) started.Add(voice);
+            else if (kind == MixerCommandKind.Stop && started.Contains(voice)) over.Add(voice);
+            else if (kind != MixerCommandKind.Stop) latest[(voice, kind)] = i;
+        }
+        for (int i = 0; i < commands.Length; i++)
+        {
+            var (kind, voice) = (commands[i].Kind, commands[i].Voice);
+            if (over.Contains(voice)) continue;
+            bool isChange = kind is not (MixerCommandKind.Start or MixerCommandKind.Stop);
+            if (!isChange || latest[(voice, kind)] == i) _waiting.Enqueue(commands[i]);
+        }
+    }
+
+    /// <summary>Commands sent and not yet taken by a render, those waiting on the game's side included.</summary>
+    internal int PendingCommandCount => _commands.Count + _waiting.Count;
 
     private void TakeCommands()
     {
