@@ -7,14 +7,14 @@ using Groundworks.Game.Content.Level;
 
 namespace Groundworks.Bench;
 
-/// <summary>A level started and played past its instruction, with its sound rendered frame by frame as the window would play it.</summary>
+/// <summary>A level started and played past its instruction, with its sound rendered frame by frame as the window's sound card takes it (stereo, interleaved).</summary>
 internal sealed class ListeningLevel : IDisposable
 {
     private const float Frame = 1f / 60f;
 
     private readonly HeadlessHost _host = new(rethrowScriptErrors: false);
-    private readonly SoftwareMixer _mixer = new(SoundClip.DefaultSampleRate);
-    private readonly float[] _block = new float[SoundClip.DefaultSampleRate / 60];
+    private readonly MixerStream _stream = new(new SoftwareMixer());
+    private readonly float[] _block = new float[2 * SoftwareMixer.DefaultSampleRate / 60];
     private readonly UiTestPointer _finger;
     private readonly ScriptedInputDevice _keys;
 
@@ -27,7 +27,7 @@ internal sealed class ListeningLevel : IDisposable
         _host.Step(2, Frame);
         Scene = LevelSceneRefs.Of(_host.Scene) ?? throw new InvalidOperationException("The level scene did not load.");
         _finger.Click(Scene.Panels.PlayButton);
-        _host.Runtime.Audio.Device = _mixer;
+        _host.Runtime.Audio.Device = _stream.Mixer;
     }
 
     public LevelSceneRefs Scene { get; }
@@ -39,7 +39,7 @@ internal sealed class ListeningLevel : IDisposable
         for (int i = 0; i < seconds * 60; i++)
         {
             _host.Step(1, Frame);
-            _mixer.Render(_block);
+            _stream.Fill(_block);
             Samples.AddRange(_block);
         }
     }

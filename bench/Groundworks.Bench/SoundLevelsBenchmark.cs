@@ -11,13 +11,14 @@ namespace Groundworks.Bench;
 
 /// <summary>
 /// Every sound of the game rendered as it is played (its clip at the volume, pitch and group the scenes give
-/// it) through the engine's mixer: peak, RMS and A-weighted level and the share of energy below 150 Hz, as a
-/// table; then everything at once, with and without the limiter; and WAV files to listen to, in the folder
-/// named by GROUNDWORKS_SOUND_DIR (a folder under the temporary folder by default).
+/// it) through the window's output (the mixer's stereo stream at the sound card's rate, as the card takes it):
+/// peak, RMS and A-weighted level and the share of energy below 150 Hz, as a table; then everything at once,
+/// with and without the limiter; and WAV files to listen to, in the folder named by GROUNDWORKS_SOUND_DIR (a
+/// folder under the temporary folder by default).
 /// </summary>
 public sealed class SoundLevelsBenchmark : IBenchmark
 {
-    private const int Rate = SoundClip.DefaultSampleRate;
+    private const int Rate = SoftwareMixer.DefaultSampleRate;
     private const float Frame = 1f / 60f;
 
     private sealed record Played(string Label, SoundClip Clip, float Volume, float Pitch = 1f, SoundBus Bus = SoundBus.Effects, bool Loop = true);
@@ -33,7 +34,8 @@ public sealed class SoundLevelsBenchmark : IBenchmark
         Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|");
         foreach (var sound in sounds)
         {
-            float seconds = sound.Loop ? 3f : MathF.Max(0.05f, sound.Clip.Length / sound.Pitch);
+            // A loop is measured over all of it (a tune's opening bars are not its whole), and over 3 s at least.
+            float seconds = sound.Loop ? MathF.Max(3f, sound.Clip.Length / sound.Pitch) : MathF.Max(0.05f, sound.Clip.Length / sound.Pitch);
             var samples = Render([sound], seconds, limit: true);
             Console.WriteLine($"| {sound.Label} | {sound.Clip.Name} | {sound.Volume:0.00} | {sound.Pitch:0.00} | {LoudnessMeter.PeakDb(samples):0.0} | " +
                               $"{LoudnessMeter.RmsDb(samples):0.0} | {LoudnessMeter.AWeightedDb(samples, Rate):0.0} | {LoudnessMeter.EnergyBelow(samples, Rate, 150):P0} |");
@@ -46,8 +48,8 @@ public sealed class SoundLevelsBenchmark : IBenchmark
         report.Figure(Name, "everything at once, peak with the limiter", LoudnessMeter.PeakDb(limited), "dBFS", "under 0");
         Write(folder, "everything at once", limited);
         MeasureMixing(report, together.Where(p => p.Loop).ToList());
-        Write(folder, "truck drive", TruckDrive());
-        Write(folder, "excavator work", ExcavatorWork());
+        Write(folder, "truck drive", TruckDrive(), channels: 2);
+        Write(folder, "excavator work", ExcavatorWork(), channels: 2);
         Console.WriteLine($"WAV files in {folder}");
     }
 
@@ -92,7 +94,9 @@ public sealed class SoundLevelsBenchmark : IBenchmark
         }
         foreach (var hydraulics in Find<HydraulicsSound>(scene))
         {
-            yield return new($"{hydraulics.Owner.Parent!.Name} hydraulics, full", hydraulics.Pump!.Clip!, hydraulics.Volume, 1.15f);
+            yield return new($"{hydraulics.Owner.Parent!.Name} hydraulics, slowest work", hydraulics.Pump!.Clip!, hydraulics.Volume * HydraulicsSound.WorkingFloor,
+                HydraulicsSound.RestPitch + (HydraulicsSound.FullPitch - HydraulicsSound.RestPitch) * HydraulicsSound.WorkingFloor);
+            yield return new($"{hydraulics.Owner.Parent!.Name} hydraulics, full", hydraulics.Pump!.Clip!, hydraulics.Volume, HydraulicsSound.FullPitch);
             yield return new($"{hydraulics.Owner.Parent!.Name} clunk", hydraulics.LimitSound!.Clip!, hydraulics.LimitSound.Volume, Loop: false);
         }
         foreach (var tipping in Find<TippingSound>(scene))
@@ -125,31 +129,45 @@ public sealed class SoundLevelsBenchmark : IBenchmark
     private static IEnumerable<T> Find<T>(Scene scene) where T : class =>
         scene.Roots.SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true));
 
-    /// <summary>Plays the sounds together on a fresh runtime and renders them through the mixer, frame by frame.</summary>
+    /// <summary>
+    /// Plays the sounds together on a fresh runtime and renders them as the sound card takes them, frame by frame;
+    /// returns the left side (these sounds have no place, so both sides are alike).
+    /// </summary>
     private static float[] Render(IReadOnlyList<Played> sounds, float seconds, bool limit)
     {
         using var host = new HeadlessHost();
-        var mixer = PlayAll(host, sounds, limit);
+        var stream = new MixerStream(PlayAll(host, sounds, limit));
         var output = new List<float>();
-        var block = new float[Rate / 60];
+        var block = new float[2 * Rate / 60];
         for (int frame = 0; frame < seconds * 60; frame++)
         {
             host.Step(1, Frame);
-            mixer.Render(block);
-            output.AddRange(block);
+            stream.Fill(block);
+            for (int i = 0; i < block.Length; i += 2) output.Add(block[i]);
         }
         return output.ToArray();
     }
 
-    /// <summary>The cost of mixing one of the window's buffers (2048 samples at 44.1 kHz) with every sound playing.</summary>
+    /// <summary>
+    /// The cost of one call of the sound card's thread (10 ms of stereo at 44.1 kHz) with every sound playing and
+    /// the game changing every voice's volume, pitch and place between calls, as it does each frame.
+    /// </summary>
     private void MeasureMixing(BenchmarkReport report, IReadOnlyList<Played> sounds)
     {
         using var host = new HeadlessHost();
-        var mixer = PlayAll(host, sounds, limit: true, SoftwareMixer.DefaultSampleRate);
-        var buffer = new float[2048];
-        var (microseconds, bytes) = BenchmarkReport.Measure(() => mixer.Render(buffer), warmup: 50, frames: 500);
-        report.Figure(Name, $"mixing one 46 ms buffer of {mixer.VoiceCount} voices", microseconds, "µs", "well under 46,000");
-        report.Figure(Name, "bytes allocated per buffer mixed", bytes, "B", "0");
+        var stream = new MixerStream(PlayAll(host, sounds, limit: true));
+        var period = new float[2 * 441];
+        var sources = host.Scene.Roots.Select(r => r.GetComponent<SoundSource>()).OfType<SoundSource>().ToList();
+        int call = 0;
+        var (microseconds, bytes) = BenchmarkReport.Measure(() =>
+        {
+            float wobble = 0.01f * (call++ % 2);
+            foreach (var source in sources) source.Volume = Math.Clamp(source.Volume + (wobble - 0.005f), 0f, 1f);
+            host.Runtime.Audio.Advance(host.Runtime.Time);
+            stream.Fill(period);
+        }, warmup: 50, frames: 500);
+        report.Figure(Name, $"one 10 ms call of the card's thread, {stream.Mixer.VoiceCount} voices, with the game's changes", microseconds, "µs", "well under 10,000");
+        report.Figure(Name, "bytes allocated per call, the game's commands included", bytes, "B", "0");
     }
 
     private static SoftwareMixer PlayAll(HeadlessHost host, IReadOnlyList<Played> sounds, bool limit, int rate = Rate)
@@ -166,9 +184,9 @@ public sealed class SoundLevelsBenchmark : IBenchmark
         return mixer;
     }
 
-    private static void Write(string folder, string label, float[] samples)
+    private static void Write(string folder, string label, float[] samples, int channels = 1)
     {
         string file = string.Concat(label.ToLowerInvariant().Select(c => char.IsLetterOrDigit(c) ? c : '-')).Replace("--", "-") + ".wav";
-        File.WriteAllBytes(Path.Combine(folder, file), WaveFile.Encode(new SoundClip(label, samples, Rate)));
+        File.WriteAllBytes(Path.Combine(folder, file), WaveFile.Encode(new SoundClip(label, samples, Rate, channels)));
     }
 }

@@ -29,6 +29,7 @@ public sealed record CommandLine
                                  along the level's route) or close-up (the machine put on its work spot)
           --show-settings        open the settings screen as soon as the scene is up
           --photo-mode           start photo mode as soon as the level is up (free camera, no interface)
+          --sound-report         every 10 s, write the frame rate and how the sound output kept up (command wait, dry spells)
           --frame-benchmark      time the scene of --level/--scene (else a busy stand-in) against a bare raylib loop drawing the same, print, exit
           --ad-fill SETTING      how the local ad network answers loads: fill, nofill or fail:ID[,ID...] (the listed
                                  ad units fail), each optionally with @SECONDS for the answer's delay (e.g. fill@0.2)
@@ -55,6 +56,7 @@ public sealed record CommandLine
     public string? CameraShot { get; init; }
     public bool ShowSettings { get; init; }
     public bool PhotoMode { get; init; }
+    public bool SoundReport { get; init; }
     public bool FrameBenchmark { get; init; }
     public (int Width, int Height)? Resolution { get; init; }
     public int? Quality { get; init; }
@@ -145,6 +147,9 @@ public sealed record CommandLine
                     break;
                 case "--show-settings":
                     result = result with { ShowSettings = true };
+                    break;
+                case "--sound-report":
+                    result = result with { SoundReport = true };
                     break;
                 case "--photo-mode":
                     result = result with { PhotoMode = true };

@@ -29,6 +29,7 @@ public sealed partial class GameWindow : IDisposable
     private readonly WindowRenderer _renderer;
     private readonly ScreenOverlay _overlay;
     private readonly RaylibAudioOutput? _audio;
+    private readonly SoundReport? _soundReport;
     private readonly LowMemoryTrigger _lowMemory;
     private readonly WindowAds _ads;
     private readonly CameraShot? _cameraShot;
@@ -75,6 +76,7 @@ public sealed partial class GameWindow : IDisposable
 
         _audio = RaylibAudioOutput.TryOpen(runtime.Log);
         if (_audio is not null) runtime.Audio.Device = _audio.Mixer;
+        if (options.SoundReport) _soundReport = new SoundReport(_audio);
         _lowMemory = LowMemoryTrigger.Install(runtime);
         if (options.CameraShot is { } shot) _cameraShot = new CameraShot(runtime, shot);
     }
@@ -93,8 +95,8 @@ public sealed partial class GameWindow : IDisposable
             if (screenshotFrame) _renderer.CaptureNextFrame(_options.ScreenshotPath!);
             float frameTime = NextFrameTime();
             _frameRate.Add(Raylib.GetFrameTime());
+            _soundReport?.Frame(Raylib.GetFrameTime());
             _runtime.Tick(frameTime);
-            _audio?.Pump();
             if (frame == StartupView.Frame) StartupView.Apply(_runtime, _options);
             if (screenshotFrame) return ReportScreenshot();
             AfterFrame();

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Groundworks.Engine.App;
 using Groundworks.Engine.Audio;
 using Raylib_cs;
@@ -5,34 +8,50 @@ using Raylib_cs;
 namespace Groundworks.Desktop.Audio;
 
 /// <summary>
-/// Streams the engine's software mix to the sound card. The engine's voices play in a <see cref="SoftwareMixer"/>
-/// (so loops, fades and the limiter behave exactly as in the headless tests); this output only hands the card
-/// one stretch of that mix each time it has played the last, from the frame loop's thread.
+/// Hands the engine's software mix to the sound card. The card's own thread asks for sound whenever its queue
+/// runs low, and gets it straight from the mixer (<see cref="MixerStream"/>), so how long the game's frames take
+/// never decides whether sound plays. The game's sound commands reach the mixer through its lock-free ring.
 /// </summary>
+/// <remarks>
+/// The callback is a static function the native side calls directly (no delegate for the collector to move or
+/// free); it reaches the one open output through a static field. It allocates nothing and takes no lock.
+/// </remarks>
 public sealed class RaylibAudioOutput : IDisposable
 {
-    /// <summary>Samples in each of the card's two buffers: about 46 ms, enough to ride over a slow frame.</summary>
-    private const int BufferFrames = 2048;
+    /// <summary>
+    /// The window library's mixer places every stream between the speakers on a curve that gives a centred one
+    /// 0.6875 of its level on each side (-3.25 dB); the mix is already placed, so the stream's volume gives that back.
+    /// </summary>
+    private const float CentredStreamLevel = 0.6875f;
 
-    private readonly float[] _mix = new float[BufferFrames];
-    private readonly short[] _pcm = new short[BufferFrames];
+    private static MixerStream? s_playing;
+    private static long s_lastCallTicks;
+    private static long s_lastCallFrames;
+    private static bool s_priorityAsked;
+    private static volatile bool s_priorityRaised;
+
     private readonly AudioStream _stream;
 
-    private RaylibAudioOutput(AudioStream stream, SoftwareMixer mixer)
+    private RaylibAudioOutput(AudioStream stream, MixerStream mix)
     {
         _stream = stream;
-        Mixer = mixer;
+        Stream = mix;
     }
 
     /// <summary>The device the engine's audio system plays its voices on.</summary>
-    public SoftwareMixer Mixer { get; }
+    public SoftwareMixer Mixer => Stream.Mixer;
+
+    public MixerStream Stream { get; }
 
     public int LoadedClipCount => Mixer.ClipCount;
 
     public int SoundingVoiceCount => Mixer.VoiceCount;
 
+    /// <summary>The sound card's thread runs ahead of the game's (see <see cref="AudioThreadPriority"/>).</summary>
+    public bool CardThreadRaised => s_priorityRaised;
+
     /// <summary>Opens the sound card; with none, writes one line to the log and returns null (the game then runs silent).</summary>
-    public static RaylibAudioOutput? TryOpen(EngineLog log)
+    public static unsafe RaylibAudioOutput? TryOpen(EngineLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
         QuietNativeOutput.While(() =>
@@ -46,36 +65,71 @@ public sealed class RaylibAudioOutput : IDisposable
             log.Warning("No sound device is available; the game runs silent.");
             return null;
         }
-        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
-        var stream = Raylib.LoadAudioStream(SoftwareMixer.DefaultSampleRate, 16, 1);
+        var stream = Raylib.LoadAudioStream(SoftwareMixer.DefaultSampleRate, 32, MixerStream.Channels);
         if (!Raylib.IsAudioStreamValid(stream))
         {
             log.Warning("The sound device would not take a stream of sound; the game runs silent.");
             Raylib.CloseAudioDevice();
             return null;
         }
-        var output = new RaylibAudioOutput(stream, new SoftwareMixer(SoftwareMixer.DefaultSampleRate));
-        output.Pump();
+        var output = new RaylibAudioOutput(stream, new MixerStream(new SoftwareMixer(SoftwareMixer.DefaultSampleRate)));
+        s_lastCallTicks = 0;
+        s_priorityAsked = false;
+        Volatile.Write(ref s_playing, output.Stream);
+        Raylib.SetAudioStreamCallback(stream, &Feed);
+        Raylib.SetAudioStreamPan(stream, 0.5f);
+        Raylib.SetAudioStreamVolume(stream, 1f / CentredStreamLevel);
         Raylib.PlayAudioStream(stream);
         return output;
     }
 
-    /// <summary>Refills every buffer the card has finished with; call once a frame.</summary>
-    public void Pump()
+    /// <summary>The card's thread: fills its buffer of <paramref name="frames"/> stereo frames with the mix.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void Feed(void* buffer, uint frames)
     {
-        for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(_stream); i++) FillOne();
+        var samples = new Span<float>(buffer, (int)frames * MixerStream.Channels);
+        var mix = Volatile.Read(ref s_playing);
+        if (mix is null)
+        {
+            samples.Clear();
+            return;
+        }
+        try
+        {
+            if (!s_priorityAsked)
+            {
+                s_priorityAsked = true;
+                s_priorityRaised = AudioThreadPriority.RaiseCurrentThread();
+            }
+            NoteLateCall(mix, frames);
+            mix.Fill(samples);
+        }
+        catch (Exception)
+        {
+            // A fault here would end the process from a thread the game does not own: fall silent instead.
+            samples.Clear();
+            Volatile.Write(ref s_playing, null);
+        }
     }
 
-    private unsafe void FillOne()
+    /// <summary>A call far later than the card's last buffer lasted means it ran dry (the whole process was held up).</summary>
+    private static void NoteLateCall(MixerStream mix, uint frames)
     {
-        Mixer.Render(_mix);
-        for (int i = 0; i < _mix.Length; i++) _pcm[i] = (short)Math.Clamp(MathF.Round(_mix[i] * 32767f), -32768f, 32767f);
-        fixed (short* data = _pcm) Raylib.UpdateAudioStream(_stream, data, BufferFrames);
+        long now = Stopwatch.GetTimestamp();
+        if (s_lastCallTicks != 0)
+        {
+            double waited = (now - s_lastCallTicks) / (double)Stopwatch.Frequency;
+            double lasted = s_lastCallFrames / (double)mix.SampleRate;
+            if (waited > 2 * lasted + 0.05) mix.NoteGap();
+        }
+        s_lastCallTicks = now;
+        s_lastCallFrames = frames;
     }
 
     public void Dispose()
     {
         Raylib.StopAudioStream(_stream);
+        Volatile.Write(ref s_playing, null);
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
     }

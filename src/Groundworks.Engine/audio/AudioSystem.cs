@@ -1,12 +1,16 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Engine.Audio;
 
 /// <summary>
 /// The sound of one runtime: every voice that plays, its position kept in real time (so a clip ends after
 /// its length even while the game is frozen), the global pause and master volume, and the device that
-/// makes it audible. Advanced once a frame with the other scheduled systems.
+/// makes it audible. Advanced once a frame with the other scheduled systems. Sources that are
+/// <see cref="SoundSource.Spatial"/> are heard from where they are, relative to the listener: the camera the
+/// player looks through, unless <see cref="Listener"/> names another.
 /// </summary>
 [FrameSlot(FramePhase.Scheduled, FrameSlots.Sound)]
 public sealed class AudioSystem : IScheduledSystem
@@ -19,6 +23,9 @@ public sealed class AudioSystem : IScheduledSystem
     private float _effectsVolume = 1f;
     private float _musicVolume = 1f;
     private int _nextVoiceId = 1;
+    private bool _hasListener;
+    private Vector3 _listenerPosition;
+    private Vector3 _listenerRight = Vector3.UnitX;
 
     public AudioSystem(Runtime runtime, IAudioDevice? device = null)
     {
@@ -45,6 +52,12 @@ public sealed class AudioSystem : IScheduledSystem
             foreach (var voice in _voices) _device.Start(voice);
         }
     }
+
+    /// <summary>What spatial sounds are heard from; null (the default) listens from the screen's camera.</summary>
+    public SceneTransform? Listener { get; set; }
+
+    /// <summary>Where the listener stood at the last frame's sound; null with no camera or listener.</summary>
+    public Vector3? ListenerPosition => _hasListener ? _listenerPosition : null;
 
     /// <summary>Holds every voice where it is (the game's pause and instruction panels); false lets them continue.</summary>
     public bool PausedAll
@@ -94,6 +107,7 @@ public sealed class AudioSystem : IScheduledSystem
     public void Advance(FrameTime time)
     {
         float delta = time.RealDelta;
+        FindListener();
         // Backwards, so a finished voice can be swapped out with one already advanced.
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
@@ -127,8 +141,10 @@ public sealed class AudioSystem : IScheduledSystem
         voice.VolumeScale = volumeScale;
         voice.Position = 0f;
         voice.StartedFrame = Runtime.Time.FrameCount;
-        voice.Volume = EffectiveVolume(voice);
+        var placement = PlacementOf(source);
+        voice.Volume = EffectiveVolume(voice, placement);
         voice.Pitch = source.Pitch;
+        voice.Pan = placement.Pan;
         voice.IsPaused = EffectivePause(voice);
         _voices.Add(voice);
         _device.Start(voice);
@@ -154,7 +170,35 @@ public sealed class AudioSystem : IScheduledSystem
         }
     }
 
-    internal float EffectiveVolume(AudioVoice voice) => voice.Source.Volume * voice.VolumeScale * BusVolume(voice.Source.Bus) * _masterVolume;
+    /// <summary>What the listener hears of a voice: its source's volume, the one-off's scale, its group, the master volume and its distance.</summary>
+    private float EffectiveVolume(AudioVoice voice, SoundPlacement placement) =>
+        voice.Source.Volume * voice.VolumeScale * BusVolume(voice.Source.Bus) * _masterVolume * placement.Attenuation;
+
+    /// <summary>How a source is heard from the listener; centred at full level when it has no place or there is no listener.</summary>
+    private SoundPlacement PlacementOf(SoundSource source)
+    {
+        if (!source.Spatial || !_hasListener || source.IsDestroyed) return SoundPlacement.Centred;
+        return SoundPlacement.Of(source.Transform.Position, _listenerPosition, _listenerRight);
+    }
+
+    /// <summary>The listener's place this frame: the named one, else the topmost camera drawing most of the screen.</summary>
+    private void FindListener()
+    {
+        var listener = Listener;
+        if (listener is null && Runtime.GetSystem<RenderRegistry>() is { } rendering)
+        {
+            var cameras = rendering.Cameras;
+            for (int i = cameras.Length - 1; i >= 0 && listener is null; i--)
+            {
+                var camera = cameras[i];
+                if (camera.RenderTarget is null && camera.Viewport.Width * camera.Viewport.Height >= 0.25f) listener = camera.Transform;
+            }
+        }
+        _hasListener = listener is not null;
+        if (!_hasListener) return;
+        _listenerPosition = listener!.Position;
+        _listenerRight = listener.Right;
+    }
 
     private void SetGain(ref float gain, float value, string name)
     {
@@ -177,11 +221,18 @@ public sealed class AudioSystem : IScheduledSystem
     private void Refresh(AudioVoice voice)
     {
         if (!voice.IsOneShot) voice.Loop = voice.Source.Loop;
-        float volume = EffectiveVolume(voice);
+        var placement = PlacementOf(voice.Source);
+        float volume = EffectiveVolume(voice, placement);
         if (volume != voice.Volume)
         {
             voice.Volume = volume;
             _device.SetVolume(voice, volume);
+        }
+        float pan = placement.Pan;
+        if (pan != voice.Pan)
+        {
+            voice.Pan = pan;
+            _device.SetPan(voice, pan);
         }
         float pitch = voice.Source.Pitch;
         if (pitch != voice.Pitch)

@@ -32,6 +32,9 @@ public sealed class AudioVoice
     /// <summary>Playback speed; 2 plays an octave higher and twice as fast.</summary>
     public float Pitch { get; internal set; }
 
+    /// <summary>Where it is heard between the speakers, -1 (left) to 1 (right); 0 for a sound with no place.</summary>
+    public float Pan { get; internal set; }
+
     /// <summary>Held silent where it is: its source is paused, or all audio output is.</summary>
     public bool IsPaused { get; internal set; }
 

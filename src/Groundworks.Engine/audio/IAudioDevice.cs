@@ -24,4 +24,7 @@ public interface IAudioDevice
     void SetVolume(AudioVoice voice, float volume);
 
     void SetPitch(AudioVoice voice, float pitch);
+
+    /// <summary>Places the voice between the speakers, -1 (left) to 1 (right); a device with one channel ignores it.</summary>
+    void SetPan(AudioVoice voice, float pan) { }
 }

@@ -28,12 +28,30 @@ public sealed class SoftLimiter
     {
         for (int i = 0; i < samples.Length; i++)
         {
-            float x = samples[i];
-            if (!float.IsFinite(x)) x = 0f;
-            float level = MathF.Abs(x);
-            // The envelope never falls below the sample it follows, so the gain always brings that sample under the threshold.
-            _envelope = level >= _envelope ? level : _envelope + (level - _envelope) * _release;
-            samples[i] = _envelope > Threshold ? x * (Threshold / _envelope) : x;
+            float x = Finite(samples[i]);
+            float gain = GainFor(MathF.Abs(x));
+            samples[i] = x * gain;
         }
+    }
+
+    /// <summary>Interleaved left and right: both sides share one gain, so a loud sound on one side does not shift the other's place.</summary>
+    public void ProcessStereo(Span<float> interleaved)
+    {
+        for (int i = 0; i + 1 < interleaved.Length; i += 2)
+        {
+            float left = Finite(interleaved[i]), right = Finite(interleaved[i + 1]);
+            float gain = GainFor(MathF.Max(MathF.Abs(left), MathF.Abs(right)));
+            interleaved[i] = left * gain;
+            interleaved[i + 1] = right * gain;
+        }
+    }
+
+    private static float Finite(float x) => float.IsFinite(x) ? x : 0f;
+
+    private float GainFor(float level)
+    {
+        // The envelope never falls below the sample it follows, so the gain always brings that sample under the threshold.
+        _envelope = level >= _envelope ? level : _envelope + (level - _envelope) * _release;
+        return _envelope > Threshold ? Threshold / _envelope : 1f;
     }
 }

@@ -19,6 +19,7 @@ public sealed class SoundSource : Component
     private float _pitch = 1f;
     private bool _loop;
     private SoundBus _bus;
+    private bool _spatial;
 
     /// <summary>The clip <see cref="Play"/> plays; changing it stops the main clip (one-off plays go on).</summary>
     public SoundClip? Clip
@@ -49,6 +50,21 @@ public sealed class SoundSource : Component
         set
         {
             _bus = value;
+            if (_voiceCount > 0) Audio.RefreshVoicesOf(this);
+        }
+    }
+
+    /// <summary>
+    /// Heard from where its object is: quieter with distance from the listener and from the side it lies on.
+    /// False (music, interface sounds) plays centred at full level wherever the listener is.
+    /// </summary>
+    public bool Spatial
+    {
+        get => _spatial;
+        set
+        {
+            if (_spatial == value) return;
+            _spatial = value;
             if (_voiceCount > 0) Audio.RefreshVoicesOf(this);
         }
     }

@@ -108,7 +108,12 @@ public sealed class ObjectControl : Component, ITriggerReceiver
             ShowMound(material);
             if (LevelId.IsRoad(3) || LevelId.IsRoad(7) || LevelId.IsHome(6)) material.Transform.LocalScale -= HeapShrink;
         }
-        if (stonePick is { IsPlaying: false }) stonePick.Play();
+        if (stonePick is { IsPlaying: false })
+        {
+            // Heard from the bucket that picks the material up.
+            stonePick.Transform.Position = Transform.Position;
+            stonePick.Play();
+        }
         game.inHand = true;
     }
 

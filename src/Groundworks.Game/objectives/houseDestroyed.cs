@@ -45,7 +45,12 @@ public sealed class houseDestroyed : Component, ITriggerReceiver
         fallen = true;
         Runtime.Log.Info("destructionnnnn");
         PartsDestroyed();
-        LevelManager.Find(Runtime)?.Destructionsound?.Play();
+        if (LevelManager.Find(Runtime)?.Destructionsound is { } crash)
+        {
+            // Heard from the house that falls, not from wherever the level keeps its sounds.
+            crash.Transform.Position = Transform.Position;
+            crash.Play();
+        }
         StartRoutine(Cutscene());
     }
 

@@ -28,6 +28,10 @@ public sealed class DrivingSounds : Component
             _wasBraking = false;
             return;
         }
+        // The beeper and the brakes are heard from the machine being driven.
+        var at = driven.Transform.Position;
+        if (lm.reverseSFX is { } beeper) beeper.Transform.Position = at;
+        if (lm.breakSFX is { } brakes) brakes.Transform.Position = at;
         if (IsReversing(driven)) lm.PlayOnReverse();
         bool braking = driven.BrakeInput > BrakePressed || driven.HandbrakeInput;
         if (braking && !_wasBraking) lm.PlayOnBreak();

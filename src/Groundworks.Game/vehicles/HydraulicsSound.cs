@@ -6,9 +6,9 @@ using Groundworks.Game.State;
 namespace Groundworks.Game.Vehicles;
 
 /// <summary>
-/// The hydraulics of a machine's working parts, heard from the parts themselves: the pump rises with how fast
-/// the joints turn (by hand or by the automatic work alike) and fades when they stop, and a ram that stops
-/// while its slider is still held has reached its limit and clunks.
+/// The hydraulics of a machine's working parts, heard from the parts themselves: the pump comes in clearly as
+/// soon as a joint turns (by hand or by the automatic work alike), works harder and higher the faster the joints
+/// turn, and fades when they stop; a ram that stops while its slider is still held has reached its limit and clunks.
 /// </summary>
 public sealed class HydraulicsSound : Component
 {
@@ -17,6 +17,12 @@ public sealed class HydraulicsSound : Component
 
     /// <summary>A joint turning less than this in a frame counts as standing still.</summary>
     private const float StillDegrees = 0.01f;
+
+    /// <summary>The pump's level for the slowest movement: even a gentle touch of a slider is heard over the idle engine.</summary>
+    public const float WorkingFloor = 0.7f;
+
+    /// <summary>The pump's pitch at the floor's level and at full work: higher as it works harder.</summary>
+    public const float RestPitch = 0.75f, FullPitch = 1.25f;
 
     private readonly SmoothedLoop _pump = new(attackSeconds: 0.05f, releaseSeconds: 0.15f);
     private Quaternion[] _lastRotations = [];
@@ -31,7 +37,7 @@ public sealed class HydraulicsSound : Component
     /// <summary>Plays the clunk of a ram at its limit.</summary>
     public SoundSource? LimitSound;
 
-    public float Volume = 0.5f;
+    public float Volume = 0.85f;
 
     /// <summary>How loud the pump is now, 0 to 1.</summary>
     public float Level => _pump.Level;
@@ -53,11 +59,16 @@ public sealed class HydraulicsSound : Component
             bool moving = degrees > StillDegrees;
             clunk |= _wasMoving[i] && !moving && HandControlsHeld();
             _wasMoving[i] = moving;
-            turned += degrees;
+            // A joint only settling (a hair's turn in a frame) does not start the pump.
+            if (moving) turned += degrees;
         }
-        _pump.Follow(Pump, turned / dt / FullRate, dt, Volume, restPitch: 0.85f, fullPitch: 1.15f);
+        _pump.Follow(Pump, PumpLoad(turned / dt), dt, Volume, RestPitch, FullPitch);
         if (clunk && LimitSound is { IsActiveAndEnabled: true } limit) limit.Play();
     }
+
+    /// <summary>How hard the pump works for joints turning at <paramref name="degreesPerSecond"/> together: 0 at rest, from the floor up to 1 at full rate.</summary>
+    private static float PumpLoad(float degreesPerSecond) =>
+        degreesPerSecond <= 0f ? 0f : WorkingFloor + (1f - WorkingFloor) * Math.Clamp(degreesPerSecond / FullRate, 0f, 1f);
 
     private void RememberRotations()
     {

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
+using Groundworks.Game.Level;
 using Groundworks.Packages.Vehicles;
 
 namespace Groundworks.Game.Vehicles;
@@ -31,6 +33,9 @@ public sealed class MachineSound : Component
     /// <summary>The engine's pitch at full revs, where 1 is idle.</summary>
     public float FullRevsPitch = 1.8f;
 
+    /// <summary>A listener this close to the machine being driven sits in or at its cab.</summary>
+    private const float AboardDistance = 4f;
+
     /// <summary>How far the engine is revved now, 0 (idle) to 1.</summary>
     public float Revs => _revs;
 
@@ -47,6 +52,8 @@ public sealed class MachineSound : Component
         _travel = SmoothedLoop.Glide(_travel, speed, 0.2f, 0.3f, dt);
         if (Engine is not null)
         {
+            // From the cab the player's own engine fills both ears rather than sitting to one side of the camera.
+            Engine.Spatial = !HeardFromAboard();
             Engine.Pitch = 1f + (FullRevsPitch - 1f) * _revs;
             Engine.Volume = EngineVolume * (0.7f + 0.3f * MathF.Max(_load, _revs));
         }
@@ -56,4 +63,8 @@ public sealed class MachineSound : Component
             RunningGear.Pitch = 0.85f + 0.45f * _travel;
         }
     }
+
+    private bool HeardFromAboard() =>
+        LevelManager.lm?.PlayerMain == Owner && Runtime.Audio.ListenerPosition is { } listener
+        && Vector3.Distance(listener, Transform.Position) <= AboardDistance;
 }

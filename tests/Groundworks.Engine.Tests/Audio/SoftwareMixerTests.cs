@@ -147,4 +147,24 @@ public class SoftwareMixerTests
         quiet.Run(10);
         Assert.Equal(clip.Samples[1599 % 1000], quiet.Output[1599], 5);
     }
+
+    [Fact]
+    public void A_sound_card_that_stops_asking_leaves_the_games_commands_bounded_and_a_later_render_takes_the_newest()
+    {
+        using var f = new Fixture();
+        var source = f.Source(Constant(0.5f, 400));
+        source.Play();
+        f.Run(1);
+        // Frames go on with no render: the card's server went away.
+        for (int i = 0; i < 100_000; i++)
+        {
+            source.Volume = i % 2 == 0 ? 0.2f : 0.4f;
+            f.Host.Step(1, Frame);
+        }
+        Assert.InRange(f.Mixer.PendingCommandCount, 1, 80_000);
+
+        source.Volume = 1f;
+        f.Run(5);
+        Assert.Equal(0.5f, f.Output[^1], 3);
+    }
 }

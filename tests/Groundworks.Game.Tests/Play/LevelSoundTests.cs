@@ -248,6 +248,69 @@ public sealed class LevelSoundTests
         Assert.True(pumping > 60, $"the pump ran in {pumping} of 120 frames of automatic work");
     }
 
+    /// <summary>
+    /// Moves a machine's parts (a slider held at <paramref name="slider"/>, or the automatic work when it is 0) with
+    /// only its engine and pump sounding, and gives the idle engine's level and the pump's own (the mix's power less
+    /// the engine's) in dB(A).
+    /// </summary>
+    private static (double Engine, double Pump) PumpOverIdleEngine(float slider)
+    {
+        using var play = slider > 0f ? Playing(home: true, level: 4) : Playing(home: false, level: 1);
+        var machine = slider > 0f ? play.Scene.Vehicles.MudCollector.Root : play.Scene.Vehicles.Excavator.Root;
+        var hydraulics = machine.GetComponentInChildren<HydraulicsSound>()!;
+        var engine = machine.GetComponent<MachineSound>()!.Engine!;
+        foreach (var other in All<SoundSource>(play.Host.Scene).Where(s => s != engine && s != hydraulics.Pump)) other.Enabled = false;
+        var tap = new MixTap(play);
+        if (slider > 0f) Assert.True(play.StepUntil(() => play.Scene.Hud.ExcavatorControls.ActiveInHierarchy, 3f));
+        tap.RunSeconds(1f);
+        double idle = LoudnessMeter.AWeightedDb(tap.Last(0.8f), MixTap.Rate);
+
+        if (slider > 0f) play.Finger.Press(slider < 0.5f ? play.Scene.Hud.ElbowSlider : play.Scene.Hud.BodySlider, slider);
+        else machine.GetComponent<Groundworks.Engine.Animation.ClipPlayer>()!.Enabled = true;
+        var working = new List<float>();
+        for (int i = 0; i < 200 && working.Count < MixTap.Rate; i++)
+        {
+            tap.Run(1);
+            if (hydraulics.Level < 0.6f) continue;
+            working.AddRange(tap.Last(LevelSession.FrameTime));
+        }
+        Assert.True(working.Count > MixTap.Rate / 4, $"the pump worked for only {working.Count} samples");
+        double both = LoudnessMeter.AWeightedDb(working.ToArray(), MixTap.Rate);
+        double pump = 10 * Math.Log10(Math.Pow(10, both / 10) - Math.Pow(10, idle / 10));
+        return (idle, pump);
+    }
+
+    [Theory]
+    [InlineData(0.6f)]   // the swing slider touched gently
+    [InlineData(0.95f)]  // the swing slider pushed to its end
+    [InlineData(0.3f)]   // the boom slider, half way
+    [InlineData(0f)]     // the automatic work
+    public void While_a_part_moves_the_pump_stands_well_over_the_idle_engine(float slider)
+    {
+        var (engine, pump) = PumpOverIdleEngine(slider);
+        Assert.True(pump - engine >= 6, $"the pump at {pump:0.0} dB(A), the idle engine at {engine:0.0} dB(A)");
+    }
+
+    [Theory]
+    [InlineData(3f, true)]    // in the cab, looking out to the side
+    [InlineData(12f, false)]  // off to the side of the machine
+    public void The_driven_machines_engine_plays_centred_from_its_cab_and_to_one_side_from_beside_it(float away, bool centred)
+    {
+        using var play = Playing(home: false, level: 1);
+        var machine = play.Controller.PlayerMain!;
+        var sound = machine.GetComponent<MachineSound>()!;
+        // A listener beside the machine, facing along its side: the machine lies to the listener's left.
+        var listener = play.Host.Scene.CreateObject("listener").Transform;
+        listener.Position = machine.Transform.Position + machine.Transform.Right * away;
+        listener.Rotation = machine.Transform.Rotation;
+        play.Host.Runtime.Audio.Listener = listener;
+        play.Step(3);
+
+        var engine = play.Host.Runtime.Audio.Voices.ToArray().Single(v => v.Source == sound.Engine);
+        if (centred) Assert.Equal(0f, engine.Pan);
+        else Assert.True(engine.Pan < -0.9f, $"the engine at pan {engine.Pan}, seen from {away} m to the machine's right");
+    }
+
     [Fact]
     public void A_part_held_against_its_limit_clunks_once()
     {

@@ -31,20 +31,21 @@ internal static class LevelSoundsBuilder
             LevelComplete = SiteSounds.LevelComplete,
             LevelFailed = SiteSounds.LevelFailed,
             Countdown = countdown.Owner,
-            ReverseSound = Source(root, "Reverse", SiteSounds.ReversingBeeper, loop: false, playOnEnable: false, volume: 0.35f).Owner,
-            BrakeSound = Source(root, "Brake", SiteSounds.Brake, loop: false, playOnEnable: false, volume: 0.6f).Owner,
-            Demolition = Source(root, "Demolition", SiteSounds.Demolition, loop: false, playOnEnable: false, volume: 0.9f),
-            Scoop = Source(root, "Scoop", SiteSounds.Scoop, loop: false, playOnEnable: false, volume: 1f),
+            ReverseSound = Source(root, "Reverse", SiteSounds.ReversingBeeper, loop: false, playOnEnable: false, volume: 0.35f, spatial: true).Owner,
+            BrakeSound = Source(root, "Brake", SiteSounds.Brake, loop: false, playOnEnable: false, volume: 0.6f, spatial: true).Owner,
+            Demolition = Source(root, "Demolition", SiteSounds.Demolition, loop: false, playOnEnable: false, volume: 0.9f, spatial: true),
+            Scoop = Source(root, "Scoop", SiteSounds.Scoop, loop: false, playOnEnable: false, volume: 1f, spatial: true),
         };
     }
 
-    private static SoundSource Source(SceneObject root, string name, SoundClip? clip, bool loop, bool playOnEnable, float volume)
+    private static SoundSource Source(SceneObject root, string name, SoundClip? clip, bool loop, bool playOnEnable, float volume, bool spatial = false)
     {
         var source = root.CreateChild(name).AddComponent<SoundSource>();
         source.Clip = clip;
         source.Loop = loop;
         source.PlayOnEnable = playOnEnable;
         source.Volume = volume;
+        source.Spatial = spatial;
         return source;
     }
 }

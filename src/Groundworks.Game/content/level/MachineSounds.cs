@@ -35,7 +35,8 @@ internal static class MachineSounds
         hydraulics.LimitSound = hydraulics.Owner.CreateChild("Clunk").AddComponent<SoundSource>();
         hydraulics.LimitSound.Clip = SiteSounds.Clunk;
         hydraulics.LimitSound.Volume = 1f;
-        hydraulics.Volume = 0.6f;
+        hydraulics.LimitSound.Spatial = true;
+        hydraulics.Volume = 0.85f;
     }
 
     private static void Tipping(SceneObject root, SceneTransform body)
@@ -52,6 +53,7 @@ internal static class MachineSounds
         source.Clip = clip;
         source.Loop = true;
         source.PlayOnEnable = playOnEnable;
+        source.Spatial = true;
         return source;
     }
 }
