@@ -25,11 +25,12 @@ public sealed class EngineLog : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(logFilePath)!);
-            _file = new StreamWriter(new FileStream(logFilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            // Never through a link, and never waiting on a pipe put at the log's name.
+            _file = new StreamWriter(Storage.SafeFile.OpenAppend(logFilePath)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (toStandardError) Console.Error.WriteLine($"[warning] Cannot write the log file {logFilePath} ({e.Message}); logging to the terminal only.");
+            Warning($"Cannot write the log file {logFilePath} ({e.Message}); logging to the terminal only.");
         }
     }
 
