@@ -62,6 +62,8 @@ public static class Program
 
     private static int Run(CommandLine options)
     {
+        // From the very start, so a request to end never cuts the game short of its quit path.
+        using var signals = QuitSignals.Listen();
         var platform = new DesktopPlatform();
         using var runtime = new Runtime(new RuntimeOptions
         {
@@ -73,7 +75,7 @@ public static class Program
         if (options.Quality is { } quality) GameSettings.Of(runtime).Values.UseQualityForThisRun(quality);
         MemoryPressureWatcher.Install(runtime);
         GameSetup.Configure(runtime);
-        using var window = new GameWindow(runtime, platform, options);
+        using var window = new GameWindow(runtime, platform, options, signals);
         if (options.FrameBenchmark) return window.RunFrameBenchmark(options.ChoosesAStart ? rt => StartScene(rt, options) : null);
         if (options.Resolution is { } size) runtime.App.Screen.SetResolution(size.Width, size.Height, options.FullScreen);
         StartScene(runtime, options);

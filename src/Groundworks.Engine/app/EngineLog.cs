@@ -12,7 +12,7 @@ public sealed class EngineLog : IDisposable
 {
     private const int HistoryLimit = 2000;
     private readonly Queue<string> _history = new();
-    private readonly StreamWriter? _file;
+    private StreamWriter? _file;
     private readonly bool _toStandardError;
     private readonly object _gate = new();
     private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff ";
@@ -80,8 +80,13 @@ public sealed class EngineLog : IDisposable
         lock (_gate) return _history.Any(l => l.Contains(text, StringComparison.Ordinal));
     }
 
+    /// <summary>Closes the log file; lines written later go to the history and the terminal only.</summary>
     public void Dispose()
     {
-        lock (_gate) _file?.Dispose();
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
     }
 }
