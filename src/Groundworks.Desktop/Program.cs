@@ -27,6 +27,11 @@ public static class Program
             Console.Error.WriteLine(folderProblem);
             return 2;
         }
+        if (options.ScreenshotPath is { } shot && CommandLine.ScreenshotFolderProblem(shot) is { } shotProblem)
+        {
+            Console.Error.WriteLine(shotProblem);
+            return 2;
+        }
         if (!DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
