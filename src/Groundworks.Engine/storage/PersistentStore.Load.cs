@@ -37,8 +37,8 @@ public sealed partial class PersistentStore
         _copyKept = true;
         WritesBlocked = true;
         SaveProblem = OtherCopyText;
-        StartProblem = $"Another copy of Groundworks is already running with the save folder {Folder}. This copy saves nothing, so it " +
-                       "cannot write over that copy's progress. Close this one and play on in the other, or close both and start again.";
+        StartProblem = $"Another copy of Groundworks is using the save folder {Folder}, so this copy saves nothing and cannot " +
+                       "write over its progress. Close one of them and start again.";
         _log.Error($"Another copy of the game holds {Folder}; this copy reads its progress but saves nothing.");
         try
         {
@@ -79,9 +79,13 @@ public sealed partial class PersistentStore
             if (!WritesBlocked)
                 StartProblem = $"The save file {FilePath} was {e.What}, not a file, so the game did not open it and moved it aside. A new save starts.";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException)
         {
-            LeaveUnreadable(e.Message);
+            LeaveUnreadable("permission denied");
+        }
+        catch (IOException e)
+        {
+            LeaveUnreadable(e.Message.Replace(FilePath, "it", StringComparison.Ordinal).TrimEnd('.'));
         }
         return null;
     }
@@ -109,8 +113,8 @@ public sealed partial class PersistentStore
         CanStartNewSave = true;
         WritesBlocked = true;
         SaveProblem = BlockedText;
-        StartProblem = $"Your saved progress in {FilePath} cannot be read ({reason}). It is left as it is and nothing is written over it. " +
-                       "Fix its permissions or start the game as the user who owns it, then start again; or press New save to put it aside and start a new one.";
+        StartProblem = $"Your saved progress in {FilePath} cannot be read ({reason}), so nothing is written over it. " +
+                       "Fix its permissions and start again, or press New save to put it aside.";
         _log.Error($"The saved progress in {FilePath} cannot be read ({reason}). It is left untouched and this run saves nothing until the player starts a new save.");
     }
 

@@ -17,7 +17,7 @@ public static class SafeFile
         var handle = PosixFiles.Open(path, PosixFiles.OpenMode.Read);
         if (PosixFiles.TryLockShared(handle)) return new FileStream(handle, FileAccess.Read);
         handle.Dispose();
-        throw new IOException($"{path} is held by another program for itself");
+        throw new IOException($"another program holds {path} for itself");
     }
 
     /// <summary>Creates a file that did not exist, for writing; fails when any entry (a link included) has the name.</summary>
