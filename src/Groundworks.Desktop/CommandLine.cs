@@ -13,7 +13,8 @@ public sealed record CommandLine
           --level road:N         start Road level N (1-10) directly; likewise --level home:N
           --windowed             start in a window (the default)
           --fullscreen           start fullscreen
-          --screenshot PATH      draw --frames N frames (default 60), save the picture as PNG, exit
+          --screenshot PATH      draw --frames N frames (default 60), save the picture, exit; the name's ending
+                                 gives the format: .png, .jpg (or .jpeg), .bmp or .qoi
           --frames N             frames to draw before the screenshot
           --help                 show this text
 
@@ -72,6 +73,35 @@ public sealed record CommandLine
     /// <summary>Whether the game opens somewhere other than the main menu.</summary>
     public bool StartsPastTheMenu => ChoosesAStart && Scene is not 0;
 
+    /// <summary>The endings a screenshot's name may have; each gives the picture's format.</summary>
+    public static readonly IReadOnlyList<string> PictureFormats = [".png", ".jpg", ".jpeg", ".bmp", ".qoi"];
+
+    private static string PictureEndings => string.Join(", ", PictureFormats.SkipLast(1)) + " or " + PictureFormats[^1];
+
+    private static bool IsPictureName(string path) =>
+        PictureFormats.Contains(Path.GetExtension(path).ToLowerInvariant());
+
+    /// <summary>
+    /// Why the screenshot cannot be written where it is asked for (its folder cannot be made or written), or null:
+    /// checked before the window opens, not after the frames are drawn.
+    /// </summary>
+    public static string? ScreenshotFolderProblem(string path)
+    {
+        string folder = Path.GetDirectoryName(path) ?? ".";
+        try
+        {
+            if (File.Exists(folder)) return $"The screenshot cannot be saved in {folder}: that is a file, not a folder. Give another path.";
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The screenshot cannot be saved in {folder}: the folder cannot be made ({e.Message}). Give a folder you may write.";
+        }
+        return Engine.Storage.DataFolder.WriteProblem(folder) is { } problem
+            ? $"The screenshot cannot be saved in {folder}: the folder cannot be written ({problem}). Give a folder you may write."
+            : null;
+    }
+
     /// <summary>Parses the arguments; on a mistake returns null and a message that says what to write instead.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
     {
@@ -114,6 +144,8 @@ public sealed record CommandLine
                 case "--screenshot":
                     var path = Value();
                     if (string.IsNullOrWhiteSpace(path)) { error = "--screenshot needs a file name, e.g. --screenshot shot.png"; return null; }
+                    if (!IsPictureName(path))
+                    { error = $"--screenshot cannot tell the picture's format from \"{Path.GetFileName(path)}\": end the name in {PictureEndings}, e.g. --screenshot shot.png"; return null; }
                     result = result with { ScreenshotPath = Path.GetFullPath(path) };
                     break;
                 case "--frames":

@@ -18,28 +18,43 @@ public static class DisplayProbe
 
     /// <summary>
     /// Whether the X server named by DISPLAY accepts a connection, the way the window library will connect to it,
-    /// and whether it offers OpenGL (its GLX extension), which the window draws with. Both are asked on one
-    /// connection: a virtual display resets when its last client leaves, and a second look could land in the reset.
-    /// The window library speaks X11 only, so a Wayland desktop serves through XWayland, which sets DISPLAY.
+    /// and whether it offers OpenGL (its GLX extension), which the window draws with. The answer is the connection
+    /// itself (null when none answers), to be held until the window is open: a virtual display (Xvfb) resets when
+    /// its last client leaves, and a connection made during the reset is refused. The window library then carries
+    /// on without a window and crashes in its first drawing call, which ended about one start in 300 under a
+    /// virtual display with a segmentation fault. The window library speaks X11 only, so a Wayland desktop serves
+    /// through XWayland, which sets DISPLAY. Off Linux, a hold that holds nothing.
     /// </summary>
-    public static bool DisplayAnswers(out bool offersOpenGl)
+    public static DisplayHold? Connect(out bool offersOpenGl)
     {
         offersOpenGl = true;
-        if (!OperatingSystem.IsLinux()) return true;
+        if (!OperatingSystem.IsLinux()) return new DisplayHold(IntPtr.Zero);
         offersOpenGl = false;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
             IntPtr connection = XOpenDisplay(IntPtr.Zero);
-            if (connection == IntPtr.Zero) return false;
+            if (connection == IntPtr.Zero) return null;
             offersOpenGl = XQueryExtension(connection, "GLX", out _, out _, out _) != 0;
-            XCloseDisplay(connection);
-            return true;
+            return new DisplayHold(connection);
         }
         catch (DllNotFoundException)
         {
             // Without the X11 library the window library cannot reach an X server either.
-            return false;
+            return null;
+        }
+    }
+
+    /// <summary>An open connection to the display, kept so the server stays up (and does not reset) until the window has its own.</summary>
+    public sealed class DisplayHold(IntPtr connection) : IDisposable
+    {
+        private IntPtr _connection = connection;
+
+        public void Dispose()
+        {
+            if (_connection == IntPtr.Zero) return;
+            XCloseDisplay(_connection);
+            _connection = IntPtr.Zero;
         }
     }
 

@@ -5,6 +5,7 @@ using Groundworks.Desktop.Input;
 using Groundworks.Desktop.Overlay;
 using Groundworks.Desktop.Rendering;
 using Groundworks.Desktop.UI;
+using Groundworks.Engine.App;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
@@ -34,12 +35,15 @@ public sealed partial class GameWindow : IDisposable
     private readonly WindowAds _ads;
     private readonly CameraShot? _cameraShot;
     private readonly FrameRateMeter _frameRate = new();
+    private readonly QuitSignals? _signals;
 
-    public GameWindow(Runtime runtime, DesktopPlatform platform, CommandLine options)
+    /// <param name="signals">The system's requests to end, which take the same way out as closing the window.</param>
+    public GameWindow(Runtime runtime, DesktopPlatform platform, CommandLine options, QuitSignals? signals = null)
     {
         _runtime = runtime;
         _platform = platform;
         _options = options;
+        _signals = signals;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The frame's samples are fixed when the window opens: ask for them when the quality the game will pick uses them
         // and a graphics card, not a software rasteriser, will draw them.
@@ -54,6 +58,7 @@ public sealed partial class GameWindow : IDisposable
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groundworks");
         // With a display name that no server answers to, the window is never made and any further call crashes.
         if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException(DisplayProbe.NoWindowMessage());
+        DisplayLoss.Install(QuitAfterDisplayLoss);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         _fullScreenSetting = GameSettings.Of(runtime).Values.FullScreen;
@@ -85,7 +90,7 @@ public sealed partial class GameWindow : IDisposable
     public int Run()
     {
         int frame = 0;
-        while (!Raylib.WindowShouldClose() && !_platform.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !_platform.QuitRequested && _signals?.QuitRequested != true)
         {
             if (WaitWhileMinimised()) continue;
             BeforeFrame();
@@ -101,8 +106,21 @@ public sealed partial class GameWindow : IDisposable
             if (screenshotFrame) return ReportScreenshot();
             AfterFrame();
         }
+        if (_signals?.QuitRequested == true) _runtime.Log.Info($"Quitting on {_signals.ReceivedName}: saving progress and notifications.");
         _runtime.App.RaiseQuit();
         return 0;
+    }
+
+    /// <summary>
+    /// The display went away under the window: nothing can be drawn or closed any more, but the quit notice (the
+    /// reminder notification), the last save and the log need no display.
+    /// </summary>
+    private void QuitAfterDisplayLoss()
+    {
+        _runtime.Log.Warning($"The display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" went away; quitting and saving progress.");
+        _runtime.App.RaiseQuit();
+        _runtime.Store.FlushChanges(lastChance: true);
+        _runtime.Log.Dispose();
     }
 
     /// <summary>Times the renderer on a scene (the busy stand-in unless one is given) against a bare raylib loop (see <see cref="FrameBenchmark"/>).</summary>

@@ -27,24 +27,31 @@ public static class Program
             Console.Error.WriteLine(folderProblem);
             return 2;
         }
+        if (options.ScreenshotPath is { } shot && CommandLine.ScreenshotFolderProblem(shot) is { } shotProblem)
+        {
+            Console.Error.WriteLine(shotProblem);
+            return 2;
+        }
         if (!DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return 3;
         }
-        if (!DisplayProbe.DisplayAnswers(out bool offersOpenGl))
+        var display = DisplayProbe.Connect(out bool offersOpenGl);
+        if (display is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoWindowMessage());
             return 3;
         }
         if (!offersOpenGl)
         {
+            display.Dispose();
             Console.Error.WriteLine(DisplayProbe.NoOpenGlMessage());
             return 3;
         }
         try
         {
-            return Run(options);
+            return Run(options, display);
         }
         catch (DisplayUnavailableException e)
         {
@@ -60,8 +67,11 @@ public static class Program
         return chosen ? DataFolder.Problem(DataFolder.Resolve(options.DataDir)) : null;
     }
 
-    private static int Run(CommandLine options)
+    /// <param name="display">The probe's connection, let go once the window holds its own.</param>
+    private static int Run(CommandLine options, DisplayProbe.DisplayHold display)
     {
+        // From the very start, so a request to end never cuts the game short of its quit path.
+        using var signals = QuitSignals.Listen();
         var platform = new DesktopPlatform();
         using var runtime = new Runtime(new RuntimeOptions
         {
@@ -73,7 +83,9 @@ public static class Program
         if (options.Quality is { } quality) GameSettings.Of(runtime).Values.UseQualityForThisRun(quality);
         MemoryPressureWatcher.Install(runtime);
         GameSetup.Configure(runtime);
-        using var window = new GameWindow(runtime, platform, options);
+        GameWindow window;
+        using (display) window = new GameWindow(runtime, platform, options, signals);
+        using var _ = window;
         if (options.FrameBenchmark) return window.RunFrameBenchmark(options.ChoosesAStart ? rt => StartScene(rt, options) : null);
         if (options.Resolution is { } size) runtime.App.Screen.SetResolution(size.Width, size.Height, options.FullScreen);
         StartScene(runtime, options);

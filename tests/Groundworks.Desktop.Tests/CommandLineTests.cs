@@ -72,6 +72,8 @@ public class CommandLineTests
     [InlineData("--frames", "--frames many")]
     [InlineData("--screenshot", "--screenshot")]
     [InlineData("--screenshot", "--screenshot --frames 3")]
+    [InlineData("--screenshot", "--screenshot shot.gif")]
+    [InlineData("--screenshot", "--screenshot shot")]
     [InlineData("--resolution", "--resolution 800")]
     [InlineData("--resolution", "--resolution 8x8")]
     [InlineData("--resolution", "--resolution 9000x100")]

@@ -182,6 +182,20 @@ public sealed class WindowTests : IDisposable
         Assert.Contains($"the display \"{display.Name}\" offers none", errors);
     }
 
+    [Fact]
+    public void A_virtual_display_that_would_end_between_the_look_and_the_window_still_gets_its_window()
+    {
+        if (!VirtualDisplay.Available) return;
+        // -terminate ends the server once its last client leaves, as a virtual display resets then: a game that let go of
+        // its look at the display before the window connected found no server there and crashed inside the window library.
+        using var display = VirtualDisplay.StartApart("-terminate");
+        string shot = Path.Combine(_folder, "shot.png");
+        var (code, output, errors) = GameProcess.Run(["--data-dir", _folder, "--screenshot", shot, "--frames", "3"], withDisplay: false, timeoutSeconds: 60,
+            environment: new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+        Assert.True(code == 0, $"exit {code}: {output} {errors}");
+        Assert.True(File.Exists(shot));
+    }
+
     [Theory]
     [InlineData("a file", "file", false)]
     [InlineData("a folder inside a file", "file/saves", false)]

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Groundworks.Desktop.Rendering;
 
-/// <summary>Saves what the window shows to a PNG file.</summary>
+/// <summary>Saves what the window shows to a picture file, in the format its name ends in (.png, .jpg, .bmp, .qoi).</summary>
 internal static class ScreenCapture
 {
     /// <summary>Call between drawing and the end of the frame; returns whether the file was written.</summary>

@@ -12,7 +12,7 @@ public sealed class EngineLog : IDisposable
 {
     private const int HistoryLimit = 2000;
     private readonly Queue<string> _history = new();
-    private readonly StreamWriter? _file;
+    private StreamWriter? _file;
     private readonly bool _toStandardError;
     private readonly object _gate = new();
     private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff ";
@@ -25,11 +25,12 @@ public sealed class EngineLog : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(logFilePath)!);
-            _file = new StreamWriter(new FileStream(logFilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            // Never through a link, and never waiting on a pipe put at the log's name.
+            _file = new StreamWriter(Storage.SafeFile.OpenAppend(logFilePath)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (toStandardError) Console.Error.WriteLine($"[warning] Cannot write the log file {logFilePath} ({e.Message}); logging to the terminal only.");
+            Warning($"Cannot write the log file {logFilePath} ({e.Message}); logging to the terminal only.");
         }
     }
 
@@ -79,8 +80,13 @@ public sealed class EngineLog : IDisposable
         lock (_gate) return _history.Any(l => l.Contains(text, StringComparison.Ordinal));
     }
 
+    /// <summary>Closes the log file; lines written later go to the history and the terminal only.</summary>
     public void Dispose()
     {
-        lock (_gate) _file?.Dispose();
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
     }
 }

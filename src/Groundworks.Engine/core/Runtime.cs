@@ -13,13 +13,18 @@ public sealed partial class Runtime : IDisposable
 
     private readonly Dictionary<Type, object> _systems = new();
 
+    // Held while the runtime lives, so a second copy of the game on the same folder knows not to save.
+    private readonly DataFolderLock? _folderLock;
+
     public Runtime(RuntimeOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         DataFolder = options.DataFolder;
         Log = new EngineLog(Path.Combine(DataFolder, "groundworks.log"), options.LogToStandardError);
         Clock = options.Clock;
-        Store = new PersistentStore(DataFolder, Log, Clock);
+        _folderLock = DataFolderLock.TryTake(DataFolder, out bool anotherCopyRunning, out string? lockProblem);
+        if (lockProblem is not null) Log.Warning($"Could not take the lock of the data folder {DataFolder} ({lockProblem}).");
+        Store = new PersistentStore(DataFolder, Log, Clock, anotherCopyRunning);
         Platform = options.Platform;
         App = new AppServices(options.Platform, Log, options.DisplayWidth, options.DisplayHeight);
         Random = options.RandomSeed is int seed ? new Random(seed) : new Random();
@@ -113,15 +118,16 @@ public sealed partial class Runtime : IDisposable
     private void OnQuitNotice()
     {
         BroadcastNotice(true, static (c, _) => c.OnAppQuit(), "OnAppQuit");
-        Store.FlushChanges();
+        Store.FlushChanges(lastChance: true);
     }
 
     public void Dispose()
     {
-        Store.FlushChanges();
+        Store.FlushChanges(lastChance: true);
         // Systems may hold native resources (the physics world's buffers); they end with their runtime.
         foreach (var system in _systems.Values) (system as IDisposable)?.Dispose();
         Log.Dispose();
+        _folderLock?.Dispose();
         if (_current == this) _current = null;
     }
 }

@@ -35,16 +35,34 @@ public static class DataFolder
         {
             return $"The data folder {folder} cannot be created ({e.Message}). Give a folder you may create, e.g. --data-dir ~/groundworks-saves.";
         }
-        string probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
+        return WriteProblem(folder) is { } problem
+            ? $"The data folder {folder} cannot be written ({problem}). Fix its permissions or give another folder."
+            : null;
+    }
+
+    /// <summary>
+    /// Why no file can be created in <paramref name="folder"/>, or null when one can. The check makes a file of a
+    /// name of its own, created only where nothing stands, so nothing planted in the folder is followed or emptied.
+    /// </summary>
+    public static string? WriteProblem(string folder)
+    {
+        string probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}-{Guid.NewGuid():N}");
         try
         {
-            File.WriteAllBytes(probe, []);
-            File.Delete(probe);
-            return null;
+            SafeFile.CreateNew(probe).Dispose();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"The data folder {folder} cannot be written ({e.Message}). Fix its permissions or give another folder.";
+            return SafeFile.IsDiskFull(e) ? "the disk is full" : e.Message;
         }
+        try
+        {
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An empty check file left behind harms nothing.
+        }
+        return null;
     }
 }

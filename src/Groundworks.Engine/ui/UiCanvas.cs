@@ -76,7 +76,7 @@ public sealed class UiCanvas : Component
         get => _margins;
         set
         {
-            _margins = value.Sanitized;
+            _margins = value.Sanitized();
             PlaceOnScreen();
         }
     }

@@ -45,13 +45,18 @@ public static class SaveProblemNoticeBuilder
         text.MaxFontSize = 21f;
         text.MinFontSize = 15f;
         var ok = Button(strip.Owner, "OK", new Vector2(1f, 0.5f), new Vector2(130f, 60f), new Vector2(-18f, 0f), Ink, "OK", fontSize: 22f);
+        // Over the end of the text's room, which a message offering a new save leaves free.
+        var newSave = Button(strip.Owner, "NewSave", new Vector2(1f, 0.5f), new Vector2(150f, 60f), new Vector2(-160f, 0f), Ink, "New save", fontSize: 20f);
+        newSave.Owner.SetActive(false);
         strip.Owner.SetActive(false);
 
         var notice = canvas.Owner.AddComponent<SaveProblemNotice>();
         notice.banner = strip.Owner;
         notice.places = Places;
         notice.message = text;
+        notice.newSaveButton = newSave.Owner;
         ok.Clicked.Bind(notice.Dismiss);
+        newSave.Clicked.Bind(notice.StartNewSave);
         return notice;
     }
 }

@@ -11,7 +11,9 @@ namespace Groundworks.Game.Level;
 /// Photo mode, opened from the pause panel: the game stays frozen, the interface is hidden and a free camera
 /// starts where the view was. The driving keys (or the left stick) move it, Q / E (or the bumpers) lower and
 /// raise it, dragging the mouse (or the right stick) turns it; F12 saves the picture and Esc (or B) goes back to
-/// the pause panel. The camera moves in real time, since the game's clock is stopped.
+/// the pause panel, as does the Back button, the one control left on screen, so a player with only a mouse or a
+/// finger is never stuck there. A line naming the keys shows for the first seconds. The camera moves in real
+/// time, since the game's clock is stopped.
 /// </summary>
 public sealed class PhotoMode : Component
 {
@@ -21,6 +23,21 @@ public sealed class PhotoMode : Component
 
     /// <summary>The free camera, switched off until photo mode starts.</summary>
     public CameraView? Camera;
+
+    /// <summary>Photo mode's own canvas, with the Back button and the keys line; shown only while photo mode is on.</summary>
+    public SceneObject? Overlay;
+
+    /// <summary>The one line naming the keys; goes after <see cref="HintSeconds"/> of real time so it stays out of the pictures.</summary>
+    public UiText? KeysHint;
+
+    /// <summary>What shows and goes with the keys line (its backing); the line itself when null.</summary>
+    public SceneObject? KeysStrip;
+
+    private SceneObject? HintObject => KeysStrip ?? KeysHint?.Owner;
+
+    public float HintSeconds = 6f;
+
+    private float _hintShownFor;
 
     private readonly List<SceneObject> _hiddenCanvases = new();
     private readonly List<CameraView> _stoppedCameras = new();
@@ -44,12 +61,32 @@ public sealed class PhotoMode : Component
         }
         Aim();
         Camera.Enabled = true;
+        ShowOverlay();
+    }
+
+    private void ShowOverlay()
+    {
+        Overlay?.SetActive(true);
+        if (KeysHint is null) return;
+        KeysHint.Content = KeysLine();
+        HintObject?.SetActive(true);
+        _hintShownFor = 0f;
+    }
+
+    /// <summary>"W A S D move · Q / E lower, raise · drag to look · F12 saves the picture · Esc or Back leaves", with the player's own driving keys.</summary>
+    private string KeysLine()
+    {
+        var controls = GameSettings.Of(Runtime).Controls;
+        string move = string.Join(" ", new[] { ControlAction.DriveForward, ControlAction.SteerLeft, ControlAction.DriveBack, ControlAction.SteerRight }
+            .Select(action => KeyNames.Of(controls[action].Key)));
+        return $"{move} move · Q / E lower, raise · drag to look · F12 saves the picture · Esc or Back leaves";
     }
 
     public void End()
     {
         if (!IsActive) return;
         IsActive = false;
+        Overlay?.SetActive(false);
         if (Camera is not null) Camera.Enabled = false;
         foreach (var camera in _stoppedCameras) camera.Enabled = true;
         foreach (var canvas in _hiddenCanvases) canvas.SetActive(true);
@@ -69,6 +106,8 @@ public sealed class PhotoMode : Component
             return;
         }
         float dt = Time.RealDelta;
+        _hintShownFor += dt;
+        if (_hintShownFor >= HintSeconds && HintObject is { ActiveSelf: true } hint) hint.SetActive(false);
         Turn(input, dt);
         Move(input, dt);
     }

@@ -43,6 +43,7 @@ public sealed class MainMenu : Component
         QualityChecks();
         DecideRateUs();
         CheckAvatarChosen();
+        ShowSavedAvatar();
     }
 
     public void PlayBtn() => Runtime.Scenes.Load(SceneIndex.LevelSelection);
@@ -121,6 +122,21 @@ public sealed class MainMenu : Component
         if ((uint)index < (uint)pictures.Length) return true;
         Runtime.Log.Warning($"Avatar button passed picture {index}, but {list} holds {pictures.Length}; give each button the index of an existing picture.");
         return false;
+    }
+
+    /// <summary>The pictures the player chose on an earlier visit, so a restart shows their choice, not the scene's first pictures.</summary>
+    private void ShowSavedAvatar()
+    {
+        var gm = GameManager.Instance;
+        if (SavedPicture(Avators, gm.avatarindex) is { } avatar) selectedAvatar.Picture = avatar;
+        if (SavedPicture(AvatorsBG, gm.avatarBGindex) is { } background) selectedAvatarBG.Picture = background;
+    }
+
+    /// <summary>The picture under the stored index; none (the scene's own stays) when nothing or a stale index is stored.</summary>
+    private UiPicture? SavedPicture(UiPicture[] pictures, string key)
+    {
+        if (!Runtime.Store.TryGetInt(key, out int index)) return null;
+        return (uint)index < (uint)pictures.Length ? pictures[index] : null;
     }
 
     private void CheckAvatarChosen()

@@ -1,3 +1,4 @@
+using Groundworks.Engine.App;
 using Groundworks.Engine.Input;
 
 namespace Groundworks.Game.Settings;
@@ -5,9 +6,11 @@ namespace Groundworks.Game.Settings;
 /// <summary>
 /// The keys, gamepad buttons and sticks the player has given each control, kept in the store. A key already
 /// in use by a control that can be live at the same time is swapped: the other control takes the key this one
-/// had, and the result says so. Window keys (help, fullscreen, screenshot) cannot be taken.
+/// had, and the result says so. Window keys (help, fullscreen, screenshot) cannot be taken. The table is saved
+/// whole, so a swap never leaves one key to two controls on disk; a stored table that does anyway (edited by
+/// hand, or saved by an older game that stored only the changed control) costs only the entries that clash.
 /// </summary>
-public sealed class ControlBindings
+public sealed partial class ControlBindings
 {
     /// <summary>Keys the window keeps for itself.</summary>
     public static readonly IReadOnlyList<(Key Key, string Use)> Reserved =
@@ -88,7 +91,7 @@ public sealed class ControlBindings
             }
             _bindings[(int)action] = old with { Key = key };
         }
-        Save(action);
+        SaveTable();
         return new RebindResult(true, message);
     }
 
@@ -107,7 +110,7 @@ public sealed class ControlBindings
                 : $" {ControlInfo.Of(other).Label} no longer has a gamepad button.";
         }
         _bindings[(int)action] = old with { Button = button };
-        Save(action);
+        SaveTable();
         return new RebindResult(true, message);
     }
 
@@ -180,12 +183,14 @@ public sealed class ControlBindings
         return null;
     }
 
-    private void Save(ControlAction action)
+    /// <summary>Every control's binding: a swap changes two of them, and the stored table must never give one key to two controls.</summary>
+    private void SaveTable()
     {
-        var b = this[action];
-        _store.WriteText(BindKey(action), $"{b.Key},{b.AltKey},{b.Button?.ToString() ?? ""}");
+        foreach (var info in ControlInfo.All) _store.WriteText(BindKey(info.Action), Format(this[info.Action]));
         Touch();
     }
+
+    private static string Format(ControlBinding b) => $"{b.Key},{b.AltKey},{b.Button?.ToString() ?? ""}";
 
     /// <summary>Tells every listener; one that joins or leaves while they are told takes effect from the next change.</summary>
     private void Touch()
@@ -196,17 +201,20 @@ public sealed class ControlBindings
 
     private void Load()
     {
-        foreach (var info in ControlInfo.All) _bindings[(int)info.Action] = ReadBinding(info);
+        var stored = new bool[ControlInfo.All.Count];
+        foreach (var info in ControlInfo.All) _bindings[(int)info.Action] = ReadBinding(info, out stored[(int)info.Action]);
         foreach (var stick in SliderStick.All)
         {
             _sticks[(int)stick.Slider] = ReadStick(stick.Slider, stick.Default);
             _inverted[(int)stick.Slider] = _store.ReadFlag(InvertKey(stick.Slider), false);
         }
-        if (HasClash()) DropClashingBindings();
+        MendClashes(stored);
     }
 
-    private ControlBinding ReadBinding(ControlInfo info)
+    /// <summary>The stored binding of a control, or its usual one; <paramref name="stored"/> says whether a usable entry was found.</summary>
+    private ControlBinding ReadBinding(ControlInfo info, out bool stored)
     {
+        stored = false;
         string? text = _store.ReadText(BindKey(info.Action));
         if (text is null) return info.Default;
         var parts = text.Split(',');
@@ -214,9 +222,10 @@ public sealed class ControlBindings
             && TryParseName(parts[1], out Key alt) && (parts[2].Length == 0 || TryParseName(parts[2], out GamepadButton _)))
         {
             GamepadButton? button = parts[2].Length == 0 ? null : Enum.Parse<GamepadButton>(parts[2]);
+            stored = true;
             return new ControlBinding(key, alt, button);
         }
-        _store.Report(SettingsStore.Prefix + BindKey(info.Action), $"holds '{text}', which is not a key binding", "its usual keys");
+        _store.Report(SettingsStore.Prefix + BindKey(info.Action), $"holds '{LogText.Clip(text)}', which is not a key binding", "its usual keys");
         return info.Default;
     }
 
@@ -226,26 +235,8 @@ public sealed class ControlBindings
         if (text is null) return fallback;
         if (text == "None") return null;
         if (TryParseName(text, out GamepadAxis axis) && !SliderStick.IsDrivingAxis(axis)) return axis;
-        _store.Report(SettingsStore.Prefix + StickKey(slider), $"holds '{text}', which is not a stick for a slider", "its usual stick");
+        _store.Report(SettingsStore.Prefix + StickKey(slider), $"holds '{LogText.Clip(text)}', which is not a stick for a slider", "its usual stick");
         return fallback;
-    }
-
-    private bool HasClash()
-    {
-        foreach (var info in ControlInfo.All)
-        {
-            var b = this[info.Action];
-            if (FindKeyClash(info, b.Key) is not null || FindKeyClash(info, b.AltKey) is not null) return true;
-            if (b.Button is { } button && FindButtonClash(info, button) is not null) return true;
-        }
-        return false;
-    }
-
-    /// <summary>A stored table where two live controls share a key cannot have come from the screen: start again from the usual keys.</summary>
-    private void DropClashingBindings()
-    {
-        _store.Report(SettingsStore.Prefix + "Bind", "gives one key to two controls", "the usual keys");
-        RestoreDefaults();
     }
 
     private static bool IsReserved(Key key)

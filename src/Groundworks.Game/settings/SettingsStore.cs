@@ -53,10 +53,23 @@ internal sealed class SettingsStore
 
     public void Delete(string name) => _store.DeleteKey(Prefix + name);
 
+    /// <summary>Keeps the entries, as JSON, in a file of their own beside the save; returns its path, or null when it could not be written.</summary>
+    public string? KeepCopy(string kind, IEnumerable<(string Key, string Text)> entries)
+    {
+        var contents = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var json = new System.Text.Json.Utf8JsonWriter(contents, new System.Text.Json.JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            foreach (var (key, text) in entries) json.WriteString(key, text);
+            json.WriteEndObject();
+        }
+        return _store.KeepAside(kind, contents.WrittenSpan);
+    }
+
     /// <summary>Tells once per key that a stored value was not usable and what is used instead.</summary>
     public void Report(string key, string problem, string replacement)
     {
         if (!_reported.Add(key)) return;
-        _log.Warning($"The saved setting '{key}' {problem}; using {replacement} instead. Change it on the settings screen to store a good value.");
+        _log.Warning($"The saved setting '{LogText.Clip(key)}' {problem}; using {replacement} instead. Change it on the settings screen to store a good value.");
     }
 }

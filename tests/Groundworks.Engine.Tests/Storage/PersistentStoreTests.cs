@@ -175,7 +175,7 @@ public sealed class PersistentStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_file_that_cannot_be_opened_is_moved_aside_before_anything_is_written()
+    public void A_file_that_cannot_be_read_is_left_alone_and_told_until_the_player_starts_a_new_save()
     {
         var path = WriteProgressFile("{ \"AdCoins\": 9000 }"u8.ToArray());
         PersistentStore store;
@@ -184,10 +184,19 @@ public sealed class PersistentStoreTests : IDisposable
             store = new PersistentStore(_folder, _log);
         store.SetInt("AdCoins", 500);
         store.Save();
+        store.FlushChanges(lastChance: true);
 
+        Assert.Empty(AsideFiles());
+        Assert.Equal("{ \"AdCoins\": 9000 }", File.ReadAllText(path));
+        Assert.True(store.CanStartNewSave);
+        Assert.Contains(path, store.StartProblem);
+        Assert.Contains("New save", store.StartProblem);
+
+        Assert.True(store.StartNewSave());
         var aside = Assert.Single(AsideFiles());
         Assert.Contains(".unreadable-", aside);
         Assert.Equal("{ \"AdCoins\": 9000 }", File.ReadAllText(aside));
+        Assert.Null(store.StartProblem);
         Assert.Equal(500, new PersistentStore(_folder, _log).GetInt("AdCoins"));
     }
 
@@ -226,24 +235,50 @@ public sealed class PersistentStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_keeps_the_values_and_succeeds_once_the_folder_is_writable()
+    public void A_failed_write_keeps_the_values_is_tried_again_less_and_less_often_and_stops_once_written()
     {
-        Directory.CreateDirectory(_folder);
-        var store = new PersistentStore(_folder, _log);
-        // A directory where the temporary file should go makes the write fail like a full or read-only disk.
-        Directory.CreateDirectory(store.FilePath + ".tmp");
+        var clock = new ManualWallClock(new DateTime(2026, 3, 1, 12, 0, 0));
+        var store = new PersistentStore(_folder, _log, clock);
+        // A folder put where the file goes after the start makes every write fail, as a full or read-only disk would.
+        Directory.CreateDirectory(Path.Combine(store.FilePath, "inside"));
         store.SetInt("AdCoins", 1500);
         store.Save();
         Assert.True(store.HasUnsavedChanges);
-        Assert.Equal(1500, store.GetInt("AdCoins"));
         Assert.Contains(_log.History, l => l.StartsWith("[error]") && l.Contains("Could not save progress"));
         Assert.Contains("cannot be saved", store.SaveProblem);
 
-        Directory.Delete(store.FilePath + ".tmp");
+        // A minute of frames, 60 a second: the tries come after 1, 2, 4, 8, 16 and then every 30 seconds.
+        var triedAt = new List<int>();
+        for (int frame = 1; frame <= 62 * 60; frame++)
+        {
+            clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
+            int before = store.FailedWriteCount;
+            store.FlushChanges();
+            if (store.FailedWriteCount > before) triedAt.Add((int)Math.Round(frame / 60.0));
+        }
+        Assert.Equal([1, 3, 7, 15, 31, 61], triedAt);
+        Assert.Single(_log.History, l => l.Contains("Could not save progress"));
+        Assert.Equal(1500, store.GetInt("AdCoins"));
+
+        Directory.Delete(store.FilePath, recursive: true);
+        clock.Advance(TimeSpan.FromSeconds(30));
         store.FlushChanges();
         Assert.False(store.HasUnsavedChanges);
         Assert.Null(store.SaveProblem);
+        int written = store.WriteCount;
+        clock.Advance(TimeSpan.FromSeconds(60));
+        store.FlushChanges();
+        Assert.Equal(written, store.WriteCount);
         Assert.Equal(1500, new PersistentStore(_folder, _log).GetInt("AdCoins"));
+    }
+
+    [Fact]
+    public void A_full_disk_is_named_as_such()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var full = Assert.ThrowsAny<IOException>(() => File.WriteAllBytes("/dev/full", [1]));
+        Assert.True(SafeFile.IsDiskFull(full));
+        Assert.False(SafeFile.IsDiskFull(new IOException("The folder is read-only")));
     }
 
     [Fact]

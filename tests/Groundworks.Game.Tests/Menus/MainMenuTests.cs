@@ -144,6 +144,25 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_avatar_and_background_shown_after_a_restart_are_the_saved_ones()
+    {
+        using var folder = new Groundworks.Game.Tests.Services.TemporaryFolder();
+        using (var first = new MenuHost(dataFolder: folder.Path))
+        {
+            first.Load(0);
+            first.Click(Chooser + "/Window/Avatars/Avatar 3");
+            first.Click(Chooser + "/Window/Backgrounds/Background 2");
+            first.Click(Chooser + "/Window/DoneButton");
+        }
+
+        using var again = new MenuHost(dataFolder: folder.Path);
+        again.Load(0);
+        var menu = MainMenu.Instance!;
+        Assert.Same(menu.Avators[3], again.Get<UiImage>(Canvas + "Home/Profile/AvatarBackground/Avatar").Picture);
+        Assert.Same(menu.AvatorsBG[2], again.Get<UiImage>(Canvas + "Home/Profile/AvatarBackground").Picture);
+    }
+
+    [Fact]
     public void A_picture_index_the_chooser_does_not_have_is_refused_with_a_warning()
     {
         using var menus = new MenuHost();

@@ -17,9 +17,10 @@ internal sealed class MenuHost : IDisposable
 
     /// <param name="consentGiven">Whether the player answered the consent dialog on an earlier launch.</param>
     /// <param name="realLevelScene">Play the game's own level scene instead of the recording stand-in.</param>
-    public MenuHost(int deviceMemoryMegabytes = 4096, int randomSeed = 1, bool consentGiven = true, bool realLevelScene = false)
+    /// <param name="dataFolder">A folder prepared by the test; a fresh one when null.</param>
+    public MenuHost(int deviceMemoryMegabytes = 4096, int randomSeed = 1, bool consentGiven = true, bool realLevelScene = false, string? dataFolder = null)
     {
-        Host = new HeadlessHost(randomSeed: randomSeed);
+        Host = new HeadlessHost(dataFolder, randomSeed: randomSeed);
         // An ad network that never answers: the orchestrator stays unready, so no advert interrupts the menus.
         Runtime.AddSystem(new AdNetwork(new ManualAdScheduler(), Runtime.Log));
         if (consentGiven) Runtime.Store.SetInt(Consent.ConsentKey, Consent.Accepted);

@@ -24,13 +24,14 @@ internal static class RandomInputRun
     private const float NothingToPressSeconds = 20f;
     private const float AdvertUpSeconds = 60f;
 
-    public static void Play(string start, int scene, bool home, int level)
+    /// <summary>Plays; returns how many times photo mode was opened and left. With <paramref name="untilPhotoLeft"/> the run ends once photo mode was left.</summary>
+    public static (int PhotoOpened, int PhotoLeft) Play(string start, int scene, bool home, int level, bool pointerOnly = false, int? frames = null, bool untilPhotoLeft = false)
     {
         int seed = FuzzSettings.Seed + scene * 100 + (home ? 10 : 0) + level;
         using var host = new HeadlessHost(randomSeed: seed);
         host.Runtime.AddSystem(new AdNetwork(new ManualAdScheduler(), host.Runtime.Log));
         GameSetup.Configure(host.Runtime);
-        var player = new RandomPlayer(host.Runtime, seed);
+        var player = new RandomPlayer(host.Runtime, seed) { PointerOnly = pointerOnly };
         if (scene == SceneIndex.Level) GameSetup.StartLevel(host.Runtime, home, level);
         else host.Runtime.Scenes.Load(scene);
 
@@ -38,8 +39,10 @@ internal static class RandomInputRun
         var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
         host.Runtime.Log.LineWritten += (severity, message) => { if (severity == LogLevel.Error) errors.Enqueue("[error] " + message); };
         var watch = new StuckWatch();
-        for (int frame = 0; frame < Frames; frame++)
+        int opened = 0, left = 0;
+        for (int frame = 0; frame < (frames ?? Frames); frame++)
         {
+            bool wasInPhotoMode = player.InPhotoMode;
             try
             {
                 player.Act(FrameTime);
@@ -51,7 +54,14 @@ internal static class RandomInputRun
             Assert.True(errors.IsEmpty, $"{start} (seed {seed}), frame {frame}:\n{string.Join("\n", errors)}\nLast moves:\n{player.Recent}");
             var stuck = watch.Check(host.Runtime, player, FrameTime);
             Assert.True(stuck is null, $"{start} (seed {seed}), frame {frame}: {stuck}\nLast moves:\n{player.Recent}");
+            if (player.InPhotoMode != wasInPhotoMode)
+            {
+                if (wasInPhotoMode) left++;
+                else opened++;
+                if (untilPhotoLeft && left > 0) break;
+            }
         }
+        return (opened, left);
     }
 
     /// <summary>Times how long each kind of dead end has lasted.</summary>
@@ -78,7 +88,7 @@ internal static class RandomInputRun
                 _sinceLook = 0f;
                 _sawNothingToPress = player.ReachableControls().Count == 0;
             }
-            bool nothingToPress = !advertUp && !player.InPhotoMode && _sawNothingToPress;
+            bool nothingToPress = !advertUp && _sawNothingToPress;
             _nothing = nothingToPress ? _nothing + frameTime : 0f;
             _frozenWithNothing = nothingToPress && runtime.Time.Scale == 0f ? _frozenWithNothing + frameTime : 0f;
             if (_frozenWithNothing > FrozenWithNothingToPressSeconds) return $"the clock stopped with nothing to press in {runtime.Scenes.Active.Name} for {_frozenWithNothing:0} s; {player.ScreenCentre()}";

@@ -14,7 +14,21 @@ public sealed class RandomMenuInputTests
 
     [Theory]
     [MemberData(nameof(Starts))]
-    public void Random_play_never_breaks_or_strands_the_player(string start, int scene) => RandomInputRun.Play(start, scene, home: false, level: 0);
+    public void Random_play_never_breaks_or_strands_the_player(string start, int scene) => _ = RandomInputRun.Play(start, scene, home: false, level: 0);
+}
+
+public sealed class RandomPointerInputTests
+{
+    public static TheoryData<bool, int> Levels() => new() { { false, 3 }, { true, 5 } };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void With_only_a_pointer_random_play_reaches_photo_mode_and_leaves_it(bool home, int level)
+    {
+        var (opened, left) = RandomInputRun.Play($"{(home ? "Home" : "Road")} level {level}, pointer only", SceneIndex.Level, home, level, pointerOnly: true, frames: 60 * 60 * 10, untilPhotoLeft: true);
+        Assert.True(opened > 0, "photo mode was never opened");
+        Assert.True(left > 0, $"photo mode was opened {opened} times and never left");
+    }
 }
 
 public sealed class RandomRoadInputTests
@@ -23,7 +37,7 @@ public sealed class RandomRoadInputTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Random_play_never_breaks_or_strands_the_player(int level) => RandomInputRun.Play($"Road level {level}", SceneIndex.Level, home: false, level);
+    public void Random_play_never_breaks_or_strands_the_player(int level) => _ = RandomInputRun.Play($"Road level {level}", SceneIndex.Level, home: false, level);
 }
 
 public sealed class RandomHomeInputTests
@@ -32,5 +46,5 @@ public sealed class RandomHomeInputTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Random_play_never_breaks_or_strands_the_player(int level) => RandomInputRun.Play($"Home level {level}", SceneIndex.Level, home: true, level);
+    public void Random_play_never_breaks_or_strands_the_player(int level) => _ = RandomInputRun.Play($"Home level {level}", SceneIndex.Level, home: true, level);
 }

@@ -66,15 +66,16 @@ internal sealed class RandomPlayer
         return hit is null ? "nothing covers the middle of the screen" : $"the middle of the screen shows {Path(hit)}";
     }
 
-    /// <summary>Photo mode hides every control on purpose and is left with Esc, which the player knows.</summary>
     public bool InPhotoMode => _runtime.FindFirst<PhotoMode>() is { IsActive: true };
+
+    /// <summary>A player with only a mouse or a finger: no keys are pressed.</summary>
+    public bool PointerOnly { get; init; }
 
     /// <summary>One random move, then one frame.</summary>
     public void Act(float frameTime)
     {
         MovePointer();
-        if (InPhotoMode && _random.NextDouble() < 0.01) Do("Esc to leave photo mode", () => _device.Tap(Key.Escape));
-        if (_random.NextDouble() < 0.03) ToggleKey();
+        if (!PointerOnly && _random.NextDouble() < 0.03) ToggleKey();
         RaiseNotices();
         if (AdNetwork.Of(_runtime).Screen.IsFullScreenAdUp && _random.NextDouble() < 0.05)
             Note($"close the advert: {AdNetwork.Of(_runtime).Screen.Close()}");

@@ -79,7 +79,9 @@ public sealed class SaveFileFuzzTests : IDisposable
     /// <summary>The original bytes are kept in some file of the folder, or else they were read whole and every key is still there.</summary>
     private static void AssertNothingLost(string folder, byte[] original, PersistentStore store, string what)
     {
-        if (Directory.GetFiles(folder).Any(f => File.ReadAllBytes(f).AsSpan().SequenceEqual(original))) return;
+        // The running game holds its folder's lock file, which is empty and holds no progress.
+        var kept = Directory.GetFiles(folder).Where(f => Path.GetFileName(f) != DataFolderLock.FileName);
+        if (kept.Any(f => File.ReadAllBytes(f).AsSpan().SequenceEqual(original))) return;
         ProgressFileReader.Contents contents;
         try
         {

@@ -123,7 +123,10 @@ public class SettingsInPlayTests
 
         var photo = play.Host.Runtime.FindFirst<PhotoMode>()!;
         Assert.True(photo.IsActive);
-        Assert.DoesNotContain(play.Host.Runtime.FindAll<UiCanvas>(), canvas => canvas.Owner.ActiveInHierarchy);
+        // Only photo mode's own strip stays: its way back and the line naming its keys.
+        var shown = play.Host.Runtime.FindAll<UiCanvas>().Where(canvas => canvas.Owner.ActiveInHierarchy).Select(canvas => canvas.Owner.Name);
+        Assert.Equal([Groundworks.Game.Content.Level.LevelPlayerOptions.PhotoCanvasName], shown);
+        Assert.Contains("W A S D move", photo.KeysHint!.Content);
         var cameras = RenderRegistry.Of(play.Host.Runtime).Cameras.ToArray();
         Assert.Equal([photo.Camera!], cameras);
 
@@ -139,6 +142,15 @@ public class SettingsInPlayTests
         Assert.True(play.Scene.Panels.Pause.ActiveInHierarchy);
         Assert.True(play.Scene.Hud.Canvas.Owner.ActiveInHierarchy);
         Assert.DoesNotContain(photo.Camera, RenderRegistry.Of(play.Host.Runtime).Cameras.ToArray());
+
+        // With only a pointer: in through the pause panel's button, out through the Back button.
+        play.Finger.Click(play.Scene.Panels.Pause.Find("Card/Photo")!.GetComponent<UiButton>()!);
+        Assert.True(photo.IsActive);
+        play.StepSeconds(photo.HintSeconds + 0.5f);
+        Assert.False(photo.KeysStrip!.ActiveInHierarchy, "the keys line stays in the pictures");
+        play.Finger.Click(photo.Overlay!.Find("Back")!.GetComponent<UiButton>()!);
+        Assert.False(photo.IsActive);
+        Assert.True(play.Scene.Panels.Pause.ActiveInHierarchy);
     }
 
     private static LevelSession AtTheDigSpot() => DigSpotSession.Reach();

@@ -41,6 +41,79 @@ public class SettingsPersistenceTests
         Assert.True(again.Controls.IsInverted(WorkSlider.Stick));
     }
 
+    [Fact]
+    public void A_swap_of_keys_and_of_pad_buttons_survives_a_restart_with_every_other_custom_binding()
+    {
+        using var folder = new TemporaryFolder();
+        using (var first = new HeadlessHost(folder.Path))
+        {
+            var controls = GameSettings.Of(first.Runtime).Controls;
+            controls.RebindKey(ControlAction.Recover, Key.B);
+            controls.RebindKey(ControlAction.Brake, Key.W);
+            controls.RebindButton(ControlAction.Pause, GamepadButton.FaceDown);
+            first.Step();
+        }
+
+        using var second = new HeadlessHost(folder.Path);
+        var again = GameSettings.Of(second.Runtime).Controls;
+        Assert.Equal(new ControlBinding(Key.W, Key.None, GamepadButton.Start), again[ControlAction.Brake]);
+        Assert.Equal(new ControlBinding(Key.Space, Key.Up), again[ControlAction.DriveForward]);
+        Assert.Equal(GamepadButton.FaceDown, again[ControlAction.Pause].Button);
+        Assert.Equal(Key.B, again[ControlAction.Recover].Key);
+        Assert.DoesNotContain(second.Runtime.Log.History, l => l.StartsWith("[warning]"));
+    }
+
+    public static TheoryData<string, ControlBinding, ControlBinding> ClashingTables => new()
+    {
+        // Saved by a game that stored only the control the player changed: the swap is put back together.
+        { """{"Settings.Bind.Brake": "W,None,FaceDown", "Settings.Bind.Recover": "B,None,"}""", new(Key.W, Key.None, GamepadButton.FaceDown), new(Key.Space, Key.Up) },
+        // Both stored, one key to two: only the later entry goes back to its usual keys.
+        { """{"Settings.Bind.DriveForward": "W,Up,", "Settings.Bind.Brake": "W,None,FaceDown", "Settings.Bind.Recover": "B,None,"}""", new(Key.Space, Key.None, GamepadButton.FaceDown), new(Key.W, Key.Up) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClashingTables))]
+    public void A_stored_table_that_gives_one_key_to_two_controls_costs_only_the_clashing_entry(string file, ControlBinding brake, ControlBinding forward)
+    {
+        using var folder = new TemporaryFolder();
+        File.WriteAllText(Path.Combine(folder.Path, PersistentStore.FileName), file);
+        using var host = new HeadlessHost(folder.Path);
+        var controls = GameSettings.Of(host.Runtime).Controls;
+
+        Assert.Equal(brake, controls[ControlAction.Brake]);
+        Assert.Equal(forward, controls[ControlAction.DriveForward]);
+        Assert.Equal(Key.B, controls[ControlAction.Recover].Key);
+    }
+
+    [Fact]
+    public void A_table_that_cannot_be_mended_is_dropped_and_a_copy_of_it_kept_beside_the_save()
+    {
+        using var folder = new TemporaryFolder();
+        const string Table = """{"Settings.Bind.DriveForward": "W,Up,", "Settings.Bind.Brake": "W,None,", "Settings.Bind.Recover": "Space,None,"}""";
+        File.WriteAllText(Path.Combine(folder.Path, PersistentStore.FileName), Table);
+        using var host = new HeadlessHost(folder.Path);
+        var controls = GameSettings.Of(host.Runtime).Controls;
+
+        foreach (var info in ControlInfo.All) Assert.Equal(info.Default, controls[info.Action]);
+        var copy = Assert.Single(Directory.GetFiles(folder.Path, PersistentStore.FileName + ".bindings-*"));
+        var kept = System.Text.Json.JsonDocument.Parse(File.ReadAllText(copy)).RootElement;
+        Assert.Equal("Space,None,", kept.GetProperty("Settings.Bind.Recover").GetString());
+        Assert.Equal("W,None,", kept.GetProperty("Settings.Bind.Brake").GetString());
+        Assert.Contains(host.Runtime.Log.History, l => l.Contains(copy));
+    }
+
+    [Fact]
+    public void A_huge_stored_binding_goes_into_the_log_cut_short()
+    {
+        using var folder = new TemporaryFolder();
+        File.WriteAllText(Path.Combine(folder.Path, PersistentStore.FileName), $$"""{"Settings.Bind.Brake": "{{new string('x', 1_000_000)}}"}""");
+        using var host = new HeadlessHost(folder.Path);
+        _ = GameSettings.Of(host.Runtime);
+        var line = Assert.Single(host.Runtime.Log.History, l => l.Contains("Settings.Bind.Brake"));
+        Assert.True(line.Length < 600, $"a log line of {line.Length} characters");
+        Assert.Contains("more characters", line);
+    }
+
     public static TheoryData<string> BadEntries => new()
     {
         """{"Settings.EffectsVolume": 250, "Settings.Quality": 7, "Settings.Muted": "yes", "Settings.InterfaceScale": -5}""",

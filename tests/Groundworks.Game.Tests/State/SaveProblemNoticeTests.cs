@@ -15,17 +15,21 @@ public class SaveProblemNoticeTests
     private const string Strip = SaveProblemNoticeBuilder.CanvasName + "/Strip";
 
     [Theory]
-    [InlineData(PersistentStore.FileName)]
-    [InlineData(PersistentStore.FileName + ".tmp")]
-    public void A_save_that_fails_is_told_once_on_screen_and_the_run_keeps_what_was_earned(string blockedBy)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_that_fails_is_told_once_on_screen_and_the_run_keeps_what_was_earned(bool beforeTheStart)
     {
-        using var menus = new MenuHost();
-        // A folder where the game writes makes every save fail, as a read-only or full disk would.
-        Directory.CreateDirectory(Path.Combine(menus.Host.DataFolder, blockedBy));
+        // A folder where the save goes makes every save fail, as a read-only or full disk would; found at the start, it
+        // is never written over.
+        using var folder = new Groundworks.Game.Tests.Services.TemporaryFolder();
+        string blocker = Path.Combine(folder.Path, PersistentStore.FileName, "inside");
+        if (beforeTheStart) Directory.CreateDirectory(blocker);
+        using var menus = new MenuHost(dataFolder: folder.Path);
+        if (!beforeTheStart) Directory.CreateDirectory(blocker);
         menus.Load(0);
 
         Assert.True(menus.Object(Strip).ActiveInHierarchy, "the player is not told that progress cannot be saved");
-        Assert.StartsWith("Progress cannot be saved", menus.Get<Groundworks.Engine.UI.UiText>(Strip + "/Message").Content);
+        Assert.Contains("rogress cannot be saved", menus.Get<Groundworks.Engine.UI.UiText>(Strip + "/Message").Content);
         menus.Click(Strip + "/OK");
         Assert.False(menus.Object(Strip).ActiveInHierarchy);
 
@@ -37,6 +41,48 @@ public class SaveProblemNoticeTests
         Assert.False(menus.Object(Strip).ActiveInHierarchy, "the notice came back in the next scene");
         Assert.Equal(500, CoinBalance.Read(menus.Runtime.Store));
         Assert.Equal(2, Preferences.Instance.RateUs);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_read_is_told_at_the_start_with_its_path_and_a_new_save_starts_only_when_asked()
+    {
+        using var folder = new Groundworks.Game.Tests.Services.TemporaryFolder();
+        string save = Path.Combine(folder.Path, PersistentStore.FileName);
+        File.WriteAllText(save, "{ \"AdCoins\": 9000 }");
+        MenuHost menus;
+        // Another program holding the file for itself makes it unreadable, even for the machine's administrator.
+        using (new FileStream(save, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            menus = new MenuHost(dataFolder: folder.Path);
+        using var _ = menus;
+        menus.Load(0);
+        menus.Host.StepSeconds(30f);
+
+        var text = menus.Get<UiText>(Strip + "/Message").Content;
+        Assert.True(menus.Object(Strip).ActiveInHierarchy, "the choice went away before the player made it");
+        Assert.Contains(save, text);
+        Assert.Contains("cannot be read", text);
+        Assert.Equal("{ \"AdCoins\": 9000 }", File.ReadAllText(save));
+
+        menus.Click(Strip + "/NewSave");
+        Assert.False(menus.Object(Strip).ActiveInHierarchy);
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, PersistentStore.FileName + ".unreadable-*"));
+        Assert.Equal("{ \"AdCoins\": 9000 }", File.ReadAllText(aside));
+        Assert.Equal(Preferences.Instance.RateUs, new PersistentStore(folder.Path, new Groundworks.Engine.App.EngineLog(null, false)).GetInt("rateUs"));
+    }
+
+    [Fact]
+    public void A_second_copy_of_the_game_says_on_screen_that_it_saves_nothing()
+    {
+        using var first = new MenuHost();
+        using var second = new MenuHost(dataFolder: first.Host.DataFolder);
+        first.Runtime.MakeCurrent();
+        first.Load(0);
+        Assert.False(first.Object(Strip).ActiveInHierarchy);
+        second.Runtime.MakeCurrent();
+        second.Load(0);
+        Assert.True(second.Object(Strip).ActiveInHierarchy);
+        Assert.Contains("Another copy", second.Get<UiText>(Strip + "/Message").Content);
+        Assert.False(second.Object(Strip + "/NewSave").ActiveSelf);
     }
 
     [Fact]

@@ -48,7 +48,29 @@ internal static class LevelPlayerOptions
         camera.Depth = 100f;
         camera.Enabled = false;
         photo.Camera = camera;
+        AddPhotoOverlay(scene, photo);
         return photo;
+    }
+
+    public const string PhotoCanvasName = "PhotoCanvas";
+
+    /// <summary>Photo mode's Back button and keys line, at the bottom where neither the top banner nor the map lies.</summary>
+    private static void AddPhotoOverlay(Scene scene, PhotoMode photo)
+    {
+        var canvas = scene.CreateCanvas(PhotoCanvasName, LevelHudBuilder.ReferenceResolution).KeepRoom();
+        canvas.SortOrder = 50;
+        var back = Button(canvas.Owner, "Back", BottomRight, new Vector2(150f, 60f), new Vector2(-20f, 20f), Ink, "BACK", fontSize: 22f);
+        back.Clicked.Bind(photo.End);
+        var hint = Card(canvas.Owner, "Keys", BottomLeft, new Vector2(1060f, 44f), new Vector2(20f, 28f), Panel);
+        hint.IsPointerTarget = false;
+        var line = Label(hint.Owner, "Line", "", Centre, new Vector2(1040f, 40f), Vector2.Zero, 17f);
+        line.BestFit = true;
+        line.MinFontSize = 12f;
+        line.MaxFontSize = 17f;
+        photo.Overlay = canvas.Owner;
+        photo.KeysHint = line;
+        photo.KeysStrip = hint.Owner;
+        canvas.Owner.SetActive(false);
     }
 
     private static void AddDepthCue(LevelSceneRefs s, VehicleModel machine, string name)
