@@ -1,0 +1,197 @@
+using Groundworks.Engine.Input;
+using Groundworks.Engine.UI;
+
+namespace Groundworks.Game.Tests.Play;
+
+// The work at the spot, with the sliders on the screen: digging and tipping with the arm, tipping the truck's body.
+internal sealed partial class NovicePlayer
+{
+    private enum ArmStep { Idle, Stopping, BoomDown, StickIn, DigDeeper, Curl, BoomUp, StickOut, Swing, SwingBack }
+
+    /// <summary>Within this of the marker the newcomer takes the spot for the work (machines that dig while they drive).</summary>
+    private const float AtTheSpotMetres = 2.5f;
+
+    private ArmStep _arm = ArmStep.Idle;
+    private double _stepSince;
+    private float _swingTowards = 0.9f;
+    private bool _missed;
+    private double _creepUntil;
+
+    /// <summary>How far ahead the newcomer takes the bucket to reach, judged by eye once (the real reach is about 7.6 m).</summary>
+    private float _judgedReach = float.NaN;
+
+    private void ArmStepTo(ArmStep step, string? why = null)
+    {
+        _arm = step;
+        _stepSince = Now;
+        if (why is not null) Note(why);
+    }
+
+    private double InStep => Now - _stepSince;
+
+    /// <summary>Works the arm while its sliders show; false when the machine should drive instead.</summary>
+    private bool ArmWork(NoviceView view)
+    {
+        var hud = _play.Scene.Hud;
+        var (swing, boom, stick, bucket) = view.Arm;
+        switch (_arm)
+        {
+            case ArmStep.Idle:
+                if (view.Driving && !AtTheSpot(view)) return false;
+                if (view.Driving && Now < _creepUntil) return false;
+                if (view.Driving && _missed)
+                {
+                    // The bucket came up empty: the heap is further on; creep a little closer.
+                    _missed = false;
+                    _creepUntil = Now + 0.8;
+                    Keys(Key.W, Key.None, brake: false);
+                    return true;
+                }
+                ArmStepTo(ArmStep.Stopping);
+                goto case ArmStep.Stopping;
+            case ArmStep.Stopping:
+                Keys(Key.None, Key.None, brake: view.Driving);
+                if (MathF.Abs(view.Speed) > 0.15f && InStep < 4) return true;
+                if (view.BucketShowsMaterial) { ChooseSwingSide(view); ArmStepTo(ArmStep.Swing, "swinging the loaded bucket round to tip it"); }
+                else ArmStepTo(ArmStep.BoomDown, "lowering the boom to dig");
+                return true;
+            case ArmStep.BoomDown:
+                return Hold(hud.ElbowSlider, 0.9f, boom >= -10f + Noise(3f), ArmStep.StickIn, 5);
+            case ArmStep.StickIn:
+                return Hold(hud.ArmSlider, 0.1f, view.BucketShowsMaterial || stick <= 40f, view.BucketShowsMaterial ? ArmStep.Curl : ArmStep.DigDeeper, 5);
+            case ArmStep.DigDeeper:
+                if (view.BucketShowsMaterial) { ArmStepTo(ArmStep.Curl); return true; }
+                if (InStep > 3) { _missed = true; ArmStepTo(ArmStep.BoomUp, "the bucket came up empty"); return true; }
+                HoldSlider(hud.ElbowSlider, 0.9f);
+                return true;
+            case ArmStep.Curl:
+                return Hold(hud.HandSlider, 0.1f, bucket <= -20f, ArmStep.BoomUp, 4);
+            case ArmStep.BoomUp:
+                return Hold(hud.ElbowSlider, 0.1f, boom <= -40f, ArmStep.StickOut, 5);
+            case ArmStep.StickOut:
+                if (!Hold(hud.ArmSlider, 0.9f, stick >= 95f, ArmStep.Idle, 5)) return false;
+                if (_arm == ArmStep.Idle && view.BucketShowsMaterial) Note("the bucket is full and up");
+                return true;
+            case ArmStep.Swing:
+                if (!view.BucketShowsMaterial)
+                {
+                    ArmStepTo(ArmStep.SwingBack, "the bucket tipped; swinging back");
+                    return true;
+                }
+                // Not over the truck yet this way round: try the other way, as far again.
+                if (InStep > 7)
+                {
+                    _swingTowards = 1f - _swingTowards;
+                    ArmStepTo(ArmStep.Swing, "no truck that way; swinging the other way");
+                }
+                HoldSlider(hud.BodySlider, _swingTowards);
+                return true;
+            case ArmStep.SwingBack:
+                return Hold(hud.BodySlider, swing > 0f ? 0.1f : 0.9f, MathF.Abs(swing) < 4f, ArmStep.Idle, 8);
+        }
+        return false;
+    }
+
+    /// <summary>Holds a slider until <paramref name="done"/> or the patience runs out, then goes on to <paramref name="next"/>; true.</summary>
+    private bool Hold(UiSlider slider, float fraction, bool done, ArmStep next, double patience)
+    {
+        if (done || InStep > patience)
+        {
+            LetGoOfSlider();
+            ArmStepTo(next);
+            return true;
+        }
+        Keys(Key.None, Key.None, brake: false);
+        HoldSlider(slider, fraction);
+        return true;
+    }
+
+    /// <summary>
+    /// At the place for the work: a heap a bucket's reach ahead (as far as the newcomer judges it), the truck close
+    /// alongside, any other marker reached.
+    /// </summary>
+    private bool AtTheSpot(NoviceView view)
+    {
+        if (view.Marker is not { } marker) return false;
+        var to = marker - view.Position;
+        float distance = Flat(to);
+        return view.MarkerWhat switch
+        {
+            "heap" => distance < _judgedReach && MathF.Abs(TurnTowards(view.Forward, to)) < 20f,
+            "truck" => distance < _judgedReach + 1.5f,
+            _ => distance < AtTheSpotMetres,
+        };
+    }
+
+    /// <summary>Swings first towards the side the marker is on (the truck, when the marker shows it), the right when it is ahead.</summary>
+    private void ChooseSwingSide(NoviceView view)
+    {
+        float turn = view.Marker is { } m ? TurnTowards(view.Forward, m - view.Position) : 0f;
+        _swingTowards = turn > 25f ? 0.1f : 0.9f;
+    }
+
+    // ---- the truck's body and door
+
+    private enum TipStep { Watching, Body, Door, Waiting }
+
+    private TipStep _tip = TipStep.Watching;
+    private double _tipSince = double.NaN, _tipStepSince;
+    private float _tipFrom;
+    private float _tipFraction = 0.1f;
+
+    /// <summary>Tips the body and opens the door with the sliders when the game does not; true while at it.</summary>
+    private bool Tipping(NoviceView view)
+    {
+        var hud = _play.Scene.Hud;
+        if (double.IsNaN(_tipSince))
+        {
+            (_tipSince, _tipStepSince, _tipFrom, _tip) = (Now, Now, view.Body, TipStep.Watching);
+            Note("the door and body sliders came up; watching whether the body tips by itself");
+        }
+        double inStep = Now - _tipStepSince;
+        switch (_tip)
+        {
+            case TipStep.Watching:
+                Keys(Key.None, Key.None, brake: view.Driving);
+                if (MathF.Abs(view.Body - _tipFrom) > 5f) NextTip(TipStep.Waiting, "the body tips by itself");
+                else if (inStep > 4) { _tipFrom = view.Body; NextTip(TipStep.Body, "tipping the body with its slider"); }
+                return true;
+            case TipStep.Body:
+                Keys(Key.None, Key.None, brake: view.Driving);
+                if (MathF.Abs(view.Body) >= 45f + Noise(2f) || inStep > 30)
+                {
+                    LetGoOfSlider();
+                    NextTip(view.DoorOpen ? TipStep.Waiting : TipStep.Door, "opening the door with its slider");
+                    _tipFraction = 0.9f;
+                    _tipFrom = 0f;
+                    return true;
+                }
+                // Pushed the wrong way, the body does not budge: the other end of the slider.
+                if (inStep > 1.5 && inStep < 1.5 + FrameTime * 1.5 && MathF.Abs(view.Body - _tipFrom) < 3f) _tipFraction = 1f - _tipFraction;
+                HoldSlider(hud.TrailerSlider, _tipFraction);
+                return true;
+            case TipStep.Door:
+                Keys(Key.None, Key.None, brake: view.Driving);
+                if (view.DoorOpen || inStep > 8) { LetGoOfSlider(); NextTip(TipStep.Waiting, "waiting for the load to run out"); return true; }
+                if (inStep > 1.5 && inStep < 1.5 + FrameTime * 1.5) _tipFraction = 1f - _tipFraction;
+                HoldSlider(hud.DoorSlider, _tipFraction);
+                return true;
+            case TipStep.Waiting:
+                LetGoOfSlider();
+                // The last of the load hangs on the heap behind: pull forward a little now and then.
+                double cycle = inStep % 8.0;
+                bool pull = inStep > 6 && inStep < 30 && cycle < 1.5 && view.Driving;
+                Keys(pull ? Key.W : Key.None, Key.None, brake: !pull && view.Driving);
+                if (pull) Note("pulling forward to let the load run out");
+                return true;
+        }
+        return false;
+    }
+
+    private void NextTip(TipStep step, string why)
+    {
+        _tip = step;
+        _tipStepSince = Now;
+        Note(why);
+    }
+}
