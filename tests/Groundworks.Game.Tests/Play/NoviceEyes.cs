@@ -25,11 +25,16 @@ internal sealed class BeaconMarker : INoviceMarker
     }
 }
 
-/// <summary>The game's guidance marker and edge arrow: the job guide's next place, while it has one.</summary>
+/// <summary>
+/// The game's guidance marker and edge arrow: the job guide's next place, while it has one; when it shows none, the
+/// level's own beacon or pad, which the newcomer then looks for on the screen.
+/// </summary>
 internal sealed class JobGuideMarker : INoviceMarker
 {
+    private readonly BeaconMarker _beacon = new();
+
     public (Vector3 Place, string What)? Read(LevelSession play) =>
-        Groundworks.Game.Level.JobGuide.Current is { HasTarget: true } guide ? (guide.Target, guide.What) : null;
+        Groundworks.Game.Level.JobGuide.Current is { HasTarget: true } guide ? (guide.Target, guide.What) : _beacon.Read(play);
 }
 
 /// <summary>

@@ -107,7 +107,8 @@ internal sealed partial class NovicePlayer
         float off = MathF.Abs(turn);
         if (off < 20f) return cruise;
         // Round a tight turn close by the machine must slow; a newcomer judges how far it has to slow too late.
-        float corner = Math.Clamp(cruise * (1f - (off - 20f) / 80f), CreepSpeed, cruise);
+        float corner = Math.Clamp(cruise * (1f - (off - 10f) / 50f), CreepSpeed, cruise);
+        if (off > 60f) return corner;
         return MathF.Min(cruise, MathF.Sqrt(corner * corner + 2f * ImaginedBraking * MathF.Max(distance - 4f, 0f)));
     }
 

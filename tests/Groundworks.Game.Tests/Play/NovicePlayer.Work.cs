@@ -52,28 +52,28 @@ internal sealed partial class NovicePlayer
             case ArmStep.Stopping:
                 Keys(Key.None, Key.None, brake: view.Driving);
                 if (MathF.Abs(view.Speed) > 0.15f && InStep < 4) return true;
-                if (view.BucketShowsMaterial) { ChooseSwingSide(view); ArmStepTo(ArmStep.Swing, "swinging the loaded bucket round to tip it"); }
+                if (Loaded(view)) { ChooseSwingSide(view); ArmStepTo(ArmStep.Swing, "swinging the loaded bucket round to tip it"); }
                 else ArmStepTo(ArmStep.BoomDown, "lowering the boom to dig");
                 return true;
             case ArmStep.BoomDown:
-                return Hold(hud.ElbowSlider, 0.9f, boom >= -10f + Noise(3f), ArmStep.StickIn, 5);
+                return Hold(hud.ElbowSlider, 0.9f, boom >= -10f + Noise(3f), ArmStep.StickIn, ArmPatience);
             case ArmStep.StickIn:
-                return Hold(hud.ArmSlider, 0.1f, view.BucketShowsMaterial || stick <= 40f, view.BucketShowsMaterial ? ArmStep.Curl : ArmStep.DigDeeper, 5);
+                return Hold(hud.ArmSlider, 0.1f, Loaded(view) || stick <= 40f, Loaded(view) ? ArmStep.Curl : ArmStep.DigDeeper, ArmPatience);
             case ArmStep.DigDeeper:
-                if (view.BucketShowsMaterial) { ArmStepTo(ArmStep.Curl); return true; }
+                if (Loaded(view)) { ArmStepTo(ArmStep.Curl); return true; }
                 if (InStep > 3) { _missed = true; ArmStepTo(ArmStep.BoomUp, "the bucket came up empty"); return true; }
                 HoldSlider(hud.ElbowSlider, 0.9f);
                 return true;
             case ArmStep.Curl:
-                return Hold(hud.HandSlider, 0.1f, bucket <= -20f, ArmStep.BoomUp, 4);
+                return Hold(hud.HandSlider, 0.1f, bucket <= -20f, ArmStep.BoomUp, ArmPatience);
             case ArmStep.BoomUp:
-                return Hold(hud.ElbowSlider, 0.1f, boom <= -40f, ArmStep.StickOut, 5);
+                return Hold(hud.ElbowSlider, 0.1f, boom <= -40f, ArmStep.StickOut, ArmPatience);
             case ArmStep.StickOut:
-                if (!Hold(hud.ArmSlider, 0.9f, stick >= 95f, ArmStep.Idle, 5)) return false;
-                if (_arm == ArmStep.Idle && view.BucketShowsMaterial) Note("the bucket is full and up");
+                if (!Hold(hud.ArmSlider, 0.9f, stick >= 95f, ArmStep.Idle, ArmPatience)) return false;
+                if (_arm == ArmStep.Idle && Loaded(view)) Note("the bucket is full and up");
                 return true;
             case ArmStep.Swing:
-                if (!view.BucketShowsMaterial)
+                if (!Loaded(view))
                 {
                     ArmStepTo(ArmStep.SwingBack, "the bucket tipped; swinging back");
                     return true;
@@ -110,6 +110,12 @@ internal sealed partial class NovicePlayer
     /// At the place for the work: a heap a bucket's reach ahead (as far as the newcomer judges it), the truck close
     /// alongside, any other marker reached.
     /// </summary>
+    /// <summary>Material shows in the bucket, or the marker has moved on to the truck (it would not, empty).</summary>
+    private static bool Loaded(NoviceView view) => view.BucketShowsMaterial || view.MarkerWhat == "truck";
+
+    /// <summary>How long the newcomer holds a slider while the part still has a way to go.</summary>
+    private const double ArmPatience = 12;
+
     private bool AtTheSpot(NoviceView view)
     {
         if (view.Marker is not { } marker) return false;
@@ -178,9 +184,8 @@ internal sealed partial class NovicePlayer
                 return true;
             case TipStep.Waiting:
                 LetGoOfSlider();
-                // The last of the load hangs on the heap behind: pull forward a little now and then.
-                double cycle = inStep % 8.0;
-                bool pull = inStep > 6 && inStep < 30 && cycle < 1.5 && view.Driving;
+                // The last of the load hangs on the heap behind: pull forward a little, once.
+                bool pull = inStep > 6 && inStep < 8 && view.Driving;
                 Keys(pull ? Key.W : Key.None, Key.None, brake: !pull && view.Driving);
                 if (pull) Note("pulling forward to let the load run out");
                 return true;

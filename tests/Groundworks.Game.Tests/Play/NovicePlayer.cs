@@ -8,7 +8,7 @@ namespace Groundworks.Game.Tests.Play;
 internal sealed record NoviceOutcome(bool Won, bool Failed, float PlaySeconds, IReadOnlyList<string> Diary, string Ending)
 {
     public override string ToString() =>
-        $"{(Won ? "won" : Failed ? "failed" : "did not finish")} after {PlaySeconds:0.0} s; {Ending}\n  " + string.Join("\n  ", Diary.TakeLast(25));
+        $"{(Won ? "won" : Failed ? "failed" : "did not finish")} after {PlaySeconds:0.0} s; {Ending}\n  " + string.Join("\n  ", Diary.TakeLast(40));
 }
 
 /// <summary>
@@ -33,6 +33,7 @@ internal sealed partial class NovicePlayer
     private readonly UiTestPointer _finger;
     private readonly Queue<(double At, NoviceView View)> _seen = new();
     private readonly List<string> _diary = new();
+    private readonly Dictionary<string, double> _lastNoted = new();
     private int _frame;
 
     public NovicePlayer(LevelSession play, INoviceMarker marker, int seed)
@@ -51,8 +52,10 @@ internal sealed partial class NovicePlayer
 
     private void Note(string what)
     {
-        string line = $"{Now,6:0.0}s {what}";
-        if (_diary.Count == 0 || !_diary[^1].EndsWith(what, StringComparison.Ordinal)) _diary.Add(line);
+        // The same thing again within a few seconds is the same event.
+        if (_lastNoted.TryGetValue(what, out double at) && Now - at < 6.0) { _lastNoted[what] = Now; return; }
+        _lastNoted[what] = Now;
+        _diary.Add($"{Now,6:0.0}s {what}");
     }
 
     /// <summary>Plays the level from its instruction panel until it is won or lost, or the time runs out.</summary>
