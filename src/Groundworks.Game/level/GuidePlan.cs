@@ -18,8 +18,14 @@ public sealed class GuidePlan
 
     public required IReadOnlyList<Vector3> Route { get; init; }
 
-    /// <summary>The label of each route point: the route's end and its work stops by their work, the rest "route".</summary>
+    /// <summary>The label of each route point: the route's end and its work stops by their work, the rest by where they lead ("to the dig spot").</summary>
     public required IReadOnlyList<string> PointNames { get; init; }
+
+    /// <summary>
+    /// A machine that takes over during the level (the roller after the truck), where it waits and its heading in
+    /// degrees: once it is driven, it is set back there when recovered.
+    /// </summary>
+    public (Engine.Core.SceneObject Machine, Vector3 Position, float Heading)? TakesOver { get; init; }
 
     /// <summary>The work, in order; the first item that is due and not done is shown before the next route point.</summary>
     public IReadOnlyList<GuideItem> Work { get; init; } = [];

@@ -55,6 +55,7 @@ public sealed class JobGuide : Component
     public (Vector3 Position, float Heading) RecoverySpot()
     {
         if (_progress is not { } progress) return (Machine?.Transform.Position ?? Vector3.Zero, 0f);
+        if (Plan?.TakesOver is { } second && second.Machine == Machine) return (second.Position, second.Heading);
         int last = progress.LastPassed;
         var along = progress.LegDirection(Math.Min(last + 1, (Plan?.Route.Count ?? 1) - 1));
         return (progress.Point(last), MathF.Atan2(along.X, along.Z) * 180f / MathF.PI);
@@ -80,8 +81,10 @@ public sealed class JobGuide : Component
 
     private void Choose(GuidePlan plan, RouteProgress progress)
     {
-        foreach (var item in plan.Work)
+        var work = plan.Work;
+        for (int i = 0; i < work.Count; i++)
         {
+            var item = work[i];
             if (progress.LastPassed < item.AfterPoint || item.Where() is not { } place) continue;
             Show(place, item.What);
             return;
@@ -89,7 +92,7 @@ public sealed class JobGuide : Component
         if (!progress.Finished)
         {
             int next = progress.LastPassed + 1;
-            Show(plan.Route[next], next < plan.PointNames.Count ? plan.PointNames[next] : "route");
+            Show(plan.Route[next], next < plan.PointNames.Count ? plan.PointNames[next] : "next point");
             return;
         }
         HasTarget = false;

@@ -4,8 +4,8 @@ namespace Groundworks.Game.Level;
 
 /// <summary>
 /// How far along its route a machine has come: a point is passed when the machine comes within
-/// <see cref="Reach"/> of it, or, near it, crosses the line through it square to the leg that leads there. Progress
-/// only ever goes forward, one point after another.
+/// <see cref="Reach"/> of it, or, near it, crosses the line through it square to the leg that leads there, or the
+/// one square to the leg that leads on (a corner cut short). Progress only ever goes forward, one point after another.
 /// </summary>
 public sealed class RouteProgress
 {
@@ -59,10 +59,25 @@ public sealed class RouteProgress
         float distance = Flat(point - at);
         if (distance < Reach) return true;
         if (distance > CrossingReach) return false;
-        var leg = point - Point(index - 1);
         var past = at - point;
-        return leg.X * past.X + leg.Z * past.Z > 0f;
+        var legIn = point - Point(index - 1);
+        if (Beyond(legIn, past)) return true;
+        if (index + 1 >= _route.Count) return false;
+        // A corner cut short: already along the next leg. Not at a hairpin, where the way on runs back past the way in.
+        var legOut = _route[index + 1] - point;
+        return !IsHairpin(legIn, legOut) && Beyond(legOut, past);
     }
+
+    /// <summary>The route turns back on itself here by more than this (cosine of the turn), so cutting it is not passing it.</summary>
+    private const float HairpinCosine = -0.2f;
+
+    private static bool IsHairpin(Vector3 legIn, Vector3 legOut)
+    {
+        float lengths = Flat(legIn) * Flat(legOut);
+        return lengths < 1e-6f || (legIn.X * legOut.X + legIn.Z * legOut.Z) / lengths < HairpinCosine;
+    }
+
+    private static bool Beyond(Vector3 leg, Vector3 past) => leg.X * past.X + leg.Z * past.Z > 0f;
 
     private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
 }

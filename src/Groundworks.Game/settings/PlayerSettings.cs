@@ -22,6 +22,8 @@ public sealed class PlayerSettings
         FullScreen = store.ReadFlag(nameof(FullScreen), false);
         InterfaceScale = store.ReadInt(nameof(InterfaceScale), MinInterfaceScale, MaxInterfaceScale, 100);
         DepthCue = store.ReadFlag(nameof(DepthCue), true);
+        Guidance = store.ReadFlag(nameof(Guidance), true);
+        MapNorthUp = store.ReadFlag(nameof(MapNorthUp), false);
     }
 
     /// <summary>Sound effects, percent.</summary>
@@ -42,6 +44,12 @@ public sealed class PlayerSettings
 
     /// <summary>The bucket's height marker and gauge while the arm works.</summary>
     public bool DepthCue { get; private set; }
+
+    /// <summary>The marker over the next place the job needs and the arrow pointing to it.</summary>
+    public bool Guidance { get; private set; }
+
+    /// <summary>The minimap keeps north up instead of turning with the machine.</summary>
+    public bool MapNorthUp { get; private set; }
 
     /// <summary>Raised after any setting changed.</summary>
     public event Action? Changed;
@@ -71,6 +79,10 @@ public sealed class PlayerSettings
     }
 
     public void SetDepthCue(bool shown) => Set(nameof(DepthCue), (DepthCue = shown) ? 1 : 0);
+
+    public void SetGuidance(bool shown) => Set(nameof(Guidance), (Guidance = shown) ? 1 : 0);
+
+    public void SetMapNorthUp(bool northUp) => Set(nameof(MapNorthUp), (MapNorthUp = northUp) ? 1 : 0);
 
     /// <summary>The quality after the next step of the settings screen's button: auto, low, medium, high, auto…</summary>
     public static int NextQuality(int choice) => choice >= QualityChoice.Highest ? QualityChoice.Automatic : choice + 1;

@@ -56,8 +56,8 @@ internal sealed partial class ScriptedPlayer
     private int _backOffs;
 
     /// <summary>
-    /// A driver who has been held up puts the machine back on its wheels, backs off for a moment and tries again;
-    /// true while backing off. A machine
+    /// A driver who has been held up backs off for a moment and tries again, first pressing R when the machine is off
+    /// its wheels; true while backing off. A machine
     /// parked by the level (its driving switched off) is not stuck.
     /// </summary>
     private bool BackingOff(VehicleController? vehicle, Key throttle, ref float stuck, ref float backing)
@@ -73,8 +73,9 @@ internal sealed partial class ScriptedPlayer
         stuck = InputState.Of(host.Runtime).IsHeld(throttle) && MathF.Abs(vehicle.Speed) < 0.3f ? stuck + frameTime : 0f;
         if (stuck < StuckSeconds) return false;
         stuck = 0f;
-        // R sets a machine caught on debris back on its wheels; then it backs off.
-        keys.Tap(Key.R);
+        // A machine lifted off its wheels (on debris, on its side) goes back to the route with R; one that merely
+        // meets something backs off and tries again.
+        if (vehicle.IsOverturned || !vehicle.IsGrounded) keys.Tap(Key.R);
         return BackOff(throttle, ref backing);
     }
 

@@ -19,8 +19,11 @@ internal static class GuidePlanBuilder
     {
         var route = level.Route;
         var names = new string[route.Count];
-        for (int i = 0; i < names.Length; i++) names[i] = "route";
-        if (names.Length > 0) names[^1] = EndName(level);
+        string end = EndName(level);
+        // On the way the label says where the way leads.
+        string way = level.Pieces.Count > 0 && level.Definition.WaitingMachine is null ? "to the " + PiecesName(level) : end == "next point" ? end : "to the " + end;
+        for (int i = 0; i < names.Length; i++) names[i] = way;
+        if (names.Length > 0) names[^1] = end;
         var work = new List<GuideItem>();
         var start = level.SpawnPoint.Position;
         if (level.Material.Count > 0 && level.LoadingTruck is { } truck) AddDigging(work, level, truck, s);
@@ -30,7 +33,16 @@ internal static class GuidePlanBuilder
         foreach (int stop in level.Definition.WorkStops)
             if (stop >= 0 && stop < names.Length) names[stop] = StopName(level, route[stop]);
         var id = level.Definition.Id;
-        return new GuidePlan { Home = id.Home, Level = id.Number, Start = start, Route = route, PointNames = names, Work = work };
+        return new GuidePlan { Home = id.Home, Level = id.Number, Start = start, Route = route, PointNames = names, Work = work, TakesOver = TakesOver(level, s) };
+    }
+
+    /// <summary>The machine waiting to take over, in world terms (the level's site frame turned and moved).</summary>
+    private static (SceneObject, Vector3, float)? TakesOver(LevelRefs level, LevelSceneRefs s)
+    {
+        if (level.Definition.WaitingMachine is not { } waiting || level.Root.Parent is not { } site) return null;
+        var machine = level.Pieces.Count > 0 ? s.Vehicles.Roller.Root : null;
+        if (machine is null) return null;
+        return (machine, site.Transform.TransformPoint(waiting.Position), waiting.Heading + site.Transform.EulerAngles.Y);
     }
 
     private static string EndName(LevelRefs level)
@@ -39,8 +51,16 @@ internal static class GuidePlanBuilder
         if (level.FinishVolume is not null) return "unloading point";
         if (level.StopVolume is not null) return "stop point";
         if (level.Houses.Count > 0) return "shed";
-        return level.Pieces.Count > 0 ? "finish" : "route";
+        return level.Pieces.Count > 0 ? "finish" : "next point";
     }
+
+    /// <summary>What a road-working machine's pieces are, to the player.</summary>
+    private static string PiecesName(LevelRefs level) => level.Definition.Vehicle switch
+    {
+        VehicleKind.ConcreteMixer => "form",
+        VehicleKind.RoadPlainer or VehicleKind.DumpTruck => "marks",
+        _ => "gravel",
+    };
 
     /// <summary>A work stop by what is nearest it: a heap to scoop or the truck to tip into.</summary>
     private static string StopName(LevelRefs level, Vector3 at)
@@ -51,7 +71,7 @@ internal static class GuidePlanBuilder
             float toHeap = level.Material.Min(m => Flat(m.Transform.Position - at));
             return toHeap < toTruck ? "heap" : "truck";
         }
-        return level.Houses.Count > 0 ? "shed" : "route";
+        return level.Houses.Count > 0 ? "shed" : "next point";
     }
 
     /// <summary>
@@ -95,8 +115,9 @@ internal static class GuidePlanBuilder
 
     private static Vector3? FirstHeap(LevelRefs level)
     {
-        foreach (var heap in level.Material)
-            if (heap.IsAlive && heap.ActiveInHierarchy) return heap.Transform.Position;
+        var heaps = level.Material;
+        for (int i = 0; i < heaps.Count; i++)
+            if (heaps[i] is { IsAlive: true, ActiveInHierarchy: true } heap) return heap.Transform.Position;
         return null;
     }
 

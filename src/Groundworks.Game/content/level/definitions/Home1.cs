@@ -15,8 +15,9 @@ internal sealed class Home1 : LevelDefinition
 
     public override LevelId Id => LevelId.HomeLevel(1);
     public override VehicleKind Vehicle => VehicleKind.MudCollector;
-    public override string Instruction => "Your new building plot! Drive down the lane, through the gate and the gap in the stacks, and over to the green spot to look over the plot.";
-    public override (Vector3 Position, float Heading) Spawn => LayBy;
+    public override string Instruction =>
+        "Your new building plot! Follow the blue arrow down the lane ahead as it bends right, through the gate and the gap in the stacks, and over to the green spot to look over the plot.";
+    public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(LayBy.Position, Route, LayBy.Heading);
     public override IReadOnlyList<Vector3> Route => [.. LaneFromLayBy, .. ThroughTheGate, new Vector3(Park.X, 0f, Park.Z - 18f), Park];
     public override (float Distance, float Height) Camera => (16f, 3f);
 

@@ -19,8 +19,9 @@ internal sealed class Home10 : LevelDefinition
 
     public override LevelId Id => LevelId.HomeLevel(10);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
-    public override string Instruction => "Bring the building materials down the lane into the plot, turn round and back up the driveway to the house frame, and unload them. Watch the house go up!";
-    public override (Vector3 Position, float Heading) Spawn => LastBend;
+    public override string Instruction =>
+        "Bring the building materials down the lane ahead into the plot, follow the blue arrow, turn round and back up the driveway to the house frame, and unload them. Watch the house go up!";
+    public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(LastBend.Position, Route, LastBend.Heading);
 
     /// <summary>Round to the west and back onto the driveway facing the gate; the last leg backs up to the frame.</summary>
     public override IReadOnlyList<Vector3> Route =>

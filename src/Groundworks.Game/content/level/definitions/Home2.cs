@@ -17,8 +17,9 @@ internal sealed class Home2 : LevelDefinition
     public override LevelId Id => LevelId.HomeLevel(2);
     public override VehicleKind Vehicle => VehicleKind.MudCollector;
     public override int TimeSeconds => 120;
-    public override string Instruction => "Knock down the two old sheds on the plot before the time runs out.";
-    public override (Vector3 Position, float Heading) Spawn => LastBend;
+    public override string Instruction =>
+        "Follow the blue arrow down the lane ahead, in through the gate and the gap in the stacks, and knock down the two old sheds on the plot, one after the other, before the time runs out.";
+    public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(LastBend.Position, Route, LastBend.Heading);
 
     /// <summary>Up the last of the lane, in at the gate, through the gap in the stacks and north into the south shed; then, backed out of its fallen boards, round their east side, north past the house frame and round into the other.</summary>
     public override IReadOnlyList<Vector3> Route =>

@@ -20,8 +20,9 @@ internal sealed class Home4 : LevelDefinition
 
     public override LevelId Id => LevelId.HomeLevel(4);
     public override VehicleKind Vehicle => VehicleKind.MudCollector;
-    public override string Instruction => "Scoop the mud and tip it into the waiting truck, twice.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(SouthHeap.X, 0f, -46f), 0f);
+    public override string Instruction =>
+        "Scoop the mud from the heap ahead and tip it into the waiting truck on your right. Then fetch more from the second heap, further on, and tip it in from the truck's other side. Follow the blue arrow.";
+    public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(new Vector3(SouthHeap.X, 0f, -46f), Route, 0f);
 
     /// <summary>Up to the south heap, round it to the truck, up to the north heap and round it back down to the truck's other side.</summary>
     public override IReadOnlyList<Vector3> Route =>

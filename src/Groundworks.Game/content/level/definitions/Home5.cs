@@ -15,8 +15,9 @@ internal sealed class Home5 : LevelDefinition
 
     public override LevelId Id => LevelId.HomeLevel(5);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
-    public override string Instruction => "Bring the bricks down the lane, through the gate and the gap in the stacks, and round to the green spot by the west fence.";
-    public override (Vector3 Position, float Heading) Spawn => LaneStart;
+    public override string Instruction =>
+        "Bring the bricks down the lane ahead and round its bends, through the gate and the gap in the stacks, and on to the green spot by the west fence. Follow the blue arrow.";
+    public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(LaneStart.Position, Route, LaneStart.Heading);
     public override IReadOnlyList<Vector3> Route =>
         [.. LaneFromStart, .. ThroughTheGate, new Vector3(-20f, 0f, -24f), new Vector3(Park.X, 0f, Park.Z - 20f), Park];
     public override (float Distance, float Height) Camera => (16f, 4f);

@@ -15,8 +15,9 @@ internal sealed class Home6 : LevelDefinition
 
     public override LevelId Id => LevelId.HomeLevel(6);
     public override VehicleKind Vehicle => VehicleKind.MudCollector;
-    public override string Instruction => "Drive down the lane to the foundation pit, dig the gravel and load the truck twice. Tap AUTO to dig automatically.";
-    public override (Vector3 Position, float Heading) Spawn => LayBy;
+    public override string Instruction =>
+        "Drive down the lane ahead as it bends right, in at the gate, and follow the blue arrow to the foundation pit. Dig the gravel and load the truck twice. Tap AUTO to dig automatically.";
+    public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(LayBy.Position, Route, LayBy.Heading);
     public override IReadOnlyList<Vector3> Route =>
         [.. LaneFromLayBy, .. ThroughTheGate, new Vector3(Park.X, 0f, Park.Z - 24f), new Vector3(Park.X, 0f, Park.Z - 10f), Park];
     public override (float Distance, float Height) Camera => (16f, 3f);

@@ -15,8 +15,9 @@ internal sealed class Home7 : LevelDefinition
 
     public override LevelId Id => LevelId.HomeLevel(7);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
-    public override string Instruction => "Bring the sand down the lane to the plot. At the yellow spot tip the trailer and open the door until the sand runs out.";
-    public override (Vector3 Position, float Heading) Spawn => LaneStart;
+    public override string Instruction =>
+        "Bring the sand down the lane ahead, through the gate and the gap in the stacks, to the yellow spot on the plot: follow the blue arrow. There tip the trailer and open the door until the sand runs out.";
+    public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(LaneStart.Position, Route, LaneStart.Heading);
     public override IReadOnlyList<Vector3> Route =>
         [.. LaneFromStart, .. ThroughTheGate, new Vector3(Spot.X, 0f, Spot.Z - 28f), Spot + new Vector3(0f, 0f, -1f)];
     public override (float Distance, float Height) Camera => (16f, 4f);

@@ -17,8 +17,9 @@ internal sealed class Home8 : LevelDefinition
     public override LevelId Id => LevelId.HomeLevel(8);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
     public override int TimeSeconds => 120;
-    public override string Instruction => "Drive down the lane into the plot and spread gravel up the driveway and round the bend past the pit: drive over all four gravel marks.";
-    public override (Vector3 Position, float Heading) Spawn => LaneStart;
+    public override string Instruction =>
+        "Drive down the lane ahead into the plot, then spread gravel up the driveway and round the bend past the pit: drive over all four gravel marks. Follow the blue arrow.";
+    public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(LaneStart.Position, Route, LaneStart.Heading);
     public override IReadOnlyList<Vector3> Route => [.. LaneFromStart, .. ThroughTheGate, .. Marks, Marks[^1] + new Vector3(0f, 0f, 5f)];
     public override (float Distance, float Height) Camera => (16f, 4f);
 

@@ -16,9 +16,9 @@ internal sealed class Road1 : LevelDefinition
     public override LevelId Id => LevelId.Road(1);
     public override VehicleKind Vehicle => VehicleKind.Excavator;
     public override string Instruction =>
-        "Welcome to the quarry! Drive the excavator down the road into the quarry, steer between the rock piles and round the truck to the green dig spot. Then follow the tips: swing, lower the boom, scoop the stones and drop them into the truck.";
+        "Welcome to the quarry! Drive ahead down the road, turn right into the quarry and follow the blue arrow between the rock piles and round the truck to the green dig spot. Then follow the tips: swing, lower the boom, scoop the stones and drop them into the truck.";
     /// <summary>Down the road from its north end, west along the haul road, through the rock piles and round the truck.</summary>
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(1.5f, 0f, 146f), 180f);
+    public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(new Vector3(1.5f, 0f, 146f), Route, 180f);
     public override IReadOnlyList<Vector3> Route =>
         [new Vector3(0f, 0f, 121f), new Vector3(-8f, 0f, 118f), new Vector3(-16f, 0f, 116f), Gate, new Vector3(-32f, 0f, 96f), new Vector3(-56f, 0f, 97f), Park];
     public override (float Distance, float Height) Camera => (13f, 4f);

@@ -17,8 +17,9 @@ internal sealed class Road2 : LevelDefinition
     public override LevelId Id => LevelId.Road(2);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
     public override int TimeSeconds => 150;
-    public override string Instruction => "Haul the stones out of the quarry, through the road works and down the road to the yellow unloading point. Slow down between the barriers and stay on the road: the ditch ends the job!";
-    public override (Vector3 Position, float Heading) Spawn => (RoadParts.WestYard, 0f);
+    public override string Instruction =>
+        "Haul the stones to the yellow unloading point behind you: drive out of the yard, turn left onto the road and follow the blue arrow through the road works. Slow down between the barriers and stay on the road: the ditch ends the job!";
+    public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(RoadParts.WestYard, Route, 0f);
     public override IReadOnlyList<Vector3> Route => [.. RoadParts.OutOfYard(-1), .. RoadParts.ThroughRoadWorks, new Vector3(0f, 0f, UnloadZ - 4f)];
     public override (float Distance, float Height) Camera => (16f, 4f);
 

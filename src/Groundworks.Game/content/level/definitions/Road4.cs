@@ -17,8 +17,9 @@ internal sealed class Road4 : LevelDefinition
 
     public override LevelId Id => LevelId.Road(4);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
-    public override string Instruction => "Take the gravel out of the quarry, through the road works to the road bed and unload it. Keep out of the ditch! Then the roller takes over: roll over the gravel to lay the road.";
-    public override (Vector3 Position, float Heading) Spawn => (RoadParts.WestYard, 0f);
+    public override string Instruction =>
+        "Take the gravel to the road bed behind you: drive out of the yard, turn left onto the road, follow the blue arrow through the road works and unload it. Keep out of the ditch! Then the roller takes over: roll over the gravel to lay the road.";
+    public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(RoadParts.WestYard, Route, 0f);
     public override IReadOnlyList<Vector3> Route => [.. RoadParts.OutOfYard(-1), .. RoadParts.ThroughRoadWorks, new Vector3(0f, 0f, UnloadZ - 4f)];
     public override (float Distance, float Height) Camera => (16f, 4f);
 

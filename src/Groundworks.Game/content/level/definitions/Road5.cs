@@ -21,8 +21,8 @@ internal sealed class Road5 : LevelDefinition
     public override LevelId Id => LevelId.Road(5);
     public override VehicleKind Vehicle => VehicleKind.ConcreteMixer;
     public override string Instruction =>
-        "Bring the mixer out of the quarry and through the road works, then drive slowly along the concrete form and fill it to the far end.";
-    public override (Vector3 Position, float Heading) Spawn => (RoadParts.EastYard, 0f);
+        "Bring the mixer out of the quarry: drive ahead, turn left onto the road and follow the blue arrow through the road works, then drive slowly along the concrete form and fill it to the far end.";
+    public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(RoadParts.EastYard, Route, 0f);
     public override IReadOnlyList<Vector3> Route =>
     [
         .. RoadParts.OutOfYard(1), .. RoadParts.ThroughRoadWorks,

@@ -15,8 +15,9 @@ internal sealed class Road7 : LevelDefinition
 
     public override LevelId Id => LevelId.Road(7);
     public override VehicleKind Vehicle => VehicleKind.Excavator;
-    public override string Instruction => "A new quarry! Drive through the rock piles to the work spot, dig the gravel and load the truck twice.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(-1.5f, 0f, 146f), 180f);
+    public override string Instruction =>
+        "A new quarry! Drive ahead down the road, turn left into the quarry and follow the blue arrow through the rock piles to the work spot. Dig the gravel and load the truck twice.";
+    public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(new Vector3(-1.5f, 0f, 146f), Route, 180f);
     public override IReadOnlyList<Vector3> Route =>
         [new Vector3(0f, 0f, 121f), new Vector3(8f, 0f, 118f), new Vector3(20f, 0f, 116f), Gate, new Vector3(44f, 0f, 100f), new Vector3(52f, 0f, 101f), Park];
     public override (float Distance, float Height) Camera => (13f, 4f);

@@ -20,8 +20,8 @@ internal sealed class Road9 : LevelDefinition
     public override LevelId Id => LevelId.Road(9);
     public override VehicleKind Vehicle => VehicleKind.RoadRoller;
     public override string Instruction =>
-        "Roll the second layer on the far stretch: down the west lane, round the turning bay at the end of the road and back up the east lane, over all twelve patches.";
-    public override (Vector3 Position, float Heading) Spawn => (new Vector3(LaneX, 0f, HillNorth + 4f), 180f);
+        "Roll the second layer on the far stretch: straight ahead down the west lane, left round the turning bay at the end of the road and back up the east lane, over all twelve patches. Follow the blue arrow.";
+    public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(new Vector3(LaneX, 0f, HillNorth + 4f), Route, 180f);
     public override IReadOnlyList<Vector3> Route => [.. Path, Path[^1] + new Vector3(0f, 0f, 4f)];
     public override (float Distance, float Height) Camera => (12f, 2f);
 
