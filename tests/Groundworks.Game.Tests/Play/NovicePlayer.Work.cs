@@ -6,7 +6,7 @@ namespace Groundworks.Game.Tests.Play;
 // The work at the spot, with the sliders on the screen: digging and tipping with the arm, tipping the truck's body.
 internal sealed partial class NovicePlayer
 {
-    private enum ArmStep { Idle, Stopping, BoomDown, StickIn, DigDeeper, Curl, BoomUp, StickOut, Swing, SwingBack }
+    private enum ArmStep { Idle, Stopping, BoomDown, StickIn, DigDeeper, Curl, BoomUp, StickOut, Swing, TipBucket, SwingBack }
 
     /// <summary>Within this of the marker the newcomer takes the spot for the work (machines that dig while they drive).</summary>
     private const float AtTheSpotMetres = 2.5f;
@@ -16,6 +16,9 @@ internal sealed partial class NovicePlayer
     private float _swingTowards = 0.9f;
     private bool _missed;
     private double _creepUntil;
+
+    /// <summary>How close in bearing the bucket must hang to the truck before the newcomer tips it (judged by eye).</summary>
+    private float _overTheTruckDegrees = 6f;
 
     /// <summary>How far ahead the newcomer takes the bucket to reach, judged by eye once (the real reach is about 7.6 m).</summary>
     private float _judgedReach = float.NaN;
@@ -75,16 +78,43 @@ internal sealed partial class NovicePlayer
             case ArmStep.Swing:
                 if (!Loaded(view))
                 {
-                    ArmStepTo(ArmStep.SwingBack, "the bucket tipped; swinging back");
+                    ArmStepTo(ArmStep.SwingBack, "the bucket emptied; swinging back");
                     return true;
                 }
-                // Not over the truck yet this way round: try the other way, as far again.
+                if (view.Marker is { } truck && view.BucketAt is { } at)
+                {
+                    // Swing the bucket round until it hangs over the marked truck, then tip it there.
+                    float off = TurnTowards(at - view.Position, truck - view.Position);
+                    if (MathF.Abs(off) < _overTheTruckDegrees || InStep > 15)
+                    {
+                        ArmStepTo(ArmStep.TipBucket, "the bucket is over the truck; tipping it");
+                        return true;
+                    }
+                    HoldSlider(hud.BodySlider, off > 0f ? 0.1f : 0.9f);
+                    return true;
+                }
+                // No marker to swing to: one way, then the other.
                 if (InStep > 7)
                 {
                     _swingTowards = 1f - _swingTowards;
                     ArmStepTo(ArmStep.Swing, "no truck that way; swinging the other way");
                 }
                 HoldSlider(hud.BodySlider, _swingTowards);
+                return true;
+            case ArmStep.TipBucket:
+                if (!Loaded(view))
+                {
+                    ArmStepTo(ArmStep.SwingBack, "the bucket emptied; swinging back");
+                    return true;
+                }
+                if (InStep > 5)
+                {
+                    // Nothing came out where it was: swing on a little and try again.
+                    ArmStepTo(ArmStep.Swing, "nothing landed; swinging again");
+                    _overTheTruckDegrees = MathF.Max(2f, _overTheTruckDegrees - 2f);
+                    return true;
+                }
+                HoldSlider(hud.HandSlider, 0.9f);
                 return true;
             case ArmStep.SwingBack:
                 return Hold(hud.BodySlider, swing > 0f ? 0.1f : 0.9f, MathF.Abs(swing) < 4f, ArmStep.Idle, 8);

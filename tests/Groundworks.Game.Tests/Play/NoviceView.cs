@@ -46,6 +46,9 @@ internal sealed record NoviceView
 
     public bool BucketShowsMaterial { get; init; }
 
+    /// <summary>Where the bucket hangs, for a machine with an arm.</summary>
+    public Vector3? BucketAt { get; init; }
+
     /// <summary>The arm as it stands on screen: swing, boom, stick and bucket angles (signed degrees).</summary>
     public (float Swing, float Boom, float Stick, float Bucket) Arm { get; init; }
 
