@@ -73,6 +73,7 @@ internal sealed class NoviceEyes(LevelSession play, INoviceMarker marker)
             Overturned = vehicle?.IsOverturned ?? false,
             BucketShowsMaterial = play.Scene.Vehicles.ExcavatorBucketStones.ActiveInHierarchy || play.Scene.Vehicles.MudCollectorBucketStones.ActiveInHierarchy
                 || model?.BucketLoad is { ActiveInHierarchy: true },
+            WorkOffset = model?.Chute is { } chute && machine is not null ? (chute.Transform.Position - machine.Transform.Position) with { Y = 0f } : Vector3.Zero,
             BucketAt = (model?.BucketTip?.Transform ?? model?.Bucket)?.Position,
             Arm = model?.Boom is null ? default : (Angle(model.Swing, 1), Angle(model.Boom, 0), Angle(model.Stick, 0), Angle(model.Bucket, 0)),
             Body = Angle(model?.Trailer, 0),

@@ -62,7 +62,8 @@ internal sealed partial class NovicePlayer
             Note("no marker on the screen; rolling on");
             return;
         }
-        var to = marker - view.Position;
+        // The machine's working part (a mixer's chute) is what goes over the marker.
+        var to = marker - view.Position - view.WorkOffset;
         float distance = Flat(to);
         _wobble = Math.Clamp(_wobble + Noise(1.2f), -WobbleDegrees, WobbleDegrees);
         float turn = TurnTowards(view.Forward, to) + _wobble + Noise(JitterDegrees);

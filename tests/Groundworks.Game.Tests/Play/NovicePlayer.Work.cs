@@ -6,7 +6,7 @@ namespace Groundworks.Game.Tests.Play;
 // The work at the spot, with the sliders on the screen: digging and tipping with the arm, tipping the truck's body.
 internal sealed partial class NovicePlayer
 {
-    private enum ArmStep { Idle, Stopping, BoomDown, StickIn, DigDeeper, Curl, BoomUp, StickOut, Swing, TipBucket, SwingBack }
+    private enum ArmStep { Idle, Stopping, BoomDown, StickIn, DigDeeper, Curl, BoomUp, StickOut, Swing, Reach, TipBucket, SwingBack }
 
     /// <summary>Within this of the marker the newcomer takes the spot for the work (machines that dig while they drive).</summary>
     private const float AtTheSpotMetres = 2.5f;
@@ -87,7 +87,8 @@ internal sealed partial class NovicePlayer
                     float off = TurnTowards(at - view.Position, truck - view.Position);
                     if (MathF.Abs(off) < _overTheTruckDegrees || InStep > 15)
                     {
-                        ArmStepTo(ArmStep.TipBucket, "the bucket is over the truck; tipping it");
+                        LetGoOfSlider();
+                        ArmStepTo(ArmStep.Reach, "the bucket is round at the truck; bringing it over the body");
                         return true;
                     }
                     HoldSlider(hud.BodySlider, off > 0f ? 0.1f : 0.9f);
@@ -101,6 +102,15 @@ internal sealed partial class NovicePlayer
                 }
                 HoldSlider(hud.BodySlider, _swingTowards);
                 return true;
+            case ArmStep.Reach:
+                {
+                    // The bucket beyond the body or short of it: the stick brings it in or sends it out.
+                    if (view.Marker is not { } body || view.BucketAt is not { } hanging) { ArmStepTo(ArmStep.TipBucket); return true; }
+                    float beyond = Flat(hanging - view.Position) - Flat(body - view.Position);
+                    if (MathF.Abs(beyond) < 1.2f || InStep > 6) { LetGoOfSlider(); ArmStepTo(ArmStep.TipBucket, "the bucket is over the truck; tipping it"); return true; }
+                    HoldSlider(hud.ArmSlider, beyond > 0f ? 0.1f : 0.9f);
+                    return true;
+                }
             case ArmStep.TipBucket:
                 if (!Loaded(view))
                 {

@@ -46,6 +46,9 @@ internal sealed record NoviceView
 
     public bool BucketShowsMaterial { get; init; }
 
+    /// <summary>From the machine to the part of it that does the work on the ground (a mixer's chute), on the ground; zero for most.</summary>
+    public Vector3 WorkOffset { get; init; }
+
     /// <summary>Where the bucket hangs, for a machine with an arm.</summary>
     public Vector3? BucketAt { get; init; }
 
