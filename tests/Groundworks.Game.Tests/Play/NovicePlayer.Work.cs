@@ -20,6 +20,9 @@ internal sealed partial class NovicePlayer
     /// <summary>How close in bearing the bucket must hang to the truck before the newcomer tips it (judged by eye).</summary>
     private float _overTheTruckDegrees = 6f;
 
+    private float _reachFraction, _reachFrom;
+    private bool _reachFlipped;
+
     /// <summary>How far ahead the newcomer takes the bucket to reach, judged by eye once (the real reach is about 7.6 m).</summary>
     private float _judgedReach = float.NaN;
 
@@ -107,8 +110,11 @@ internal sealed partial class NovicePlayer
                     // The bucket beyond the body or short of it: the stick brings it in or sends it out.
                     if (view.Marker is not { } body || view.BucketAt is not { } hanging) { ArmStepTo(ArmStep.TipBucket); return true; }
                     float beyond = Flat(hanging - view.Position) - Flat(body - view.Position);
-                    if (MathF.Abs(beyond) < 1.2f || InStep > 6) { LetGoOfSlider(); ArmStepTo(ArmStep.TipBucket, "the bucket is over the truck; tipping it"); return true; }
-                    HoldSlider(hud.ArmSlider, beyond > 0f ? 0.1f : 0.9f);
+                    if (MathF.Abs(beyond) < 1.2f || InStep > 8) { LetGoOfSlider(); ArmStepTo(ArmStep.TipBucket, "the bucket is over the truck; tipping it"); return true; }
+                    if (InStep < FrameTime) (_reachFraction, _reachFrom, _reachFlipped) = (beyond > 0f ? 0.1f : 0.9f, MathF.Abs(beyond), false);
+                    // Which way the stick takes the bucket is seen by trying: getting further off, the other way.
+                    else if (!_reachFlipped && InStep > 1.0 && MathF.Abs(beyond) > _reachFrom) (_reachFraction, _reachFlipped) = (1f - _reachFraction, true);
+                    HoldSlider(hud.ArmSlider, _reachFraction);
                     return true;
                 }
             case ArmStep.TipBucket:
