@@ -90,6 +90,8 @@ internal sealed partial class NovicePlayer
         }
         var side = Steering(turn);
         float wanted = WantedSpeed(turn, distance, top);
+        // Coming up to a heap or the truck to work at, a newcomer slows right down.
+        if (view.MarkerWhat is "heap" or "truck" && distance < 15f) wanted = MathF.Min(wanted, 2f);
         bool brake = view.Speed > wanted + 2.5f || view.Speed < -0.5f;
         Keys(throttle: brake || view.Speed > wanted ? Key.None : Key.W, steer: side, brake: brake);
     }
@@ -183,10 +185,10 @@ internal sealed partial class NovicePlayer
     }
 
     /// <summary>Backs off for a moment (turning one way one time and the other the next, unless straight back).</summary>
-    private void BackOff(bool reverseOnly)
+    private void BackOff(bool reverseOnly, double seconds = BackOffSeconds)
     {
         _lastBackOff = Now;
-        _backingUntil = Now + BackOffSeconds + _random.NextDouble() * 0.6;
+        _backingUntil = Now + seconds + _random.NextDouble() * 0.6;
         var steer = reverseOnly ? Key.None : _backOffs++ % 2 == 0 ? Key.A : Key.D;
         Keys(throttle: Key.S, steer: steer, brake: false);
     }

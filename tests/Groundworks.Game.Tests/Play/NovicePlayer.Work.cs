@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.UI;
 
@@ -43,6 +44,14 @@ internal sealed partial class NovicePlayer
         switch (_arm)
         {
             case ArmStep.Idle:
+                if (view.Driving && Now < _backingUntil) return false;
+                if (view.Driving && CloseButNotFacingTheHeap(view))
+                {
+                    // Too close to turn onto the heap: back off and come at it straight.
+                    Note("too close to the heap to dig it; backing off");
+                    BackOff(reverseOnly: true, seconds: 3.5);
+                    return true;
+                }
                 if (view.Driving && !AtTheSpot(view)) return false;
                 if (view.Driving && Now < _creepUntil) return false;
                 if (view.Driving && _missed)
@@ -156,6 +165,24 @@ internal sealed partial class NovicePlayer
     /// At the place for the work: a heap a bucket's reach ahead (as far as the newcomer judges it), the truck close
     /// alongside, any other marker reached.
     /// </summary>
+    /// <summary>So close to the heap that the bucket reaches past it, or close and turned away from it.</summary>
+    private bool CloseButNotFacingTheHeap(NoviceView view) =>
+        view.MarkerWhat == "heap" && view.Marker is { } heap && MarkerJumped(view, heap) && Flat(heap - view.Position) is var distance
+        && (distance < _judgedReach - 2.5f || (distance < _judgedReach && MathF.Abs(TurnTowards(view.Forward, heap - view.Position)) > 35f));
+
+    private Vector3? _firstMarkerOfItsName;
+    private string _markerName = "";
+
+    /// <summary>
+    /// A marker named for the heap or the truck may stand on the ground beside it, where to work from, or on the
+    /// thing itself: seen to jump from the one to the other under the same name, it now marks the thing.
+    /// </summary>
+    private bool MarkerJumped(NoviceView view, Vector3 marker)
+    {
+        if (view.MarkerWhat != _markerName) (_markerName, _firstMarkerOfItsName) = (view.MarkerWhat, marker);
+        return Flat(marker - _firstMarkerOfItsName!.Value) > 2f;
+    }
+
     /// <summary>Material shows in the bucket, or the marker has moved on to the truck (it would not, empty).</summary>
     private static bool Loaded(NoviceView view) => view.BucketShowsMaterial || view.MarkerWhat == "truck";
 
@@ -165,12 +192,13 @@ internal sealed partial class NovicePlayer
     private bool AtTheSpot(NoviceView view)
     {
         if (view.Marker is not { } marker) return false;
+        bool jumped = MarkerJumped(view, marker);
         var to = marker - view.Position;
         float distance = Flat(to);
         return view.MarkerWhat switch
         {
-            "heap" => distance < _judgedReach && MathF.Abs(TurnTowards(view.Forward, to)) < 20f,
-            "truck" => distance < _judgedReach + 1.5f,
+            "heap" => distance < AtTheSpotMetres || (jumped && distance < _judgedReach && MathF.Abs(TurnTowards(view.Forward, to)) < 20f),
+            "truck" => distance < AtTheSpotMetres || (jumped && distance < _judgedReach + 3f),
             _ => distance < AtTheSpotMetres,
         };
     }

@@ -44,7 +44,7 @@ internal sealed partial class NovicePlayer
         _keys = play.Keys;
         _finger = new UiTestPointer(play.Host, FrameTime);
         _wobble = Noise(WobbleDegrees);
-        _judgedReach = 7f + Noise(0.8f);
+        _judgedReach = 7.4f + Noise(0.6f);
     }
 
     /// <summary>The player's own clock: frames played, at its frame rate (scaled time stands still behind panels).</summary>
