@@ -26,10 +26,14 @@ public sealed class GuideMap : Component
     public UiRect? NorthMark;
     public UiRect? MapRect;
 
+    // Before the map places its camera, late in the frame.
+    protected override void Update()
+    {
+        if (Map is not null) Map.TurnsWithTarget = !GameSettings.Of(Runtime).Values.MapNorthUp;
+    }
+
     protected override void LateUpdate()
     {
-        var northUp = GameSettings.Of(Runtime).Values.MapNorthUp;
-        if (Map is not null) Map.TurnsWithTarget = !northUp;
         PlaceNextPoint();
         PlaceNorthMark();
     }

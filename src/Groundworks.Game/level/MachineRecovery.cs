@@ -1,4 +1,7 @@
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Input;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Settings;
 using Groundworks.Game.State;
 using Groundworks.Packages.Vehicles;
 
@@ -26,8 +29,9 @@ public sealed class MachineRecovery : Component
     /// <summary>The machines of the level scene; each is told where to recover to.</summary>
     public List<SceneObject> Machines = new();
 
-    /// <summary>The "Stuck? Press R" hint.</summary>
+    /// <summary>The "Stuck? Press R" hint, and its text, which names the key the player bound.</summary>
     public SceneObject? Hint;
+    public UiText? HintText;
 
     private float _stuckSeconds;
 
@@ -112,6 +116,9 @@ public sealed class MachineRecovery : Component
 
     private void SetHint(bool shown)
     {
-        if (Hint is { IsAlive: true } hint && hint.ActiveSelf != shown) hint.SetActive(shown);
+        if (Hint is not { IsAlive: true } hint || hint.ActiveSelf == shown) return;
+        if (shown && HintText is not null)
+            HintText.Content = $"Stuck? Press {KeyNames.Of(GameSettings.Of(Runtime).Controls[ControlAction.Recover].Key)} to go back to the route";
+        hint.SetActive(shown);
     }
 }

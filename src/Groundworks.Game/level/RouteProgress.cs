@@ -5,7 +5,8 @@ namespace Groundworks.Game.Level;
 /// <summary>
 /// How far along its route a machine has come: a point is passed when the machine comes within
 /// <see cref="Reach"/> of it, or, near it, crosses the line through it square to the leg that leads there, or the
-/// one square to the leg that leads on (a corner cut short). Progress only ever goes forward, one point after another.
+/// one square to the leg that leads on (a corner cut short); reaching a point a little further on passes those
+/// before it. Progress only ever goes forward.
 /// </summary>
 public sealed class RouteProgress
 {
@@ -32,8 +33,18 @@ public sealed class RouteProgress
     /// <summary>Moves on past every point, in turn, that the machine at <paramref name="at"/> has now passed.</summary>
     public void Advance(Vector3 at)
     {
+        // A machine that reached a point further on by a way of its own has passed the ones before it.
+        for (int ahead = Math.Min(LastPassed + LookAhead, _route.Count - 1); ahead > LastPassed + 1; ahead--)
+        {
+            if (Flat(_route[ahead] - at) >= Reach) continue;
+            LastPassed = ahead;
+            break;
+        }
         while (LastPassed + 1 < _route.Count && Passed(at, LastPassed + 1)) LastPassed++;
     }
+
+    /// <summary>How many points on a machine that took a way of its own can come to and be counted at.</summary>
+    public const int LookAhead = 4;
 
     /// <summary>Counts every point up to <paramref name="index"/> as passed (a machine the level has parked at its work).</summary>
     public void PassUpTo(int index) => LastPassed = Math.Max(LastPassed, Math.Min(index, _route.Count - 1));
@@ -63,9 +74,11 @@ public sealed class RouteProgress
         var legIn = point - Point(index - 1);
         if (Beyond(legIn, past)) return true;
         if (index + 1 >= _route.Count) return false;
-        // A corner cut short: already along the next leg. Not at a hairpin, where the way on runs back past the way in.
+        // A corner cut short: already along the next leg and no more than a reach short of the corner. Not at a
+        // hairpin, where the way on runs back past the way in.
         var legOut = _route[index + 1] - point;
-        return !IsHairpin(legIn, legOut) && Beyond(legOut, past);
+        float shortOfIt = -(legIn.X * past.X + legIn.Z * past.Z) / MathF.Max(Flat(legIn), 1e-3f);
+        return !IsHairpin(legIn, legOut) && shortOfIt < Reach && Beyond(legOut, past);
     }
 
     /// <summary>The route turns back on itself here by more than this (cosine of the turn), so cutting it is not passing it.</summary>

@@ -198,7 +198,7 @@ public sealed class SettingsScreen : Component
         SetText(ScaleText, $"{values.InterfaceScale} %");
         SetText(DepthCueText, values.DepthCue ? "ON" : "OFF");
         SetText(GuidanceText, values.Guidance ? "ON" : "OFF");
-        SetText(MapNorthUpText, values.MapNorthUp ? "NORTH UP" : "TURNS");
+        SetText(MapNorthUpText, values.MapNorthUp ? "NORTH UP" : "TURNS WITH MACHINE");
         var controls = Settings.Controls;
         for (int i = 0; i < KeyTexts.Length && i < ControlInfo.All.Count; i++)
         {

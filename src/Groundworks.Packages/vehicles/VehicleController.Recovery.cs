@@ -12,6 +12,12 @@ public sealed partial class VehicleController
 
     private const float RecoverProbeReach = 60f;
 
+    /// <summary>
+    /// Over a place the game gives, the ray starts this high above it (metres), so that ground which rises there (a
+    /// road over a hill) is found from above, not from inside.
+    /// </summary>
+    private const float RecoverPlaceProbeHeight = 6f;
+
     /// <summary>A ray that meets the vehicle's own parts or load goes on past them, at most this many times.</summary>
     private const int RecoverProbeSkips = 8;
 
@@ -43,7 +49,7 @@ public sealed partial class VehicleController
         bool elsewhere = asked is { } target && IsFinite(target.Position);
         var at = elsewhere ? asked!.Value.Position : transform.Position;
         // Where it stands, the ray starts inside the body (which it passes through); elsewhere, above the place.
-        var probe = elsewhere ? at + Vector3.UnitY * RecoverProbeHeight : centre + Vector3.UnitY * RecoverProbeHeight;
+        var probe = elsewhere ? at + Vector3.UnitY * RecoverPlaceProbeHeight : centre + Vector3.UnitY * RecoverProbeHeight;
         float groundHeight;
         if (GroundUnder(probe, body, out float height))
             groundHeight = height;
@@ -60,7 +66,10 @@ public sealed partial class VehicleController
         Recovered?.Invoke(this, new RecoveryPlace(transform.Position, heading * 180f / MathF.PI));
     }
 
-    /// <summary>The first ground below <paramref name="probe"/> that is not part of this vehicle or its load.</summary>
+    /// <summary>
+    /// The first ground below <paramref name="probe"/>: not part of this vehicle or its load, and nothing loose (a
+    /// body the physics moves), which the vehicle would only be perched on.
+    /// </summary>
     private bool GroundUnder(Vector3 probe, Body? body, out float height)
     {
         _world ??= PhysicsWorld.Of(Runtime);
@@ -68,7 +77,7 @@ public sealed partial class VehicleController
         for (int i = 0; i < RecoverProbeSkips; i++)
         {
             if (!_world.CastRay(probe, -Vector3.UnitY, out var hit, reach, GroundLayers, ignoring: body)) break;
-            if (!IsPartOfVehicle(hit.Collider.Owner))
+            if (!IsPartOfVehicle(hit.Collider.Owner) && hit.Body is not { IsKinematic: false })
             {
                 height = hit.Point.Y;
                 return true;

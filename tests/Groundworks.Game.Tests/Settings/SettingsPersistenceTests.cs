@@ -21,6 +21,8 @@ public class SettingsPersistenceTests
             settings.Values.SetQuality(0);
             settings.Values.SetInterfaceScale(120);
             settings.Values.SetDepthCue(false);
+            settings.Values.SetGuidance(false);
+            settings.Values.SetMapNorthUp(true);
             settings.Controls.RebindKey(ControlAction.Brake, Key.B);
             settings.Controls.RebindButton(ControlAction.Pause, GamepadButton.Select);
             settings.Controls.SetStick(WorkSlider.Bucket, GamepadAxis.RightStickX);
@@ -31,6 +33,7 @@ public class SettingsPersistenceTests
         using var second = new HeadlessHost(folder.Path);
         var again = GameSettings.Of(second.Runtime);
         Assert.Equal((40, true, 0, 120, false), (again.Values.EffectsVolume, again.Values.Muted, again.Values.Quality, again.Values.InterfaceScale, again.Values.DepthCue));
+        Assert.Equal((false, true), (again.Values.Guidance, again.Values.MapNorthUp));
         Assert.Equal(Key.B, again.Controls[ControlAction.Brake].Key);
         Assert.Equal(GamepadButton.Select, again.Controls[ControlAction.Pause].Button);
         Assert.Equal(GamepadAxis.RightStickX, again.Controls.StickOf(WorkSlider.Bucket));

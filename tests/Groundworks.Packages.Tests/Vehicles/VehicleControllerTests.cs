@@ -116,6 +116,44 @@ public class VehicleControllerTests
         Assert.Equal(Vector3.Zero, stage.Body.Velocity);
     }
 
+    [Fact]
+    public void Recover_with_a_place_given_sets_the_vehicle_down_there_facing_its_heading_with_what_it_carries()
+    {
+        using var stage = new DrivingStage();
+        // A crate riding on the vehicle, under its object, and a ledge at the place whose top is the ground there.
+        var crate = stage.Vehicle.CreateChild("Crate");
+        crate.Transform.LocalPosition = new Vector3(0f, 1.6f, -0.5f);
+        crate.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        crate.AddComponent<Body>().Mass = 5f;
+        var ledge = stage.Host.Scene.CreateObject("Ledge");
+        ledge.Transform.Position = new Vector3(40f, 0.5f, -30f);
+        ledge.AddComponent<BoxCollider>().Size = new Vector3(8f, 1f, 8f);
+        stage.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        stage.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        stage.Seconds(1f);
+        var carried = stage.Transform.InverseTransformPoint(crate.Transform.Position);
+        RecoveryPlace? reported = null;
+        stage.Controller.RecoverTo = _ => new RecoveryPlace(new Vector3(40f, 1f, -30f), 90f);
+        stage.Controller.Recovered += (_, place) => reported = place;
+
+        stage.Controller.Recover();
+        Assert.Equal(new Vector3(40f, 1f + stage.Controller.RecoverLift, -30f), stage.Transform.Position);
+        Assert.Equal(reported!.Value.Position, stage.Transform.Position);
+        // The physics takes the new pose up for the vehicle and what it carries alike.
+        stage.Step();
+        Assert.True(Vector3.Distance(carried, stage.Transform.InverseTransformPoint(crate.Transform.Position)) < 0.01f, $"The crate moved on the vehicle from {carried} to {stage.Transform.InverseTransformPoint(crate.Transform.Position)}.");
+        stage.Seconds(2f);
+        Assert.Equal(90f, stage.Heading, 0.5f);
+        Assert.True(stage.Transform.Up.Y > 0.999f);
+        Assert.Equal(1f, stage.Transform.Position.Y, 0.05f);
+
+        // A provider with nothing to say leaves the vehicle where it is.
+        stage.Controller.RecoverTo = _ => null;
+        var at = stage.Transform.Position;
+        stage.Controller.Recover();
+        Assert.True(new Vector2(at.X - stage.Transform.Position.X, at.Z - stage.Transform.Position.Z).Length() < 0.01f);
+    }
+
     [Theory]
     [InlineData(nameof(VehicleTuning.TopSpeed))]
     [InlineData(nameof(VehicleTuning.Grip))]

@@ -37,14 +37,15 @@ internal static class GuidanceBuilder
         image.Picture = HudPictures.ArrowUp;
         image.Color = Guide;
         image.IsPointerTarget = false;
-        var card = Card(pointer.Owner, "Label", Centre, new Vector2(230f, 34f), new Vector2(0f, 50f), Panel);
+        var card = Card(pointer.Owner, "Label", Centre, new Vector2(300f, 34f), new Vector2(0f, 50f), Panel);
         card.IsPointerTarget = false;
         display.Pointer = pointer;
         display.Arrow = arrow;
         display.LabelCard = card.Rect;
-        display.Label = Label(card.Owner, "Text", "", Centre, new Vector2(224f, 30f), Vector2.Zero, 20f, colour: Guide);
+        display.Label = Label(card.Owner, "Text", "", Centre, new Vector2(292f, 30f), Vector2.Zero, 20f, colour: Guide);
         pointer.Owner.SetActive(false);
-        display.HiddenWhile.AddRange([s.Hud.ExcavatorControls, s.Hud.TruckControls, s.Hud.TutorialPanel]);
+        display.HiddenWhile.Add(s.Hud.TutorialPanel);
+        display.NarrowWhile.AddRange([s.Hud.ExcavatorControls, s.Hud.TruckControls]);
         return display;
     }
 
@@ -126,7 +127,7 @@ internal static class GuidanceBuilder
         recovery.Machines.AddRange(s.Vehicles.All.Select(v => v.Root));
         var hint = Card(s.Hud.Canvas.Owner, "Stuck hint", BottomCentre, new Vector2(420f, 50f), new Vector2(0f, 150f), Panel);
         hint.IsPointerTarget = false;
-        Label(hint.Owner, "Text", "Stuck? Press R to go back to the route", Centre, new Vector2(410f, 44f), Vector2.Zero, 24f, colour: Amber);
+        recovery.HintText = Label(hint.Owner, "Text", "Stuck? Press R to go back to the route", Centre, new Vector2(410f, 44f), Vector2.Zero, 24f, colour: Amber);
         hint.Owner.SetActive(false);
         recovery.Hint = hint.Owner;
         return recovery;

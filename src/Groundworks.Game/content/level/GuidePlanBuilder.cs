@@ -28,7 +28,7 @@ internal static class GuidePlanBuilder
         var start = level.SpawnPoint.Position;
         if (level.Material.Count > 0 && level.LoadingTruck is { } truck) AddDigging(work, level, truck, s);
         AddPieces(work, level, start, s);
-        foreach (var shed in level.Houses) work.Add(new("shed", LegOf(shed.Transform.Position, start, route) - 1, () => Standing(shed) ? shed.Transform.Position : null));
+        foreach (var shed in level.Houses) work.Add(new("shed", LegOf(shed.Transform.Position, start, route) - 1, () => Standing(shed) ? OnGround(shed, route) : null));
         AddRubble(work, level, start);
         foreach (int stop in level.Definition.WorkStops)
             if (stop >= 0 && stop < names.Length) names[stop] = StopName(level, route[stop]);
@@ -86,12 +86,12 @@ internal static class GuidePlanBuilder
         var route = level.Route;
         static bool Loaded() => GameManager.Instance.inHand;
         int Loads() => bucket?.stoneCount ?? 0;
-        Vector3? Heap(SceneObject heap) => heap.IsAlive && heap.ActiveInHierarchy ? heap.Transform.Position : null;
+        Vector3? Heap(SceneObject heap) => heap.IsAlive && heap.ActiveInHierarchy ? OnGround(heap, route) : null;
         var stops = level.Definition.WorkStops;
         if (stops.Count == 0)
         {
             int end = route.Count - 1;
-            work.Add(new("truck", end, () => Loaded() ? trailer.Transform.Position : null));
+            work.Add(new("truck", end, () => Loaded() ? OnGround(trailer, route) : null));
             work.Add(new("heap", end, () => Loaded() ? null : FirstHeap(level)));
             return;
         }
@@ -107,7 +107,7 @@ internal static class GuidePlanBuilder
             }
             else
             {
-                work.Add(new("truck", stop, () => Loaded() && Loads() == thisLoad ? trailer.Transform.Position : null));
+                work.Add(new("truck", stop, () => Loaded() && Loads() == thisLoad ? OnGround(trailer, route) : null));
                 load++;
             }
         }
@@ -117,7 +117,7 @@ internal static class GuidePlanBuilder
     {
         var heaps = level.Material;
         for (int i = 0; i < heaps.Count; i++)
-            if (heaps[i] is { IsAlive: true, ActiveInHierarchy: true } heap) return heap.Transform.Position;
+            if (heaps[i] is { IsAlive: true, ActiveInHierarchy: true } heap) return OnGround(heap, level.Route);
         return null;
     }
 
@@ -128,7 +128,9 @@ internal static class GuidePlanBuilder
     private static void AddPieces(List<GuideItem> work, LevelRefs level, Vector3 start, LevelSceneRefs s)
     {
         if (level.Pieces.Count == 0) return;
-        string what = level.Definition.Vehicle switch
+        bool handedOver = level.Definition.WaitingMachine is not null;
+        // A level whose pieces a waiting roller works names them as the roller does.
+        string what = handedOver ? "next patch" : level.Definition.Vehicle switch
         {
             VehicleKind.ConcreteMixer => "next pour",
             VehicleKind.RoadPlainer => "next mark",
@@ -136,13 +138,13 @@ internal static class GuidePlanBuilder
             _ => "next patch",
         };
         var route = level.Route;
-        bool handedOver = level.Definition.WaitingMachine is not null;
-        var first = s.Vehicles.Of(level.Definition.Vehicle).Root;
+        // The machine the level starts with; where another takes over, the pieces are that one's.
+        var startingMachine = s.Vehicles.Of(level.Definition.Vehicle).Root;
         foreach (var piece in level.Pieces.OrderBy(Number))
         {
-            int after = handedOver ? route.Count - 1 : LegOf(piece.Transform.Position, start, route) - 1;
+            int after = handedOver ? -1 : LegOf(piece.Transform.Position, start, route) - 1;
             work.Add(new(what, after, () =>
-                (!handedOver || LevelManager.lm?.PlayerMain != first) && Waiting(piece) ? piece.Transform.Position : null));
+                (!handedOver || LevelManager.lm?.PlayerMain != startingMachine) && Waiting(piece) ? piece.Transform.Position : null));
         }
     }
 
@@ -151,8 +153,15 @@ internal static class GuidePlanBuilder
         if (level.Boundary?.GetComponent<BoxCollider>() is not { } area) return;
         var boundary = level.Boundary;
         foreach (var block in level.Rubble)
-            work.Add(new("block", LegOf(block.Transform.Position, start, level.Route) - 1, () => Inside(block, boundary, area) ? block.Transform.Position : null));
+            work.Add(new("block", LegOf(block.Transform.Position, start, level.Route) - 1, () => Inside(block, boundary, area) ? OnGround(block, level.Route) : null));
     }
+
+    /// <summary>
+    /// Where an object stands, at the height of the ground the level's work is on (its route's end): a heap's
+    /// middle, a truck's body or a block's centre lies above it. Pieces lie on the ground already, a rise included.
+    /// </summary>
+    private static Vector3 OnGround(SceneObject obj, IReadOnlyList<Vector3> route) =>
+        route.Count > 0 ? obj.Transform.Position with { Y = route[^1].Y } : obj.Transform.Position;
 
     private static bool Inside(SceneObject block, SceneObject boundary, BoxCollider area)
     {
