@@ -71,7 +71,7 @@ internal sealed class NoviceEyes(LevelSession play, INoviceMarker marker)
             Speed = vehicle?.Speed ?? 0f,
             Driving = vehicle is { Enabled: true } && machine!.ActiveInHierarchy,
             Overturned = vehicle?.IsOverturned ?? false,
-            BucketShowsMaterial = play.Scene.Vehicles.ExcavatorBucketStones.ActiveInHierarchy || play.Scene.Vehicles.MudCollectorBucketStones.ActiveInHierarchy
+            BucketShowsMaterial = ShowsInTheBucket(play.Scene.Vehicles.ExcavatorBucketVolume) || ShowsInTheBucket(play.Scene.Vehicles.MudCollectorBucketVolume)
                 || model?.BucketLoad is { ActiveInHierarchy: true },
             WorkOffset = model?.Chute is { } chute && machine is not null ? (chute.Transform.Position - machine.Transform.Position) with { Y = 0f } : Vector3.Zero,
             BucketAt = (model?.BucketTip?.Transform ?? model?.Bucket)?.Position,
@@ -81,6 +81,11 @@ internal sealed class NoviceEyes(LevelSession play, INoviceMarker marker)
             Vehicle = vehicle,
         };
     }
+
+    /// <summary>Stones or a mound of material showing in a bucket.</summary>
+    private static bool ShowsInTheBucket(SceneObject bucketVolume) =>
+        bucketVolume.GetComponent<Groundworks.Game.Objectives.ObjectControl>() is { } bucket
+        && (bucket.Stones is { ActiveInHierarchy: true } || bucket.Gravel is { ActiveInHierarchy: true });
 
     private static float Angle(SceneTransform? part, int axis) => part is null ? 0f : ScriptedPlayer.Signed(part, axis);
 

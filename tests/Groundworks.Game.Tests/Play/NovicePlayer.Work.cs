@@ -67,6 +67,12 @@ internal sealed partial class NovicePlayer
             case ArmStep.Stopping:
                 Keys(Key.None, Key.None, brake: view.Driving);
                 if (MathF.Abs(view.Speed) > 0.15f && InStep < 4) return true;
+                if (Loaded(view) && view.MarkerWhat == "heap")
+                {
+                    // Loaded at the heap: the marker is about to move on to the truck; drive on when it does.
+                    ArmStepTo(ArmStep.Idle);
+                    return false;
+                }
                 if (Loaded(view)) { ChooseSwingSide(view); ArmStepTo(ArmStep.Swing, "swinging the loaded bucket round to tip it"); }
                 else ArmStepTo(ArmStep.BoomDown, "lowering the boom to dig");
                 return true;

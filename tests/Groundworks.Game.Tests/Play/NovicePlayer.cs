@@ -95,8 +95,9 @@ internal sealed partial class NovicePlayer
             Tap(auto, "tapped the automatic-work button");
             return;
         }
-        if (view.TruckSliders && Tipping(view)) return;
-        if (view.ArmSliders && ArmWork(view)) return;
+        // Working at a spot is not being held up on the way: the way to the next marker starts afresh after it.
+        if (view.TruckSliders && Tipping(view)) { ResetHeadway(); return; }
+        if (view.ArmSliders && ArmWork(view)) { ResetHeadway(); return; }
         if (view.Driving) Drive(view);
         else LetGoOfTheKeys();
     }
