@@ -67,9 +67,9 @@ internal sealed partial class NovicePlayer
             case ArmStep.Stopping:
                 Keys(Key.None, Key.None, brake: view.Driving);
                 if (MathF.Abs(view.Speed) > 0.15f && InStep < 4) return true;
-                if (Loaded(view) && view.MarkerWhat == "heap")
+                if (Loaded(view) && view.MarkerWhat is not ("truck" or "beacon"))
                 {
-                    // Loaded at the heap: the marker is about to move on to the truck; drive on when it does.
+                    // Loaded, and the marker shows the way on to the truck (or is about to): drive on.
                     ArmStepTo(ArmStep.Idle);
                     return false;
                 }
@@ -174,7 +174,7 @@ internal sealed partial class NovicePlayer
     /// <summary>So close to the heap that the bucket reaches past it, or close and turned away from it.</summary>
     private bool CloseButNotFacingTheHeap(NoviceView view) =>
         view.MarkerWhat == "heap" && view.Marker is { } heap && MarkerJumped(view, heap) && Flat(heap - view.Position) is var distance
-        && (distance < _judgedReach - 2.5f || (distance < _judgedReach && MathF.Abs(TurnTowards(view.Forward, heap - view.Position)) > 35f));
+        && (distance < _judgedReach - 1.5f || (distance < _judgedReach && MathF.Abs(TurnTowards(view.Forward, heap - view.Position)) > 35f));
 
     private Vector3? _firstMarkerOfItsName;
     private string _markerName = "";
@@ -203,7 +203,8 @@ internal sealed partial class NovicePlayer
         float distance = Flat(to);
         return view.MarkerWhat switch
         {
-            "heap" => distance < AtTheSpotMetres || (jumped && distance < _judgedReach && MathF.Abs(TurnTowards(view.Forward, to)) < 20f),
+            // Seen a bucket's reach off, the heap is in reach once the machine has stopped (it rolls on a little).
+            "heap" => distance < AtTheSpotMetres || (jumped && distance < _judgedReach + 1f && MathF.Abs(TurnTowards(view.Forward, to)) < 20f),
             "truck" => distance < AtTheSpotMetres || (jumped && distance < _judgedReach + 3f),
             _ => distance < AtTheSpotMetres,
         };
