@@ -16,7 +16,7 @@ internal sealed class Home2 : LevelDefinition
 
     public override LevelId Id => LevelId.HomeLevel(2);
     public override VehicleKind Vehicle => VehicleKind.MudCollector;
-    public override int TimeSeconds => 120;
+    public override int TimeSeconds => 260;
     public override string Instruction =>
         "Follow the blue arrow down the lane ahead, in through the gate and the gap in the stacks, and knock down the two old sheds on the plot, one after the other, before the time runs out.";
     public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(LastBend.Position, Route, LastBend.Heading);

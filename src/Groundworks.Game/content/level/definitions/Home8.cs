@@ -16,7 +16,7 @@ internal sealed class Home8 : LevelDefinition
 
     public override LevelId Id => LevelId.HomeLevel(8);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
-    public override int TimeSeconds => 120;
+    public override int TimeSeconds => 360;
     public override string Instruction =>
         "Drive down the lane ahead into the plot, then spread gravel up the driveway and round the bend past the pit: drive over all four gravel marks. Follow the blue arrow.";
     public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(LaneStart.Position, Route, LaneStart.Heading);

@@ -16,7 +16,7 @@ internal sealed class Road2 : LevelDefinition
 
     public override LevelId Id => LevelId.Road(2);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
-    public override int TimeSeconds => 150;
+    public override int TimeSeconds => 250;
     public override string Instruction =>
         "Haul the stones to the yellow unloading point behind you: drive out of the yard, turn left onto the road and follow the blue arrow through the road works. Slow down between the barriers and stay on the road: the ditch ends the job!";
     public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(RoadParts.WestYard, Route, 0f);

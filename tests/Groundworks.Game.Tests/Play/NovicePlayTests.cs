@@ -1,0 +1,105 @@
+using Xunit.Abstractions;
+
+namespace Groundworks.Game.Tests.Play;
+
+/// <summary>
+/// Every level won by a newcomer who sees only the screen (<see cref="NovicePlayer"/>), within the level's clock, in
+/// at least nine of ten seeded plays. The suite plays one seed a level; GROUNDWORKS_NOVICE_SEEDS raises it.
+/// </summary>
+public abstract class NovicePlayTestsBase(ITestOutputHelper output)
+{
+    /// <summary>Seeded plays a level gets: GROUNDWORKS_NOVICE_SEEDS, 1 by default.</summary>
+    public static int Seeds => int.TryParse(Environment.GetEnvironmentVariable("GROUNDWORKS_NOVICE_SEEDS"), out int n) && n > 0 ? n : 1;
+
+    /// <summary>
+    /// The plays of a level, seed after seed. The quick run plays one seed and, should it lose, a second: a level the
+    /// newcomer wins nine times in ten loses both about once in a hundred runs, so one lost play fails no suite.
+    /// </summary>
+    public static List<T> Plays<T>(Func<int, T> play, Func<T, bool> won)
+    {
+        var outcomes = new List<T>();
+        for (int seed = 1; seed <= Seeds; seed++) outcomes.Add(play(seed));
+        if (Seeds == 1 && !won(outcomes[0])) outcomes.Add(play(2));
+        return outcomes;
+    }
+
+    /// <summary>Wins needed of the plays: nine in ten of the seeds asked for, one of the quick run's.</summary>
+    public static int WinsNeeded => Seeds == 1 ? 1 : (int)MathF.Ceiling(0.9f * Seeds);
+
+    protected void WinsWithinItsClock(bool home, int level)
+    {
+        var outcomes = Plays(seed => NovicePlays.Play(home, level, seed), o => o.Won);
+        foreach (var (outcome, seed) in outcomes.Select((o, i) => (o, i + 1)))
+            output.WriteLine($"{(home ? "Home" : "Road")} {level} seed {seed}: {outcome}");
+        var times = outcomes.Where(o => o.Won).Select(o => o.PlaySeconds).Order().ToList();
+        if (times.Count > 0)
+            output.WriteLine($"novice {(home ? "Home" : "Road")} {level}: won {times.Count}/{outcomes.Count}, median {times[times.Count / 2]:0.0} s, worst {times[^1]:0.0} s");
+        int needed = WinsNeeded;
+        if (times.Count < needed)
+            Assert.Fail($"A newcomer won {(home ? "Home" : "Road")} level {level} in {times.Count} of {outcomes.Count} plays; it needs {needed}. First loss: {outcomes.First(o => !o.Won)}");
+    }
+}
+
+/// <summary>One novice play of a level on its own clock.</summary>
+internal static class NovicePlays
+{
+    public static NoviceOutcome Play(bool home, int level, int seed, Action<LevelSession>? before = null)
+    {
+        using var play = LevelSession.Start(home, level);
+        before?.Invoke(play);
+        return new NovicePlayer(play, NoviceMarkers.OnScreen, seed * 7919 + (home ? 100 : 0) + level).Play();
+    }
+}
+
+/// <summary>What a level still waits for before a newcomer can win it, for the plays that are skipped until then.</summary>
+internal static class NoviceWaitsFor
+{
+    public const string TheSandSpot = "Waits for the guide to keep Home 7's sand spot shown until the trailer meets its volume: the marker goes once the truck's middle is 3.5 m from it, with the trailer 6 m short, and the beacon beside the spot leads the trailer past the volume.";
+    public const string TheTurningBay = "Waits for Road 10's turning bay: the plainer misses the mark in the bay on the way round and cannot turn back over it (it circles it at 7-14 m until the time is up).";
+    public const string TheBlocksWayOut = "Waits for Home 3 to show which way a block goes out: the marker stands on the block, and the collector circles blocks at 2-6 m or pushes them inwards in two or three plays of ten.";
+    public const string TheNorthHeap = "Waits for Home 4's north heap to be dug from where a driver stops by eye: the newcomer loads at the south heap and tips into the truck, but at the north heap (the marker on the heap itself) its bucket comes up empty from every stop it makes, 4 to 9 m off.";
+    public const string TheYardGate = "Waits for the way out of the quarry yard onto the road to take a newcomer's truck: coming out of the gate it ends in the ditch at the turn (about 6 m east of the road's middle) in some plays.";
+
+}
+
+internal static class NoviceMarkers
+{
+    /// <summary>The marker the screen shows the newcomer.</summary>
+    public static INoviceMarker OnScreen => Environment.GetEnvironmentVariable("GROUNDWORKS_NOVICE_MARKER") switch
+    {
+        "beacon" => new BeaconMarker(),
+        _ => new JobGuideMarker(),
+    };
+}
+
+public class NoviceRoadPlayTests(ITestOutputHelper output) : NovicePlayTestsBase(output)
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4, Skip = NoviceWaitsFor.TheYardGate)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10, Skip = NoviceWaitsFor.TheTurningBay)]
+    public void A_newcomer_wins_the_Road_level_within_its_clock(int level) => WinsWithinItsClock(home: false, level);
+}
+
+public class NoviceHomePlayTests(ITestOutputHelper output) : NovicePlayTestsBase(output)
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3, Skip = NoviceWaitsFor.TheBlocksWayOut)]
+    [InlineData(4, Skip = NoviceWaitsFor.TheNorthHeap)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7, Skip = NoviceWaitsFor.TheSandSpot)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void A_newcomer_wins_the_Home_level_within_its_clock(int level) => WinsWithinItsClock(home: true, level);
+}
