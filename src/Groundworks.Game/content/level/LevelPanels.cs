@@ -1,5 +1,6 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Level;
 
 namespace Groundworks.Game.Content.Level;
 
@@ -22,12 +23,16 @@ public sealed class LevelPanels
 
     public required SceneObject LevelComplete { get; init; }
     public required UiText CoinsText { get; init; }
+
+    /// <summary>The complete panel's run line: time, stars, best.</summary>
+    public required RunRecordDisplay CompleteRecord { get; init; }
     public required UiButton NextButton { get; init; }
     public required UiButton CompleteRetryButton { get; init; }
     public required UiButton CompleteMenuButton { get; init; }
 
     public required SceneObject FinalComplete { get; init; }
     public required UiText FinalCoinsText { get; init; }
+    public required RunRecordDisplay FinalRecord { get; init; }
     public required UiButton FinalRetryButton { get; init; }
     public required UiButton FinalMenuButton { get; init; }
 

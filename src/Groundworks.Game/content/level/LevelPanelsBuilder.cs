@@ -29,6 +29,7 @@ internal static class LevelPanelsBuilder
 
         var (complete, completeCard) = Dialog(root, "Level complete", "LEVEL COMPLETE!", Green, besideRectangle: true);
         var coins = Coins(completeCard);
+        var completeRecord = RunRecord(completeCard);
         var next = Button(completeCard, "Next", BottomCentre, new Vector2(200f, 70f), new Vector2(0f, 30f), Green, "NEXT", HudPictures.ArrowRight);
         var completeRetry = Button(completeCard, "Retry", BottomLeft, new Vector2(150f, 60f), new Vector2(30f, 35f), Blue, "RETRY", fontSize: 20f);
         var completeMenu = Button(completeCard, "Menu", BottomRight, new Vector2(150f, 60f), new Vector2(-30f, 35f), Panel, "MENU", fontSize: 20f);
@@ -36,6 +37,7 @@ internal static class LevelPanelsBuilder
         var (final, finalCard) = Dialog(root, "Final complete", "ALL LEVELS DONE!", Amber, besideRectangle: true);
         Label(finalCard, "Message", "You finished every job of this site. Great work!", Centre, new Vector2(540f, 80f), new Vector2(0f, 60f), 24f);
         var finalCoins = Coins(finalCard);
+        var finalRecord = RunRecord(finalCard);
         var finalRetry = Button(finalCard, "Retry", BottomLeft, new Vector2(180f, 64f), new Vector2(60f, 35f), Blue, "RETRY", fontSize: 20f);
         var finalMenu = Button(finalCard, "Menu", BottomRight, new Vector2(180f, 64f), new Vector2(-60f, 35f), Green, "MENU", fontSize: 20f);
 
@@ -77,11 +79,13 @@ internal static class LevelPanelsBuilder
             SkipButton = skip,
             LevelComplete = complete,
             CoinsText = coins,
+            CompleteRecord = completeRecord,
             NextButton = next,
             CompleteRetryButton = completeRetry,
             CompleteMenuButton = completeMenu,
             FinalComplete = final,
             FinalCoinsText = finalCoins,
+            FinalRecord = finalRecord,
             FinalRetryButton = finalRetry,
             FinalMenuButton = finalMenu,
             LevelFailed = failed,
@@ -116,6 +120,22 @@ internal static class LevelPanelsBuilder
         if (besideRectangle) card.Owner.AddComponent<RectangleSlotRoom>().DesignSize = CardSize;
         shade.Owner.SetActive(false);
         return (shade.Owner, card.Owner);
+    }
+
+    /// <summary>The row under the coins: the run's time, its stars and the level's best (or "NEW BEST!").</summary>
+    private static RunRecordDisplay RunRecord(SceneObject card)
+    {
+        var row = Group(card, "Run", Centre, new Vector2(560f, 44f), new Vector2(0f, -48f));
+        var time = Label(row.Owner, "Time", "", Centre, new Vector2(200f, 40f), new Vector2(-180f, 0f), 24f, TextAlignment.MiddleLeft);
+        var best = Label(row.Owner, "Best", "", Centre, new Vector2(200f, 40f), new Vector2(180f, 0f), 24f, TextAlignment.MiddleRight, Amber);
+        var stars = new UiImage[StarTimes.MostStars];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            stars[i] = Card(row.Owner, "Star " + (i + 1), Centre, new Vector2(40f, 40f), new Vector2((i - 1) * 44f, 0f), Amber);
+            stars[i].Picture = HudPictures.Star;
+            stars[i].IsPointerTarget = false;
+        }
+        return new RunRecordDisplay { TimeText = time, BestText = best, Stars = stars };
     }
 
     private static UiText Coins(SceneObject card)

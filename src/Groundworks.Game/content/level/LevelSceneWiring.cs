@@ -42,6 +42,8 @@ internal static partial class LevelSceneWiring
             Timer = s.Hud.Timer,
             Timer_txt = s.Hud.TimerText,
             InstructionText = s.Panels.InstructionText,
+            CompleteRecord = s.Panels.CompleteRecord,
+            FinalRecord = s.Panels.FinalRecord,
         };
         lm.SFX_Elements = new SFX_Objects
         {
