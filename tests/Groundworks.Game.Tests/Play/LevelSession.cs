@@ -16,9 +16,9 @@ internal sealed class LevelSession : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    private LevelSession(bool home, int level, Action<LevelSceneRefs, LevelManager>? beforeStart)
+    private LevelSession(bool home, int level, Action<LevelSceneRefs, LevelManager>? beforeStart, string? dataFolder)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(dataFolder);
         GameSetup.Configure(Host.Runtime);
         Finger = new UiTestPointer(Host, FrameTime);
         Keys = InputState.Of(Host.Runtime).Scripted;
@@ -46,8 +46,12 @@ internal sealed class LevelSession : IDisposable
 
     public static GameManager Game => GameManager.Instance;
 
-    /// <summary>Starts a level; <paramref name="beforeStart"/> may adjust the authored scene before the level controller starts.</summary>
-    public static LevelSession Start(bool home, int level, Action<LevelSceneRefs, LevelManager>? beforeStart = null) => new(home, level, beforeStart);
+    /// <summary>
+    /// Starts a level; <paramref name="beforeStart"/> may adjust the authored scene before the level controller starts.
+    /// A <paramref name="dataFolder"/> given (an earlier play's saves) is kept when the session ends.
+    /// </summary>
+    public static LevelSession Start(bool home, int level, Action<LevelSceneRefs, LevelManager>? beforeStart = null, string? dataFolder = null) =>
+        new(home, level, beforeStart, dataFolder);
 
     /// <summary>The level-complete panel (or the final one) is up.</summary>
     public bool Won() => Scene.Panels.LevelComplete.ActiveInHierarchy || Scene.Panels.FinalComplete.ActiveInHierarchy;

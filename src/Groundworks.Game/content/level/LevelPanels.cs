@@ -21,6 +21,13 @@ public sealed class LevelPanels
     /// <summary>The instruction's second dismissal, which finishes the level at once (hidden unless a level offers it).</summary>
     public required UiButton SkipButton { get; init; }
 
+    /// <summary>Starts play with the level's demonstration run beside the player.</summary>
+    public required UiButton ShowMeButton { get; init; }
+
+    /// <summary>Switches the player's own best run (the ghost) on or off; its caption says which.</summary>
+    public required UiButton GhostButton { get; init; }
+    public required UiText GhostButtonText { get; init; }
+
     public required SceneObject LevelComplete { get; init; }
     public required UiText CoinsText { get; init; }
 
@@ -42,6 +49,9 @@ public sealed class LevelPanels
     public required UiText FailedReason { get; init; }
     public required UiButton FailedRetryButton { get; init; }
     public required UiButton FailedMenuButton { get; init; }
+
+    /// <summary>Plays the level again with its demonstration run beside the player.</summary>
+    public required UiButton FailedShowMeButton { get; init; }
 
     public required SceneObject Loading { get; init; }
 

@@ -26,6 +26,8 @@ internal static class LevelPanelsBuilder
         var play = Button(instructionCard, "Play", BottomCentre, new Vector2(220f, 70f), new Vector2(0f, 30f), Green, "PLAY", HudPictures.ArrowRight);
         var skip = Button(instructionCard, "Skip", TopRight, new Vector2(56f, 56f), new Vector2(-16f, -16f), Red, "X", fontSize: 26f);
         skip.Owner.SetActive(false);
+        var showMe = Button(instructionCard, "Show me", BottomLeft, new Vector2(150f, 56f), new Vector2(30f, 37f), Blue, "SHOW ME", fontSize: 20f);
+        var ghost = Button(instructionCard, "Ghost", BottomRight, new Vector2(150f, 56f), new Vector2(-30f, 37f), Panel, "GHOST OFF", fontSize: 20f);
 
         var (complete, completeCard) = Dialog(root, "Level complete", "LEVEL COMPLETE!", Green, besideRectangle: true);
         var coins = Coins(completeCard);
@@ -45,6 +47,7 @@ internal static class LevelPanelsBuilder
         var failedReason = Label(failedCard, "Message", LevelLossText.Of(LevelLoss.Unknown), Centre, new Vector2(540f, 120f), new Vector2(0f, 20f), 26f);
         var failedRetry = Button(failedCard, "Retry", BottomLeft, new Vector2(200f, 70f), new Vector2(60f, 35f), Green, "RETRY", fontSize: 24f);
         var failedMenu = Button(failedCard, "Menu", BottomRight, new Vector2(200f, 70f), new Vector2(-60f, 35f), Panel, "MENU", fontSize: 24f);
+        var failedShowMe = Button(failedCard, "Show me", Centre, new Vector2(180f, 44f), new Vector2(0f, -68f), Blue, "SHOW ME", fontSize: 20f);
 
         var loading = FullGroup(root, "Loading").Owner;
         var loadingImage = loading.AddComponent<UiImage>();
@@ -77,6 +80,9 @@ internal static class LevelPanelsBuilder
             InstructionText = instructionText,
             PlayButton = play,
             SkipButton = skip,
+            ShowMeButton = showMe,
+            GhostButton = ghost,
+            GhostButtonText = ghost.Owner.GetComponentInChildren<UiText>()!,
             LevelComplete = complete,
             CoinsText = coins,
             CompleteRecord = completeRecord,
@@ -92,6 +98,7 @@ internal static class LevelPanelsBuilder
             FailedReason = failedReason,
             FailedRetryButton = failedRetry,
             FailedMenuButton = failedMenu,
+            FailedShowMeButton = failedShowMe,
             Loading = loading,
             Pause = pause,
             ResumeButton = resume,

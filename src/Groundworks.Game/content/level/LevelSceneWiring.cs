@@ -24,6 +24,7 @@ internal static partial class LevelSceneWiring
         WireEffects(scene);
         WireJobProgress(scene);
         WireGuidance(scene);
+        WireGhosts(scene, controller);
     }
 
     private static LevelManager WireController(LevelSceneRefs s)
