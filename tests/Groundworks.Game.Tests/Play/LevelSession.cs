@@ -19,6 +19,7 @@ internal sealed class LevelSession : IDisposable
     private LevelSession(bool home, int level, Action<LevelSceneRefs, LevelManager>? beforeStart, string? dataFolder)
     {
         Host = new HeadlessHost(dataFolder);
+        _playedAsAuthored = beforeStart is null;
         GameSetup.Configure(Host.Runtime);
         Finger = new UiTestPointer(Host, FrameTime);
         Keys = InputState.Of(Host.Runtime).Scripted;
@@ -82,5 +83,11 @@ internal sealed class LevelSession : IDisposable
     /// <summary>Steps until the condition holds or <paramref name="seconds"/> of frames have run; says whether it held.</summary>
     public bool StepUntil(Func<bool> condition, float seconds) => Host.StepUntil(condition, (int)MathF.Ceiling(seconds / FrameTime), FrameTime);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        DemonstrationRuns.Offer(this, _playedAsAuthored);
+        Host.Dispose();
+    }
+
+    private readonly bool _playedAsAuthored;
 }

@@ -82,7 +82,7 @@ internal static class LevelPanelsBuilder
             SkipButton = skip,
             ShowMeButton = showMe,
             GhostButton = ghost,
-            GhostButtonText = ghost.Owner.GetComponentInChildren<UiText>()!,
+            GhostButtonText = ghost.Owner.GetComponentInChildren<UiText>(includeInactive: true)!,
             LevelComplete = complete,
             CoinsText = coins,
             CompleteRecord = completeRecord,
