@@ -105,7 +105,10 @@ public sealed class GhostPlayer : Component
         Controller?.HideInstruction();
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => ShowFrame();
+
+    /// <summary>Puts the double at the run's pose for the play time now.</summary>
+    public void ShowFrame()
     {
         if (Track is null || !Track.PoseAt(Controller?.PlaySeconds ?? 0f, out var pose) || pose.Machine >= Machines.Length)
         {

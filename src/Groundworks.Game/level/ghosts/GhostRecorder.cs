@@ -36,7 +36,10 @@ public sealed class GhostRecorder : Component
         if (Controller is not null && _subscribed) Controller.RunWon -= KeepWhenBest;
     }
 
-    protected override void Update()
+    protected override void Update() => RecordFrame();
+
+    /// <summary>The frame's share of the recording: the samples on the grid since the last frame.</summary>
+    public void RecordFrame()
     {
         if (Controller is null || Controller.PlaySeconds is not { } seconds || GameManager.Instance.GameStatus != "abc") return;
         _track ??= new GhostTrack(GameManager.Instance.Is2ndEnviermet, Controller.Current);
