@@ -33,6 +33,16 @@ public sealed class LevelPanels
 
     /// <summary>The complete panel's run line: time, stars, best.</summary>
     public required RunRecordDisplay CompleteRecord { get; init; }
+
+    /// <summary>Watches the run just won again (on the complete panel and on the final one).</summary>
+    public required UiButton ReplayButton { get; init; }
+    public required UiButton FinalReplayButton { get; init; }
+
+    /// <summary>The bar shown while a run is watched again: its speed (1×, 2×, 4×) and the way back to the panel.</summary>
+    public required SceneObject ReplayBar { get; init; }
+    public required UiButton ReplaySpeedButton { get; init; }
+    public required UiText ReplaySpeedText { get; init; }
+    public required UiButton ReplayBackButton { get; init; }
     public required UiButton NextButton { get; init; }
     public required UiButton CompleteRetryButton { get; init; }
     public required UiButton CompleteMenuButton { get; init; }

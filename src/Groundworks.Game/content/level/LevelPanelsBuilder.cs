@@ -32,6 +32,7 @@ internal static class LevelPanelsBuilder
         var (complete, completeCard) = Dialog(root, "Level complete", "LEVEL COMPLETE!", Green, besideRectangle: true);
         var coins = Coins(completeCard);
         var completeRecord = RunRecord(completeCard);
+        var replay = Button(completeCard, "Replay", Centre, new Vector2(130f, 50f), new Vector2(225f, 20f), Blue, "REPLAY", fontSize: 20f);
         var next = Button(completeCard, "Next", BottomCentre, new Vector2(200f, 70f), new Vector2(0f, 30f), Green, "NEXT", HudPictures.ArrowRight);
         var completeRetry = Button(completeCard, "Retry", BottomLeft, new Vector2(150f, 60f), new Vector2(30f, 35f), Blue, "RETRY", fontSize: 20f);
         var completeMenu = Button(completeCard, "Menu", BottomRight, new Vector2(150f, 60f), new Vector2(-30f, 35f), Panel, "MENU", fontSize: 20f);
@@ -40,6 +41,7 @@ internal static class LevelPanelsBuilder
         Label(finalCard, "Message", "You finished every job of this site. Great work!", Centre, new Vector2(540f, 80f), new Vector2(0f, 60f), 24f);
         var finalCoins = Coins(finalCard);
         var finalRecord = RunRecord(finalCard);
+        var finalReplay = Button(finalCard, "Replay", Centre, new Vector2(120f, 36f), new Vector2(225f, -4f), Blue, "REPLAY", fontSize: 20f);
         var finalRetry = Button(finalCard, "Retry", BottomLeft, new Vector2(180f, 64f), new Vector2(60f, 35f), Blue, "RETRY", fontSize: 20f);
         var finalMenu = Button(finalCard, "Menu", BottomRight, new Vector2(180f, 64f), new Vector2(-60f, 35f), Green, "MENU", fontSize: 20f);
 
@@ -48,6 +50,12 @@ internal static class LevelPanelsBuilder
         var failedRetry = Button(failedCard, "Retry", BottomLeft, new Vector2(200f, 70f), new Vector2(60f, 35f), Green, "RETRY", fontSize: 24f);
         var failedMenu = Button(failedCard, "Menu", BottomRight, new Vector2(200f, 70f), new Vector2(-60f, 35f), Panel, "MENU", fontSize: 24f);
         var failedShowMe = Button(failedCard, "Show me", Centre, new Vector2(180f, 44f), new Vector2(0f, -68f), Blue, "SHOW ME", fontSize: 20f);
+
+        var replayBar = Group(root, "Replay bar", BottomCentre, new Vector2(420f, 80f), new Vector2(0f, 20f)).Owner;
+        Card(replayBar, "Back plate", Centre, new Vector2(420f, 80f), Vector2.Zero, Panel).IsPointerTarget = false;
+        var replaySpeed = Button(replayBar, "Speed", new Vector2(0f, 0.5f), new Vector2(190f, 60f), new Vector2(10f, 0f), Amber, "SPEED 1X", fontSize: 22f);
+        var replayBack = Button(replayBar, "Back", RightMiddle, new Vector2(190f, 60f), new Vector2(-10f, 0f), Green, "BACK", fontSize: 22f);
+        replayBar.SetActive(false);
 
         var loading = FullGroup(root, "Loading").Owner;
         var loadingImage = loading.AddComponent<UiImage>();
@@ -86,6 +94,12 @@ internal static class LevelPanelsBuilder
             LevelComplete = complete,
             CoinsText = coins,
             CompleteRecord = completeRecord,
+            ReplayButton = replay,
+            FinalReplayButton = finalReplay,
+            ReplayBar = replayBar,
+            ReplaySpeedButton = replaySpeed,
+            ReplaySpeedText = replaySpeed.Owner.GetComponentInChildren<UiText>(includeInactive: true)!,
+            ReplayBackButton = replayBack,
             NextButton = next,
             CompleteRetryButton = completeRetry,
             CompleteMenuButton = completeMenu,

@@ -30,6 +30,17 @@ internal static partial class LevelSceneWiring
         s.Panels.GhostButton.Clicked.Bind(player.ToggleGhost);
         s.Panels.ShowMeButton.Clicked.Bind(player.PlayWithDemonstration);
         s.Panels.FailedShowMeButton.Clicked.Bind(player.RetryWithDemonstration);
+
+        var replay = s.Controller.AddComponent<RunReplay>();
+        replay.Controller = lm;
+        replay.Recorder = recorder;
+        replay.Ghost = player;
+        replay.Bar = s.Panels.ReplayBar;
+        replay.SpeedText = s.Panels.ReplaySpeedText;
+        s.Panels.ReplayButton.Clicked.Bind(replay.Watch, s.Panels.LevelComplete);
+        s.Panels.FinalReplayButton.Clicked.Bind(replay.Watch, s.Panels.FinalComplete);
+        s.Panels.ReplaySpeedButton.Clicked.Bind(replay.NextSpeed);
+        s.Panels.ReplayBackButton.Clicked.Bind(replay.Back);
     }
 
     private static GhostMachine GhostMachineOf(VehicleModel model)

@@ -107,10 +107,16 @@ public sealed class GhostPlayer : Component
 
     protected override void LateUpdate() => ShowFrame();
 
-    /// <summary>Puts the double at the run's pose for the play time now.</summary>
+    /// <summary>A run watched again from the complete panel, shown in place of the ghost while set, at <see cref="ReplaySeconds"/>.</summary>
+    public GhostTrack? Replay;
+    public float ReplaySeconds;
+
+    /// <summary>Puts the double at the run's pose for the play time now (or the replay's time while a run is watched again).</summary>
     public void ShowFrame()
     {
-        if (Track is null || !Track.PoseAt(Controller?.PlaySeconds ?? 0f, out var pose) || pose.Machine >= Machines.Length)
+        var track = Replay ?? Track;
+        float seconds = Replay is not null ? ReplaySeconds : Controller?.PlaySeconds ?? 0f;
+        if (track is null || !track.PoseAt(seconds, out var pose) || pose.Machine >= Machines.Length)
         {
             HideDoubles();
             return;
