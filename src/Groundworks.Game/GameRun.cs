@@ -39,4 +39,7 @@ public sealed class GameRun
     internal DateTime LastAppOpenAttempt = DateTime.MinValue;
     internal NotificationAndroid? Notifications;
     internal LowMemory? LowMemory;
+
+    /// <summary>The next level start shows the level's demonstration run (asked for from the failed panel).</summary>
+    internal bool ShowDemonstrationNext;
 }

@@ -43,7 +43,7 @@ public sealed partial class PersistentStore
         try
         {
             using var stream = SafeFile.OpenRead(FilePath);
-            if (ReadAtMost(stream, MaxFileBytes) is not { } bytes) return;
+            if (SafeFile.ReadAtMost(stream, MaxFileBytes) is not { } bytes) return;
             foreach (var (key, value) in ProgressFileReader.Read(bytes).Values)
                 _values[key] = value is string text ? StoredValue.Of(text) : StoredValue.Of((int)value);
         }
@@ -61,7 +61,7 @@ public sealed partial class PersistentStore
         try
         {
             using var stream = SafeFile.OpenRead(FilePath);
-            if (ReadAtMost(stream, MaxFileBytes) is { } bytes) return bytes;
+            if (SafeFile.ReadAtMost(stream, MaxFileBytes) is { } bytes) return bytes;
             SetAside("damaged", $"it is more than {MaxFileBytes} bytes long, far more than any progress file");
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
@@ -90,17 +90,6 @@ public sealed partial class PersistentStore
         return null;
     }
 
-    /// <summary>Reads by the byte rather than by the reported length, so a file that keeps growing is refused rather than read for ever.</summary>
-    private static byte[]? ReadAtMost(Stream stream, long limit)
-    {
-        using var contents = new MemoryStream();
-        var buffer = new byte[64 * 1024];
-        int read;
-        while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
-        {
-            contents.Write(buffer, 0, read);
-            if (contents.Length > limit) return null;
-        }
         return contents.ToArray();
     }
 

@@ -45,6 +45,53 @@ public static class SafeFile
     public static bool IsDiskFull(Exception e) =>
         e is IOException { HResult: PosixFiles.NoSpace or PosixFiles.QuotaExceeded or unchecked((int)0x80070070) or unchecked((int)0x80070027) };
 
+    /// <summary>
+    /// Writes a whole file the way the progress is written: into a temporary file of a name nothing else has, created
+    /// where no entry stands, flushed to disk, then renamed over the target, so a crash leaves either the old file or
+    /// the new one. The temporary file is removed when the write fails.
+    /// </summary>
+    public static void Replace(string path, ReadOnlySpan<byte> contents)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path)) is { } folder) Directory.CreateDirectory(folder);
+        string temporary = $"{path}.tmp-{Environment.ProcessId}-{Guid.NewGuid():N}";
+        try
+        {
+            using (var file = CreateNew(temporary))
+            {
+                RandomAccess.Write(file, contents, fileOffset: 0);
+                RandomAccess.FlushToDisk(file);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(temporary); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+
+    /// <summary>The bytes of the regular file at <paramref name="path"/>, or null when it holds more than <paramref name="limit"/>.</summary>
+    public static byte[]? ReadAtMost(string path, long limit)
+    {
+        using var stream = OpenRead(path);
+        return ReadAtMost(stream, limit);
+    }
+
+    /// <summary>Reads by the byte rather than by the reported length, so a file that keeps growing is refused rather than read for ever.</summary>
+    public static byte[]? ReadAtMost(Stream stream, long limit)
+    {
+        using var contents = new MemoryStream();
+        var buffer = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            contents.Write(buffer, 0, read);
+            if (contents.Length > limit) return null;
+        }
+        return contents.ToArray();
+    }
+
     /// <summary>The ordinary way, for systems without the direct calls: the entry is looked at first, which leaves a short gap.</summary>
     private static class Plain
     {

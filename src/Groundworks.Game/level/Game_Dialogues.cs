@@ -29,4 +29,8 @@ public sealed class Game_Dialogues
     public UiText? Timer_txt;
 
     public UiText? InstructionText;
+
+    /// <summary>The run's time, the level's best and the run's stars on the complete panel and on the final one.</summary>
+    public RunRecordDisplay? CompleteRecord;
+    public RunRecordDisplay? FinalRecord;
 }

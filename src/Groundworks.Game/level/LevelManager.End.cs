@@ -144,6 +144,7 @@ public sealed partial class LevelManager
             UnlockNextLevel();
             AwardCoins();
             panel = Current == LevelCount ? Game_Elements.FinalComplete : Game_Elements.LevelComplete;
+            KeepRunTime(finalPanel: Current == LevelCount);
         }
         SetActive(panel, true);
         if (!once)

@@ -207,6 +207,7 @@ public sealed partial class LevelManager
             return;
         }
         ResumePlay();
+        MarkPlayStarted();
         if (IsHomeProgressBarLevel) SetActive(pogressbar, false);
         ShowTargetAndHideInstruction();
         if (Game.isSecondObjective) StartRoutine(DelayAnimation());
@@ -215,6 +216,7 @@ public sealed partial class LevelManager
     /// <summary>Closes the instruction and counts the level as done two seconds later.</summary>
     public void Instructionoff()
     {
+        finishedFromInstruction = true;
         ResumePlay();
         if (IsHomeProgressBarLevel) SetActive(pogressbar, true);
         ShowTargetAndHideInstruction();

@@ -16,9 +16,10 @@ internal sealed class LevelSession : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    private LevelSession(bool home, int level, Action<LevelSceneRefs, LevelManager>? beforeStart)
+    private LevelSession(bool home, int level, Action<LevelSceneRefs, LevelManager>? beforeStart, string? dataFolder)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(dataFolder);
+        _playedAsAuthored = beforeStart is null;
         GameSetup.Configure(Host.Runtime);
         Finger = new UiTestPointer(Host, FrameTime);
         Keys = InputState.Of(Host.Runtime).Scripted;
@@ -46,8 +47,12 @@ internal sealed class LevelSession : IDisposable
 
     public static GameManager Game => GameManager.Instance;
 
-    /// <summary>Starts a level; <paramref name="beforeStart"/> may adjust the authored scene before the level controller starts.</summary>
-    public static LevelSession Start(bool home, int level, Action<LevelSceneRefs, LevelManager>? beforeStart = null) => new(home, level, beforeStart);
+    /// <summary>
+    /// Starts a level; <paramref name="beforeStart"/> may adjust the authored scene before the level controller starts.
+    /// A <paramref name="dataFolder"/> given (an earlier play's saves) is kept when the session ends.
+    /// </summary>
+    public static LevelSession Start(bool home, int level, Action<LevelSceneRefs, LevelManager>? beforeStart = null, string? dataFolder = null) =>
+        new(home, level, beforeStart, dataFolder);
 
     /// <summary>The level-complete panel (or the final one) is up.</summary>
     public bool Won() => Scene.Panels.LevelComplete.ActiveInHierarchy || Scene.Panels.FinalComplete.ActiveInHierarchy;
@@ -78,5 +83,11 @@ internal sealed class LevelSession : IDisposable
     /// <summary>Steps until the condition holds or <paramref name="seconds"/> of frames have run; says whether it held.</summary>
     public bool StepUntil(Func<bool> condition, float seconds) => Host.StepUntil(condition, (int)MathF.Ceiling(seconds / FrameTime), FrameTime);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        DemonstrationRuns.Offer(this, _playedAsAuthored);
+        Host.Dispose();
+    }
+
+    private readonly bool _playedAsAuthored;
 }

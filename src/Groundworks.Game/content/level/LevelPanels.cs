@@ -1,5 +1,6 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Level;
 
 namespace Groundworks.Game.Content.Level;
 
@@ -20,14 +21,35 @@ public sealed class LevelPanels
     /// <summary>The instruction's second dismissal, which finishes the level at once (hidden unless a level offers it).</summary>
     public required UiButton SkipButton { get; init; }
 
+    /// <summary>Starts play with the level's demonstration run beside the player.</summary>
+    public required UiButton ShowMeButton { get; init; }
+
+    /// <summary>Switches the player's own best run (the ghost) on or off; its caption says which.</summary>
+    public required UiButton GhostButton { get; init; }
+    public required UiText GhostButtonText { get; init; }
+
     public required SceneObject LevelComplete { get; init; }
     public required UiText CoinsText { get; init; }
+
+    /// <summary>The complete panel's run line: time, stars, best.</summary>
+    public required RunRecordDisplay CompleteRecord { get; init; }
+
+    /// <summary>Watches the run just won again (on the complete panel and on the final one).</summary>
+    public required UiButton ReplayButton { get; init; }
+    public required UiButton FinalReplayButton { get; init; }
+
+    /// <summary>The bar shown while a run is watched again: its speed (1×, 2×, 4×) and the way back to the panel.</summary>
+    public required SceneObject ReplayBar { get; init; }
+    public required UiButton ReplaySpeedButton { get; init; }
+    public required UiText ReplaySpeedText { get; init; }
+    public required UiButton ReplayBackButton { get; init; }
     public required UiButton NextButton { get; init; }
     public required UiButton CompleteRetryButton { get; init; }
     public required UiButton CompleteMenuButton { get; init; }
 
     public required SceneObject FinalComplete { get; init; }
     public required UiText FinalCoinsText { get; init; }
+    public required RunRecordDisplay FinalRecord { get; init; }
     public required UiButton FinalRetryButton { get; init; }
     public required UiButton FinalMenuButton { get; init; }
 
@@ -37,6 +59,9 @@ public sealed class LevelPanels
     public required UiText FailedReason { get; init; }
     public required UiButton FailedRetryButton { get; init; }
     public required UiButton FailedMenuButton { get; init; }
+
+    /// <summary>Plays the level again with its demonstration run beside the player.</summary>
+    public required UiButton FailedShowMeButton { get; init; }
 
     public required SceneObject Loading { get; init; }
 

@@ -26,9 +26,13 @@ internal static class LevelPanelsBuilder
         var play = Button(instructionCard, "Play", BottomCentre, new Vector2(220f, 70f), new Vector2(0f, 30f), Green, "PLAY", HudPictures.ArrowRight);
         var skip = Button(instructionCard, "Skip", TopRight, new Vector2(56f, 56f), new Vector2(-16f, -16f), Red, "X", fontSize: 26f);
         skip.Owner.SetActive(false);
+        var showMe = Button(instructionCard, "Show me", BottomLeft, new Vector2(150f, 56f), new Vector2(30f, 37f), Blue, "SHOW ME", fontSize: 20f);
+        var ghost = Button(instructionCard, "Ghost", BottomRight, new Vector2(150f, 56f), new Vector2(-30f, 37f), Panel, "GHOST OFF", fontSize: 20f);
 
         var (complete, completeCard) = Dialog(root, "Level complete", "LEVEL COMPLETE!", Green, besideRectangle: true);
         var coins = Coins(completeCard);
+        var completeRecord = RunRecord(completeCard);
+        var replay = Button(completeCard, "Replay", Centre, new Vector2(130f, 50f), new Vector2(225f, 20f), Blue, "REPLAY", fontSize: 20f);
         var next = Button(completeCard, "Next", BottomCentre, new Vector2(200f, 70f), new Vector2(0f, 30f), Green, "NEXT", HudPictures.ArrowRight);
         var completeRetry = Button(completeCard, "Retry", BottomLeft, new Vector2(150f, 60f), new Vector2(30f, 35f), Blue, "RETRY", fontSize: 20f);
         var completeMenu = Button(completeCard, "Menu", BottomRight, new Vector2(150f, 60f), new Vector2(-30f, 35f), Panel, "MENU", fontSize: 20f);
@@ -36,6 +40,8 @@ internal static class LevelPanelsBuilder
         var (final, finalCard) = Dialog(root, "Final complete", "ALL LEVELS DONE!", Amber, besideRectangle: true);
         Label(finalCard, "Message", "You finished every job of this site. Great work!", Centre, new Vector2(540f, 80f), new Vector2(0f, 60f), 24f);
         var finalCoins = Coins(finalCard);
+        var finalRecord = RunRecord(finalCard);
+        var finalReplay = Button(finalCard, "Replay", Centre, new Vector2(120f, 36f), new Vector2(225f, -4f), Blue, "REPLAY", fontSize: 20f);
         var finalRetry = Button(finalCard, "Retry", BottomLeft, new Vector2(180f, 64f), new Vector2(60f, 35f), Blue, "RETRY", fontSize: 20f);
         var finalMenu = Button(finalCard, "Menu", BottomRight, new Vector2(180f, 64f), new Vector2(-60f, 35f), Green, "MENU", fontSize: 20f);
 
@@ -43,6 +49,13 @@ internal static class LevelPanelsBuilder
         var failedReason = Label(failedCard, "Message", LevelLossText.Of(LevelLoss.Unknown), Centre, new Vector2(540f, 120f), new Vector2(0f, 20f), 26f);
         var failedRetry = Button(failedCard, "Retry", BottomLeft, new Vector2(200f, 70f), new Vector2(60f, 35f), Green, "RETRY", fontSize: 24f);
         var failedMenu = Button(failedCard, "Menu", BottomRight, new Vector2(200f, 70f), new Vector2(-60f, 35f), Panel, "MENU", fontSize: 24f);
+        var failedShowMe = Button(failedCard, "Show me", Centre, new Vector2(180f, 44f), new Vector2(0f, -68f), Blue, "SHOW ME", fontSize: 20f);
+
+        var replayBar = Group(root, "Replay bar", BottomCentre, new Vector2(420f, 80f), new Vector2(0f, 20f)).Owner;
+        Card(replayBar, "Back plate", Centre, new Vector2(420f, 80f), Vector2.Zero, Panel).IsPointerTarget = false;
+        var replaySpeed = Button(replayBar, "Speed", new Vector2(0f, 0.5f), new Vector2(190f, 60f), new Vector2(10f, 0f), Amber, "SPEED 1X", fontSize: 22f);
+        var replayBack = Button(replayBar, "Back", RightMiddle, new Vector2(190f, 60f), new Vector2(-10f, 0f), Green, "BACK", fontSize: 22f);
+        replayBar.SetActive(false);
 
         var loading = FullGroup(root, "Loading").Owner;
         var loadingImage = loading.AddComponent<UiImage>();
@@ -75,19 +88,31 @@ internal static class LevelPanelsBuilder
             InstructionText = instructionText,
             PlayButton = play,
             SkipButton = skip,
+            ShowMeButton = showMe,
+            GhostButton = ghost,
+            GhostButtonText = ghost.Owner.GetComponentInChildren<UiText>(includeInactive: true)!,
             LevelComplete = complete,
             CoinsText = coins,
+            CompleteRecord = completeRecord,
+            ReplayButton = replay,
+            FinalReplayButton = finalReplay,
+            ReplayBar = replayBar,
+            ReplaySpeedButton = replaySpeed,
+            ReplaySpeedText = replaySpeed.Owner.GetComponentInChildren<UiText>(includeInactive: true)!,
+            ReplayBackButton = replayBack,
             NextButton = next,
             CompleteRetryButton = completeRetry,
             CompleteMenuButton = completeMenu,
             FinalComplete = final,
             FinalCoinsText = finalCoins,
+            FinalRecord = finalRecord,
             FinalRetryButton = finalRetry,
             FinalMenuButton = finalMenu,
             LevelFailed = failed,
             FailedReason = failedReason,
             FailedRetryButton = failedRetry,
             FailedMenuButton = failedMenu,
+            FailedShowMeButton = failedShowMe,
             Loading = loading,
             Pause = pause,
             ResumeButton = resume,
@@ -116,6 +141,22 @@ internal static class LevelPanelsBuilder
         if (besideRectangle) card.Owner.AddComponent<RectangleSlotRoom>().DesignSize = CardSize;
         shade.Owner.SetActive(false);
         return (shade.Owner, card.Owner);
+    }
+
+    /// <summary>The row under the coins: the run's time, its stars and the level's best (or "NEW BEST!").</summary>
+    private static RunRecordDisplay RunRecord(SceneObject card)
+    {
+        var row = Group(card, "Run", Centre, new Vector2(560f, 44f), new Vector2(0f, -48f));
+        var time = Label(row.Owner, "Time", "", Centre, new Vector2(200f, 40f), new Vector2(-180f, 0f), 24f, TextAlignment.MiddleLeft);
+        var best = Label(row.Owner, "Best", "", Centre, new Vector2(200f, 40f), new Vector2(180f, 0f), 24f, TextAlignment.MiddleRight, Amber);
+        var stars = new UiImage[StarTimes.MostStars];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            stars[i] = Card(row.Owner, "Star " + (i + 1), Centre, new Vector2(40f, 40f), new Vector2((i - 1) * 44f, 0f), Amber);
+            stars[i].Picture = HudPictures.Star;
+            stars[i].IsPointerTarget = false;
+        }
+        return new RunRecordDisplay { TimeText = time, BestText = best, Stars = stars };
     }
 
     private static UiText Coins(SceneObject card)

@@ -24,6 +24,7 @@ internal static partial class LevelSceneWiring
         WireEffects(scene);
         WireJobProgress(scene);
         WireGuidance(scene);
+        WireGhosts(scene, controller);
     }
 
     private static LevelManager WireController(LevelSceneRefs s)
@@ -42,6 +43,8 @@ internal static partial class LevelSceneWiring
             Timer = s.Hud.Timer,
             Timer_txt = s.Hud.TimerText,
             InstructionText = s.Panels.InstructionText,
+            CompleteRecord = s.Panels.CompleteRecord,
+            FinalRecord = s.Panels.FinalRecord,
         };
         lm.SFX_Elements = new SFX_Objects
         {

@@ -4,6 +4,7 @@ using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Ads;
+using Groundworks.Game.Level;
 using Groundworks.Game.Menus;
 using Groundworks.Packages.Tweening;
 using static Groundworks.Game.Content.Menus.MenuWidgets;
@@ -210,7 +211,20 @@ public static class LevelSelectionScene
             Label(timer, "Text", level.Seconds.ToString(CultureInfo.InvariantCulture) + " s", MenuStyle.SmallSize, MenuStyle.Accent);
         }
         Icon(card, "Badge", home ? MenuPictures.House : MenuPictures.Road, TopLeft, new Vector2(34f), new Vector2(10f, -10f), MenuStyle.Text.WithAlpha(0.7f));
+        BestRecord(card, n, home);
         return (card, VideoUnlockBadge(card));
+    }
+
+    // Under the title: the stars of the level's best time, and the time itself, filled in as the card shows.
+    private static void BestRecord(UiButton card, int n, bool home)
+    {
+        var record = card.Owner.AddComponent<LevelCardRecord>();
+        record.Home = home;
+        record.LevelNumber = n;
+        record.Stars = new UiImage[StarTimes.MostStars];
+        for (int i = 0; i < record.Stars.Length; i++)
+            record.Stars[i] = Icon(card, "Star " + (i + 1), MenuPictures.Star, Centre, new Vector2(28f), new Vector2((i - 1) * 32f, -42f), StarRow.Dim);
+        record.BestText = Caption(card, "Best", "", MenuStyle.SmallSize, MenuStyle.Text, Centre, new Vector2(196f, 30f), new Vector2(0f, -70f));
     }
 
     // Covers a locked card: a padlock in its corner and a pill offering a video that opens the level at once, in the

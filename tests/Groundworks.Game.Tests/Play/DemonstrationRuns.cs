@@ -1,0 +1,49 @@
+using Groundworks.Game.Level.Ghosts;
+
+namespace Groundworks.Game.Tests.Play;
+
+/// <summary>
+/// Makes the demonstration runs the game ships: with GROUNDWORKS_DEMONSTRATION_RUNS set to the game's "ghosts"
+/// folder, every level a play test wins on the scene as authored (no machine retuned, nothing moved) by driving
+/// its way to the route's end offers its run, and the fastest run of each level is kept there. Run the play tests so to make them again:
+/// <c>GROUNDWORKS_DEMONSTRATION_RUNS=$PWD/src/Groundworks.Game/ghosts dotnet test tests/Groundworks.Game.Tests --filter "FullyQualifiedName~Play"</c>.
+/// </summary>
+internal static class DemonstrationRuns
+{
+    public const string FolderVariable = "GROUNDWORKS_DEMONSTRATION_RUNS";
+
+    /// <summary>
+    /// How near the route's end a won run finishes: a truck's middle stands 8 m before the unloading point it backs its
+    /// tailgate to, and a roller or plainer finishes its last piece up to 15 m before the end of the strip.
+    /// </summary>
+    public const float ReachOfTheEnd = 16f;
+
+    private static readonly object Gate = new();
+
+    /// <summary>A run that drove the level's way and took the job's time (a test that wins the level by a shortcut offers none).</summary>
+    public static bool IsAWholeRun(LevelSession play, GhostTrack track) =>
+        track.Seconds >= JobChecks.ShortestWinSeconds && DistanceFromTheEnd(play, track) < ReachOfTheEnd;
+
+    public static float DistanceFromTheEnd(LevelSession play, GhostTrack track)
+    {
+        var end = play.Level.Route[^1];
+        var last = track[track.Count - 1].Position;
+        return System.Numerics.Vector2.Distance(new(last.X, last.Z), new(end.X, end.Z));
+    }
+
+    public static void Offer(LevelSession play, bool playedAsAuthored)
+    {
+        if (Environment.GetEnvironmentVariable(FolderVariable) is not { Length: > 0 } folder || !playedAsAuthored) return;
+        if (!play.Won() || play.Controller.Owner.GetComponent<GhostRecorder>()?.KeptPath is not { } kept) return;
+        var log = play.Host.Runtime.Log;
+        var id = play.Level.Definition.Id;
+        var track = GhostFile.Load(kept, id.Home, id.Number, log);
+        if (track is null || !IsAWholeRun(play, track)) return;
+        string target = Path.Combine(folder, GhostFile.NameOf(track.Home, track.Level));
+        lock (Gate)
+        {
+            if (GhostFile.Load(target, track.Home, track.Level, log) is { } shipped && shipped.Seconds <= track.Seconds) return;
+            GhostFile.Save(target, track, log);
+        }
+    }
+}

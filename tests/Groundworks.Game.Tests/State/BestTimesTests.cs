@@ -1,0 +1,82 @@
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Storage;
+using Groundworks.Game.Level;
+using Groundworks.Game.State;
+
+namespace Groundworks.Game.Tests.State;
+
+public class BestTimesTests
+{
+    [Fact]
+    public void A_time_is_written_read_back_after_a_restart_and_beaten_only_by_a_faster_one()
+    {
+        using var host = new HeadlessHost();
+        var store = host.Runtime.Store;
+        Assert.Equal(new RunTime(61.2f, 61.2f, true), BestTimes.Record(store, home: false, 3, 61.2f));
+        Assert.Equal(new RunTime(70f, 61.2f, false), BestTimes.Record(store, home: false, 3, 70f));
+        Assert.Null(BestTimes.Best(store, home: true, 3));
+        store.Save();
+
+        var again = new PersistentStore(host.DataFolder, host.Runtime.Log);
+        Assert.Equal(61200, again.GetInt("RoadBestTime3"));
+        Assert.Equal(61.2f, BestTimes.Best(again, home: false, 3));
+        Assert.True(BestTimes.Record(again, home: false, 3, 58.04f).IsNewBest);
+        Assert.Equal(58.04f, BestTimes.Best(again, home: false, 3)!.Value, 3);
+    }
+
+    [Theory]
+    [InlineData("\"fast\"")]
+    [InlineData("-5")]
+    [InlineData("0")]
+    [InlineData("2147483647")]
+    [InlineData("[1, 2]")]
+    [InlineData("12.5")]
+    public void A_damaged_entry_costs_only_its_own_level_and_is_logged(string damaged)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "gw-best-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, PersistentStore.FileName),
+                $$"""{ "HomeBestTime2": {{damaged}}, "HomeBestTime3": 50100, "RoadBestTime2": 44000, "HomeLevels3": 1 }""");
+            using var host = new HeadlessHost(folder);
+            var store = host.Runtime.Store;
+            Assert.Null(BestTimes.Best(store, home: true, 2));
+            Assert.True(host.Runtime.Log.Contains("HomeBestTime2"), "The damaged entry should be named in the log.");
+            Assert.Equal(50.1f, BestTimes.Best(store, home: true, 3));
+            Assert.Equal(44f, BestTimes.Best(store, home: false, 2));
+            Assert.Equal(1, store.GetInt("HomeLevels3"));
+            // The next win of the damaged level keeps its time again.
+            Assert.True(BestTimes.Record(store, home: true, 2, 90f).IsNewBest);
+            Assert.Equal(90f, BestTimes.Best(store, home: true, 2));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // Road 1's expert time is 43.8 s: three stars within 55 s (1.25×), two within 88 s (2×), one within 132 s (3×).
+    [Theory]
+    [InlineData(false, 1, 40f, 3)]
+    [InlineData(false, 1, 55f, 3)]
+    [InlineData(false, 1, 55.1f, 2)]
+    [InlineData(false, 1, 88f, 2)]
+    [InlineData(false, 1, 88.1f, 1)]
+    [InlineData(false, 1, 132f, 1)]
+    [InlineData(false, 1, 132.5f, 0)]
+    [InlineData(true, 5, 60.5f, 3)]
+    [InlineData(true, 5, 61.5f, 2)]
+    [InlineData(true, 10, 200f, 0)]
+    [InlineData(true, 11, 500f, 1)]
+    public void Stars_follow_the_level_s_thresholds(bool home, int level, float seconds, int stars) =>
+        Assert.Equal(stars, StarTimes.Stars(home, level, seconds));
+
+    [Fact]
+    public void Thresholds_are_whole_seconds_from_the_expert_time()
+    {
+        Assert.Equal((55, 88, 132), StarTimes.Thresholds(false, 1));
+        Assert.Equal((61, 97, 146), StarTimes.Thresholds(true, 5));
+        Assert.Null(StarTimes.Thresholds(false, 0));
+    }
+}
