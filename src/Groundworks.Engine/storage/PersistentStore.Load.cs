@@ -90,9 +90,6 @@ public sealed partial class PersistentStore
         return null;
     }
 
-        return contents.ToArray();
-    }
-
     /// <summary>
     /// A save the player cannot read may hold all their progress (another user's file, a folder they may not open):
     /// it stays where it is, nothing is written over it, and the player is told what to do.
