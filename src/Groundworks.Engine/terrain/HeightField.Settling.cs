@@ -1,0 +1,116 @@
+namespace Groundworks.Engine.Terrain;
+
+/// <summary>
+/// Settling: a column standing higher above a neighbour than the material's angle of repose allows passes
+/// material down to it. Only cells that changed (and their neighbours) are looked at, at most
+/// <see cref="SettleBudget"/> a step; the rest wait for the next step, so a big slide spreads over a few steps
+/// instead of stalling one.
+/// </summary>
+public sealed partial class HeightField
+{
+    /// <summary>Differences below this (metres) are left standing, so a settled heap stops being worked on.</summary>
+    private const float Tolerance = 1e-4f;
+
+    private static readonly (int Dx, int Dz, bool Diagonal)[] Neighbours =
+    [
+        (1, 0, false), (-1, 0, false), (0, 1, false), (0, -1, false),
+        (1, 1, true), (1, -1, true), (-1, 1, true), (-1, -1, true),
+    ];
+
+    private int[] _active;
+    private int[] _next;
+    private readonly bool[] _queued;
+    private int _activeCount;
+    private int _nextCount;
+    private bool _stepping;
+    private float _straightRise;
+    private float _diagonalRise;
+
+    /// <summary>The most cells one <see cref="Settle"/> relaxes.</summary>
+    public int SettleBudget { get; set; } = 4096;
+
+    /// <summary>Cells waiting to be settled.</summary>
+    public int ActiveCells => _activeCount;
+
+    public bool IsSettled => _activeCount == 0;
+
+    /// <summary>One settling step; returns the cells looked at.</summary>
+    public int Settle()
+    {
+        int count = _activeCount;
+        int budget = Math.Min(count, Math.Max(1, SettleBudget));
+        _nextCount = 0;
+        for (int i = budget; i < count; i++) _next[_nextCount++] = _active[i];
+        _stepping = true;
+        for (int i = 0; i < budget; i++)
+        {
+            int cell = _active[i];
+            _queued[cell] = false;
+            Relax(cell);
+        }
+        _stepping = false;
+        (_active, _next) = (_next, _active);
+        _activeCount = _nextCount;
+        return budget;
+    }
+
+    /// <summary>Settles until nothing moves or <paramref name="maxSteps"/> have run; returns the steps taken.</summary>
+    public int SettleFully(int maxSteps = 100_000)
+    {
+        int steps = 0;
+        while (!IsSettled && steps < maxSteps) { Settle(); steps++; }
+        return steps;
+    }
+
+    /// <summary>
+    /// Moves material from a cell to each neighbour it stands too high above, in proportion to how much too high,
+    /// at most half of each excess, so no neighbour ends up higher than the cell it came from.
+    /// </summary>
+    private void Relax(int cell)
+    {
+        float height = _heights[cell];
+        if (height <= 0f) return;
+        int column = cell % Columns, row = cell / Columns;
+        Span<float> excess = stackalloc float[8];
+        float sum = 0f;
+        for (int n = 0; n < Neighbours.Length; n++)
+        {
+            excess[n] = 0f;
+            var (dx, dz, diagonal) = Neighbours[n];
+            if (!Contains(column + dx, row + dz)) continue;
+            float over = height - _heights[cell + dz * Columns + dx] - (diagonal ? _diagonalRise : _straightRise);
+            if (over <= Tolerance) continue;
+            excess[n] = over;
+            sum += over;
+        }
+        if (sum <= 0f) return;
+        for (int n = 0; n < Neighbours.Length; n++)
+        {
+            float over = excess[n];
+            if (over <= 0f) continue;
+            float moved = 0.5f * over * over / sum;
+            int neighbour = cell + Neighbours[n].Dz * Columns + Neighbours[n].Dx;
+            _heights[cell] -= moved;
+            _heights[neighbour] += moved;
+            // A cell that gained can only stand too high itself; one that lost may now be too low for its neighbours.
+            Enqueue(neighbour);
+            Redraw(neighbour);
+        }
+        Changed(cell);
+    }
+
+    private void EnqueueAround(int column, int row)
+    {
+        for (int dz = -1; dz <= 1; dz++)
+        for (int dx = -1; dx <= 1; dx++)
+            if (Contains(column + dx, row + dz)) Enqueue((row + dz) * Columns + column + dx);
+    }
+
+    private void Enqueue(int cell)
+    {
+        if (_queued[cell]) return;
+        _queued[cell] = true;
+        if (_stepping) _next[_nextCount++] = cell;
+        else _active[_activeCount++] = cell;
+    }
+}
