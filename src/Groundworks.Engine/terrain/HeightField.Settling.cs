@@ -54,6 +54,16 @@ public sealed partial class HeightField
         return budget;
     }
 
+    /// <summary>
+    /// Forgets the cells waiting to settle: for a field just shaped no steeper than its angle of repose, so it does not
+    /// spend its first steps finding that nothing moves.
+    /// </summary>
+    public void MarkSettled()
+    {
+        for (int i = 0; i < _activeCount; i++) _queued[_active[i]] = false;
+        _activeCount = 0;
+    }
+
     /// <summary>Settles until nothing moves or <paramref name="maxSteps"/> have run; returns the steps taken.</summary>
     public int SettleFully(int maxSteps = 100_000)
     {
