@@ -8,8 +8,11 @@ namespace Groundworks.Engine.Terrain;
 /// </summary>
 public sealed partial class HeightField
 {
-    /// <summary>Differences below this (metres) are left standing, so a settled heap stops being worked on.</summary>
-    private const float Tolerance = 1e-4f;
+    /// <summary>
+    /// Differences below this (metres) are left standing, so a settled heap stops being worked on: half a millimetre,
+    /// far below what shows, and it keeps a slide from creeping on across the heap for many steps.
+    /// </summary>
+    private const float Tolerance = 5e-4f;
 
     private static readonly (int Dx, int Dz, bool Diagonal)[] Neighbours =
     [
@@ -81,13 +84,15 @@ public sealed partial class HeightField
         float height = _heights[cell];
         if (height <= 0f) return;
         int column = cell % Columns, row = cell / Columns;
+        // Cells away from the edges have all eight neighbours; only edge cells need each one checked.
+        bool inner = column > 0 && row > 0 && column < Columns - 1 && row < Rows - 1;
         Span<float> excess = stackalloc float[8];
         float sum = 0f;
         for (int n = 0; n < Neighbours.Length; n++)
         {
             excess[n] = 0f;
             var (dx, dz, diagonal) = Neighbours[n];
-            if (!Contains(column + dx, row + dz)) continue;
+            if (!inner && !Contains(column + dx, row + dz)) continue;
             float over = height - _heights[cell + dz * Columns + dx] - (diagonal ? _diagonalRise : _straightRise);
             if (over <= Tolerance) continue;
             excess[n] = over;

@@ -79,6 +79,7 @@ internal static partial class LevelSceneWiring
         material.bucket = model.Bucket;
         material.mound = model.BucketLoad;
         bucket.material = material;
+        model.Root.GetComponent<ExcavatorControls>()!.digging = material;
         return bucket;
     }
 
