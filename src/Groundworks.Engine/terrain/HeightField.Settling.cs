@@ -26,6 +26,7 @@ public sealed partial class HeightField
     private int _activeCount;
     private int _nextCount;
     private bool _stepping;
+    private readonly float[] _slide = [0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f];
     private float _straightRise;
     private float _diagonalRise;
 
@@ -87,31 +88,54 @@ public sealed partial class HeightField
         // Cells away from the edges have all eight neighbours; only edge cells need each one checked.
         bool inner = column > 0 && row > 0 && column < Columns - 1 && row < Rows - 1;
         Span<float> excess = stackalloc float[8];
-        float sum = 0f;
+        float sum = 0f, squares = 0f;
         for (int n = 0; n < Neighbours.Length; n++)
         {
             excess[n] = 0f;
             var (dx, dz, diagonal) = Neighbours[n];
-            if (!inner && !Contains(column + dx, row + dz)) continue;
-            float over = height - _heights[cell + dz * Columns + dx] - (diagonal ? _diagonalRise : _straightRise);
+            bool outside = !inner && !Contains(column + dx, row + dz);
+            // Off the field is a wall, but past an open back the floor goes on, bare.
+            if (outside && !(OpenBack && row + dz < 0 && (uint)(column + dx) < (uint)Columns)) continue;
+            float neighbour = outside ? 0f : _heights[cell + dz * Columns + dx];
+            float rise = diagonal ? _diagonalRise : _straightRise;
+            float over = height - neighbour + _floorDrop[n] - rise;
             if (over <= Tolerance) continue;
             excess[n] = over;
             sum += over;
+            squares += over * over * _slide[n];
         }
         if (sum <= 0f) return;
+        // On a steep floor the excesses can add up to more than the cell holds: it gives what it has.
+        float share = MathF.Min(1f, height / (squares / sum));
         for (int n = 0; n < Neighbours.Length; n++)
         {
             float over = excess[n];
             if (over <= 0f) continue;
-            float moved = 0.5f * over * over / sum;
-            int neighbour = cell + Neighbours[n].Dz * Columns + Neighbours[n].Dx;
+            float moved = _slide[n] * over * over / sum * share;
             _heights[cell] -= moved;
+            if (!inner && !Contains(column + Neighbours[n].Dx, row + Neighbours[n].Dz))
+            {
+                FlowOut(moved);
+                continue;
+            }
+            int neighbour = cell + Neighbours[n].Dz * Columns + Neighbours[n].Dx;
             _heights[neighbour] += moved;
             // A cell that gained can only stand too high itself; one that lost may now be too low for its neighbours.
             Enqueue(neighbour);
             Redraw(neighbour);
         }
+        if (_heights[cell] < 0f) _heights[cell] = 0f;
         Changed(cell);
+    }
+
+    /// <summary>
+    /// The share of an excess passed on to each neighbour: half, so a heap settles without overshooting, but all of
+    /// it down a floor steeper than the material stands on, where it slides instead of slumping.
+    /// </summary>
+    private void UpdateSlides()
+    {
+        for (int n = 0; n < Neighbours.Length; n++)
+            _slide[n] = _floorDrop[n] > (Neighbours[n].Diagonal ? _diagonalRise : _straightRise) ? 1f : 0.5f;
     }
 
     private void EnqueueAround(int column, int row)

@@ -55,6 +55,7 @@ public sealed partial class HeightField
         float slope = ReposeAngles.Slope(kind);
         _straightRise = slope * CellSize;
         _diagonalRise = slope * CellSize * MathF.Sqrt(2f);
+        UpdateSlides();
         for (int cell = 0; cell < _heights.Length; cell++)
             if (_heights[cell] > 0f) Enqueue(cell);
     }

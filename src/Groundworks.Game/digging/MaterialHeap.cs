@@ -23,6 +23,18 @@ public sealed class MaterialHeap : Component
     /// <summary>How the material is drawn.</summary>
     public Material? Look;
 
+    /// <summary>
+    /// The field lies in a dump body that tips: its floor's slope follows the body, and once the body's front is up
+    /// by more than <see cref="TailgateOpens"/> the back lets material out onto <see cref="outflowTo"/>.
+    /// </summary>
+    public bool tipsOut;
+
+    /// <summary>Where what slides out of a tipping body lands (the ground behind it).</summary>
+    public MaterialHeap? outflowTo;
+
+    /// <summary>The body's rise per metre from back to front (about 10°) at which the tailgate swings open.</summary>
+    private const float TailgateOpens = 0.17f;
+
     /// <summary>Chunk meshes built since the heap was made (for watching that only changed chunks are rebuilt).</summary>
     public int ChunkBuilds { get; private set; }
 
@@ -60,7 +72,26 @@ public sealed class MaterialHeap : Component
         Field?.Deposit(local.X, local.Z, volume, radius: 0.25f);
     }
 
-    protected override void FixedStep() => Field?.Settle();
+    protected override void FixedStep()
+    {
+        if (Field is not { } field) return;
+        if (tipsOut) FollowTheBody(field);
+        field.Settle();
+        float slid = field.TakeOutflow();
+        // Just behind the back edge, so it lands behind the body.
+        if (slid > 0f) outflowTo!.Deposit(Transform.TransformPoint(new Vector3(field.Width * 0.5f, 0f, -0.3f)), slid);
+    }
+
+    private static float Rise(float sine) => sine / MathF.Sqrt(MathF.Max(1f - sine * sine, 0.01f));
+
+    private void FollowTheBody(HeightField field)
+    {
+        // The floor's rise over its run along each of the body's axes: a floor tipped past the material's angle slides.
+        var slope = new Vector2(Rise(Transform.Right.Y), Rise(Transform.Forward.Y));
+        // Small sways of a parked body leave the material alone.
+        if (Vector2.Distance(slope, field.FloorSlope) > 0.02f) field.FloorSlope = slope;
+        field.OpenBack = outflowTo?.Field is not null && field.FloorSlope.Y > TailgateOpens;
+    }
 
     protected override void Update() => RebuildChangedChunks();
 

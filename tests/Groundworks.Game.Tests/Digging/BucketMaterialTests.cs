@@ -11,7 +11,7 @@ public sealed class BucketMaterialTests : IDisposable
 {
     private const float Frame = 1f / 60f;
     private readonly HeadlessHost _host = new();
-    private readonly MaterialHeap _heap, _body;
+    private readonly MaterialHeap _heap, _body, _ground;
     private readonly SceneObject _trailer;
     private readonly BucketMaterial _bucket;
     private readonly List<(float Volume, int Tag)> _landed = new();
@@ -24,10 +24,12 @@ public sealed class BucketMaterialTests : IDisposable
         _trailer = site.CreateChild("trailer");
         _trailer.Transform.LocalPosition = new Vector3(10f, 1.5f, 0f);
         _body = MaterialHeaps.Floor(_trailer, "body", new Vector3(-1.1f, 0f, -2.2f), 2.2f, 4.4f, MaterialKind.Gravel, look);
+        _ground = MaterialHeaps.Floor(site, "ground", new Vector3(6f, 0f, -8f), 8f, 12f, MaterialKind.Gravel, look);
+        (_body.tipsOut, _body.outflowTo) = (true, _ground);
         var joint = site.CreateChild("bucket joint");
         _bucket = joint.AddComponent<BucketMaterial>();
         _bucket.bucket = joint.Transform;
-        _bucket.Serve([_heap], _body, spillGround: null);
+        _bucket.Serve([_heap], _body, _ground);
         _bucket.Ground.LandedInBody = (volume, tag) => _landed.Add((volume, tag));
     }
 
@@ -78,6 +80,26 @@ public sealed class BucketMaterialTests : IDisposable
         var after = HighestPoint(_body);
         Assert.True(Vector3.Distance(_body.Transform.TransformPoint(inBody), after) < 1e-3f, $"the top moved from {top} to {after}");
         Assert.True(Vector3.Distance(top, after) > 4f);
+    }
+
+    [Fact]
+    public void A_body_tipped_past_the_material_s_angle_empties_it_behind_the_truck_and_keeps_it_while_level()
+    {
+        Sweep(new Vector3(0f, 0.4f, -2.5f), new Vector3(0f, 0.4f, 0.5f));
+        _bucket.bucket!.LocalPosition = new Vector3(10f, 3.5f, 0f);
+        _bucket.bucket.LocalEulerAngles = new Vector3(130f, 0f, 0f);
+        Step(3f);
+        double load = _body.Field!.Volume;
+        Assert.True(load > 0.3, $"only {load:0.00} m³ went into the body");
+        Step(2f);
+        Assert.Equal(load, _body.Field.Volume, 1e-4);
+
+        // Front up by 50°, tail down: the load slides out over the back onto the ground behind.
+        _trailer.Transform.LocalEulerAngles = new Vector3(-50f, 0f, 0f);
+        Step(12f);
+
+        Assert.True(_body.Field.Volume < 0.25 * load, $"{_body.Field.Volume:0.00} of {load:0.00} m³ is still in the tipped body");
+        Assert.Equal(load, _body.Field.Volume + _ground.Field!.Volume, 1e-3);
     }
 
     private void Sweep(Vector3 from, Vector3 to)

@@ -104,6 +104,7 @@ internal sealed class LevelKit(SiteKit kit)
         // The body's floor, inside its sides, and the ground round the truck, where what misses the body lands.
         var body = MaterialHeaps.Floor(trailer, "Body material", new Vector3(-1.1f, 0.3f, 0f), 2.2f, 4.4f, Engine.Terrain.MaterialKind.Gravel, Materials.Gravel);
         var spill = MaterialHeaps.Floor(model.Root, "Ground round the truck", new Vector3(-5f, 0.02f, -6.9f), 10f, 12f, Engine.Terrain.MaterialKind.Gravel, Materials.Gravel);
+        (body.tipsOut, body.outflowTo) = (true, spill);
         // Staged trucks are scenery: a solid body box keeps machines from driving through them.
         model.Root.CreateChild("Solid body").AddComponent<BoxCollider>().Size = new Vector3(2.5f, 2.2f, 7f);
         model.Root.Find("Solid body")!.Transform.LocalPosition = new Vector3(0f, 1.1f, -0.2f);
