@@ -11,17 +11,22 @@ public sealed class DigDust : Component
 {
     public SceneObject? Dust;
 
+    /// <summary>The heap's material, where it is real: a scoop is then material leaving it.</summary>
+    public Digging.MaterialHeap? material;
+
     /// <summary>Seconds of scaled time a puff hangs.</summary>
     public float Seconds = 1.2f;
 
     private float _last;
     private int _puffs;
 
-    protected override void Start() => _last = Transform.LocalScale.X;
+    protected override void Start() => _last = Amount;
+
+    private float Amount => material?.Field is { } heap ? (float)heap.Volume : Transform.LocalScale.X;
 
     protected override void LateUpdate()
     {
-        float amount = Transform.LocalScale.X;
+        float amount = Amount;
         bool taken = amount < _last - 1e-3f;
         _last = amount;
         if (!taken || Dust is null) return;

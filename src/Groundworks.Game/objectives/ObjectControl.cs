@@ -4,6 +4,7 @@ using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
+using Groundworks.Game.Digging;
 using Groundworks.Game.Level;
 using Groundworks.Game.State;
 
@@ -13,6 +14,8 @@ namespace Groundworks.Game.Objectives;
 /// On the excavator's bucket: picks up material and shows it in the bucket, knows when the bucket is over the drop
 /// zone, and tips the load into the truck's dump body: a load is delivered when the loaded bucket is tipped with
 /// its mouth over the body, and counts as it lands there; the delivery levels are won by their last load.
+/// Where the bucket works real material (<see cref="material"/>), the material decides: the bucket is loaded while it
+/// holds its loaded share, and a load counts once that share of it has landed in the truck's body.
 /// </summary>
 public sealed class ObjectControl : Component, ITriggerReceiver
 {
@@ -52,7 +55,13 @@ public sealed class ObjectControl : Component, ITriggerReceiver
     /// </summary>
     private const float LeavingGraceSeconds = 0.75f;
 
+    /// <summary>The bucket's material; without it, touching a heap loads the bucket and tipping over the body empties it.</summary>
+    public BucketMaterial? material;
+
     private bool overBody;
+    private int countedLoad;
+    private int landingLoad;
+    private float landedOfLoad;
 
     private double leftBodyAt = double.NegativeInfinity;
 
@@ -82,7 +91,57 @@ public sealed class ObjectControl : Component, ITriggerReceiver
 
     protected override void Update()
     {
+        if (material is not null)
+        {
+            FollowMaterial(material);
+            return;
+        }
         if (overBody || Time.ScaledTime - leftBodyAt < LeavingGraceSeconds) TipIntoBody();
+    }
+
+    /// <summary>Reads the bucket's load: picking up and emptying are what the material does.</summary>
+    private void FollowMaterial(BucketMaterial load)
+    {
+        var game = GameManager.Instance;
+        bool loaded = load.IsLoaded;
+        if (loaded != game.inHand)
+        {
+            game.inHand = loaded;
+            if (LevelId.IsRoad(1)) Stones?.SetActive(loaded);
+            if (loaded && stonePick is { IsPlaying: false }) stonePick.Play();
+        }
+        if (!loaded) CountLandedLoad(load);
+    }
+
+    /// <summary>Material of the bucket's load <paramref name="tag"/> landed in the truck's body.</summary>
+    public void MaterialLanded(float volume, int tag)
+    {
+        if (tag <= countedLoad) return;
+        if (tag != landingLoad) (landingLoad, landedOfLoad) = (tag, 0f);
+        landedOfLoad += volume;
+    }
+
+    /// <summary>A load counts once it has left the bucket (the bucket no longer loaded) and its loaded share lies in the body.</summary>
+    private void CountLandedLoad(BucketMaterial load)
+    {
+        if (landingLoad <= countedLoad || landedOfLoad < BucketMaterial.LoadedShare * load.Load.Capacity) return;
+        countedLoad = landingLoad;
+        dustParticle?.SetActive(true);
+        StartRoutine(LoadCounts());
+    }
+
+    private IEnumerator LoadCounts()
+    {
+        CountLoad();
+        yield return Wait.ScaledSeconds(1f);
+        dustParticle?.SetActive(false);
+    }
+
+    private void CountLoad()
+    {
+        stoneCount++;
+        int needed = LoadsToDeliver();
+        if (needed > 0 && stoneCount == needed) LevelReport.Win(Runtime);
     }
 
     /// <summary>The loads each delivery level needs; 0 where loading the truck is not the job.</summary>
@@ -98,6 +157,13 @@ public sealed class ObjectControl : Component, ITriggerReceiver
         Runtime.Log.Info(material.Name);
         var game = GameManager.Instance;
         if (game.inHand) return;
+        // With real material the bucket is loaded by what it cuts, not by touching the heap; Road level 1's loose
+        // stones still go when the bucket reaches them.
+        if (this.material is not null)
+        {
+            if (LevelId.IsRoad(1)) material.Destroy();
+            return;
+        }
         if (LevelId.IsRoad(1))
         {
             Stones?.SetActive(true);
@@ -145,9 +211,7 @@ public sealed class ObjectControl : Component, ITriggerReceiver
         Grow(gravel3);
         Grow(gravel7);
         Grow(gravel13);
-        stoneCount++;
-        int needed = LoadsToDeliver();
-        if (needed > 0 && stoneCount == needed) LevelReport.Win(Runtime);
+        CountLoad();
         yield return Wait.ScaledSeconds(1f);
         dustParticle?.SetActive(false);
     }

@@ -54,6 +54,12 @@ public sealed class ExcavatorControls : Component
     /// <summary>The load shown in the bucket.</summary>
     public SceneObject? SnowObject;
 
+    /// <summary>The bucket's material: while the bucket cuts, the boom, stick and bucket slow, the more the deeper it is in.</summary>
+    public Digging.BucketMaterial? digging;
+
+    /// <summary>Share of the arm's speed lost per metre the bucket's floor lies under the material's surface, and the least left.</summary>
+    private const float SlowingPerMetre = 0.3f, SlowestShare = 0.4f;
+
     private enum Axis { X, Y }
 
     protected override void Update()
@@ -63,10 +69,13 @@ public sealed class ExcavatorControls : Component
         // counts the load; dropping it here as well would empty it over the drop zone uncounted.
         if (game.Exc_Down && game.inHand && game.At_location && Objectives.ObjectControl.LoadsToDeliver() == 0) DropLoad(game);
         if (game.Exc_Body) MovePart(Body, Body_T, Axis.Y, minBody, maxBody, ArmRate);
-        if (game.Exc_Elbow) MovePart(Elbow, Elbow_T, Axis.X, minElbow, maxElbow, ArmRate);
-        if (game.Exc_Arm) MovePart(Arm, Arm_T, Axis.X, minArm, maxArm, ArmRate);
+        if (game.Exc_Elbow) MovePart(Elbow, Elbow_T, Axis.X, minElbow, maxElbow, ArmRate * Resistance);
+        if (game.Exc_Arm) MovePart(Arm, Arm_T, Axis.X, minArm, maxArm, ArmRate * Resistance);
         if (game.Exc_Hands) MoveBucket(game);
     }
+
+    /// <summary>The share of their speed the arm's parts keep against the material the bucket is cutting.</summary>
+    private float Resistance => digging is null ? 1f : MathF.Max(SlowestShare, 1f - SlowingPerMetre * digging.CutDepth);
 
     private void DropLoad(GameManager game)
     {
@@ -86,7 +95,7 @@ public sealed class ExcavatorControls : Component
     /// <summary>The bucket moves like the other parts and, after each step, tells whether it is tipped far enough to empty.</summary>
     private void MoveBucket(GameManager game)
     {
-        int moved = MovePart(Hand, Hand_T, Axis.X, minHand, maxHand, BucketRate);
+        int moved = MovePart(Hand, Hand_T, Axis.X, minHand, maxHand, BucketRate * Resistance);
         if (moved == 0 || Hand_T is null) return;
         float reported = Hand_T.LocalEulerAngles.X;
         if (moved > 0 && reported > TippedBandHigh) game.Exc_Down = false;

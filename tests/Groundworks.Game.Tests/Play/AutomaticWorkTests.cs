@@ -16,8 +16,7 @@ public class AutomaticWorkTests(ITestOutputHelper output)
         using var play = LevelSession.Start(home, level);
         var player = new ScriptedPlayer(play);
         var car = play.Controller.PlayerMain!.GetComponent<VehicleController>()!;
-        var heap = play.Level.Material[0].Transform;
-        var heapScale = heap.LocalScale;
+        double toDig = LoadingTruckChecks.LeftToDig(play);
 
         player.Tap(play.Scene.Panels.PlayButton);
         Assert.True(player.FollowRoute(car.Owner, play.Level.Route, () => !car.Enabled, seconds: 60f), $"The machine never reached the work spot; it is at {car.Transform.Position - play.Level.Root.Parent!.Transform.Position}.");
@@ -33,7 +32,7 @@ public class AutomaticWorkTests(ITestOutputHelper output)
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 25f), "Two automatic loads should complete the level.");
         output.WriteLine(play.PlayReport());
         JobChecks.TookTheJob(play);
-        Assert.True(heap.LocalScale.Y < heapScale.Y, "The heap should have shrunk as it was dug.");
+        Assert.True(LoadingTruckChecks.LeftToDig(play) < toDig - 0.8, "The heap should have lost two bucketfuls as it was dug.");
         LoadingTruckChecks.PouredIntoOwnTruck(play);
         Assert.Equal(500, play.Host.Runtime.Store.GetInt("AdCoins"));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Engine.Rendering;
+using Groundworks.Game.Digging;
 using Groundworks.Engine.UI;
 using Xunit.Abstractions;
 
@@ -72,8 +73,8 @@ public class FeedbackPlayTests(ITestOutputHelper output)
         using var play = LevelSession.Start(home, level);
         var player = new ScriptedPlayer(play);
         var car = play.Controller.PlayerMain!.GetComponent<Packages.Vehicles.VehicleController>()!;
-        var heap = play.Level.LoadingTruck!.Heaps[0];
-        float empty = heap.LocalScale.X;
+        var body = play.Level.LoadingTruck!.Body!.Field!;
+        var bucket = LoadingTruckChecks.Bucket(play);
         player.Tap(play.Scene.Panels.PlayButton);
         Assert.True(player.FollowRoute(car.Owner, play.Level.Route, () => !car.Enabled, seconds: 60f));
         if (play.Scene.Panels.WorkInstruction.ActiveInHierarchy) player.Tap(play.Scene.Panels.WorkOkButton);
@@ -84,7 +85,9 @@ public class FeedbackPlayTests(ITestOutputHelper output)
         int landedSeen = 0;
         Assert.True(play.StepUntil(() =>
         {
-            int landed = (int)MathF.Round((heap.LocalScale.X - empty) / 2f);
+            // Each load counts once its loaded share has landed in the body (and the bucket holds no more than heaped).
+            int landed = bucket.stoneCount;
+            Assert.InRange(body.Volume, landed * BucketMaterial.LoadedShare * bucket.material!.Load.Capacity - 1e-3, (landed + 1) * bucket.material.Load.HeapedCapacity + 1e-3);
             landedSeen = Math.Max(landedSeen, landed);
             if (JobText(play) != $"LOADS {landed} / 2") mismatches.Add($"{JobText(play)} with {landed} landed at {play.Host.Runtime.Time.ScaledTime:0.00} s");
             return play.Won();
@@ -111,6 +114,7 @@ public class FeedbackPlayTests(ITestOutputHelper output)
         Assert.True(player.HoldSlider(hud.ElbowSlider, 0.9f, () => ScriptedPlayer.Signed(collector.Boom!, 0) >= -10f));
         Assert.True(player.HoldSlider(hud.ArmSlider, 0.1f, () => LevelSession.Game.inHand || ScriptedPlayer.Signed(collector.Stick!, 0) <= 40f));
         Assert.True(mound.ActiveInHierarchy, "The mud shows in the bucket from the moment it is scooped.");
+        HomeDeliveryPlayTests.CurlTheBucket(player, hud, collector);
         Assert.True(player.HoldSlider(hud.ElbowSlider, 0.1f, () => ScriptedPlayer.Signed(collector.Boom!, 0) <= -40f));
         Assert.True(player.HoldSlider(hud.ArmSlider, 0.9f, () => ScriptedPlayer.Signed(collector.Stick!, 0) >= 95f));
         HomeDeliveryPlayTests.DriveAndStop(play, player, legs[1]);
@@ -124,9 +128,9 @@ public class FeedbackPlayTests(ITestOutputHelper output)
         Assert.True(mound.ActiveInHierarchy, "Swung over the body and back, the mud is still in the bucket.");
         Assert.True(LevelSession.Game.inHand);
 
-        Assert.True(player.HoldSlider(hud.BodySlider, 0.9f, () => bucket.OverBody, seconds: 8f));
+        HomeDeliveryPlayTests.ReachOverTheBody(play, player, hud, collector);
         Assert.True(player.HoldSlider(hud.HandSlider, 0.9f, () => !LevelSession.Game.inHand, seconds: 4f), "Tipping the bucket over the body should empty it.");
-        Assert.False(mound.ActiveInHierarchy);
+        Assert.True(player.HoldSlider(hud.HandSlider, 0.9f, () => !mound.ActiveInHierarchy, seconds: 2f), "The last of the mud runs out of the tipped bucket.");
         Assert.True(play.StepUntil(() => JobText(play) == "LOADS 1 / 2", 2f), $"The tipped load should count as it lands; shown: {JobText(play)}.");
     }
 

@@ -40,7 +40,7 @@ public class FirstLevelsPlayTests(ITestOutputHelper output)
         Assert.True(player.HoldSlider(hud.ElbowSlider, 0.1f, () => ScriptedPlayer.Signed(boom, 0) <= -40f), "The boom did not rise.");
         Assert.True(player.HoldSlider(hud.ArmSlider, 0.9f, () => ScriptedPlayer.Signed(stick, 0) >= 95f), "The stick did not swing out.");
         var bucket = play.Scene.Vehicles.ExcavatorBucketVolume.GetComponent<Groundworks.Game.Objectives.ObjectControl>()!;
-        Assert.True(player.HoldSlider(hud.BodySlider, 0.9f, () => bucket.OverBody, seconds: 8f), "The loaded bucket should swing over the truck's body.");
+        Assert.True(player.HoldSlider(hud.BodySlider, 0.9f, () => LoadingTruckChecks.ReadyToTip(play), seconds: 8f), "The loaded bucket should swing over the truck's body.");
         Assert.True(LevelSession.Game.inHand, "Swinging over the body spills nothing: the bucket is tipped to empty it.");
         Assert.True(player.HoldSlider(hud.HandSlider, 0.9f, () => !LevelSession.Game.inHand, seconds: 4f), "Tipping the bucket over the body should empty it.");
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelComplete.ActiveInHierarchy, 3f), "The stones landing in the truck should complete the level.");

@@ -26,13 +26,13 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
             Assert.True(player.HoldSlider(hud.ElbowSlider, 0.9f, () => ScriptedPlayer.Signed(collector.Boom!, 0) >= -10f));
             Assert.True(player.HoldSlider(hud.ArmSlider, 0.1f, () => LevelSession.Game.inHand || ScriptedPlayer.Signed(collector.Stick!, 0) <= 40f));
             Assert.True(LevelSession.Game.inHand, $"Load {load + 1}: the bucket should have scooped mud at {collector.Root.Transform.Position}.");
+            CurlTheBucket(player, hud, collector);
             Assert.True(player.HoldSlider(hud.ElbowSlider, 0.1f, () => ScriptedPlayer.Signed(collector.Boom!, 0) <= -40f));
             Assert.True(player.HoldSlider(hud.ArmSlider, 0.9f, () => ScriptedPlayer.Signed(collector.Stick!, 0) >= 95f));
 
             DriveAndStop(play, player, legs[2 * load + 1]);
             Assert.True(LevelSession.Game.inHand, $"Load {load + 1}: the mud should still be in the bucket after the drive.");
-            Assert.True(player.HoldSlider(hud.BodySlider, 0.9f, () => bucket.OverBody, seconds: 8f),
-                $"Load {load + 1}: the bucket should swing over the truck's body; the collector is at {collector.Root.Transform.Position}.");
+            ReachOverTheBody(play, player, hud, collector);
             Assert.True(LevelSession.Game.inHand, $"Load {load + 1}: swinging over the body spills nothing.");
             Assert.True(player.HoldSlider(hud.HandSlider, 0.9f, () => !LevelSession.Game.inHand, seconds: 4f), $"Load {load + 1}: tipping the bucket should empty it into the body.");
             Assert.True(play.StepUntil(() => FeedbackPlayTests.JobText(play) == $"LOADS {load + 1} / 2", 2f), $"Load {load + 1} should count as it lands; shown: {FeedbackPlayTests.JobText(play)}.");
@@ -45,6 +45,20 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
         LoadingTruckChecks.PouredIntoOwnTruck(play);
         output.WriteLine(play.PlayReport());
         JobChecks.TookTheJob(play);
+    }
+
+    /// <summary>Curls the loaded bucket so it carries its load mouth-up, as a driver does before lifting it out of the heap.</summary>
+    internal static void CurlTheBucket(ScriptedPlayer player, Game.Content.Level.LevelHud hud, Game.Content.Vehicles.VehicleModel machine) =>
+        Assert.True(player.HoldSlider(hud.HandSlider, 0.1f, () => ScriptedPlayer.Signed(machine.Bucket!, 0) <= -20f), "The bucket did not curl.");
+
+    /// <summary>Swings the bucket over the truck's body and, where the arm falls short of the body's middle, reaches further out with the stick.</summary>
+    internal static void ReachOverTheBody(LevelSession play, ScriptedPlayer player, Game.Content.Level.LevelHud hud, Game.Content.Vehicles.VehicleModel machine)
+    {
+        var bucket = LoadingTruckChecks.Bucket(play);
+        Assert.True(player.HoldSlider(hud.BodySlider, 0.9f, () => bucket.OverBody, seconds: 8f), $"The bucket should swing over the truck's body; the machine is at {machine.Root.Transform.Position}.");
+        player.HoldSlider(hud.BodySlider, 0.9f, () => LoadingTruckChecks.ReadyToTip(play) || ScriptedPlayer.Signed(machine.Swing!, 1) >= 90f, seconds: 3f);
+        if (!LoadingTruckChecks.ReadyToTip(play))
+            Assert.True(player.HoldSlider(hud.ArmSlider, 0.1f, () => LoadingTruckChecks.ReadyToTip(play), seconds: 3f), "Reaching out with the stick should bring the bucket's lip over the body.");
     }
 
     /// <summary>Follows one leg of the route and brakes to a stop at its end.</summary>

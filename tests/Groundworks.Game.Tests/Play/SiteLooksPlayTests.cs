@@ -40,13 +40,13 @@ public class SiteLooksPlayTests
     }
 
     [Fact]
-    public void Digging_raises_dust_and_shrinks_the_heap_and_the_poured_heaps_fill_the_truck_without_leaving_its_body()
+    public void Digging_raises_dust_and_lowers_the_heap_and_the_poured_material_lies_in_the_truck_body()
     {
         using var play = LevelSession.Start(home: false, level: 3);
         var player = new ScriptedPlayer(play);
         var car = play.Controller.PlayerMain!.GetComponent<VehicleController>()!;
-        var dug = play.Level.Material[0].GetComponentsInChildren<HeapFill>().Single();
         var truck = play.Level.LoadingTruck!;
+        double before = LoadingTruckChecks.LeftToDig(play);
         player.Tap(play.Scene.Panels.PlayButton);
         Assert.True(player.FollowRoute(car.Owner, play.Level.Route, () => !car.Enabled, seconds: 60f), "The excavator never reached the work spot.");
         player.Tap(play.Scene.Panels.WorkOkButton);
@@ -62,19 +62,21 @@ public class SiteLooksPlayTests
         Assert.True(dusty, "Every scoop from the heap raises dust.");
         play.StepSeconds(2.5f);
 
-        Assert.InRange(dug.Fill, 0.01f, 0.9f);
+        double dug = before - LoadingTruckChecks.LeftToDig(play);
+        var inBody = truck.Body!.Field!.Volume;
+        Assert.True(dug > 0.8, $"two scoops took only {dug:0.00} m³ from the heap");
+        Assert.True(inBody > 0.5 * dug, $"{inBody:0.00} m³ of the {dug:0.00} m³ dug lies in the body");
+        // Drawn where it lies: every chunk of the body's material inside the body's sides.
         var body = truck.Model.Trailer!;
-        foreach (var heap in truck.Heaps)
+        foreach (var visual in truck.Body.Owner.GetComponentsInChildren<MeshVisual>())
         {
-            var fill = heap.Owner.GetComponentsInChildren<HeapFill>().Single();
-            Assert.True(fill.Fill > 0.4f, $"'{heap.Owner.Name}' is drawn {fill.Fill:P0} full after two pours");
-            var bounds = fill.Owner.GetComponent<MeshVisual>()!.WorldBounds;
-            foreach (var corner in new[] { bounds.Min, bounds.Max })
+            if (visual.Mesh is null) continue;
+            foreach (var corner in new[] { visual.WorldBounds.Min, visual.WorldBounds.Max })
             {
-                var inBody = body.InverseTransformPoint(corner);
-                Assert.InRange(inBody.X, -1.25f, 1.25f);
-                Assert.InRange(inBody.Z, -0.05f, 4.45f);
-                Assert.InRange(inBody.Y, 0f, 1.6f);
+                var at = body.InverseTransformPoint(corner);
+                Assert.InRange(at.X, -1.25f, 1.25f);
+                Assert.InRange(at.Z, -0.05f, 4.45f);
+                Assert.InRange(at.Y, 0f, 2.2f);
             }
         }
     }

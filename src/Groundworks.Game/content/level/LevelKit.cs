@@ -6,6 +6,7 @@ using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Game.Content.Procedural;
 using Groundworks.Game.Content.Vehicles;
+using Groundworks.Game.Digging;
 
 namespace Groundworks.Game.Content.Level;
 
@@ -97,11 +98,17 @@ internal sealed class LevelKit(SiteKit kit)
             heap.Transform.LocalScale = new Vector3(0.01f);
             HeapLooks.Mound(heap, Materials.Gravel, emptyAmount: 0.01f, fullAmount: 4.01f, new Vector3(2.1f, 0.85f, 1.45f));
             heaps.Add(heap.Transform);
+            // The material that lands in the body shows itself; these heaps stay for a bucket without material.
+            heap.SetActive(false);
         }
+        // The body's floor, inside its sides, and the ground round the truck, where what misses the body lands.
+        var body = MaterialHeaps.Floor(trailer, "Body material", new Vector3(-1.1f, 0.3f, 0f), 2.2f, 4.4f, Engine.Terrain.MaterialKind.Gravel, Materials.Gravel);
+        var spill = MaterialHeaps.Floor(model.Root, "Ground round the truck", new Vector3(-5f, 0.02f, -6.9f), 10f, 12f, Engine.Terrain.MaterialKind.Gravel, Materials.Gravel);
+        (body.tipsOut, body.outflowTo) = (true, spill);
         // Staged trucks are scenery: a solid body box keeps machines from driving through them.
         model.Root.CreateChild("Solid body").AddComponent<BoxCollider>().Size = new Vector3(2.5f, 2.2f, 7f);
         model.Root.Find("Solid body")!.Transform.LocalPosition = new Vector3(0f, 1.1f, -0.2f);
-        return new StagedTruck { Model = model, TrailerVolume = volume, DropZone = dropZone, Heaps = heaps };
+        return new StagedTruck { Model = model, TrailerVolume = volume, DropZone = dropZone, Heaps = heaps, Body = body, Spill = spill };
     }
 
     /// <summary>Loose stones, each tagged "Snow", on a stone heap: the bucket picks one up per scoop.</summary>
@@ -109,7 +116,7 @@ internal sealed class LevelKit(SiteKit kit)
     {
         var heap = root.CreateChild("Stone heap");
         heap.Transform.LocalPosition = centre;
-        kit.Heap(heap, "Heap body", Vector3.Zero, 2.6f, 1.3f, Materials.Stone);
+        MaterialHeaps.Heap(root, "Stone heap material", centre, Engine.Terrain.MaterialKind.Stones, Materials.Stone, height: 1.3f, topRadius: 0.6f, area: 8f);
         var stones = new List<SceneObject>();
         for (int i = 0; i < 6; i++)
         {
@@ -135,8 +142,14 @@ internal sealed class LevelKit(SiteKit kit)
         heap.Transform.LocalPosition = centre;
         heap.Transform.LocalScale = new Vector3(48f, 26f, 48f);
         // Every scoop takes 8 off the scale: six scoops empty it. Machines park facing +Z, so it is dug from its -Z side.
-        HeapLooks.Mound(heap, material, emptyAmount: 0f, fullAmount: 48f, new Vector3(9.6f, 2.6f, 9.6f), farSide: Vector3.UnitZ);
+        var mound = HeapLooks.Mound(heap, material, emptyAmount: 0f, fullAmount: 48f, new Vector3(9.6f, 2.6f, 9.6f), farSide: Vector3.UnitZ);
+        // The heap's material is a height field of its own beside it (the heap's scale would stretch it); the mound
+        // stays for a bucket that works without material, and is not drawn.
+        mound.GetComponent<MeshVisual>()!.Enabled = false;
+        var kind = MaterialHeaps.KindOf(material);
+        var field = MaterialHeaps.Heap(root, name + " material", centre, kind, material, height: kind == Engine.Terrain.MaterialKind.Mud ? 1.8f : 2.4f, topRadius: 1.1f, area: 12f);
         HeapLooks.DigDust(heap, new Vector3(0f, 0.3f, -3f));
+        heap.GetComponent<Objectives.DigDust>()!.material = field;
         var volume = heap.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         // The volume is narrower than the heap looks, so its near edge stays beyond the bucket at rest.

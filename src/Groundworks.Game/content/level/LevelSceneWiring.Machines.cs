@@ -2,6 +2,7 @@ using Groundworks.Engine.Animation;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Physics;
 using Groundworks.Game.Content.Vehicles;
+using Groundworks.Game.Digging;
 using Groundworks.Game.Objectives;
 using Groundworks.Game.State;
 using Groundworks.Game.Vehicles;
@@ -37,6 +38,9 @@ internal static partial class LevelSceneWiring
             var target = truck.Model.Root.AddComponent<PourTarget>();
             target.bucket = level.Definition.Vehicle == VehicleKind.MudCollector ? collectorBucket : excavatorBucket;
             target.heaps = truck.Heaps.ToArray();
+            (target.body, target.spillGround) = (truck.Body, truck.Spill);
+            target.digHeaps = level.Root.GetComponentsInChildren<MaterialHeap>(includeInactive: true)
+                .Where(heap => heap != truck.Body && heap != truck.Spill).ToArray();
         }
         Animations(v.Excavator);
         Animations(v.MudCollector);
@@ -71,6 +75,11 @@ internal static partial class LevelSceneWiring
         bucket.dustParticle = dust;
         bucket.stonePick = s.Sounds.Scoop;
         bucket.bucketJoint = model.Bucket;
+        var material = volume.AddComponent<BucketMaterial>();
+        material.bucket = model.Bucket;
+        material.mound = model.BucketLoad;
+        bucket.material = material;
+        model.Root.GetComponent<ExcavatorControls>()!.digging = material;
         return bucket;
     }
 

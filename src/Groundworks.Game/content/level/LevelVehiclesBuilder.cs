@@ -150,9 +150,8 @@ internal static class LevelVehiclesBuilder
         var bucket = model.Bucket!.Owner;
         var volume = SiteKit.Trigger(bucket, "Bucket volume", new Vector3(1.2f, 1.0f, 1.1f), new Vector3(0f, -0.05f, 0.45f));
         var stones = bucket.CreateChild("Bucket stones");
-        // Heaped out of the bucket's mouth (the shell's open side faces down its y axis), so the stones show in it.
-        stones.Transform.LocalPosition = new Vector3(0f, -0.1f, 0.45f);
-        stones.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        // Heaped out of the bucket's mouth (the shell's open side faces up its y axis), so the stones show in it.
+        stones.Transform.LocalPosition = new Vector3(0f, 0.1f, 0.45f);
         foreach (var (x, y, z, r) in new[] { (-0.25f, 0f, 0f, 0.28f), (0.22f, 0.05f, 0.1f, 0.3f), (0f, 0.2f, -0.1f, 0.26f), (0.05f, 0.05f, 0.25f, 0.22f) })
             kit.Heap(stones, "Stone", new Vector3(x, y, z), r, r * 0.9f, kit.Materials.Stone);
         stones.SetActive(false);

@@ -16,4 +16,10 @@ public sealed class StagedTruck
 
     /// <summary>Three heaps in the body, nearly flat at first, that grow with every pour.</summary>
     public required IReadOnlyList<SceneTransform> Heaps { get; init; }
+
+    /// <summary>The material in the dump body, riding with it.</summary>
+    public Digging.MaterialHeap? Body { get; init; }
+
+    /// <summary>The ground round the truck, where material that misses the body lands.</summary>
+    public Digging.MaterialHeap? Spill { get; init; }
 }

@@ -29,11 +29,11 @@ public static partial class VehicleModels
         var bucket = PartBuilder.Joint(stick, "Bucket", new Vector3(0, 0, stickLength));
         bucket.Transform.LocalEulerAngles = new Vector3(20, 0, 0);
         AddBucket(bucket, parts);
-        // Heaped past the lip, out of the mouth, so a loaded bucket shows its load from the cab's side and from above.
-        var load = PartBuilder.Mound(bucket, "Bucket load", new Vector3(0.95f, 0.75f, 0.75f), new Vector3(0, 0.1f, 0.5f), new Material("Load in bucket") { Color = Gravel });
-        load.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
+        // Heaped past the lip, out of the mouth, so a loaded bucket shows its load from the cab's side and from above;
+        // the bucket's script sizes it to what the bucket holds.
+        var load = PartBuilder.Mound(bucket, "Bucket load", new Vector3(0.95f, 0.75f, 0.75f), new Vector3(0, -0.1f, 0.5f), new Material("Load in bucket") { Color = Gravel });
         load.SetActive(false);
-        var tip = PartBuilder.Joint(bucket, "Bucket tip", new Vector3(0, -0.35f, 0.85f));
+        var tip = PartBuilder.Joint(bucket, "Bucket tip", new Vector3(0, 0.35f, 0.85f));
 
         parts.Ram(swing, "Boom ram", boomPivot + new Vector3(0, -0.55f, 0.25f), boom, new Vector3(0, -0.22f, boomLength * 0.45f), 0.1f, boomLength * 0.42f);
         parts.Ram(boom, "Stick ram", new Vector3(0, 0.3f, boomLength * 0.35f), stick, new Vector3(0, 0.18f, -0.5f), 0.09f, boomLength * 0.36f);
@@ -41,13 +41,18 @@ public static partial class VehicleModels
         return new DiggingArm(boom, stick, bucket, load, tip);
     }
 
-    /// <summary>The bucket's shell curving from its pivot over to its lip, two side plates and five teeth at the lip.</summary>
+    /// <summary>
+    /// The bucket's shell curving from its pivot over to its lip, two side plates and five teeth at the lip. The shell
+    /// is drawn turned half round its length, so its mouth faces up its y axis: curled in (the bucket's angle down)
+    /// it holds its load mouth-up, opened out it pours.
+    /// </summary>
     private static void AddBucket(SceneObject bucket, PartBuilder parts)
     {
+        var upright = new Vector3(0, 0, 180);
         // The shell's outline across the bucket, (Y, Z): over the top from the pivot, down the far side to the lip.
         Vector2[] shell = [new(0.42f, -0.05f), new(0.5f, 0.35f), new(0.36f, 0.72f), new(0.05f, 0.9f), new(-0.28f, 0.92f), new(-0.48f, 0.86f)];
-        PartBuilder.Shape(bucket, "Bucket shell", parts.MeshFor("bucket", Vector3.One, () => BucketShell(shell)), Vector3.Zero, parts.Dark);
-        PartBuilder.Shape(bucket, "Bucket teeth", parts.MeshFor("teeth", Vector3.One, BucketTeeth), Vector3.Zero, parts.Steel);
+        PartBuilder.Shape(bucket, "Bucket shell", parts.MeshFor("bucket", Vector3.One, () => BucketShell(shell)), Vector3.Zero, parts.Dark, upright);
+        PartBuilder.Shape(bucket, "Bucket teeth", parts.MeshFor("teeth", Vector3.One, BucketTeeth), Vector3.Zero, parts.Steel, upright);
     }
 
     private static Mesh BucketShell(Vector2[] outline)

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Rendering;
+using Groundworks.Engine.Terrain;
+
+namespace Groundworks.Game.Digging;
+
+/// <summary>
+/// A digging machine's bucket working loose material: each physics step the room inside the bucket cuts the
+/// heaps it passes through and takes what lay inside it, the load pours over the lip as far as the bucket's
+/// tilt no longer keeps it, and the falling pieces land on whatever lies under them. The load shows as a mound
+/// in the bucket, as big as what it holds, and the falling pieces as small clods.
+/// </summary>
+public sealed class BucketMaterial : Component
+{
+    /// <summary>"Loaded" is holding at least this share of the bucket's struck capacity.</summary>
+    public const float LoadedShare = 0.4f;
+
+    /// <summary>The room inside the bucket, in the bucket's own frame: from its back to its cutting edge, side plate to side plate.</summary>
+    private static readonly Vector3 InsideCentre = new(0f, 0f, 0.45f);
+    private static readonly Vector3 InsideHalf = new(0.5f, 0.4f, 0.42f);
+
+    /// <summary>Just inside the middle of the lip, where the load runs out.</summary>
+    private static readonly Vector3 Lip = new(0f, 0.35f, 0.75f);
+
+    private const int Clods = 24;
+
+    private static readonly Mesh ClodMesh = PrimitiveMeshes.Cube();
+
+    private readonly MaterialGround _ground = new();
+    private readonly List<MaterialHeap> _dug = new();
+    private readonly MaterialStream _stream = new(96);
+    private SceneObject[] _clods = [];
+    private Vector3 _moundSize;
+    private int _pour;
+
+    /// <summary>The bucket joint whose pose and tilt decide what it cuts and keeps.</summary>
+    public SceneTransform? bucket;
+
+    /// <summary>The mound shown in the bucket, scaled to the load.</summary>
+    public SceneObject? mound;
+
+    /// <summary>Look of the falling clods.</summary>
+    public Material? clodLook;
+
+    /// <summary>About half a cubic metre struck, a third more heaped, as a small excavator's bucket holds.</summary>
+    public BucketLoad Load { get; } = new(capacity: 0.5f, heapedCapacity: 0.65f, holdTilt: 35f, emptyTilt: 110f, pourRate: 1.0f);
+
+    public MaterialGround Ground => _ground;
+
+    public MaterialStream Stream => _stream;
+
+    /// <summary>How deep the bucket's floor lay under the surface in its last cut, metres (0 when it cut nothing).</summary>
+    public float CutDepth { get; private set; }
+
+    /// <summary>Tag of the load the bucket holds now: it goes up each time the bucket fills again.</summary>
+    public int LoadTag => _pour;
+
+    public bool IsLoaded => Load.Holds(LoadedShare);
+
+    /// <summary>Where the load runs out when the bucket tips, in the world.</summary>
+    public Vector3 LipPosition => bucket?.TransformPoint(Lip) ?? Transform.Position;
+
+    /// <summary>Degrees between the bucket's mouth and straight up.</summary>
+    public float Tilt => bucket is null ? 0f : MathF.Acos(Math.Clamp(bucket.Up.Y, -1f, 1f)) * 180f / MathF.PI;
+
+    /// <summary>The heaps this level digs, the truck body it loads and the ground round the truck; replaces the last level's.</summary>
+    public void Serve(IEnumerable<MaterialHeap> dig, MaterialHeap? body, MaterialHeap? spillGround)
+    {
+        _stream.LandAll(_ground);
+        _ground.Clear();
+        _dug.Clear();
+        foreach (var heap in dig)
+        {
+            _ground.Add(heap);
+            _dug.Add(heap);
+        }
+        if (spillGround is not null)
+        {
+            _ground.Add(spillGround);
+            _dug.Add(spillGround);
+        }
+        if (body is not null) _ground.Add(body);
+        _ground.Body = body;
+        Load.Empty();
+        TakeLook(_dug.Count > 0 ? _dug[0].Look : null);
+    }
+
+    /// <summary>The load and the falling clods look like what is dug.</summary>
+    private void TakeLook(Material? look)
+    {
+        if (look is null) return;
+        clodLook = look;
+        if (mound?.GetComponent<MeshVisual>() is { } visual) visual.Material = look;
+        foreach (var clod in _clods) clod.GetComponent<MeshVisual>()!.Material = look;
+    }
+
+    protected override void Start()
+    {
+        if (mound is not null) _moundSize = mound.Transform.LocalScale;
+        _clods = new SceneObject[Clods];
+        for (int i = 0; i < Clods; i++)
+        {
+            var clod = Owner.Scene.CreateObject($"{Name} clod {i}");
+            clod.Transform.LocalScale = new Vector3(0.12f);
+            var visual = clod.AddComponent<MeshVisual>();
+            visual.Mesh = ClodMesh;
+            visual.Material = clodLook;
+            visual.CastsShadows = false;
+            clod.SetActive(false);
+            _clods[i] = clod;
+        }
+    }
+
+    protected override void FixedStep()
+    {
+        if (bucket is null) return;
+        float seconds = Time.Delta;
+        float tilt = Tilt;
+        bool wasLoaded = IsLoaded;
+        Cut(tilt);
+        if (!wasLoaded && IsLoaded) _pour++;
+        float spilled = Load.Spill(tilt, seconds);
+        if (spilled > 0f) _stream.Pour(LipPosition, Vector3.Zero, spilled, _pour);
+        _stream.Step(seconds, _ground);
+    }
+
+    protected override void Update()
+    {
+        ShowMound();
+        ShowClods();
+    }
+
+    protected override void OnDisable()
+    {
+        // A machine switched off mid-pour lets what is in the air come down, so no material hangs in the air.
+        _stream.LandAll(_ground);
+        ShowClods();
+    }
+
+    private void Cut(float tilt)
+    {
+        float depth = 0f;
+        var bucketToWorld = bucket!.LocalToWorld;
+        foreach (var heap in _dug)
+        {
+            if (heap.Field is not { } field) continue;
+            var shape = BucketShape.FromBox(InsideCentre, InsideHalf, bucketToWorld * heap.Transform.WorldToLocal);
+            depth = MathF.Max(depth, BucketCut.Cut(field, shape, Load, tilt).Depth);
+        }
+        CutDepth = depth;
+    }
+
+    private void ShowMound()
+    {
+        if (mound is null) return;
+        float share = Load.Volume / Load.HeapedCapacity;
+        bool shows = share > 0.03f;
+        if (mound.ActiveSelf != shows) mound.SetActive(shows);
+        if (!shows) return;
+        // Widening and rising as it fills: a thin layer on the floor, then a heap over the lip.
+        float across = 0.55f + 0.45f * MathF.Sqrt(share);
+        mound.Transform.LocalScale = new Vector3(_moundSize.X * across, _moundSize.Y * share, _moundSize.Z * across);
+    }
+
+    private void ShowClods()
+    {
+        for (int i = 0; i < _clods.Length; i++)
+        {
+            bool falling = i < _stream.Count;
+            var clod = _clods[i];
+            if (clod.ActiveSelf != falling) clod.SetActive(falling);
+            if (falling) clod.Transform.Position = _stream.PositionOf(i);
+        }
+    }
+}

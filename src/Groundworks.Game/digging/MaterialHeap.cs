@@ -1,0 +1,128 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Rendering;
+using Groundworks.Engine.Terrain;
+
+namespace Groundworks.Game.Digging;
+
+/// <summary>
+/// Loose material lying where its object stands: a height field in the object's own frame (its corner at the
+/// object, the floor at the object's height), settled every physics step and drawn as one mesh a chunk, each
+/// rebuilt only after its cells changed. A heap on a truck's body rides and turns with the body.
+/// </summary>
+public sealed class MaterialHeap : Component
+{
+    /// <summary>Chunks rebuilt in one frame at most; the rest follow in the next frames.</summary>
+    private const int ChunksPerFrame = 6;
+
+    private MeshVisual?[] _chunks = [];
+    private int[] _builtVersions = [];
+
+    public HeightField? Field { get; private set; }
+
+    /// <summary>How the material is drawn.</summary>
+    public Material? Look;
+
+    /// <summary>
+    /// The field lies in a dump body that tips: its floor's slope follows the body, and once the body's front is up
+    /// by more than <see cref="TailgateOpens"/> the back lets material out onto <see cref="outflowTo"/>.
+    /// </summary>
+    public bool tipsOut;
+
+    /// <summary>Where what slides out of a tipping body lands (the ground behind it).</summary>
+    public MaterialHeap? outflowTo;
+
+    /// <summary>The body's rise per metre from back to front (about 10°) at which the tailgate swings open.</summary>
+    private const float TailgateOpens = 0.17f;
+
+    /// <summary>Chunk meshes built since the heap was made (for watching that only changed chunks are rebuilt).</summary>
+    public int ChunkBuilds { get; private set; }
+
+    public void Use(HeightField field, Material look)
+    {
+        Field = field;
+        Look = look;
+        _chunks = new MeshVisual?[field.ChunkColumns * field.ChunkRows];
+        _builtVersions = Enumerable.Repeat(-1, _chunks.Length).ToArray();
+    }
+
+    /// <summary>A point of the world in the field's frame.</summary>
+    public Vector3 ToField(Vector3 world) => Transform.InverseTransformPoint(world);
+
+    /// <summary>The point lies over the field (in the field's frame, within its width and depth, <paramref name="inset"/> metres in from its edges).</summary>
+    public bool Covers(Vector3 world, float inset = 0f)
+    {
+        if (Field is not { } field) return false;
+        var local = ToField(world);
+        return local.X >= inset && local.Z >= inset && local.X < field.Width - inset && local.Z < field.Depth - inset;
+    }
+
+    /// <summary>The world height of the material's surface under a point over the field.</summary>
+    public float SurfaceUnder(Vector3 world)
+    {
+        var local = ToField(world);
+        local.Y = Field?.HeightAt(local.X, local.Z) ?? 0f;
+        return Transform.TransformPoint(local).Y;
+    }
+
+    /// <summary>Lays material down where a piece landed, spread over a hand's width.</summary>
+    public void Deposit(Vector3 world, float volume)
+    {
+        var local = ToField(world);
+        Field?.Deposit(local.X, local.Z, volume, radius: 0.25f);
+    }
+
+    protected override void FixedStep()
+    {
+        if (Field is not { } field) return;
+        if (tipsOut) FollowTheBody(field);
+        field.Settle();
+        float slid = field.TakeOutflow();
+        // Just behind the back edge, so it lands behind the body.
+        if (slid > 0f) outflowTo!.Deposit(Transform.TransformPoint(new Vector3(field.Width * 0.5f, 0f, -0.3f)), slid);
+    }
+
+    private static float Rise(float sine) => sine / MathF.Sqrt(MathF.Max(1f - sine * sine, 0.01f));
+
+    private void FollowTheBody(HeightField field)
+    {
+        // The floor's rise over its run along each of the body's axes: a floor tipped past the material's angle slides.
+        var slope = new Vector2(Rise(Transform.Right.Y), Rise(Transform.Forward.Y));
+        // Small sways of a parked body leave the material alone.
+        if (Vector2.Distance(slope, field.FloorSlope) > 0.02f) field.FloorSlope = slope;
+        field.OpenBack = outflowTo?.Field is not null && field.FloorSlope.Y > TailgateOpens;
+    }
+
+    protected override void Update() => RebuildChangedChunks();
+
+    private void RebuildChangedChunks()
+    {
+        if (Field is not { } field) return;
+        int built = 0;
+        for (int row = 0; row < field.ChunkRows && built < ChunksPerFrame; row++)
+        for (int column = 0; column < field.ChunkColumns && built < ChunksPerFrame; column++)
+        {
+            int index = row * field.ChunkColumns + column;
+            int version = field.ChunkVersion(column, row);
+            if (version == _builtVersions[index]) continue;
+            _builtVersions[index] = version;
+            ShowChunk(index, HeightFieldMesh.BuildChunk(field, column, row, $"{Name} {column},{row}"));
+            ChunkBuilds++;
+            built++;
+        }
+    }
+
+    private void ShowChunk(int index, Mesh? mesh)
+    {
+        var visual = _chunks[index];
+        if (visual is null)
+        {
+            if (mesh is null) return;
+            var chunk = Owner.CreateChild($"{Name} chunk {index}");
+            visual = chunk.AddComponent<MeshVisual>();
+            visual.Material = Look;
+            _chunks[index] = visual;
+        }
+        visual.Mesh = mesh;
+    }
+}
