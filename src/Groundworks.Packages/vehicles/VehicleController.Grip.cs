@@ -66,7 +66,7 @@ public sealed partial class VehicleController
         float forwardLimit = MathF.Sqrt(MathF.Max(0f, limit * limit - sideAcceleration * sideAcceleration));
         forwardAcceleration = Math.Clamp(forwardAcceleration, -forwardLimit, forwardLimit);
 
-        body.AddImpulse((along * forwardAcceleration + side * sideAcceleration) * (body.Mass * dt));
+        body.AddImpulse((along * forwardAcceleration + side * sideAcceleration) * (body.Mass * dt), _pushesWake);
         return forwardSpeed;
     }
 
