@@ -132,6 +132,6 @@ internal static class FrameBenchmark
         Console.WriteLine($"engine frame       {f.EngineMs,8:F3} ms    processor {f.EngineCpuMs,8:F3} ms");
         Console.WriteLine($"bare raylib loop   {f.BareMs,8:F3} ms    processor {f.BareCpuMs,8:F3} ms");
         Console.WriteLine($"ratio              {f.EngineMs / f.BareMs,8:F3}             {f.EngineCpuMs / f.BareCpuMs,8:F3}    target <= 1.1");
-        Console.WriteLine($"engine allocation  {bytesPerFrame,8:F0} bytes per frame");
+        Console.WriteLine($"engine allocation  {bytesPerFrame,8:F2} bytes per frame");
     }
 }

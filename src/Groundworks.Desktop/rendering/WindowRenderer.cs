@@ -208,7 +208,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         long olderThan = _frame - SweepInterval;
         _meshes.Sweep(olderThan);
         _textures.Sweep(olderThan);
-        _ui.Sweep(olderThan);
+        _ui.Sweep();
         _looks.Sweep(olderThan);
     }
 
