@@ -28,7 +28,8 @@ public sealed partial class GameWindow : IDisposable
     private readonly FontLibrary _fonts;
     private readonly WindowRenderer _renderer;
     private readonly ScreenOverlay _overlay;
-    private readonly RaylibAudioOutput? _audio;
+    private RaylibAudioOutput? _audio;
+    private Task<RaylibAudioOutput?>? _soundOpening;
     private readonly LowMemoryTrigger _lowMemory;
     private readonly WindowAds _ads;
     private readonly CameraShot? _cameraShot;
@@ -44,13 +45,15 @@ public sealed partial class GameWindow : IDisposable
         // and a graphics card, not a software rasteriser, will draw them.
         SettingsApplier.ApplyQuality(runtime);
         _noticedQuality = runtime.App.QualityLevel;
-        string? rendererName = RendererProbe.RendererName();
+        string? rendererName = RendererProbe.Answer();
+        StartupClock.Mark("renderer probe");
         bool softwareRendering = GraphicsDriver.IsSoftware(rendererName);
         _frameHasSamples = ShadowQuality.WantsMultisample(runtime.App.QualityLevel, softwareRendering);
         if (softwareRendering) runtime.Log.Info($"Software rendering ({rendererName}): smooth edges off to keep the frame rate");
         var samples = _frameHasSamples ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | samples | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groundworks");
+        StartupClock.Mark("window");
         // With a display name that no server answers to, the window is never made and any further call crashes.
         if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException(DisplayProbe.NoWindowMessage());
         Raylib.SetWindowMinSize(320, 180);
@@ -61,6 +64,7 @@ public sealed partial class GameWindow : IDisposable
         if (MonitorDpi() is { } dpi) _runtime.App.Screen.Dpi = dpi;
 
         _fonts = new FontLibrary(runtime.Log, FontLibrary.FindSystemSans());
+        StartupClock.Mark("fonts");
         _renderer = new WindowRenderer(runtime.Log, _fonts) { SoftwareRendering = softwareRendering };
         _overlay = new ScreenOverlay(runtime, _fonts, DescribeFrame);
         _renderer.DrawOverlay = _overlay.DrawHelp;
@@ -73,16 +77,24 @@ public sealed partial class GameWindow : IDisposable
         DesktopControls.Define(runtime);
         _ads = WindowAds.Install(runtime, _renderer, options);
 
-        _audio = RaylibAudioOutput.TryOpen(runtime.Log);
-        if (_audio is not null) runtime.Audio.Device = _audio.Mixer;
+        // Looking for a sound device can take a fifth of a second when there is none: it is done beside the first
+        // frames, and the sound joins when it is ready (the game runs silent until then, as without a device).
+        _soundOpening = Task.Run(() =>
+        {
+            RaylibAudioOutput? opened = null;
+            runtime.Log.WhileHeld(() => opened = RaylibAudioOutput.TryOpen(runtime.Log));
+            return opened;
+        });
         _lowMemory = LowMemoryTrigger.Install(runtime);
         if (options.CameraShot is { } shot) _cameraShot = new CameraShot(runtime, shot);
+        StartupClock.Mark("window set up");
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or the screenshot is taken. Returns the exit code.</summary>
     public int Run()
     {
         int frame = 0;
+        LoadFirstScene();
         while (!Raylib.WindowShouldClose() && !_platform.QuitRequested)
         {
             if (WaitWhileMinimised()) continue;
@@ -94,6 +106,8 @@ public sealed partial class GameWindow : IDisposable
             float frameTime = NextFrameTime();
             _frameRate.Add(Raylib.GetFrameTime());
             _runtime.Tick(frameTime);
+            if (frame == 1) _runtime.Log.Info(StartupClock.Report());
+            AttachSound();
             _audio?.Pump();
             if (frame == StartupView.Frame) StartupView.Apply(_runtime, _options);
             if (screenshotFrame) return ReportScreenshot();
@@ -101,6 +115,27 @@ public sealed partial class GameWindow : IDisposable
         }
         _runtime.App.RaiseQuit();
         return 0;
+    }
+
+    /// <summary>
+    /// Runs the frame that loads the scene the game opens with, undrawn: a scene asked for before the loop arrives at
+    /// the end of a frame, so the first drawn frame would otherwise be an empty, black one.
+    /// </summary>
+    private void LoadFirstScene()
+    {
+        _runtime.Renderer = null;
+        try { _runtime.Tick(0f); }
+        finally { _runtime.Renderer = _renderer; }
+        StartupClock.Mark("first scene loaded");
+    }
+
+    /// <summary>Takes the sound device once its opening (beside the first frames) has finished.</summary>
+    private void AttachSound()
+    {
+        if (_soundOpening is not { IsCompleted: true } opening) return;
+        _soundOpening = null;
+        _audio = opening.IsCompletedSuccessfully ? opening.Result : null;
+        if (_audio is not null) _runtime.Audio.Device = _audio.Mixer;
     }
 
     /// <summary>Times the renderer on a scene (the busy stand-in unless one is given) against a bare raylib loop (see <see cref="FrameBenchmark"/>).</summary>
@@ -142,6 +177,11 @@ public sealed partial class GameWindow : IDisposable
     public void Dispose()
     {
         _runtime.Renderer = null;
+        if (_soundOpening is { } opening)
+        {
+            opening.Wait();
+            AttachSound();
+        }
         if (_audio is not null)
         {
             _runtime.Audio.Device = new SilentAudioDevice();
