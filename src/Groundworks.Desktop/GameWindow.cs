@@ -34,6 +34,7 @@ public sealed partial class GameWindow : IDisposable
     private readonly WindowAds _ads;
     private readonly CameraShot? _cameraShot;
     private readonly FrameRateMeter _frameRate = new();
+    private readonly RenderScalePicker _renderScalePicker = new();
 
     public GameWindow(Runtime runtime, DesktopPlatform platform, CommandLine options)
     {
@@ -105,7 +106,10 @@ public sealed partial class GameWindow : IDisposable
             if (screenshotFrame) _renderer.CaptureNextFrame(_options.ScreenshotPath!);
             float frameTime = NextFrameTime();
             _frameRate.Add(Raylib.GetFrameTime());
+            ChooseRenderScale();
+            long tickStart = System.Diagnostics.Stopwatch.GetTimestamp();
             _runtime.Tick(frameTime);
+            _renderScalePicker.Add((float)System.Diagnostics.Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds);
             if (frame == 1) _runtime.Log.Info(StartupClock.Report());
             AttachSound();
             _audio?.Pump();
@@ -129,6 +133,17 @@ public sealed partial class GameWindow : IDisposable
         StartupClock.Mark("first scene loaded");
     }
 
+    /// <summary>
+    /// The 3D view's render scale: the command line's, else the player's setting, else what holds the frame rate;
+    /// a run that takes a screenshot chooses nothing by itself, so its pictures do not hang on the machine's speed.
+    /// </summary>
+    private void ChooseRenderScale()
+    {
+        int percent = _options.RenderScale ?? GameSettings.Of(_runtime).Values.RenderScale;
+        if (percent == RenderScaleChoice.Automatic && _options.ScreenshotPath is not null) percent = 100;
+        _renderer.RenderScale = percent == RenderScaleChoice.Automatic ? _renderScalePicker.Scale : percent / 100f;
+    }
+
     /// <summary>Takes the sound device once its opening (beside the first frames) has finished.</summary>
     private void AttachSound()
     {
@@ -139,7 +154,12 @@ public sealed partial class GameWindow : IDisposable
     }
 
     /// <summary>Times the renderer on a scene (the busy stand-in unless one is given) against a bare raylib loop (see <see cref="FrameBenchmark"/>).</summary>
-    public int RunFrameBenchmark(Action<Runtime>? startScene) => FrameBenchmark.Run(_runtime, _renderer, framesPerRound: 60, startScene);
+    public int RunFrameBenchmark(Action<Runtime>? startScene)
+    {
+        // A fixed scale: the figures compare one picture size with another, not the picker's choices.
+        _renderer.RenderScale = (_options.RenderScale ?? 100) / 100f;
+        return FrameBenchmark.Run(_runtime, _renderer, framesPerRound: 60, startScene);
+    }
 
     /// <summary>The monitor's pixels per inch from its physical size, when it reports a believable one.</summary>
     private static float? MonitorDpi()

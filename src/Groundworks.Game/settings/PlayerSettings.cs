@@ -22,6 +22,7 @@ public sealed class PlayerSettings
         FullScreen = store.ReadFlag(nameof(FullScreen), false);
         InterfaceScale = store.ReadInt(nameof(InterfaceScale), MinInterfaceScale, MaxInterfaceScale, 100);
         DepthCue = store.ReadFlag(nameof(DepthCue), true);
+        RenderScale = RenderScaleChoice.Snap(store.ReadInt(nameof(RenderScale), RenderScaleChoice.Automatic, 100, RenderScaleChoice.Automatic));
     }
 
     /// <summary>Sound effects, percent.</summary>
@@ -42,6 +43,12 @@ public sealed class PlayerSettings
 
     /// <summary>The bucket's height marker and gauge while the arm works.</summary>
     public bool DepthCue { get; private set; }
+
+    /// <summary>
+    /// How many of the window's pixels the 3D view draws, percent along each side (the interface is always drawn
+    /// in full); <see cref="RenderScaleChoice.Automatic"/> lets the window choose what holds its frame rate.
+    /// </summary>
+    public int RenderScale { get; private set; }
 
     /// <summary>Raised after any setting changed.</summary>
     public event Action? Changed;
@@ -71,6 +78,8 @@ public sealed class PlayerSettings
     }
 
     public void SetDepthCue(bool shown) => Set(nameof(DepthCue), (DepthCue = shown) ? 1 : 0);
+
+    public void SetRenderScale(int choice) => Set(nameof(RenderScale), RenderScale = RenderScaleChoice.Snap(choice));
 
     /// <summary>The quality after the next step of the settings screen's button: auto, low, medium, high, auto…</summary>
     public static int NextQuality(int choice) => choice >= QualityChoice.Highest ? QualityChoice.Automatic : choice + 1;

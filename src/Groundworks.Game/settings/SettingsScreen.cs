@@ -25,7 +25,7 @@ public sealed class SettingsScreen : Component
     public Color TabColor, OpenTabColor;
     public UiText? Message;
 
-    public UiText? EffectsText, MusicText, MuteText, QualityText, FullScreenText, ScaleText, DepthCueText;
+    public UiText? EffectsText, MusicText, MuteText, QualityText, FullScreenText, ScaleText, DepthCueText, RenderScaleText;
 
     /// <summary>One per <see cref="ControlAction"/>, in order.</summary>
     public UiText[] KeyTexts = [];
@@ -79,6 +79,8 @@ public sealed class SettingsScreen : Component
     public void StepInterfaceScale(int delta) => Settings.Values.SetInterfaceScale(Settings.Values.InterfaceScale + delta);
 
     public void ToggleDepthCue() => Settings.Values.SetDepthCue(!Settings.Values.DepthCue);
+
+    public void NextRenderScale() => Settings.Values.SetRenderScale(RenderScaleChoice.Next(Settings.Values.RenderScale));
 
     public void ListenForKey(ControlAction action) => Listen(action, pad: false);
 
@@ -193,6 +195,7 @@ public sealed class SettingsScreen : Component
         SetText(FullScreenText, values.FullScreen ? "ON" : "OFF");
         SetText(ScaleText, $"{values.InterfaceScale} %");
         SetText(DepthCueText, values.DepthCue ? "ON" : "OFF");
+        SetText(RenderScaleText, RenderScaleChoice.Describe(values.RenderScale));
         var controls = Settings.Controls;
         for (int i = 0; i < KeyTexts.Length && i < ControlInfo.All.Count; i++)
         {

@@ -72,7 +72,7 @@ public static class SettingsScreenBuilder
     private static SceneObject BuildGeneral(UiRect window, SettingsScreen screen)
     {
         var page = Stretch(window, "General", Vector2.Zero, Vector2.One).Owner;
-        const int rows = 7;
+        const int rows = 8;
         screen.EffectsText = StepperRow(page, 0, rows, "Sound effects", screen.StepEffects, 10);
         screen.MusicText = StepperRow(page, 1, rows, "Music", screen.StepMusic, 10);
         screen.MuteText = ToggleRow(page, 2, rows, "Mute all sound", screen.ToggleMute);
@@ -80,6 +80,7 @@ public static class SettingsScreenBuilder
         screen.FullScreenText = ToggleRow(page, 4, rows, "Fullscreen", screen.ToggleFullScreen);
         screen.ScaleText = StepperRow(page, 5, rows, "Interface size", screen.StepInterfaceScale, PlayerSettings.InterfaceScaleStep);
         screen.DepthCueText = ToggleRow(page, 6, rows, "Bucket depth marker", screen.ToggleDepthCue);
+        screen.RenderScaleText = ToggleRow(page, 7, rows, "3D view sharpness", screen.NextRenderScale);
         return page;
     }
 
