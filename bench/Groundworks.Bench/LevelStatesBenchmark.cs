@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
@@ -11,7 +10,7 @@ namespace Groundworks.Bench;
 /// Every level held in the states a player leaves it in, not only the winning route: standing after Play, the
 /// loaded truck parked after a short drive, the machine driven into a wall and held there, and a hundred loose
 /// pieces dropped beside the machine. Each state runs for <see cref="MeasuredSeconds"/> of 60 Hz frames and its
-/// physics frames are timed on the main thread; the bodies still awake at the end are counted.
+/// physics frames are timed in the main thread's processor time; the bodies still awake at the end are counted.
 /// </summary>
 public sealed class LevelStatesBenchmark : IBenchmark
 {
@@ -56,7 +55,7 @@ public sealed class LevelStatesBenchmark : IBenchmark
             }
             rows.Add(row.ToArray());
         }
-        report.Table(Name + " (physics frame median / p99 µs, bodies awake at the end)", ["level", .. States.Select(s => s.Name)], rows);
+        report.Table(Name + " (physics frame median / p99 µs of main-thread processor time, bodies awake at the end)", ["level", .. States.Select(s => s.Name)], rows);
     }
 
     private readonly record struct StateResult(double Median, double P99, int Awake);
@@ -73,10 +72,10 @@ public sealed class LevelStatesBenchmark : IBenchmark
         for (int i = 0; i < frames; i++)
         {
             double fixedTime = runtime.Time.FixedTime;
-            long start = Stopwatch.GetTimestamp();
+            double start = ThreadClock.Microseconds();
             runtime.Tick(LevelSession.FrameTime);
-            long elapsed = Stopwatch.GetTimestamp() - start;
-            if (runtime.Time.FixedTime != fixedTime) physics.Add(elapsed * 1e6 / Stopwatch.Frequency);
+            double elapsed = ThreadClock.Microseconds() - start;
+            if (runtime.Time.FixedTime != fixedTime) physics.Add(elapsed);
         }
         physics.Sort();
         return new StateResult(Percentile(physics, 0.5), Percentile(physics, 0.99), AwakeBodies(play));
