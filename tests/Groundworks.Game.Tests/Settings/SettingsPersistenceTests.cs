@@ -21,6 +21,7 @@ public class SettingsPersistenceTests
             settings.Values.SetQuality(0);
             settings.Values.SetInterfaceScale(120);
             settings.Values.SetDepthCue(false);
+            settings.Values.SetRenderScale(70);
             settings.Controls.RebindKey(ControlAction.Brake, Key.B);
             settings.Controls.RebindButton(ControlAction.Pause, GamepadButton.Select);
             settings.Controls.SetStick(WorkSlider.Bucket, GamepadAxis.RightStickX);
@@ -31,6 +32,7 @@ public class SettingsPersistenceTests
         using var second = new HeadlessHost(folder.Path);
         var again = GameSettings.Of(second.Runtime);
         Assert.Equal((40, true, 0, 120, false), (again.Values.EffectsVolume, again.Values.Muted, again.Values.Quality, again.Values.InterfaceScale, again.Values.DepthCue));
+        Assert.Equal(70, again.Values.RenderScale);
         Assert.Equal(Key.B, again.Controls[ControlAction.Brake].Key);
         Assert.Equal(GamepadButton.Select, again.Controls[ControlAction.Pause].Button);
         Assert.Equal(GamepadAxis.RightStickX, again.Controls.StickOf(WorkSlider.Bucket));
