@@ -18,6 +18,7 @@ public static class BenchmarkRunner
         }
         var report = new BenchmarkReport();
         foreach (var b in chosen) b.Run(report);
-        return 0;
+        foreach (var over in report.OverBudget) Console.Error.WriteLine($"over budget: {over}");
+        return report.OverBudget.Count == 0 ? 0 : 1;
     }
 }

@@ -1,11 +1,10 @@
-using System.Diagnostics;
 using Groundworks.Engine.Core;
 
 namespace Groundworks.Bench;
 
 /// <summary>
-/// Watches the frames of every headless host made while it is attached, timing each frame's tick and counting
-/// what it allocates, and files each frame under the group its <paramref name="groupOf"/> names.
+/// Watches the frames of every headless host made while it is attached, timing each frame's tick (in the main
+/// thread's processor time, see <see cref="ThreadClock"/>) and counting what it allocates, and files each frame under the group its <paramref name="groupOf"/> names.
 /// </summary>
 public sealed class FrameRecorder(Func<Runtime, string> groupOf) : IFrameWatcher, IDisposable
 {
@@ -13,7 +12,7 @@ public sealed class FrameRecorder(Func<Runtime, string> groupOf) : IFrameWatcher
     private double _fixedTime;
     private Scene? _scene;
     private long _bytes;
-    private long _start;
+    private double _start;
     private bool _attached;
     private bool _startsNext;
 
@@ -38,12 +37,12 @@ public sealed class FrameRecorder(Func<Runtime, string> groupOf) : IFrameWatcher
         _fixedTime = runtime.Time.FixedTime;
         _scene = runtime.Scenes.Active;
         _bytes = GC.GetAllocatedBytesForCurrentThread();
-        _start = Stopwatch.GetTimestamp();
+        _start = ThreadClock.Microseconds();
     }
 
     public void AfterFrame(Runtime runtime)
     {
-        long elapsed = Stopwatch.GetTimestamp() - _start;
+        double elapsed = ThreadClock.Microseconds() - _start;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - _bytes;
         bool stepped = runtime.Time.FixedTime != _fixedTime;
         bool built = runtime.Scenes.Active != _scene;
@@ -51,7 +50,7 @@ public sealed class FrameRecorder(Func<Runtime, string> groupOf) : IFrameWatcher
         _startsNext = built;
         string group = groupOf(runtime);
         if (!_groups.TryGetValue(group, out var samples)) _groups[group] = samples = new FrameSamples();
-        samples.Add(elapsed * 1e6 / Stopwatch.Frequency, bytes, stepped, built, started);
+        samples.Add(elapsed, bytes, stepped, built, started);
         if (bytes > 0 && !built) AllocationLog?.WriteLine($"{group} frame {runtime.Time.FrameCount}{(started ? " (start)" : "")}: {bytes} B");
     }
 

@@ -28,6 +28,11 @@ public sealed class LevelPlayBenchmark : IBenchmark
         recorder.AllocationLog = null;
 
         var levels = recorder.Groups.Where(g => IsLevel(g.Key)).OrderBy(g => g.Key, LevelOrder.Instance).ToList();
+        foreach (var (level, samples) in levels)
+        {
+            report.Budget(Name, $"{level}, scripted play, physics median µs", samples.PhysicsMedian, 300);
+            report.Budget(Name, $"{level}, scripted play, physics p99 µs", samples.PhysicsP99, 1000);
+        }
         report.Table(Name, ["level", "physics frames", "median µs", "p99 µs", "max µs", "frames without a step", "median µs", "p99 µs", "load ms"],
             levels.Select(g => TimeRow(g.Key, g.Value)));
         report.Table(Name + " allocations", ["level", "frames", "allocating frames", "bytes/frame", "level start KB",

@@ -31,9 +31,12 @@ public sealed class WindowScreensBenchmark : IBenchmark
             var row = Measure(game, screen, options);
             Console.WriteLine(string.Join("  ", row));
             rows.Add(row);
+            if (double.TryParse(row[^2], NumberStyles.Float, CultureInfo.InvariantCulture, out double bytes))
+                report.Budget(Name, $"{screen}, bytes per steady frame", bytes, 0);
+            else report.Budget(Name, $"{screen}, no figures", double.NaN, 0);
         }
         report.Table("screens (1280×720; fps = 1,000 / engine frame on the clock)",
-            ["screen", "engine ms", "engine processor ms", "bare loop ms", "ratio clock / processor", "fps", "load"], rows);
+            ["screen", "engine ms", "engine processor ms", "bare loop ms", "ratio clock / processor", "fps", "bytes per frame", "load"], rows);
     }
 
     private static (string, string[])[] BuildScreens()
@@ -49,6 +52,9 @@ public sealed class WindowScreensBenchmark : IBenchmark
             for (int level = 1; level <= 10; level++)
                 screens.Add(($"{char.ToUpperInvariant(mode[0])}{mode[1..]} {level}", ["--level", $"{mode}:{level}", "--level-panel", "play"]));
         }
+        // The level's own screens over the game: paused, and the two results.
+        foreach (var panel in new[] { "pause", "complete", "failed" })
+            screens.Add(($"Road 2 {panel}", ["--level", "road:2", "--level-panel", panel]));
         return screens.ToArray();
     }
 
@@ -73,13 +79,14 @@ public sealed class WindowScreensBenchmark : IBenchmark
     {
         var engine = FrameLine("engine frame").Match(output);
         var bare = FrameLine("bare raylib loop").Match(output);
-        if (!engine.Success || !bare.Success)
-            return [screen, "no figures: the game printed " + output.Trim().Split('\n').LastOrDefault(), "", "", "", "", load];
+        var allocation = Regex.Match(output, @"^engine allocation\s+([\d.]+) bytes per frame", RegexOptions.Multiline);
+        if (!engine.Success || !bare.Success || !allocation.Success)
+            return [screen, "no figures: the game printed " + output.Trim().Split('\n').LastOrDefault(), "", "", "", "", "", load];
         double engineMs = Number(engine, 1), engineCpu = Number(engine, 2), bareMs = Number(bare, 1), bareCpu = Number(bare, 2);
         return
         [
             screen, F(engineMs), F(engineCpu), F(bareMs), $"{engineMs / bareMs:F2} / {engineCpu / bareCpu:F2}",
-            (1000.0 / engineMs).ToString("F0", CultureInfo.InvariantCulture), load,
+            (1000.0 / engineMs).ToString("F0", CultureInfo.InvariantCulture), allocation.Groups[1].Value, load,
         ];
     }
 

@@ -24,6 +24,7 @@ public sealed record CommandLine
           --showroom [N]         open the six machines side by side, seen from view N (0 front, 1 back, 2 side, 3 above, 4 sun)
           --resolution WxH       render at W x H pixels (as the game's own resolution changes do), scaled to the window
           --quality N            draw at graphics quality N (0 low, 1 medium, 2 high) instead of the one the device's memory picks
+          --render-scale P       draw the 3D view at P percent of the window along each side (50 to 100) instead of choosing
           --show-keys            start with the keyboard help (F1) shown
           --camera-shot MODE     in a level, close the instruction and bring up one camera: chase, follow, view:N
                                  (the view button's viewpoint N), route:N (the machine set down N per cent of the way
@@ -61,6 +62,7 @@ public sealed record CommandLine
     public bool FrameBenchmark { get; init; }
     public (int Width, int Height)? Resolution { get; init; }
     public int? Quality { get; init; }
+    public int? RenderScale { get; init; }
     public AdFillPolicy? AdFill { get; init; }
     public bool AdTestPanel { get; init; }
     public AdTestKind? AdTestShow { get; init; }
@@ -190,6 +192,11 @@ public sealed record CommandLine
                     var resolution = ParseResolution(Value());
                     if (resolution is null) { error = "--resolution needs a width and height from 16 to 8192, e.g. --resolution 960x540"; return null; }
                     result = result with { Resolution = resolution };
+                    break;
+                case "--render-scale":
+                    if (!int.TryParse(Value(), out int percent) || percent < 50 || percent > 100)
+                    { error = "--render-scale needs a percent from 50 to 100, e.g. --render-scale 70"; return null; }
+                    result = result with { RenderScale = percent };
                     break;
                 case "--quality":
                     if (!int.TryParse(Value(), out int quality) || quality < 0 || quality > 2)

@@ -29,13 +29,15 @@ public sealed partial class GameWindow : IDisposable
     private readonly FontLibrary _fonts;
     private readonly WindowRenderer _renderer;
     private readonly ScreenOverlay _overlay;
-    private readonly RaylibAudioOutput? _audio;
-    private readonly SoundReport? _soundReport;
+    private RaylibAudioOutput? _audio;
+    private Task<RaylibAudioOutput?>? _soundOpening;
+    private SoundReport? _soundReport;
     private readonly LowMemoryTrigger _lowMemory;
     private readonly WindowAds _ads;
     private readonly CameraShot? _cameraShot;
     private readonly FrameRateMeter _frameRate = new();
     private readonly QuitSignals? _signals;
+    private readonly RenderScalePicker _renderScalePicker = new();
 
     /// <param name="signals">The system's requests to end, which take the same way out as closing the window.</param>
     public GameWindow(Runtime runtime, DesktopPlatform platform, CommandLine options, QuitSignals? signals = null)
@@ -49,13 +51,15 @@ public sealed partial class GameWindow : IDisposable
         // and a graphics card, not a software rasteriser, will draw them.
         SettingsApplier.ApplyQuality(runtime);
         _noticedQuality = runtime.App.QualityLevel;
-        string? rendererName = RendererProbe.RendererName();
+        string? rendererName = RendererProbe.Answer();
+        StartupClock.Mark("renderer probe");
         bool softwareRendering = GraphicsDriver.IsSoftware(rendererName);
         _frameHasSamples = ShadowQuality.WantsMultisample(runtime.App.QualityLevel, softwareRendering);
         if (softwareRendering) runtime.Log.Info($"Software rendering ({rendererName}): smooth edges off to keep the frame rate");
         var samples = _frameHasSamples ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | samples | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groundworks");
+        StartupClock.Mark("window");
         // With a display name that no server answers to, the window is never made and any further call crashes.
         if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException(DisplayProbe.NoWindowMessage());
         DisplayLoss.Install(QuitAfterDisplayLoss);
@@ -67,6 +71,7 @@ public sealed partial class GameWindow : IDisposable
         if (MonitorDpi() is { } dpi) _runtime.App.Screen.Dpi = dpi;
 
         _fonts = new FontLibrary(runtime.Log, FontLibrary.FindSystemSans());
+        StartupClock.Mark("fonts");
         _renderer = new WindowRenderer(runtime.Log, _fonts) { SoftwareRendering = softwareRendering };
         _overlay = new ScreenOverlay(runtime, _fonts, DescribeFrame);
         _renderer.DrawOverlay = _overlay.DrawHelp;
@@ -79,17 +84,24 @@ public sealed partial class GameWindow : IDisposable
         DesktopControls.Define(runtime);
         _ads = WindowAds.Install(runtime, _renderer, options);
 
-        _audio = RaylibAudioOutput.TryOpen(runtime.Log);
-        if (_audio is not null) runtime.Audio.Device = _audio.Mixer;
-        if (options.SoundReport) _soundReport = new SoundReport(_audio);
+        // Looking for a sound device can take a fifth of a second when there is none: it is done beside the first
+        // frames, and the sound joins when it is ready (the game runs silent until then, as without a device).
+        _soundOpening = Task.Run(() =>
+        {
+            RaylibAudioOutput? opened = null;
+            runtime.Log.WhileHeld(() => opened = RaylibAudioOutput.TryOpen(runtime.Log));
+            return opened;
+        });
         _lowMemory = LowMemoryTrigger.Install(runtime);
         if (options.CameraShot is { } shot) _cameraShot = new CameraShot(runtime, shot);
+        StartupClock.Mark("window set up");
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or the screenshot is taken. Returns the exit code.</summary>
     public int Run()
     {
         int frame = 0;
+        LoadFirstScene();
         while (!Raylib.WindowShouldClose() && !_platform.QuitRequested && _signals?.QuitRequested != true)
         {
             if (WaitWhileMinimised()) continue;
@@ -101,7 +113,12 @@ public sealed partial class GameWindow : IDisposable
             float frameTime = NextFrameTime();
             _frameRate.Add(Raylib.GetFrameTime());
             _soundReport?.Frame(Raylib.GetFrameTime());
+            ChooseRenderScale();
+            long tickStart = System.Diagnostics.Stopwatch.GetTimestamp();
             _runtime.Tick(frameTime);
+            _renderScalePicker.Add((float)System.Diagnostics.Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds);
+            if (frame == 1) _runtime.Log.Info(StartupClock.Report());
+            AttachSound();
             if (frame == StartupView.Frame) StartupView.Apply(_runtime, _options);
             if (screenshotFrame) return ReportScreenshot();
             AfterFrame();
@@ -123,8 +140,46 @@ public sealed partial class GameWindow : IDisposable
         _runtime.Log.Dispose();
     }
 
+    /// <summary>
+    /// Runs the frame that loads the scene the game opens with, undrawn: a scene asked for before the loop arrives at
+    /// the end of a frame, so the first drawn frame would otherwise be an empty, black one.
+    /// </summary>
+    private void LoadFirstScene()
+    {
+        _runtime.Renderer = null;
+        try { _runtime.Tick(0f); }
+        finally { _runtime.Renderer = _renderer; }
+        StartupClock.Mark("first scene loaded");
+    }
+
+    /// <summary>
+    /// The 3D view's render scale: the command line's, else the player's setting, else what holds the frame rate;
+    /// a run that takes a screenshot chooses nothing by itself, so its pictures do not hang on the machine's speed.
+    /// </summary>
+    private void ChooseRenderScale()
+    {
+        int percent = _options.RenderScale ?? GameSettings.Of(_runtime).Values.RenderScale;
+        if (percent == RenderScaleChoice.Automatic && _options.ScreenshotPath is not null) percent = 100;
+        _renderer.RenderScale = percent == RenderScaleChoice.Automatic ? _renderScalePicker.Scale : percent / 100f;
+    }
+
+    /// <summary>Takes the sound device once its opening (beside the first frames) has finished.</summary>
+    private void AttachSound()
+    {
+        if (_soundOpening is not { IsCompleted: true } opening) return;
+        _soundOpening = null;
+        _audio = opening.IsCompletedSuccessfully ? opening.Result : null;
+        if (_audio is not null) _runtime.Audio.Device = _audio.Mixer;
+        if (_options.SoundReport) _soundReport = new SoundReport(_audio);
+    }
+
     /// <summary>Times the renderer on a scene (the busy stand-in unless one is given) against a bare raylib loop (see <see cref="FrameBenchmark"/>).</summary>
-    public int RunFrameBenchmark(Action<Runtime>? startScene) => FrameBenchmark.Run(_runtime, _renderer, framesPerRound: 60, startScene);
+    public int RunFrameBenchmark(Action<Runtime>? startScene)
+    {
+        // A fixed scale: the figures compare one picture size with another, not the picker's choices.
+        _renderer.RenderScale = (_options.RenderScale ?? 100) / 100f;
+        return FrameBenchmark.Run(_runtime, _renderer, framesPerRound: 60, startScene);
+    }
 
     /// <summary>The monitor's pixels per inch from its physical size, when it reports a believable one.</summary>
     private static float? MonitorDpi()
@@ -162,6 +217,11 @@ public sealed partial class GameWindow : IDisposable
     public void Dispose()
     {
         _runtime.Renderer = null;
+        if (_soundOpening is { } opening)
+        {
+            opening.Wait();
+            AttachSound();
+        }
         if (_audio is not null)
         {
             _runtime.Audio.Device = new SilentAudioDevice();

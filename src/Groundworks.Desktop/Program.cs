@@ -1,4 +1,5 @@
 using Groundworks.Desktop.DevTools;
+using Groundworks.Desktop.Rendering;
 using Groundworks.Engine.App;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Storage;
@@ -49,6 +50,9 @@ public static class Program
             Console.Error.WriteLine(DisplayProbe.NoOpenGlMessage());
             return 3;
         }
+        StartupClock.Mark("display probe");
+        // The driver is asked on its own connection while the runtime and the game are set up.
+        RendererProbe.Begin();
         try
         {
             return Run(options, display);
@@ -83,12 +87,14 @@ public static class Program
         if (options.Quality is { } quality) GameSettings.Of(runtime).Values.UseQualityForThisRun(quality);
         MemoryPressureWatcher.Install(runtime);
         GameSetup.Configure(runtime);
+        StartupClock.Mark("game set up");
         GameWindow window;
         using (display) window = new GameWindow(runtime, platform, options, signals);
         using var _ = window;
         if (options.FrameBenchmark) return window.RunFrameBenchmark(options.ChoosesAStart ? rt => StartScene(rt, options) : null);
         if (options.Resolution is { } size) runtime.App.Screen.SetResolution(size.Width, size.Height, options.FullScreen);
         StartScene(runtime, options);
+        StartupClock.Mark("first scene asked for");
         return window.Run();
     }
 

@@ -32,7 +32,12 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
         _lighting = lighting;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _uvTransform = Raylib.GetShaderLocation(_shader.Shader, "uvTransform");
+        _vMapping = Raylib.GetShaderLocation(_shader.Shader, "vMapping");
+        _unlit = Raylib.GetShaderLocation(_shader.Shader, "unlit");
     }
+
+    private readonly int _uvTransform, _vMapping, _unlit;
 
     /// <summary>Surfaces drawn by the recorded cameras.</summary>
     public int SurfaceCount { get; private set; }
@@ -101,12 +106,31 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
         Add(FramePart.Cameras, () => p.Begin(_shader, _lighting));
     }
 
+    /// <summary>
+    /// A surface drawn with raylib's own calls, not the renderer's: its three uniforms sent as they are (the renderer
+    /// sends only those that changed), its picture and tint put on the material, the mesh drawn.
+    /// </summary>
     public void Surface(RlMesh mesh, in Matrix4x4 model, Texture2D texture, in SurfaceLook look)
     {
         var m = model;
-        var l = look;
+        var uv = look.Uv;
+        var mapping = look.RowsFromBottom ? new Vector2(1f, 0f) : new Vector2(-1f, 1f);
+        float unlit = look.Unlit ? 1f : 0f;
+        var tint = look.Tint;
         SurfaceCount++;
-        Add(FramePart.Cameras, () => SceneRenderer.DrawSurface(_shader, ref _material, mesh, m, texture, l));
+        Add(FramePart.Cameras, () =>
+        {
+            var shader = _material.Shader;
+            if (_shader.IsValid)
+            {
+                Raylib.SetShaderValue(shader, _uvTransform, uv, ShaderUniformDataType.Vec4);
+                Raylib.SetShaderValue(shader, _vMapping, mapping, ShaderUniformDataType.Vec2);
+                Raylib.SetShaderValue(shader, _unlit, unlit, ShaderUniformDataType.Float);
+            }
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+            Raylib.DrawMesh(mesh, _material, m);
+        });
     }
 
     public void CameraEnd(in CameraPass pass)

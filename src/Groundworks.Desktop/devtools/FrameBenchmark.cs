@@ -42,6 +42,9 @@ internal static class FrameBenchmark
         Warm(engineFrame);
         Warm(bareFrame);
 
+        // GROUNDWORKS_BENCH_QUICK=1: a third of the frames and no parts, for tables of many runs.
+        bool quick = Environment.GetEnvironmentVariable("GROUNDWORKS_BENCH_QUICK") == "1";
+        if (quick) framesPerRound = Math.Max(1, framesPerRound / 3);
         double engineTotal = 0, bareTotal = 0, engineCpu = 0, bareCpu = 0;
         long engineBytes = 0;
         for (int round = 0; round < Rounds; round++)
@@ -57,7 +60,7 @@ internal static class FrameBenchmark
         }
         int frames = Rounds * framesPerRound;
         Report(runtime, renderer, bare, new Figures(engineTotal / frames, bareTotal / frames, engineCpu / frames, bareCpu / frames), (double)engineBytes / frames);
-        ReportParts(bare, bareFrame);
+        if (!quick) ReportParts(bare, bareFrame);
         renderer.ReleaseRecording();
         return 0;
     }
@@ -132,6 +135,6 @@ internal static class FrameBenchmark
         Console.WriteLine($"engine frame       {f.EngineMs,8:F3} ms    processor {f.EngineCpuMs,8:F3} ms");
         Console.WriteLine($"bare raylib loop   {f.BareMs,8:F3} ms    processor {f.BareCpuMs,8:F3} ms");
         Console.WriteLine($"ratio              {f.EngineMs / f.BareMs,8:F3}             {f.EngineCpuMs / f.BareCpuMs,8:F3}    target <= 1.1");
-        Console.WriteLine($"engine allocation  {bytesPerFrame,8:F0} bytes per frame");
+        Console.WriteLine($"engine allocation  {bytesPerFrame,8:F2} bytes per frame");
     }
 }

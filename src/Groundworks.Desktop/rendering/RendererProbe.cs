@@ -19,6 +19,19 @@ internal static unsafe partial class RendererProbe
 
     [ThreadStatic] private static bool _sawXError;
 
+    private static Task<string?>? _asking;
+
+    /// <summary>Starts asking beside the rest of the start-up (the runtime, the game's setup); <see cref="Answer"/> waits for it.</summary>
+    public static void Begin() => _asking ??= Task.Run(RendererName);
+
+    /// <summary>The renderer's name, from the question <see cref="Begin"/> started, or asked now.</summary>
+    public static string? Answer()
+    {
+        var asking = _asking ?? Task.FromResult(RendererName());
+        _asking = null;
+        return asking.GetAwaiter().GetResult();
+    }
+
     public static string? RendererName()
     {
         if (!OperatingSystem.IsLinux()) return null;

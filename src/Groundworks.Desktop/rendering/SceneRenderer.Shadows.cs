@@ -18,11 +18,12 @@ internal sealed unsafe partial class SceneRenderer
     /// <summary>
     /// Draws the frame's shadow casters into the sun's depth map, covering the ground round what
     /// <paramref name="camera"/> looks at, at the size and softness of the quality level. Call after
-    /// <see cref="BeginFrame"/> and before the cameras draw.
+    /// <see cref="BeginFrame"/> and before the cameras draw. <paramref name="viewPixels"/> is the longer side of the
+    /// 3D view as drawn (after the render scale), which bounds the map's size.
     /// </summary>
-    public void DrawShadows(CameraView? camera, int qualityLevel, int targetWidth, int targetHeight)
+    public void DrawShadows(CameraView? camera, int qualityLevel, int targetWidth, int targetHeight, int viewPixels)
     {
-        var quality = ShadowQuality.ForLevel(qualityLevel);
+        var quality = ShadowQuality.ForLevel(qualityLevel).ForView(viewPixels);
         if (camera is null || !_lighting.CastsShadows || !HasShadows || !BeginShadowPass(camera, quality))
         {
             TurnShadowsOff(_shader, ref _material);

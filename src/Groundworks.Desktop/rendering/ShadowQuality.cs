@@ -21,6 +21,21 @@ internal readonly record struct ShadowQuality(int MapSize, int SamplesASide, flo
         _ => High,
     };
 
+    /// <summary>Smallest map a view is given, whatever its size.</summary>
+    public const int SmallestMap = 512;
+
+    /// <summary>
+    /// This level for a 3D view whose longer side is <paramref name="viewPixels"/> pixels: a map with about as
+    /// many texels a side as the view has pixels, never more than the level's. A view drawn at a lower render
+    /// scale cannot show a finer map, and drawing the casters into one would cost as if it could.
+    /// </summary>
+    public ShadowQuality ForView(int viewPixels)
+    {
+        int size = SmallestMap;
+        while (size < viewPixels && size < MapSize) size *= 2;
+        return this with { MapSize = Math.Min(size, MapSize) };
+    }
+
     /// <summary>
     /// Whether a window drawing this level should multisample its edges. A software rasteriser pays for the extra
     /// samples of every pixel on the processor, about half of its frame, so it goes without them at every level.

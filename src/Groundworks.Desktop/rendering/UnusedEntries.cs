@@ -17,6 +17,21 @@ internal static class UnusedEntries
         {
             if (lastUsedFrame(entry) < olderThanFrame) scratch.Add(key);
         }
+        Remove(entries, scratch, release);
+    }
+
+    /// <summary>Removes the entries whose key <paramref name="isGone"/> says is gone, as <see cref="Drop{TKey,TEntry}(Dictionary{TKey,TEntry},List{TKey},long,Func{TEntry,long},Action{TEntry}?)"/> does.</summary>
+    public static void Drop<TKey, TEntry>(Dictionary<TKey, TEntry> entries, List<TKey> scratch, Func<TKey, bool> isGone) where TKey : notnull
+    {
+        foreach (var key in entries.Keys)
+        {
+            if (isGone(key)) scratch.Add(key);
+        }
+        Remove(entries, scratch, release: null);
+    }
+
+    private static void Remove<TKey, TEntry>(Dictionary<TKey, TEntry> entries, List<TKey> scratch, Action<TEntry>? release) where TKey : notnull
+    {
         foreach (var key in scratch)
         {
             release?.Invoke(entries[key]);

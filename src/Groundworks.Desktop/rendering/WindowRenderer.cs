@@ -22,6 +22,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
     private readonly GpuTextureCache _textures = new();
     private readonly SurfaceLooks _looks = new();
     private readonly FrameTarget _target = new();
+    private readonly ViewTarget _view = new();
     private readonly InPlacePictures _inPlace = new();
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
@@ -44,6 +45,15 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
     internal Action<int, int>? DrawNotices { get; set; }
 
     internal FrameTarget Target => _target;
+
+    /// <summary>Share of the frame's pixels along each side that the 3D view is drawn at, 0.5 to 1; the interface is always full size.</summary>
+    internal float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 1f) : 1f;
+    }
+
+    private float _renderScale = 1f;
 
     /// <summary>Whether the window is drawn by a software rasteriser, which draws without multisampled edges.</summary>
     internal bool SoftwareRendering { get; init; }
@@ -91,11 +101,13 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         _scene.BeginFrame(registry, _frame);
         var layers = UiSystem.Of(runtime).CollectDrawLayers();
         _inPlace.Plan(registry.Cameras, layers, _scene.PicturesOnSurfaces, _target.Width, _target.Height);
+        _view.Update(_target.Width, _target.Height, RenderScale);
 
         Raylib.BeginDrawing();
         int quality = runtime.App.QualityLevel;
         GlMultisample.Set(ShadowQuality.WantsMultisample(quality, SoftwareRendering));
-        _scene.DrawShadows(ShadowViewer(registry.Cameras), quality, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int viewPixels = _view.IsUsed ? Math.Max(_view.Width, _view.Height) : Math.Max(_target.Width, _target.Height);
+        _scene.DrawShadows(ShadowViewer(registry.Cameras), quality, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), viewPixels);
         ClearFrame();
         DrawCameras(registry.Cameras);
         BeginFrameTarget();
@@ -132,10 +144,21 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
                 _recorder?.TargetEnd();
                 continue;
             }
+            if (_view.IsUsed)
+            {
+                _view.Begin(_recorder);
+                _scene.DrawCamera(camera, _view.Width, _view.Height);
+                _view.End(_recorder);
+                continue;
+            }
             BeginFrameTarget();
             _scene.DrawCamera(camera, _target.Width, _target.Height);
             EndFrameTarget();
         }
+        if (!_view.IsUsed) return;
+        BeginFrameTarget();
+        _view.Present(_target.Width, _target.Height, _recorder);
+        EndFrameTarget();
     }
 
     /// <summary>
@@ -208,12 +231,13 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         long olderThan = _frame - SweepInterval;
         _meshes.Sweep(olderThan);
         _textures.Sweep(olderThan);
-        _ui.Sweep(olderThan);
+        _ui.Sweep();
         _looks.Sweep(olderThan);
     }
 
     public void Dispose()
     {
+        _view.Dispose();
         _ui.Dispose();
         _scene.Dispose();
         _target.Dispose();

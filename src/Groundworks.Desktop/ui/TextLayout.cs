@@ -43,7 +43,17 @@ internal sealed class TextLayout
 
     public float Height => _lines.Count * LineHeight;
 
-    public long LastUsedFrame { get; set; }
+    /// <summary>
+    /// Makes room for <paramref name="lines"/> lines of up to <paramref name="bytesPerLine"/> bytes ahead of use, so
+    /// that laying out a text of that size allocates nothing (a spare layout, kept for a text not yet shown).
+    /// </summary>
+    public TextLayout Reserve(int lines, int bytesPerLine)
+    {
+        _lines.Capacity = Math.Max(_lines.Capacity, lines);
+        _scratch.Capacity = Math.Max(_scratch.Capacity, lines);
+        while (_buffers.Count < lines) _buffers.Add(new byte[bytesPerLine]);
+        return this;
+    }
 
     /// <summary>Brings the layout up to date with the text as drawn this frame.</summary>
     public void Update(FontLibrary fonts, in UiDrawItem item)

@@ -19,6 +19,14 @@ internal sealed unsafe partial class UiRenderer : IDisposable
     private readonly EngineLog _log;
     private readonly Dictionary<UiGraphic, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiGraphic> _expired = new();
+
+    /// <summary>
+    /// Layouts made ahead for texts not yet shown, so a text that first appears in play (a tip coming round, a
+    /// panel opening) takes one instead of allocating; a sweep gives back those of the texts that are gone.
+    /// </summary>
+    private readonly Stack<TextLayout> _spareLayouts = new();
+
+    private const int SpareLayouts = 64, SpareLines = 4, SpareLineBytes = 128;
     private readonly HashSet<string> _reportedPictures = new(StringComparer.Ordinal);
     private readonly Texture2D _white;
     private long _frame;
@@ -30,6 +38,9 @@ internal sealed unsafe partial class UiRenderer : IDisposable
         _fonts = fonts;
         _textures = textures;
         _log = log;
+        _layouts.EnsureCapacity(SpareLayouts * 4);
+        _expired.Capacity = SpareLayouts * 4;
+        for (int i = 0; i < SpareLayouts; i++) _spareLayouts.Push(new TextLayout().Reserve(SpareLines, SpareLineBytes));
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -52,8 +63,16 @@ internal sealed unsafe partial class UiRenderer : IDisposable
         EndClip();
     }
 
-    /// <summary>Drops text layouts of texts no longer drawn.</summary>
-    public void Sweep(long olderThanFrame) => UnusedEntries.Drop(_layouts, _expired, olderThanFrame, static layout => layout.LastUsedFrame);
+    /// <summary>
+    /// Drops the text layouts of texts that are gone. A text that still exists keeps its layout while hidden: a tip
+    /// shown again after a while (the menu's carousel) would otherwise lay itself out, and allocate, each time.
+    /// </summary>
+    public void Sweep()
+    {
+        foreach (var (text, layout) in _layouts)
+            if (text.IsDestroyed && _spareLayouts.Count < SpareLayouts) _spareLayouts.Push(layout);
+        UnusedEntries.Drop(_layouts, _expired, static text => text.IsDestroyed);
+    }
 
     private void ApplyClip(in UiDrawItem item)
     {
@@ -85,10 +104,9 @@ internal sealed unsafe partial class UiRenderer : IDisposable
         if (item.Text.Length == 0 || item.Graphic is not UiText text) return;
         if (!_layouts.TryGetValue(text, out var layout))
         {
-            layout = new TextLayout();
+            if (!_spareLayouts.TryPop(out layout)) layout = new TextLayout();
             _layouts.Add(text, layout);
         }
-        layout.LastUsedFrame = _frame;
         layout.Update(_fonts, item);
         var color = item.Color.ToRaylib();
         var pivot = item.Placement.Pivot;

@@ -37,6 +37,15 @@ public sealed class EngineLog : IDisposable
     /// <summary>Raised for each line, on the thread that wrote it.</summary>
     public event Action<LogLevel, string>? LineWritten;
 
+    /// <summary>
+    /// Runs <paramref name="action"/> with the log held: lines written meanwhile on other threads wait for it to end.
+    /// For work that silences the terminal for a moment (opening the sound card), so no line is lost to it.
+    /// </summary>
+    public void WhileHeld(Action action)
+    {
+        lock (_gate) action();
+    }
+
     public void Info(string message) => Write(LogLevel.Info, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);

@@ -98,6 +98,9 @@ public sealed class SceneTransform
         }
     }
 
+    /// <summary>The pose relative to the parent: scale, then rotation, then translation.</summary>
+    internal Matrix4x4 LocalMatrix => ComposeLocal();
+
     /// <summary>Scale, then rotation, then translation, built in one go instead of two full matrix products.</summary>
     private Matrix4x4 ComposeLocal()
     {

@@ -134,7 +134,9 @@ public sealed class Body : Component
         {
             if (!CheckFinite(value, "velocity")) return;
             _velocity = value;
-            if (Host is { } host) host.Rigid.Velocity = value;
+            if (Host is not { } host) return;
+            host.Rigid.Velocity = value;
+            WakeIfMoving(host, value);
         }
     }
 
@@ -146,7 +148,9 @@ public sealed class Body : Component
         {
             if (!CheckFinite(value, "angular velocity")) return;
             _angularVelocity = value;
-            if (Host is { } host) host.Rigid.AngularVelocity = value;
+            if (Host is not { } host) return;
+            host.Rigid.AngularVelocity = value;
+            WakeIfMoving(host, value);
         }
     }
 
@@ -158,6 +162,19 @@ public sealed class Body : Component
 
     public void WakeUp() => CurrentHost()?.Rigid.SetActivationState(true);
 
+    /// <summary>
+    /// Puts the body and everything touching it to sleep now, if every one of them moves slower than
+    /// <paramref name="speed"/> (m/s) and turns slower than <paramref name="spin"/> (rad/s); says whether it did. For
+    /// a body that game code holds at rest: every push (and every velocity written) restarts the simulation's own
+    /// count towards sleep, so a body pushed every step never sleeps by itself. Touched by a moving body, pushed or
+    /// given a velocity, it wakes as any sleeping body does.
+    /// </summary>
+    public bool SleepIfSettled(float speed, float spin)
+    {
+        if (CurrentHost() is not { IsDynamic: true } host || !host.Rigid.IsActive) return false;
+        return World is { } world && world.SleepIslandIfSettled(host, speed, spin);
+    }
+
     /// <summary>Pushes the body through its centre of mass for the next step (newtons).</summary>
     public void AddForce(Vector3 force)
     {
@@ -166,19 +183,23 @@ public sealed class Body : Component
         host.Rigid.AddForce(f);
     }
 
-    /// <summary>Changes the velocity at once by impulse / mass (newton seconds).</summary>
-    public void AddImpulse(Vector3 impulse)
+    /// <summary>
+    /// Changes the velocity at once by impulse / mass (newton seconds). With <paramref name="wake"/> false a sleeping
+    /// body ignores it: for pushes that only hold a body where it rests (see <see cref="SleepIfSettled"/>).
+    /// </summary>
+    public void AddImpulse(Vector3 impulse, bool wake = true)
     {
         if (CurrentHost() is not { } host || !CheckFinite(impulse, "impulse")) return;
         JVector i = impulse;
-        host.Rigid.ApplyImpulse(i);
+        host.Rigid.ApplyImpulse(i, wake);
     }
 
-    public void AddImpulseAt(Vector3 impulse, Vector3 worldPoint)
+    /// <inheritdoc cref="AddImpulse"/>
+    public void AddImpulseAt(Vector3 impulse, Vector3 worldPoint, bool wake = true)
     {
         if (CurrentHost() is not { } host || !CheckFinite(impulse, "impulse") || !CheckFinite(worldPoint, "impulse point")) return;
         JVector i = impulse, p = worldPoint;
-        host.Rigid.ApplyImpulse(i, p);
+        host.Rigid.ApplyImpulse(i, p, wake);
     }
 
     /// <summary>Velocity of the body's material at a world point (its linear velocity plus the part due to spin).</summary>
@@ -215,6 +236,12 @@ public sealed class Body : Component
     {
         World?.ApplyPendingChanges();
         return Host;
+    }
+
+    /// <summary>A sleeping body given a motion by game code wakes to carry it out (the simulation leaves sleeping bodies still).</summary>
+    private static void WakeIfMoving(SimulatedBody host, Vector3 motion)
+    {
+        if (!host.Rigid.IsActive && host.IsDynamic && motion != Vector3.Zero) host.Rigid.SetActivationState(true);
     }
 
     private bool CheckFinite(Vector3 value, string what)

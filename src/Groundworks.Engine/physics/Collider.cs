@@ -65,6 +65,9 @@ public abstract class Collider : Component
     /// <summary>Sum of the transform versions between this collider's object and its host's object, to notice moves cheaply.</summary>
     internal int ChainVersion { get; set; }
 
+    /// <summary>The local poses between the collider's object and its host's when the shape was last placed; NaN until then.</summary>
+    internal Matrix4x4 ChainInHost { get; set; } = new(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+
     /// <summary>Placement relative to the host when the shape was last built or moved.</summary>
     internal Matrix4x4 PlacementInHost { get; set; }
 

@@ -217,6 +217,7 @@ public sealed partial class PhysicsWorld
         {
             collider.PlacementInHost = ShapeBuilder.PlacementOf(collider, worldToHost);
             collider.ChainVersion = ChainVersion(collider.Transform, anchor, out _);
+            collider.ChainInHost = LocalChain(collider.Transform, anchor);
             hasChildren |= collider.Owner != host.Anchor;
         }
         host.HasChildColliders = hasChildren;

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
 using Jitter2.Collision.Shapes;
 
 namespace Groundworks.Engine.Physics;
@@ -57,7 +59,21 @@ public sealed partial class PhysicsWorld
         if (collider.Shape is not TransformedShape shape) return;
         ShapeBuilder.Place(shape, placement, host.CentreOfMass);
         _world.DynamicTree.Update(shape);
+        // The versions move with the body itself too, and read through the world matrices a body far from the
+        // origin seems to move its parts by rounding every step: only a change of the parts between the body and
+        // the collider wakes it, or a vehicle held at rest could never sleep.
+        var chain = LocalChain(collider.Transform, anchor);
+        if (chain == collider.ChainInHost) return;
+        collider.ChainInHost = chain;
         if (!host.IsStatic) host.Rigid.SetActivationState(true);
+    }
+
+    /// <summary>The local poses from a collider's object up to (not including) its host's object, multiplied together.</summary>
+    private static Matrix4x4 LocalChain(SceneTransform from, SceneTransform anchor)
+    {
+        var chain = Matrix4x4.Identity;
+        for (var t = from; t is not null && t != anchor; t = t.Parent) chain *= t.LocalMatrix;
+        return chain;
     }
 
     /// <summary>Parents first, so that a nested body's world pose is set after the body it hangs from has moved.</summary>

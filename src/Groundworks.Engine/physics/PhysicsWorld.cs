@@ -135,6 +135,20 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         DeliverMessages();
     }
 
+    /// <summary>Sleeps the host's island now when none of its dynamic bodies moves or turns faster than the limits.</summary>
+    internal bool SleepIslandIfSettled(SimulatedBody host, float speed, float spin)
+    {
+        var island = host.Rigid.Island;
+        float speedSquared = speed * speed, spinSquared = spin * spin;
+        foreach (var rigid in island.Bodies)
+        {
+            if (rigid.MotionType != Jitter2.Dynamics.MotionType.Dynamic) continue;
+            if (((Vector3)rigid.Velocity).LengthSquared() > speedSquared || ((Vector3)rigid.AngularVelocity).LengthSquared() > spinSquared) return false;
+        }
+        _world.ForceSleepIsland(island);
+        return true;
+    }
+
     public void Dispose()
     {
         if (_disposed) return;

@@ -95,13 +95,17 @@ internal sealed class SimulatedBody
         position = transform.LocalToWorld.Translation + Vector3.Transform(CentreOfMass, rotation);
     }
 
-    /// <summary>Moves the Jitter body straight to the object's pose (a teleport: contacts are dropped, velocity kept).</summary>
+    /// <summary>
+    /// Moves the Jitter body straight to the object's pose (a teleport: contacts are dropped, velocity kept). A
+    /// sleeping dynamic body wakes, so that it falls or settles where it was put.
+    /// </summary>
     public void PlaceAtAnchor()
     {
         ReadTargetPose(out var position, out var rotation);
         Rigid.Position = position;
         Rigid.Orientation = rotation;
         RememberWrittenPose();
+        if (IsDynamic && !Rigid.IsActive) Rigid.SetActivationState(true);
     }
 
     /// <summary>A kinematic body turned further than this (radians) in one step is placed, not swept round.</summary>

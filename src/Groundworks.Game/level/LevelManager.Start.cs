@@ -42,7 +42,10 @@ public sealed partial class LevelManager
         ShowInstruction();
         if (leveltxt is not null) leveltxt.Content = NumberedName.Of("LEVEL ", Current);
         // The first tick comes at once; with the game frozen behind the instruction the next ones wait.
-        if (isTimerEnabled) InvokeEvery(nameof(GameTimer), 0f, 1f);
+        if (!isTimerEnabled) return;
+        // Every second the clock will show is made now, while the level loads, not one a second in play.
+        TimerText.MakeUpTo((int)LevelTime);
+        InvokeEvery(nameof(GameTimer), 0f, 1f);
     }
 
     /// <summary>Chooses, switches on and points the cameras at the vehicle of the level.</summary>

@@ -17,5 +17,11 @@ public static class TimerText
         return Kept[seconds] ??= Format(seconds);
     }
 
+    /// <summary>Makes the words for 0 to <paramref name="seconds"/> ahead of use (a level's clock as it loads).</summary>
+    public static void MakeUpTo(int seconds)
+    {
+        for (int s = Math.Min(seconds, KeptSeconds - 1); s >= 0; s--) Of(s);
+    }
+
     private static string Format(int seconds) => string.Format("{0:00}:{1:00}", seconds / 60, seconds % 60);
 }

@@ -26,7 +26,25 @@ public sealed class CarouselTweener : Component
     protected override void OnEnable()
     {
         foreach (var panel in carouselObjects) panel.Owner.SetActive(false);
+        MakeSlides();
         StartRoutine(Cycle());
+    }
+
+    /// <summary>
+    /// Every panel's slides, made stopped before the cycle starts: made on first use, the menu made new ones every
+    /// 2 seconds until each panel had been round once.
+    /// </summary>
+    private void MakeSlides()
+    {
+        if (_slides.GetLength(0) != carouselObjects.Length) _slides = new Vector3Tween?[carouselObjects.Length, 3];
+        for (int panel = 0; panel < carouselObjects.Length; panel++)
+            foreach (var slot in (Position[])[Position.Left, Position.Middle, Position.Right])
+            {
+                if (_slides[panel, (int)slot] is not null) continue;
+                var slide = MakeSlide(panel, slot);
+                slide.Kill();
+                _slides[panel, (int)slot] = slide;
+            }
     }
 
     private IEnumerator Cycle()

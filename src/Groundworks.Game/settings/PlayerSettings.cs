@@ -24,6 +24,7 @@ public sealed class PlayerSettings
         DepthCue = store.ReadFlag(nameof(DepthCue), true);
         Guidance = store.ReadFlag(nameof(Guidance), true);
         MapNorthUp = store.ReadFlag(nameof(MapNorthUp), false);
+        RenderScale = RenderScaleChoice.Snap(store.ReadInt(nameof(RenderScale), RenderScaleChoice.Automatic, 100, RenderScaleChoice.Automatic));
     }
 
     /// <summary>Sound effects, percent.</summary>
@@ -50,6 +51,12 @@ public sealed class PlayerSettings
 
     /// <summary>The minimap keeps north up instead of turning with the machine.</summary>
     public bool MapNorthUp { get; private set; }
+
+    /// <summary>
+    /// How many of the window's pixels the 3D view draws, percent along each side (the interface is always drawn
+    /// in full); <see cref="RenderScaleChoice.Automatic"/> lets the window choose what holds its frame rate.
+    /// </summary>
+    public int RenderScale { get; private set; }
 
     /// <summary>Raised after any setting changed.</summary>
     public event Action? Changed;
@@ -83,6 +90,8 @@ public sealed class PlayerSettings
     public void SetGuidance(bool shown) => Set(nameof(Guidance), (Guidance = shown) ? 1 : 0);
 
     public void SetMapNorthUp(bool northUp) => Set(nameof(MapNorthUp), (MapNorthUp = northUp) ? 1 : 0);
+
+    public void SetRenderScale(int choice) => Set(nameof(RenderScale), RenderScale = RenderScaleChoice.Snap(choice));
 
     /// <summary>The quality after the next step of the settings screen's button: auto, low, medium, high, auto…</summary>
     public static int NextQuality(int choice) => choice >= QualityChoice.Highest ? QualityChoice.Automatic : choice + 1;

@@ -25,7 +25,7 @@ public sealed class SettingsScreen : Component
     public Color TabColor, OpenTabColor;
     public UiText? Message;
 
-    public UiText? EffectsText, MusicText, MuteText, QualityText, FullScreenText, ScaleText, DepthCueText, GuidanceText, MapNorthUpText;
+    public UiText? EffectsText, MusicText, MuteText, QualityText, FullScreenText, ScaleText, DepthCueText, GuidanceText, MapNorthUpText, RenderScaleText;
 
     /// <summary>One per <see cref="ControlAction"/>, in order.</summary>
     public UiText[] KeyTexts = [];
@@ -83,6 +83,8 @@ public sealed class SettingsScreen : Component
     public void ToggleGuidance() => Settings.Values.SetGuidance(!Settings.Values.Guidance);
 
     public void ToggleMapNorthUp() => Settings.Values.SetMapNorthUp(!Settings.Values.MapNorthUp);
+
+    public void NextRenderScale() => Settings.Values.SetRenderScale(RenderScaleChoice.Next(Settings.Values.RenderScale));
 
     public void ListenForKey(ControlAction action) => Listen(action, pad: false);
 
@@ -199,6 +201,7 @@ public sealed class SettingsScreen : Component
         SetText(DepthCueText, values.DepthCue ? "ON" : "OFF");
         SetText(GuidanceText, values.Guidance ? "ON" : "OFF");
         SetText(MapNorthUpText, values.MapNorthUp ? "NORTH UP" : "TURNS WITH MACHINE");
+        SetText(RenderScaleText, RenderScaleChoice.Describe(values.RenderScale));
         var controls = Settings.Controls;
         for (int i = 0; i < KeyTexts.Length && i < ControlInfo.All.Count; i++)
         {

@@ -38,6 +38,7 @@ public sealed partial class VehicleController
             ShowDriverInput(command, command.Brake);
             return;
         }
+        if (KeepsSleeping(body, command, dt)) return;
         _world ??= PhysicsWorld.Of(Runtime);
         var up = Transform.Up;
         ApplySuspension(body, up, dt);

@@ -92,7 +92,7 @@ public sealed partial class VehicleController
         if (command.Throttle == 0f && brake == 0f && !command.Handbrake) forwardLimit *= sideLimit / MathF.Max(limit, 1e-6f);
         forwardAcceleration = Math.Clamp(forwardAcceleration, -forwardLimit, forwardLimit);
 
-        body.AddImpulse((along * forwardAcceleration + side * sideAcceleration) * (body.Mass * dt));
+        body.AddImpulse((along * forwardAcceleration + side * sideAcceleration) * (body.Mass * dt), _pushesWake);
         return forwardSpeed;
     }
 

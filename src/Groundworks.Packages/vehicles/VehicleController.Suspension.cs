@@ -67,8 +67,8 @@ public sealed partial class VehicleController
             var wheel = _wheels[i];
             if (!wheel.IsGrounded || wheel.Load <= 0f) continue;
             var impulse = up * (wheel.Load * dt);
-            body.AddImpulseAt(impulse, wheel.PushPoint);
-            if (wheel.Ground?.AttachedBody is { IsKinematic: false } pushed && pushed != body) pushed.AddImpulseAt(-impulse, wheel.ContactPoint);
+            body.AddImpulseAt(impulse, wheel.PushPoint, _pushesWake);
+            if (wheel.Ground?.AttachedBody is { IsKinematic: false } pushed && pushed != body) pushed.AddImpulseAt(-impulse, wheel.ContactPoint, _pushesWake);
         }
         GroundedWheelCount = _grounded;
     }

@@ -23,6 +23,7 @@ public class SettingsPersistenceTests
             settings.Values.SetDepthCue(false);
             settings.Values.SetGuidance(false);
             settings.Values.SetMapNorthUp(true);
+            settings.Values.SetRenderScale(70);
             settings.Controls.RebindKey(ControlAction.Brake, Key.B);
             settings.Controls.RebindButton(ControlAction.Pause, GamepadButton.Select);
             settings.Controls.SetStick(WorkSlider.Bucket, GamepadAxis.RightStickX);
@@ -34,6 +35,7 @@ public class SettingsPersistenceTests
         var again = GameSettings.Of(second.Runtime);
         Assert.Equal((40, true, 0, 120, false), (again.Values.EffectsVolume, again.Values.Muted, again.Values.Quality, again.Values.InterfaceScale, again.Values.DepthCue));
         Assert.Equal((false, true), (again.Values.Guidance, again.Values.MapNorthUp));
+        Assert.Equal(70, again.Values.RenderScale);
         Assert.Equal(Key.B, again.Controls[ControlAction.Brake].Key);
         Assert.Equal(GamepadButton.Select, again.Controls[ControlAction.Pause].Button);
         Assert.Equal(GamepadAxis.RightStickX, again.Controls.StickOf(WorkSlider.Bucket));
