@@ -82,6 +82,14 @@ public sealed class UiKeyShortcut : Component
         return shortcut;
     }
 
+    /// <summary>Makes a close, cancel or back button answer Esc and the pad's B, the interface's "go back" inputs.</summary>
+    public static UiKeyShortcut AddBack(Component control, string? label = null)
+    {
+        var shortcut = AddTo(control, Key.Escape, label);
+        shortcut.Button = UiFocusNavigator.BackButton;
+        return shortcut;
+    }
+
     /// <summary>The enabled shortcuts of a runtime, in the order they were enabled (for help screens).</summary>
     public static ReadOnlySpan<UiKeyShortcut> EnabledIn(Runtime runtime)
     {
@@ -144,7 +152,10 @@ public sealed class UiKeyShortcut : Component
     private bool WasPressed(InputState input, End end)
     {
         var (key, button) = SourcesOf(end);
-        return (key != Key.None && input.WasPressed(key)) || (button is { } b && input.WasGamepadPressed(b));
+        // A confirm press the focus ring spent on its own control is not a second press for this one.
+        var focus = Runtime.GetSystem<UiFocusNavigator>();
+        return (key != Key.None && input.WasPressed(key) && focus?.Claimed(key) != true)
+            || (button is { } b && input.WasGamepadPressed(b) && focus?.Claimed(b) != true);
     }
 
     private bool IsHeld(InputState input, End end)

@@ -106,6 +106,7 @@ public class MenuFlowTests
         Assert.True(menus.IsShown(Vehicles + "BuyButton"));
         Assert.Equal("1500", menus.Get<Groundworks.Engine.UI.UiText>(Vehicles + "BuyButton/Price").Content);
         menus.Click(Vehicles + "BuyButton");
+        menus.Click(Vehicles + "ConfirmDialog/Window/ConfirmButton");
         Assert.Equal(0, store.GetInt("AdCoins"));
         Assert.Equal("0", menus.Get<Groundworks.Engine.UI.UiText>(Vehicles + "Coins/Amount").Content);
         Assert.True(menus.IsShown(Vehicles + "PlayButtons"));

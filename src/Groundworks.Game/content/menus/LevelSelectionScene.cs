@@ -36,6 +36,7 @@ public static class LevelSelectionScene
         select.Locked = true;
 
         var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution).KeepRoom();
+        canvas.Owner.AddComponent<UiFocusScope>();
         canvas.Owner.AddComponent<AdBandRoom>();
         BuildBackground(canvas);
         var (mode, homeButton, roadButton) = BuildModeScreen(canvas, select);
@@ -73,6 +74,7 @@ public static class LevelSelectionScene
         Header(screen, "CHOOSE A SITE");
         var back = IconButton(screen, "BackButton", TopLeft, 76f, new Vector2(24f, -22f), MenuPictures.ArrowLeft, MenuStyle.Panel);
         back.Clicked.Bind(select.BackBtn);
+        UiKeyShortcut.AddBack(back, "Back");
 
         var home = ModeCard(screen, "HomeModeButton", "HOME", "CONSTRUCTION", MenuPictures.House, HomeColour, -380f, 0f);
         var road = ModeCard(screen, "RoadModeButton", "ROAD", "CONSTRUCTION", MenuPictures.Road, RoadColour, 0f, 0.1f);
@@ -135,6 +137,7 @@ public static class LevelSelectionScene
         var back = IconButton(panel, "BackButton", TopLeft, 76f, new Vector2(24f, -22f), MenuPictures.ArrowLeft, MenuStyle.Panel);
         back.Shows(select.modeScreen);
         back.Hides(panel.Owner);
+        UiKeyShortcut.AddBack(back, "Back");
 
         var view = BuildScrollView(panel, catalog.Length);
         SiteSign(view.Content!, home, colour);

@@ -25,6 +25,7 @@ public static class SettingsScreenBuilder
     public static SettingsScreen Build(Scene scene)
     {
         var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution);
+        canvas.Owner.AddComponent<UiFocusScope>();
         canvas.SortOrder = SortOrder;
         var screen = canvas.Owner.AddComponent<SettingsScreen>();
 
