@@ -43,6 +43,8 @@ public sealed class UiFocusNavigator : IInputSystem
     private Vector2 _heldDirection;
     private double _repeatAt;
     private bool _claimedConfirm;
+    private bool _chosenByScreen;
+    private UiSelectable? _returnTo;
 
     private UiFocusNavigator(Runtime runtime)
     {
@@ -84,7 +86,7 @@ public sealed class UiFocusNavigator : IInputSystem
     public void Focus(UiSelectable control)
     {
         ArgumentNullException.ThrowIfNull(control);
-        SetFocus(control);
+        MoveTo(control);
     }
 
     internal void AddScope(UiFocusScope scope) => _scopes.Add(scope);
@@ -106,24 +108,39 @@ public sealed class UiFocusNavigator : IInputSystem
             return;
         }
         var layers = _ui.CollectDrawLayers();
-        if (Focused is { } current && !IsReachable(current, layers)) Focused = null;
+        if (Focused is { } current && !IsReachable(current, layers))
+        {
+            // Covered by a dialog rather than gone: the ring goes back to it when the dialog closes.
+            if (current.Owner.ActiveInHierarchy && current.Interactable) _returnTo = current;
+            Focused = null;
+            _chosenByScreen = false;
+        }
 
         var step = ReadDirection(out bool tab, out bool backwards);
         bool confirm = ConfirmPressed();
-        if (Focused is null || step != Vector2.Zero || tab) Gather(layers);
+        // Until the player moves it, the ring follows the screen's own choice, which may come into reach late (a sliding card).
+        if (Focused is null || _chosenByScreen || step != Vector2.Zero || tab) Gather(layers);
         if (_candidates.Count == 0) return;
-        if (Focused is null)
+        if (Focused is null || (_chosenByScreen && step == Vector2.Zero && !tab))
         {
+            bool arriving = Focused is null;
+            if (arriving && _returnTo is { } back && _candidates.Contains(back))
+            {
+                _returnTo = null;
+                MoveTo(back);
+                return;
+            }
             SetFocus(DefaultOf(_candidates));
-            return;
+            _chosenByScreen = true;
+            if (arriving) return;
         }
         if (!wasRingShown) return;
-        if (tab) SetFocus(NextInReadingOrder(Focused, backwards));
-        else if (step != Vector2.Zero && Nearest(Focused, step) is { } next) SetFocus(next);
+        if (tab) MoveTo(NextInReadingOrder(Focused!, backwards));
+        else if (step != Vector2.Zero && Nearest(Focused!, step) is { } next) MoveTo(next);
         else if (confirm && _ui.PressedObject is null)
         {
             _claimedConfirm = true;
-            Activate(Focused);
+            Activate(Focused!);
         }
     }
 
@@ -221,6 +238,7 @@ public sealed class UiFocusNavigator : IInputSystem
         if (!control.IsActiveAndEnabled || !control.Interactable || !control.Owner.ActiveInHierarchy) return false;
         if (!InAnyScope(control)) return false;
         if (control.GetComponent<UiRect>() is not { } rect) return false;
+        if (!_ui.IsOnScreen(rect.ScreenCenter)) return false;
         var hit = UiSystem.HitTest(layers, rect.ScreenCenter);
         if (hit is not null && IsBelow(hit, control.Owner)) return true;
         // A control scrolled out of its view still counts while the view itself can be reached.
@@ -244,12 +262,25 @@ public sealed class UiFocusNavigator : IInputSystem
         {
             if (_scopes[s] is { DefaultFocus: { } chosen } scope && scope.IsActiveAndEnabled && candidates.Contains(chosen)) return chosen;
         }
-        foreach (var control in candidates)
-        {
-            if (control.GetComponent<UiKeyShortcut>() is { Key: var key } && IsConfirmKey(key)) return control;
-        }
+        if (WithShortcut(candidates, backKey: false) is { } main) return main;
+        // A dialog without a main button starts on its way out (stay, later, cancel), never on a step that cannot be undone.
+        if (WithShortcut(candidates, backKey: true) is { } way) return way;
         candidates.Sort(ReadingOrder);
         return candidates[0];
+    }
+
+    private static UiSelectable? WithShortcut(List<UiSelectable> candidates, bool backKey)
+    {
+        foreach (var control in candidates)
+        {
+            var components = control.Owner.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not UiKeyShortcut { Key: var key }) continue;
+                if (backKey ? key == Key.Escape : IsConfirmKey(key)) return control;
+            }
+        }
+        return null;
     }
 
     private UiSelectable NextInReadingOrder(UiSelectable from, bool backwards)
@@ -261,8 +292,14 @@ public sealed class UiFocusNavigator : IInputSystem
         return _candidates[((backwards ? at - 1 : at + 1) % count + count) % count];
     }
 
-    /// <summary>The control nearest in the direction, the sideways distance counting double so rows and columns hold.</summary>
-    private UiSelectable? Nearest(UiSelectable from, Vector2 direction)
+    /// <summary>
+    /// The control nearest in the direction, the sideways distance counting double so rows and columns hold;
+    /// controls within 45 degrees of the direction come first, the others only when there are none.
+    /// </summary>
+    private UiSelectable? Nearest(UiSelectable from, Vector2 direction) =>
+        Nearest(from, direction, withinCone: true) ?? Nearest(from, direction, withinCone: false);
+
+    private UiSelectable? Nearest(UiSelectable from, Vector2 direction, bool withinCone)
     {
         var origin = CentreOf(from);
         UiSelectable? best = null;
@@ -274,6 +311,7 @@ public sealed class UiFocusNavigator : IInputSystem
             float along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
             float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            if (withinCone && across > along) continue;
             float score = along + 2f * across;
             if (score < bestScore)
             {
@@ -282,6 +320,12 @@ public sealed class UiFocusNavigator : IInputSystem
             }
         }
         return best;
+    }
+
+    private void MoveTo(UiSelectable control)
+    {
+        _chosenByScreen = false;
+        SetFocus(control);
     }
 
     private void SetFocus(UiSelectable control)

@@ -9,7 +9,10 @@ namespace Groundworks.Engine.UI;
 /// </summary>
 public sealed class UiFocusScope : Component
 {
-    /// <summary>The control the ring starts on when it comes to this area; the one with an Enter shortcut, or the top-left one, when unset.</summary>
+    /// <summary>
+    /// The control the ring starts on when it comes to this area. When unset (or not reachable), the ring starts
+    /// on the control with an Enter or Space shortcut, else on the one with an Esc shortcut, else on the top-left one.
+    /// </summary>
     public UiSelectable? DefaultFocus { get; set; }
 
     protected internal override void OnEnable() => UiFocusNavigator.Of(Runtime).AddScope(this);

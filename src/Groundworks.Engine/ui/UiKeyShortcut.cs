@@ -104,7 +104,10 @@ public sealed class UiKeyShortcut : Component
         {
             if (!IsActiveAndEnabled || !HasEnabledHandler()) return false;
             if (Owner.GetComponent<UiSelectable>() is { } selectable && (!selectable.IsActiveAndEnabled || !selectable.Interactable)) return false;
-            var hit = UiSystem.Of(Runtime).HitTest(PressPoint(0.5f));
+            var ui = UiSystem.Of(Runtime);
+            var point = PressPoint(0.5f);
+            if (!ui.IsOnScreen(point)) return false;
+            var hit = ui.HitTest(point);
             return IsSelfOrBelow(hit);
         }
     }
@@ -152,10 +155,12 @@ public sealed class UiKeyShortcut : Component
     private bool WasPressed(InputState input, End end)
     {
         var (key, button) = SourcesOf(end);
-        // A confirm press the focus ring spent on its own control is not a second press for this one.
+        // One press works one control: not a second one uncovered by the first (a dialog's Esc closing it must not
+        // also press the panel's Esc behind it), nor one beside the control the focus ring pressed with it.
         var focus = Runtime.GetSystem<UiFocusNavigator>();
-        return (key != Key.None && input.WasPressed(key) && focus?.Claimed(key) != true)
-            || (button is { } b && input.WasGamepadPressed(b) && focus?.Claimed(b) != true);
+        var spent = ShortcutDispatcher.Of(Runtime);
+        return (key != Key.None && input.WasPressed(key) && focus?.Claimed(key) != true && !spent.IsSpent(key))
+            || (button is { } b && input.WasGamepadPressed(b) && focus?.Claimed(b) != true && !spent.IsSpent(b));
     }
 
     private bool IsHeld(InputState input, End end)
@@ -166,6 +171,8 @@ public sealed class UiKeyShortcut : Component
 
     private void Begin(End end)
     {
+        var (key, button) = SourcesOf(end);
+        ShortcutDispatcher.Of(Runtime).Spend(key, button);
         _held = end;
         _dragging = false;
         var point = PointFor(end);
@@ -300,8 +307,24 @@ public sealed class UiKeyShortcut : Component
 
         public void Remove(UiKeyShortcut shortcut) => _shortcuts.Remove(shortcut);
 
+        private readonly HashSet<Key> _spentKeys = new();
+        private readonly HashSet<GamepadButton> _spentButtons = new();
+
+        /// <summary>Marks this frame's press of a key and a button as used by a shortcut that began with it.</summary>
+        public void Spend(Key key, GamepadButton? button)
+        {
+            if (key != Key.None) _spentKeys.Add(key);
+            if (button is { } b) _spentButtons.Add(b);
+        }
+
+        public bool IsSpent(Key key) => _spentKeys.Count > 0 && _spentKeys.Contains(key);
+
+        public bool IsSpent(GamepadButton button) => _spentButtons.Count > 0 && _spentButtons.Contains(button);
+
         void IInputSystem.ProcessInput()
         {
+            _spentKeys.Clear();
+            _spentButtons.Clear();
             _shortcuts.Compact();
             // Shortcuts switched off by a press leave holes; shortcuts switched on by one wait for the next frame.
             int count = _shortcuts.SlotCount;

@@ -49,6 +49,13 @@ public sealed class UiSystem : IInputSystem
     /// <summary>The object of the front-most raycast-target graphic under a screen point, or null.</summary>
     public SceneObject? HitTest(Vector2 screenPoint) => HitTest(_collector.Collect(), screenPoint);
 
+    /// <summary>Whether a point lies on the screen: keys and the focus ring leave alone a control slid off it (by a tween, or a small window).</summary>
+    public bool IsOnScreen(Vector2 screenPoint)
+    {
+        var screen = _runtime.App.Screen;
+        return screenPoint.X >= 0f && screenPoint.Y >= 0f && screenPoint.X <= screen.Width && screenPoint.Y <= screen.Height;
+    }
+
     /// <summary>The front-most raycast-target object under a screen point in layers already collected this frame.</summary>
     internal static SceneObject? HitTest(ReadOnlySpan<UiCanvasLayer> layers, Vector2 screenPoint)
     {

@@ -89,6 +89,7 @@ public static class LevelSelectionScene
         locks.FreeModeButton = free;
         locks.Mode1Lock = ModeLock(road, "Reach Home level 6");
         locks.Mode2Lock = ModeLock(free, "Reach Road level 6");
+        screen.Owner.AddComponent<UiFocusScope>().DefaultFocus = home;
         return (screen.Owner, home, road);
     }
 
@@ -159,6 +160,7 @@ public static class LevelSelectionScene
         }
         // Nothing is ever played as level 0: its card only keeps the numbering.
         buttons[0].Owner.SetActive(false);
+        panel.Owner.AddComponent<UiFocusScope>().DefaultFocus = buttons[1];
         if (home) select.RewardedimgHome = badges;
         else select.RewardedimgRoad = badges;
 

@@ -66,6 +66,7 @@ public static class MainMenuScene
         BuildProfile(home, menu);
         var topBar = BuildTopButtons(home, menu);
         BuildPlayButton(home, menu);
+        canvas.Owner.GetComponent<UiFocusScope>()!.DefaultFocus = home.Owner.Find("PlayButton")!.GetComponent<UiButton>();
         BuildTips(home);
         menu.characterSelection = BuildAvatarChooser(canvas, menu);
         menu.ExitDialog = BuildExitDialog(canvas, menu, home);

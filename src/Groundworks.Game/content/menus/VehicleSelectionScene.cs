@@ -316,6 +316,7 @@ public static class VehicleSelectionScene
         models.looks = looks;
         var play = Button(group, "PlayButton", Right, new Vector2(250f, 100f), Vector2.Zero, "", MenuStyle.Go);
         play.Clicked.Bind(models.Play);
+        canvas.Owner.GetComponent<UiFocusScope>()!.DefaultFocus = play;
         play.Owner.AddComponent<UiClipArea>();
         var shine = Rect(play, "Shine", Left, new Vector2(50f, 100f), new Vector2(-60f, 0f));
         Image(shine, Color.White, MenuPictures.Shine, pointerTarget: false);
