@@ -71,6 +71,8 @@ internal static class LevelPanelsBuilder
         var tippingOk = Button(tippingCard, "OK", BottomCentre, new Vector2(200f, 70f), new Vector2(0f, 30f), Green, "OK");
 
         var confirm = BuildConfirm(root);
+        pause.AddComponent<AdPacingSignals>().signal = AdPacingSignals.Signal.LevelPaused;
+        foreach (var result in new[] { complete, final, failed }) result.AddComponent<AdPacingSignals>().signal = AdPacingSignals.Signal.LevelPlayed;
 
         return new LevelPanels
         {

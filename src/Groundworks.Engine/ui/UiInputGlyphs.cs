@@ -1,0 +1,32 @@
+using Groundworks.Engine.Input;
+
+namespace Groundworks.Engine.UI;
+
+/// <summary>
+/// The short caps a button shows for its key or pad button ("Esc", "Enter", "B", "Start"), following the device
+/// the player last used: the pad's button after the pad, the key otherwise; the other one when only that is bound.
+/// </summary>
+public static class UiInputGlyphs
+{
+    /// <summary>The cap for a one-key shortcut, or null for a slider's shortcut or one with nothing bound.</summary>
+    public static string? Of(UiKeyShortcut shortcut, UiInputKind device)
+    {
+        ArgumentNullException.ThrowIfNull(shortcut);
+        if (shortcut.IsSliderShortcut) return null;
+        string? key = shortcut.Key == Key.None ? null : KeyCap(shortcut.Key);
+        string? pad = shortcut.Button is { } b ? PadCap(b) : null;
+        return device == UiInputKind.Gamepad ? pad ?? key : key ?? pad;
+    }
+
+    /// <summary>The cap of the input that presses the focused control.</summary>
+    public static string Confirm(UiInputKind device) => device == UiInputKind.Gamepad ? PadCap(UiFocusNavigator.ConfirmButton) : KeyCap(Key.Enter);
+
+    public static string KeyCap(Key key) => KeyNames.Of(key);
+
+    /// <summary>A pad button by the letter or word printed on it.</summary>
+    public static string PadCap(GamepadButton button)
+    {
+        string name = KeyNames.Of(button);
+        return name.StartsWith("Pad ", StringComparison.Ordinal) ? name[4..] : name;
+    }
+}
