@@ -19,6 +19,7 @@ internal sealed class FocusRingPainter
     private static readonly Color CapText = new(255, 255, 255, 255);
 
     private readonly FontLibrary _fonts;
+    private readonly HashSet<SceneObject> _capped = new();
 
     public FocusRingPainter(FontLibrary fonts) => _fonts = fonts;
 
@@ -27,10 +28,11 @@ internal sealed class FocusRingPainter
     {
         if (runtime.GetSystem<UiFocusNavigator>() is not { } focus || focus.LastInput == UiInputKind.Pointer) return;
         float scale = MathF.Max(0.75f, targetHeight / 720f);
+        _capped.Clear();
         foreach (var shortcut in UiKeyShortcut.EnabledIn(runtime))
         {
-            if (shortcut.GetComponent<UiButton>() is null || !shortcut.IsReachable) continue;
-            if (UiInputGlyphs.Of(shortcut, focus.LastInput) is not { } cap) continue;
+            if (shortcut.GetComponent<UiButton>() is null || !_capped.Add(shortcut.Owner) || !shortcut.IsReachable) continue;
+            if (UiInputGlyphs.OfControl(shortcut.Owner, focus.LastInput) is not { } cap) continue;
             if (shortcut.GetComponent<UiRect>() is not { } rect) continue;
             var box = rect.ScreenRect;
             DrawCap(cap, new Vector2(box.Right, box.Top), scale);

@@ -1,3 +1,4 @@
+using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
 
 namespace Groundworks.Engine.UI;
@@ -16,6 +17,25 @@ public static class UiInputGlyphs
         string? key = shortcut.Key == Key.None ? null : KeyCap(shortcut.Key);
         string? pad = shortcut.Button is { } b ? PadCap(b) : null;
         return device == UiInputKind.Gamepad ? pad ?? key : key ?? pad;
+    }
+
+    /// <summary>
+    /// The one cap a control shows when several shortcuts work it (Esc and the pad's B on a resume button): the
+    /// first whose own input belongs to the device, else the first with any input.
+    /// </summary>
+    public static string? OfControl(SceneObject control, UiInputKind device)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        string? fallback = null;
+        var components = control.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not UiKeyShortcut { IsActiveAndEnabled: true, IsSliderShortcut: false } shortcut) continue;
+            bool native = device == UiInputKind.Gamepad ? shortcut.Button is not null : shortcut.Key != Key.None;
+            if (native) return Of(shortcut, device);
+            fallback ??= Of(shortcut, device);
+        }
+        return fallback;
     }
 
     /// <summary>The cap of the input that presses the focused control.</summary>

@@ -145,4 +145,17 @@ public class UiFocusNavigatorTests
         ui.Host.Step(1);
         Assert.True(view.HorizontalPosition < 1f, "The wheel turned away from the player brings the list's start back.");
     }
+
+    [Theory]
+    [InlineData(UiInputKind.Keyboard, "Esc")]
+    [InlineData(UiInputKind.Gamepad, "B")]
+    public void A_control_worked_by_a_key_and_a_pad_button_shows_the_one_of_the_device_used_last(UiInputKind device, string cap)
+    {
+        using var ui = new UiFixture();
+        var resume = ui.AddButton("Resume", Vector2.Zero, new Vector2(200f, 80f));
+        UiKeyShortcut.AddTo(resume, Key.Escape, "Resume");
+        UiKeyShortcut.AddTo(resume, Key.None, "Resume").Button = UiFocusNavigator.BackButton;
+        ui.Host.Step(1);
+        Assert.Equal(cap, UiInputGlyphs.OfControl(resume.Owner, device));
+    }
 }
