@@ -29,6 +29,7 @@ public sealed class UiFocusNavigator : IInputSystem
     private const double RepeatDelay = 0.4;
     private const double RepeatInterval = 0.12;
     private const float RowBand = 24f;
+    private const float PointerSlack = 3f;
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
@@ -44,6 +45,8 @@ public sealed class UiFocusNavigator : IInputSystem
     private double _repeatAt;
     private bool _claimedConfirm;
     private bool _chosenByScreen;
+    private bool _pointerKnown;
+    private Vector2 _pointerAt;
     private UiSelectable? _returnTo;
 
     private UiFocusNavigator(Runtime runtime)
@@ -146,7 +149,7 @@ public sealed class UiFocusNavigator : IInputSystem
 
     private void TrackDevice()
     {
-        if (_input.WasPointerPressed() || _input.PointerDelta != Vector2.Zero || _input.ScrollDelta != 0f)
+        if (_input.WasPointerPressed() || _input.ScrollDelta != 0f || PointerMoved())
         {
             LastInput = UiInputKind.Pointer;
             return;
@@ -169,6 +172,24 @@ public sealed class UiFocusNavigator : IInputSystem
             }
         }
         if (StickDirection() != Vector2.Zero) LastInput = UiInputKind.Gamepad;
+    }
+
+    /// <summary>
+    /// A real move of the pointer: not its first report, when a window learns where the pointer already was,
+    /// nor a jitter of a pixel or two.
+    /// </summary>
+    private bool PointerMoved()
+    {
+        var at = _input.PointerPosition;
+        if (!_pointerKnown)
+        {
+            _pointerKnown = at != Vector2.Zero;
+            _pointerAt = at;
+            return false;
+        }
+        if (Vector2.DistanceSquared(at, _pointerAt) < PointerSlack * PointerSlack) return false;
+        _pointerAt = at;
+        return true;
     }
 
     /// <summary>The direction pressed this frame in screen terms (y down), with repeats while one is held.</summary>

@@ -101,7 +101,11 @@ public class UiFocusNavigatorTests
         using var ui = new UiFixture();
         var (buttons, clicks) = Grid(ui);
         var focus = UiFocusNavigator.Of(ui.Host.Runtime);
-        ui.Pointer.MoveTo(new Vector2(10f, 10f));
+        // The window's first report of where the pointer already was is no move of the player's.
+        ui.Pointer.MoveTo(new Vector2(300f, 300f));
+        ui.Host.Step(1);
+        Assert.True(focus.RingVisible);
+        ui.Pointer.MoveTo(new Vector2(320f, 310f));
         ui.Host.Step(1);
         Assert.False(focus.RingVisible);
         Tap(ui, Key.Enter);
