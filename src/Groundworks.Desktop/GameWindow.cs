@@ -69,6 +69,8 @@ public sealed partial class GameWindow : IDisposable
         _renderer.DrawOverlay = _overlay.DrawHelp;
         _renderer.DrawNotices = _overlay.DrawNotices;
         _overlay.ShowHelp = options.ShowHelpOverlay;
+        // A link that opens nothing says so, with the address to type in by hand.
+        runtime.App.LinkNotOpened += (address, why) => _overlay.Notify($"Could not open the page ({why}): {address}");
         _runtime.Renderer = _renderer;
 
         var input = InputState.Of(runtime);
