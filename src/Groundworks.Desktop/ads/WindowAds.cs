@@ -2,8 +2,8 @@ using Groundworks.Desktop.Rendering;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
 using Groundworks.Game.Ads.Artwork;
-using Groundworks.Game.Content;
 using Groundworks.Game.Ads;
+using Groundworks.Game.Content;
 using Groundworks.Packages.Ads;
 
 namespace Groundworks.Desktop.Ads;

@@ -71,7 +71,7 @@ public sealed class UiFocusNavigator : IInputSystem
     /// <summary>Whether the ring is drawn: a control has the focus and the pointer was not the last device used.</summary>
     public bool RingVisible => Focused is not null && LastInput != UiInputKind.Pointer;
 
-    /// <summary>While set (a box listening for a new key), the navigator neither moves nor presses anything.</summary>
+    /// <summary>While set (a box listening for a new key), neither the ring nor any key shortcut moves or presses anything.</summary>
     public bool Suspended { get; set; }
 
     /// <summary>Raised when the focus lands on a control (for a sound, or a test).</summary>
@@ -122,8 +122,10 @@ public sealed class UiFocusNavigator : IInputSystem
         var step = ReadDirection(out bool tab, out bool backwards);
         bool confirm = ConfirmPressed();
         // Until the player moves it, the ring follows the screen's own choice, which may come into reach late (a sliding card).
-        if (Focused is null || _chosenByScreen || step != Vector2.Zero || tab) Gather(layers);
-        if (_candidates.Count == 0) return;
+        bool gathered = Focused is null || _chosenByScreen || step != Vector2.Zero || tab;
+        if (gathered) Gather(layers);
+        else _candidates.Clear();
+        if (gathered && _candidates.Count == 0) return;
         if (Focused is null || (_chosenByScreen && step == Vector2.Zero && !tab))
         {
             bool arriving = Focused is null;

@@ -158,6 +158,8 @@ public sealed class UiKeyShortcut : Component
         // One press works one control: not a second one uncovered by the first (a dialog's Esc closing it must not
         // also press the panel's Esc behind it), nor one beside the control the focus ring pressed with it.
         var focus = Runtime.GetSystem<UiFocusNavigator>();
+        // While a box listens for a new key or pad button, that press is its answer and works no control.
+        if (focus?.Suspended == true) return false;
         var spent = ShortcutDispatcher.Of(Runtime);
         return (key != Key.None && input.WasPressed(key) && focus?.Claimed(key) != true && !spent.IsSpent(key))
             || (button is { } b && input.WasGamepadPressed(b) && focus?.Claimed(b) != true && !spent.IsSpent(b));

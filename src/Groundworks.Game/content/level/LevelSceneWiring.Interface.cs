@@ -1,9 +1,9 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.UI;
-using Groundworks.Game.Menus;
 using Groundworks.Game.Content.Procedural;
 using Groundworks.Game.Level;
+using Groundworks.Game.Menus;
 using Groundworks.Game.Vehicles;
 using Groundworks.Packages.Vehicles;
 

@@ -1,4 +1,3 @@
-using Groundworks.Game.State;
 using System.Globalization;
 using System.Numerics;
 using Groundworks.Engine.Core;
@@ -7,6 +6,7 @@ using Groundworks.Engine.UI;
 using Groundworks.Game.Ads;
 using Groundworks.Game.Content.Vehicles;
 using Groundworks.Game.Menus;
+using Groundworks.Game.State;
 using Groundworks.Packages.Tweening;
 using static Groundworks.Game.Content.Menus.MenuWidgets;
 
