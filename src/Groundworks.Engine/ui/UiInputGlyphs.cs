@@ -41,10 +41,16 @@ public static class UiInputGlyphs
     /// <summary>The cap of the input that presses the focused control.</summary>
     public static string Confirm(UiInputKind device) => device == UiInputKind.Gamepad ? PadCap(UiFocusNavigator.ConfirmButton) : KeyCap(Key.Enter);
 
-    public static string KeyCap(Key key) => KeyNames.Of(key);
+    // Worked out once: the caps are drawn every frame and must not allocate.
+    private static readonly string[] KeyCaps = Enum.GetValues<Key>().Select(KeyNames.Of).ToArray();
+    private static readonly string[] PadCaps = Enum.GetValues<GamepadButton>().Select(PadName).ToArray();
+
+    public static string KeyCap(Key key) => (uint)key < (uint)KeyCaps.Length ? KeyCaps[(int)key] : KeyNames.Of(key);
 
     /// <summary>A pad button by the letter or word printed on it.</summary>
-    public static string PadCap(GamepadButton button)
+    public static string PadCap(GamepadButton button) => (uint)button < (uint)PadCaps.Length ? PadCaps[(int)button] : PadName(button);
+
+    private static string PadName(GamepadButton button)
     {
         string name = KeyNames.Of(button);
         return name.StartsWith("Pad ", StringComparison.Ordinal) ? name[4..] : name;
