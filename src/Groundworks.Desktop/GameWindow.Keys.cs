@@ -1,3 +1,4 @@
+using Groundworks.Engine.UI;
 using Raylib_cs;
 
 namespace Groundworks.Desktop;
@@ -9,6 +10,8 @@ public sealed partial class GameWindow
     /// <summary>The window's own keys: help, fullscreen, screenshot and the debug low-memory notice.</summary>
     private void HandleWindowKeys()
     {
+        // While a box of the settings listens for a new key, every key is its answer, not a window command.
+        if (_runtime.GetSystem<UiFocusNavigator>()?.Suspended == true) return;
         if (Raylib.IsKeyPressed(KeyboardKey.F1)) _overlay.ShowHelp = !_overlay.ShowHelp;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreenAndRemember();
         if (Raylib.IsKeyPressed(KeyboardKey.F9))

@@ -11,6 +11,8 @@ public sealed partial class GameWindow
     private bool _fullScreenSetting;
     private bool _frameHasSamples;
     private int _noticedQuality;
+    private int _placementFrames;
+    private bool _placesWindow;
 
     /// <summary>Shown when the player picks a quality with smooth edges in a window opened without them.</summary>
     internal const string SmoothEdgesAfterRestart = "Smooth edges apply from the next start of the game";
@@ -21,6 +23,7 @@ public sealed partial class GameWindow
         ApplyFrameRate();
         ApplyScreenMode();
         FollowFullScreenSetting();
+        KeepWindowPlacement();
         HandleWindowKeys();
         NoteQualityChange();
         _ads.BeforeFrame();
@@ -90,7 +93,31 @@ public sealed partial class GameWindow
         }
         Raylib.ToggleFullscreen();
         _displayRate = 0;
-        if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+        // Back to the size and place the player left the window at, not a fixed size.
+        if (!Raylib.IsWindowFullscreen()) PlaceWindow(_placesWindow ? RememberedOrFirstPlacement() : new WindowPlacement(0, 0, DefaultWidth, DefaultHeight));
         _runtime.App.Screen.SetDisplaySize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private WindowPlacement RememberedOrFirstPlacement()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var kept = GameSettings.Of(_runtime).Values.Window;
+        WindowPlacement? remembered = kept.Width > 0 ? new WindowPlacement(kept.X, kept.Y, kept.Width, kept.Height) : null;
+        return WindowPlacement.Restore(remembered, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
+
+    private static void PlaceWindow(WindowPlacement place)
+    {
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+    }
+
+    /// <summary>Keeps the windowed size and place (twice a second) for the next start and for leaving fullscreen.</summary>
+    private void KeepWindowPlacement()
+    {
+        if (!_placesWindow || ++_placementFrames < 30 || Raylib.IsWindowFullscreen() || !Raylib.IsWindowReady()) return;
+        _placementFrames = 0;
+        var at = Raylib.GetWindowPosition();
+        GameSettings.Of(_runtime).Values.SetWindow((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 }

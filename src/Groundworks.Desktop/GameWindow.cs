@@ -66,6 +66,9 @@ public sealed partial class GameWindow : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         _fullScreenSetting = GameSettings.Of(runtime).Values.FullScreen;
+        // A one-picture run draws at the fixed size its pictures are compared at; a player's window fits the display.
+        _placesWindow = options.ScreenshotPath is null;
+        if (_placesWindow) PlaceWindow(RememberedOrFirstPlacement());
         if (options.FullScreen || _fullScreenSetting) ToggleFullScreen();
         _runtime.App.Screen.SetDisplaySize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (MonitorDpi() is { } dpi) _runtime.App.Screen.Dpi = dpi;
@@ -77,6 +80,8 @@ public sealed partial class GameWindow : IDisposable
         _renderer.DrawOverlay = _overlay.DrawHelp;
         _renderer.DrawNotices = _overlay.DrawNotices;
         _overlay.ShowHelp = options.ShowHelpOverlay;
+        // A link that opens nothing says so, with the address to type in by hand.
+        runtime.App.LinkNotOpened += (address, why) => _overlay.Notify($"Could not open the page ({why}): {address}");
         _runtime.Renderer = _renderer;
 
         var input = InputState.Of(runtime);

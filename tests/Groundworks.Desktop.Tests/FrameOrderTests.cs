@@ -19,7 +19,7 @@ public class FrameOrderTests
 {
     private static readonly Dictionary<FramePhase, string[]> DocumentedOrder = new()
     {
-        [FramePhase.Input] = ["InputState", "UiSystem", "ShortcutDispatcher"],
+        [FramePhase.Input] = ["InputState", "UiSystem", "UiFocusNavigator", "ShortcutDispatcher"],
         [FramePhase.FixedStep] = ["PhysicsWorld"],
         [FramePhase.Scheduled] =
         [
@@ -42,6 +42,7 @@ public class FrameOrderTests
         TweenSystem.Of(runtime);
         PhysicsWorld.Of(runtime);
         host.Scene.CreateObject("shortcut").AddComponent<UiKeyShortcut>();
+        UiFocusNavigator.Of(runtime);
         UiSystem.Of(runtime);
         InputState.Of(runtime);
 

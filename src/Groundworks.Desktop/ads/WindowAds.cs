@@ -2,6 +2,7 @@ using Groundworks.Desktop.Rendering;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
 using Groundworks.Game.Ads.Artwork;
+using Groundworks.Game.Ads;
 using Groundworks.Game.Content;
 using Groundworks.Packages.Ads;
 
@@ -35,6 +36,9 @@ internal sealed class WindowAds
     {
         var network = AdNetwork.Of(runtime);
         if (options.AdFill is { } fill) network.Settings.Fill = fill;
+        // Players get paced interstitials; an ad test run shows what it is asked for at once.
+        if (!options.AdTestPanel && options.AdTestShow is null) network.Settings.Pacing = AdPacing.ForPlayers;
+        AdPacingSignals.ReportSavedProgress(runtime);
 
         var input = InputState.Of(runtime);
         var gate = new AdInputGate(input.Device, network.Screen, () => (renderer.Target.Width, renderer.Target.Height));

@@ -26,6 +26,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
     private readonly InPlacePictures _inPlace = new();
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
+    private readonly FocusRingPainter _focusRing;
     private readonly FontLibrary _fonts;
     private string? _capturePath;
     private long _frame;
@@ -34,6 +35,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
     {
         _scene = new SceneRenderer(_meshes, _textures, _looks);
         _ui = new UiRenderer(fonts, _textures, log) { DrawInPlace = DrawPictureInPlace };
+        _focusRing = new FocusRingPainter(fonts);
         _fonts = fonts;
         if (!_scene.HasLighting) log.Warning("The graphics driver refused the lighting shader; the world is drawn without light.");
     }
@@ -112,6 +114,7 @@ public sealed class WindowRenderer : IFrameRenderer, IDisposable
         DrawCameras(registry.Cameras);
         BeginFrameTarget();
         _ui.Draw(layers, _frame);
+        _focusRing.Draw(runtime, _target.Height);
         EndFrameTarget();
         _target.Present(_recorder);
         if (registry.Cameras.IsEmpty && layers.IsEmpty) DrawNothingToShow(runtime);

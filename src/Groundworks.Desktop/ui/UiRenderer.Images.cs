@@ -50,8 +50,10 @@ internal sealed partial class UiRenderer
     {
         int points = RadialFan.Points(item.FillStart, item.FillAmount, item.FillTurnsClockwise, _fan);
         if (points == 0) return;
-        Rlgl.SetTexture(texture.Id);
+        // Texture after Begin: a Begin that changes the draw mode starts the batch's new draw on the blank
+        // texture, which drew the wedge as a plain white square over the countdown.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var center = new Vector2(0.5f, 0.5f);
         int vertices = 0;

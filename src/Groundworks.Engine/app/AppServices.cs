@@ -55,6 +55,7 @@ public sealed class AppServices
         if (!LinkPolicy.TryParse(address, out var uri, out var reason))
         {
             _log.Warning($"Not opening link '{address}': {reason}.");
+            LinkNotOpened?.Invoke(address ?? "", reason);
             return false;
         }
         try
@@ -65,9 +66,13 @@ public sealed class AppServices
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             _log.Warning($"Could not open {uri} in a browser: {e.Message}");
+            LinkNotOpened?.Invoke(uri.AbsoluteUri, "no browser opened");
             return false;
         }
     }
+
+    /// <summary>A link could not be opened (the address and why), so the player can be shown where it leads.</summary>
+    public event Action<string, string>? LinkNotOpened;
 
     /// <summary>Raises the quit notice, then asks the platform to end the application.</summary>
     public void Quit()

@@ -16,6 +16,9 @@ public static class FrameSlots
     /// <summary>Pointer presses, drags and clicks on the canvases (<c>UiSystem</c>).</summary>
     public const int PointerRouting = 200;
 
+    /// <summary>Keyboard and gamepad focus moving between buttons and pressing them (<c>UiFocusNavigator</c>).</summary>
+    public const int FocusNavigation = 250;
+
     /// <summary>Keys that work on-screen controls (<c>UiKeyShortcut</c>).</summary>
     public const int KeyShortcuts = 300;
 

@@ -82,6 +82,14 @@ public sealed class UiKeyShortcut : Component
         return shortcut;
     }
 
+    /// <summary>Makes a close, cancel or back button answer Esc and the pad's B, the interface's "go back" inputs.</summary>
+    public static UiKeyShortcut AddBack(Component control, string? label = null)
+    {
+        var shortcut = AddTo(control, Key.Escape, label);
+        shortcut.Button = UiFocusNavigator.BackButton;
+        return shortcut;
+    }
+
     /// <summary>The enabled shortcuts of a runtime, in the order they were enabled (for help screens).</summary>
     public static ReadOnlySpan<UiKeyShortcut> EnabledIn(Runtime runtime)
     {
@@ -96,7 +104,10 @@ public sealed class UiKeyShortcut : Component
         {
             if (!IsActiveAndEnabled || !HasEnabledHandler()) return false;
             if (Owner.GetComponent<UiSelectable>() is { } selectable && (!selectable.IsActiveAndEnabled || !selectable.Interactable)) return false;
-            var hit = UiSystem.Of(Runtime).HitTest(PressPoint(0.5f));
+            var ui = UiSystem.Of(Runtime);
+            var point = PressPoint(0.5f);
+            if (!ui.IsOnScreen(point)) return false;
+            var hit = ui.HitTest(point);
             return IsSelfOrBelow(hit);
         }
     }
@@ -144,7 +155,14 @@ public sealed class UiKeyShortcut : Component
     private bool WasPressed(InputState input, End end)
     {
         var (key, button) = SourcesOf(end);
-        return (key != Key.None && input.WasPressed(key)) || (button is { } b && input.WasGamepadPressed(b));
+        // One press works one control: not a second one uncovered by the first (a dialog's Esc closing it must not
+        // also press the panel's Esc behind it), nor one beside the control the focus ring pressed with it.
+        var focus = Runtime.GetSystem<UiFocusNavigator>();
+        // While a box listens for a new key or pad button, that press is its answer and works no control.
+        if (focus?.Suspended == true) return false;
+        var spent = ShortcutDispatcher.Of(Runtime);
+        return (key != Key.None && input.WasPressed(key) && focus?.Claimed(key) != true && !spent.IsSpent(key))
+            || (button is { } b && input.WasGamepadPressed(b) && focus?.Claimed(b) != true && !spent.IsSpent(b));
     }
 
     private bool IsHeld(InputState input, End end)
@@ -155,6 +173,8 @@ public sealed class UiKeyShortcut : Component
 
     private void Begin(End end)
     {
+        var (key, button) = SourcesOf(end);
+        ShortcutDispatcher.Of(Runtime).Spend(key, button);
         _held = end;
         _dragging = false;
         var point = PointFor(end);
@@ -289,8 +309,24 @@ public sealed class UiKeyShortcut : Component
 
         public void Remove(UiKeyShortcut shortcut) => _shortcuts.Remove(shortcut);
 
+        private readonly HashSet<Key> _spentKeys = new();
+        private readonly HashSet<GamepadButton> _spentButtons = new();
+
+        /// <summary>Marks this frame's press of a key and a button as used by a shortcut that began with it.</summary>
+        public void Spend(Key key, GamepadButton? button)
+        {
+            if (key != Key.None) _spentKeys.Add(key);
+            if (button is { } b) _spentButtons.Add(b);
+        }
+
+        public bool IsSpent(Key key) => _spentKeys.Count > 0 && _spentKeys.Contains(key);
+
+        public bool IsSpent(GamepadButton button) => _spentButtons.Count > 0 && _spentButtons.Contains(button);
+
         void IInputSystem.ProcessInput()
         {
+            _spentKeys.Clear();
+            _spentButtons.Clear();
             _shortcuts.Compact();
             // Shortcuts switched off by a press leave holes; shortcuts switched on by one wait for the next frame.
             int count = _shortcuts.SlotCount;

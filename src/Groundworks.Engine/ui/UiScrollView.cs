@@ -73,6 +73,47 @@ public sealed class UiScrollView : Component, IUiDragHandler
 
     public void HandleDragEnd(in UiPointerEvent e) => _dragging = false;
 
+    /// <summary>Moves the content the least distance that shows all of <paramref name="target"/> (a part of the content) in the viewport.</summary>
+    public void ScrollIntoView(UiRect target, float margin = 12f)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (Content is not { } content) return;
+        var view = Viewport.ScreenRect;
+        var shown = target.ScreenRect;
+        float dx = Horizontal ? ShiftToShow(shown.X, shown.X + shown.Width, view.X, view.X + view.Width, margin) : 0f;
+        float dy = Vertical ? ShiftToShow(shown.Y, shown.Y + shown.Height, view.Y, view.Y + view.Height, margin) : 0f;
+        if (dx == 0f && dy == 0f) return;
+        var scale = content.ComputeScreenScale();
+        var before = new Vector2(HorizontalPosition, VerticalPosition);
+        // Screen y grows downwards, the content's anchored y upwards.
+        content.AnchoredPosition += new Vector2(dx / MathF.Max(scale.X, 1e-4f), -dy / MathF.Max(scale.Y, 1e-4f));
+        if (Horizontal) KeepWithinRange(XAxis);
+        if (Vertical) KeepWithinRange(YAxis);
+        var after = new Vector2(HorizontalPosition, VerticalPosition);
+        if (after != before) PositionChanged.Raise(after);
+    }
+
+    /// <summary>Scrolls by a number of mouse-wheel notches (positive: towards the start), a notch moving a fifth of the viewport.</summary>
+    public void ScrollByNotches(float notches)
+    {
+        if (Content is null || notches == 0f || !float.IsFinite(notches)) return;
+        int axis = Horizontal ? XAxis : YAxis;
+        if (!TryMeasure(axis, out _, out _, out float hidden)) return;
+        var viewSize = Viewport.Size;
+        float step = 0.2f * (axis == XAxis ? viewSize.X : viewSize.Y) / hidden;
+        // The wheel turned away from the player (positive) brings the start of a list back, as a browser does.
+        float position = Math.Clamp(GetPosition(axis) - notches * step, 0f, 1f);
+        SetPosition(axis, position, notify: true);
+    }
+
+    private static float ShiftToShow(float low, float high, float viewLow, float viewHigh, float margin)
+    {
+        if (high - low > viewHigh - viewLow - 2f * margin) return viewLow + margin - low;
+        if (low < viewLow + margin) return viewLow + margin - low;
+        if (high > viewHigh - margin) return viewHigh - margin - high;
+        return 0f;
+    }
+
     private void KeepWithinRange(int axis)
     {
         float position = GetPosition(axis);

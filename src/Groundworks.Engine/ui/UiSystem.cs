@@ -47,9 +47,18 @@ public sealed class UiSystem : IInputSystem
     public ReadOnlySpan<UiCanvasLayer> CollectDrawLayers() => _collector.Collect();
 
     /// <summary>The object of the front-most raycast-target graphic under a screen point, or null.</summary>
-    public SceneObject? HitTest(Vector2 screenPoint)
+    public SceneObject? HitTest(Vector2 screenPoint) => HitTest(_collector.Collect(), screenPoint);
+
+    /// <summary>Whether a point lies on the screen: keys and the focus ring leave alone a control slid off it (by a tween, or a small window).</summary>
+    public bool IsOnScreen(Vector2 screenPoint)
     {
-        var layers = _collector.Collect();
+        var screen = _runtime.App.Screen;
+        return screenPoint.X >= 0f && screenPoint.Y >= 0f && screenPoint.X <= screen.Width && screenPoint.Y <= screen.Height;
+    }
+
+    /// <summary>The front-most raycast-target object under a screen point in layers already collected this frame.</summary>
+    internal static SceneObject? HitTest(ReadOnlySpan<UiCanvasLayer> layers, Vector2 screenPoint)
+    {
         for (int l = layers.Length - 1; l >= 0; l--)
         {
             var items = layers[l].Items;
@@ -84,6 +93,14 @@ public sealed class UiSystem : IInputSystem
     {
         _collector.PlaceCanvases();
         _router.Route(_pointer.PointerPosition, _pointer.PointerHeld);
+        if (_pointer is InputState input && input.ScrollDelta != 0f) ScrollUnderPointer(input.PointerPosition, input.ScrollDelta);
+    }
+
+    /// <summary>The mouse wheel scrolls the scroll view under the pointer (the front-most one), not what lies behind it.</summary>
+    private void ScrollUnderPointer(Vector2 point, float notches)
+    {
+        if (HitTest(point) is not { } hit) return;
+        if (hit.GetComponentInParent<UiScrollView>() is { } view && view.IsActiveAndEnabled) view.ScrollByNotches(notches);
     }
 
     internal void RaiseButtonClicked(UiButton button) => ButtonClicked?.Invoke(button);

@@ -48,6 +48,7 @@ public static class AdsSceneParts
     {
         ArgumentNullException.ThrowIfNull(canvas);
         var holder = canvas.CreateUiChild("Consent");
+        holder.Owner.AddComponent<UiFocusScope>();
         var consent = holder.Owner.AddComponent<Consent>();
         consent.mainmenuscript = mainMenu;
         consent.TermConditionsLink = termsLink;
@@ -60,7 +61,8 @@ public static class AdsSceneParts
         Label(dialog, "Message", new Vector2(1000f, 260f), new Vector2(0f, 130f),
             "May we use your data to show you adverts that suit you? You can play either way.");
         Button(dialog, "Accept", "Accept", new Vector2(-220f, -120f), consent.Yes);
-        Button(dialog, "Decline", "No, thanks", new Vector2(220f, -120f), consent.No);
+        // Esc or the pad's B answers "No, thanks": the player can play either way.
+        UiKeyShortcut.AddBack(Button(dialog, "Decline", "No, thanks", new Vector2(220f, -120f), consent.No), "No, thanks");
         Button(dialog, "PrivacyPolicy", "Privacy policy", new Vector2(-220f, -240f), consent.openPrivacyPolicy);
         Button(dialog, "Terms", "Terms", new Vector2(220f, -240f), consent.openTermPolicy);
         return consent;

@@ -33,6 +33,7 @@ public static class SaveProblemNoticeBuilder
     public static SaveProblemNotice Add(Scene scene)
     {
         var canvas = scene.CreateCanvas(CanvasName, ReferenceResolution).KeepRoom();
+        canvas.Owner.AddComponent<UiFocusScope>();
         canvas.SortOrder = SortOrder;
         // Below the top banner's band, so no advert covers the notice or its button; the strip itself lets presses
         // through to what lies under it, so only its button stands in the way while it shows.

@@ -25,6 +25,22 @@ public sealed class PlayerSettings
         Guidance = store.ReadFlag(nameof(Guidance), true);
         MapNorthUp = store.ReadFlag(nameof(MapNorthUp), false);
         RenderScale = RenderScaleChoice.Snap(store.ReadInt(nameof(RenderScale), RenderScaleChoice.Automatic, 100, RenderScaleChoice.Automatic));
+        Window = (store.ReadInt("WindowX", -100_000, 100_000, 0), store.ReadInt("WindowY", -100_000, 100_000, 0),
+            store.ReadInt("WindowWidth", 0, 100_000, 0), store.ReadInt("WindowHeight", 0, 100_000, 0));
+    }
+
+    /// <summary>The desktop window's place and size when it was last windowed; a width of 0 when never kept.</summary>
+    public (int X, int Y, int Width, int Height) Window { get; private set; }
+
+    /// <summary>Keeps the windowed place and size for the next start (and for leaving fullscreen).</summary>
+    public void SetWindow(int x, int y, int width, int height)
+    {
+        if (Window == (x, y, width, height)) return;
+        Window = (x, y, width, height);
+        _store.WriteInt("WindowX", x);
+        _store.WriteInt("WindowY", y);
+        _store.WriteInt("WindowWidth", width);
+        _store.WriteInt("WindowHeight", height);
     }
 
     /// <summary>Sound effects, percent.</summary>

@@ -37,6 +37,7 @@ public sealed class SettingsScreen : Component
 
     private ControlAction? _listeningFor;
     private bool _listeningForPad;
+    private long _listenFrame = -1;
 
     public bool IsOpen => Root is { ActiveSelf: true };
 
@@ -122,17 +123,21 @@ public sealed class SettingsScreen : Component
 
     protected override void OnDestroy()
     {
+        if (Runtime.GetSystem<UiFocusNavigator>() is { } focus) focus.Suspended = false;
         Settings.Values.Changed -= Refresh;
         Settings.Controls.Changed -= Refresh;
     }
 
     protected override void Update()
     {
+        // While a box listens for a key, the focus ring neither moves nor presses: the key is the new binding.
+        UiFocusNavigator.Of(Runtime).Suspended = IsOpen && _listeningFor is not null;
         if (!IsOpen) return;
         var input = InputState.Of(Runtime);
         if (_listeningFor is { } action)
         {
-            TakeNewBinding(input, action);
+            // The Enter, Space or pad A that opened the box (through the focus ring) is not the new binding.
+            if (Runtime.Time.FrameCount != _listenFrame) TakeNewBinding(input, action);
             return;
         }
         if (input.WasPressed(Key.Escape)) Close();
@@ -142,6 +147,7 @@ public sealed class SettingsScreen : Component
     {
         _listeningFor = action;
         _listeningForPad = pad;
+        _listenFrame = Runtime.Time.FrameCount;
         Say($"{ControlInfo.Of(action).Label}: {Listening}");
     }
 

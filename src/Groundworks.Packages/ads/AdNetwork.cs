@@ -113,8 +113,73 @@ public sealed class AdNetwork : IScheduledSystem
         new AppOpenAdvert(this, adUnitId, orientation).Load(request ?? new AdRequest(), onLoaded);
     }
 
-    /// <summary>Plays the advert on screen in real time, once per frame.</summary>
-    void IScheduledSystem.Advance(FrameTime time) => Screen.Advance(time.RealDelta);
+    /// <summary>The network's own clock: real time from the frames it was given, never the wall clock.</summary>
+    public TimeSpan Clock { get; private set; }
+
+    /// <summary>When the last interstitial went up on <see cref="Clock"/>, if one has.</summary>
+    public TimeSpan? LastInterstitialAt { get; private set; }
+
+    /// <summary>Whether the app has reported a level played (see <see cref="AdPacing.WaitForFirstLevel"/>).</summary>
+    public bool LevelPlayed { get; private set; }
+
+    /// <summary>Whether the app holds interstitials back for now (see <see cref="HoldInterstitials"/>).</summary>
+    public bool InterstitialsHeld => _holds.Count > 0;
+
+    private readonly HashSet<string> _holds = new(StringComparer.Ordinal);
+
+    /// <summary>The app reports that the player has played a level; interstitials waiting for that may go up from now on.</summary>
+    public void ReportLevelPlayed()
+    {
+        if (LevelPlayed) return;
+        LevelPlayed = true;
+        Record("level played");
+    }
+
+    /// <summary>Holds interstitials back until the same reason is released (a paused level, say).</summary>
+    public void HoldInterstitials(string reason)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(reason);
+        if (_holds.Add(reason)) Record("hold interstitials: " + reason);
+    }
+
+    public void ReleaseInterstitials(string reason)
+    {
+        if (reason is not null && _holds.Remove(reason)) Record("release interstitials: " + reason);
+    }
+
+    /// <summary>Plays the advert on screen in real time, once per frame, and moves the network's clock on.</summary>
+    void IScheduledSystem.Advance(FrameTime time) => Advance(time.RealDelta);
+
+    /// <summary>Moves the network's clock on by real seconds and plays what is on screen (the frame's step).</summary>
+    public void Advance(float realSeconds)
+    {
+        if (float.IsFinite(realSeconds) && realSeconds > 0f) Clock += TimeSpan.FromSeconds(realSeconds);
+        Screen.Advance(realSeconds);
+    }
+
+    /// <summary>Why the pacing declines an interstitial now, or null when it may go up.</summary>
+    internal string? PacingDecline(AdFormat format)
+    {
+        if (format != AdFormat.Interstitial) return null;
+        var pacing = Settings.Pacing;
+        if (pacing.WaitForFirstLevel && !LevelPlayed) return "no level played yet";
+        if (_holds.Count > 0) return "held back: " + string.Join(", ", _holds.Order(StringComparer.Ordinal));
+        if (LastInterstitialAt is { } last && Clock - last < pacing.MinimumGap)
+            return $"{(pacing.MinimumGap - (Clock - last)).TotalSeconds.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)} s left of the gap between interstitials";
+        return null;
+    }
+
+    /// <summary>Answers a declined show as no fill, in the journal and the log.</summary>
+    internal void DeclineShow(Advert advert, string why)
+    {
+        Record($"no fill {advert.Format} {advert.AdUnitId}: {why}");
+        _log?.Info($"Ad network: no fill for {advert} ({why}).");
+    }
+
+    internal void NoteShown(Advert advert)
+    {
+        if (advert.Format == AdFormat.Interstitial) LastInterstitialAt = Clock;
+    }
 
     internal void ScheduleLoad(Advert advert, AdRequest request, Action<AdLoadError?> complete)
     {

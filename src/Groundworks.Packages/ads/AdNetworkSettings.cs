@@ -54,4 +54,13 @@ public sealed class AdNetworkSettings
     }
 
     public AdReward Reward { get; set; } = new("Reward", 1);
+
+    private AdPacing _pacing = AdPacing.None;
+
+    /// <summary>How often interstitials may go up; none by default.</summary>
+    public AdPacing Pacing
+    {
+        get => _pacing;
+        set => _pacing = value ?? throw new ArgumentNullException(nameof(value), "Give an AdPacing, e.g. AdPacing.ForPlayers, or AdPacing.None.");
+    }
 }

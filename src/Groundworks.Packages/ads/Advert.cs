@@ -60,6 +60,11 @@ public abstract class Advert
             Network.Warn($"Show was called on {this} while it is {State.ToString().ToLowerInvariant()}; check that it is loaded first.");
             return false;
         }
+        if (Network.PacingDecline(Format) is { } why)
+        {
+            Network.DeclineShow(this, why);
+            return false;
+        }
         if (!Network.Screen.TryPresent(this))
         {
             Network.Warn($"{this} was not shown: another full-screen advert is on screen.");
@@ -67,6 +72,7 @@ public abstract class Advert
         }
         TryMove(from: [AdvertState.Loaded], to: AdvertState.Showing);
         Network.Record($"show {Format} {AdUnitId}");
+        Network.NoteShown(this);
         return true;
     }
 

@@ -9,11 +9,20 @@ public readonly record struct BannerPlacement(int X, int Y, int Width, int Heigh
     /// </summary>
     public const float ReferenceHeight = 360f;
 
+    /// <summary>The most of the screen's width a fixed-size advert takes.</summary>
+    public const float MaxWidthShare = 0.47f;
+
+    /// <summary>Adverts up to this tall are strips, which scale with the screen alone.</summary>
+    private const int StripHeight = 90;
+
     public static BannerPlacement For(AdSize size, AdPosition position, int screenWidth, int screenHeight)
     {
         screenWidth = Math.Max(1, screenWidth);
         screenHeight = Math.Max(1, screenHeight);
         float density = Math.Min(screenWidth, screenHeight) / ReferenceHeight;
+        // A box advert (taller than a strip) keeps its shape but never takes more than about half the width, so a 4:3 or
+        // narrower screen keeps room beside a medium rectangle for a readable panel (16:9 is not touched).
+        if (!size.FullWidth && size.Width > 0 && size.Height > StripHeight) density = Math.Min(density, MaxWidthShare * screenWidth / size.Width);
         int width = size.FullWidth ? screenWidth : Math.Min(screenWidth, (int)MathF.Round(size.Width * density));
         int height = Math.Min(screenHeight, (int)MathF.Round((size.FullWidth ? SmartHeight(screenHeight / density) : size.Height) * density));
         int x = position switch

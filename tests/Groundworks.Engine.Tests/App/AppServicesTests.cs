@@ -16,9 +16,13 @@ public class AppServicesTests
     public void Only_http_and_https_links_reach_the_platform(string? address, bool opened)
     {
         using var host = new HeadlessHost();
+        var notOpened = new List<string>();
+        host.Runtime.App.LinkNotOpened += (link, _) => notOpened.Add(link);
         Assert.Equal(opened, host.Runtime.App.OpenLink(address));
         Assert.Equal(opened ? 1 : 0, host.Platform.OpenedLinks.Count);
         if (!opened) Assert.True(host.Runtime.Log.Contains("Not opening link"));
+        // A link that went nowhere is told to the screen, so the player is not left wondering.
+        Assert.Equal(opened ? [] : [address ?? ""], notOpened);
     }
 
     private sealed class NoticeProbe : Component

@@ -79,7 +79,7 @@ public class ScreenLayoutTests
             Settle(menus.Runtime);
             Audit(menus.Runtime, free ? "vehicle carousel" : "vehicle screen", Adverts.Band, faults);
         }
-        foreach (var notice in new[] { "VehicleCanvas/NotEnoughCoinsPanel", "VehicleCanvas/NoVideoPanel", "VehicleCanvas/LoadingScreen" })
+        foreach (var notice in new[] { "VehicleCanvas/NotEnoughCoinsPanel", "VehicleCanvas/NoVideoPanel", "VehicleCanvas/ConfirmDialog", "VehicleCanvas/LoadingScreen" })
         {
             ShowOnly(menus, notice, notice);
             Audit(menus.Runtime, notice, Adverts.Band, faults);
@@ -89,6 +89,28 @@ public class ScreenLayoutTests
     }
 
     public static TheoryData<bool> Environments => new() { true, false };
+
+    /// <summary>Each window shape with the least share of its design size a panel beside the medium rectangle keeps.</summary>
+    public static TheoryData<int, int, float> PanelShapes => new() { { 1280, 720, 0.95f }, { 1024, 768, 0.8f }, { 1680, 720, 0.95f } };
+
+    [Theory]
+    [MemberData(nameof(PanelShapes))]
+    public void The_pause_panel_and_its_question_stay_readable_beside_the_medium_rectangle(int width, int height, float leastScale)
+    {
+        using var session = LevelSession.Start(home: true, 1);
+        var runtime = session.Host.Runtime;
+        var panels = session.Scene.Panels;
+        session.Finger.Click(panels.PlayButton);
+        runtime.App.Screen.SetResolution(width, height, fullScreen: false);
+        foreach (var panel in new[] { panels.Pause, panels.Confirm.Owner })
+        {
+            panel.SetActive(true);
+            StepFrames(runtime, 2);
+            var card = panel.Find("Card")!.GetComponent<UiRect>()!;
+            float shown = card.ScreenRect.Width / (620f * card.Canvas!.ScaleFactor);
+            Assert.True(shown >= leastScale, $"{panel.Name} at {width}x{height} is drawn at {shown:0.00} of its size; it should keep at least {leastScale}.");
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Environments))]
@@ -136,6 +158,7 @@ public class ScreenLayoutTests
             (panels.FinalComplete, Adverts.BandAndRectangle), (panels.LevelFailed, Adverts.BandAndRectangle),
             (panels.UnloadInstruction, Adverts.Band), (panels.WorkInstruction, Adverts.Band),
             (panels.TippingInstruction, Adverts.Band), (panels.Loading, Adverts.Band),
+            (panels.Confirm.Owner, Adverts.BandAndRectangle),
         ];
         foreach (var (panel, adverts) in shownPanels)
         {

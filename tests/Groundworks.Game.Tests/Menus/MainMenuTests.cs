@@ -40,6 +40,7 @@ public class MainMenuTests
         Assert.True(menus.Runtime.Audio.PausedAll);
 
         menus.Finger.Click(level.Panels.PauseMenuButton);
+        menus.Finger.Click(level.Panels.Confirm.confirmButton!);
         menus.Host.Step(3);
         Assert.Equal("MainMenu", menus.Scene.Name);
         Assert.Equal(1f, menus.Runtime.Time.Scale);

@@ -71,6 +71,11 @@ public class MenuFlowTests
         menus.Click(Levels + "ModeScreen/RoadModeButton");
         Assert.True(menus.IsShown(Levels + "ModeScreen/RoadModeButton/Lock"));
         Assert.False(menus.IsShown(Levels + "RoadLevels"));
+        // The tap says what opens the site, for a few seconds.
+        Assert.True(menus.IsShown(Levels + "ModeScreen/LockedNotice"));
+        Assert.Equal("Road construction opens when you reach Home level 6.", menus.Get<Groundworks.Engine.UI.UiText>(Levels + "ModeScreen/LockedNotice/Text").Content);
+        menus.Host.StepSeconds(3.5f);
+        Assert.False(menus.IsShown(Levels + "ModeScreen/LockedNotice"));
 
         menus.Runtime.Store.SetInt("Mode1", 1);
         menus.Load(1);
@@ -106,6 +111,7 @@ public class MenuFlowTests
         Assert.True(menus.IsShown(Vehicles + "BuyButton"));
         Assert.Equal("1500", menus.Get<Groundworks.Engine.UI.UiText>(Vehicles + "BuyButton/Price").Content);
         menus.Click(Vehicles + "BuyButton");
+        menus.Click(Vehicles + "ConfirmDialog/Window/ConfirmButton");
         Assert.Equal(0, store.GetInt("AdCoins"));
         Assert.Equal("0", menus.Get<Groundworks.Engine.UI.UiText>(Vehicles + "Coins/Amount").Content);
         Assert.True(menus.IsShown(Vehicles + "PlayButtons"));

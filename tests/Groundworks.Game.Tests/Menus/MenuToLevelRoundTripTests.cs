@@ -45,6 +45,7 @@ public class MenuToLevelRoundTripTests
         menus.Finger.Click(second.Panels.PlayButton);
         menus.Finger.Click(second.Hud.PauseButton);
         menus.Finger.Click(second.Panels.PauseRetryButton);
+        menus.Finger.Click(second.Panels.Confirm.confirmButton!);
         menus.Host.Step(2);
         var retried = LevelSceneRefs.Of(menus.Scene)!;
         Assert.NotSame(second, retried);
@@ -53,6 +54,7 @@ public class MenuToLevelRoundTripTests
         menus.Finger.Click(retried.Panels.PlayButton);
         menus.Finger.Click(retried.Hud.PauseButton);
         menus.Finger.Click(retried.Panels.PauseMenuButton);
+        menus.Finger.Click(retried.Panels.Confirm.confirmButton!);
         menus.Host.Step(3);
         Assert.Equal("MainMenu", menus.Scene.Name);
         Assert.Equal(1f, menus.Runtime.Time.Scale);

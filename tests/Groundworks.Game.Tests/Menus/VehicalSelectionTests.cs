@@ -104,6 +104,9 @@ public class VehicalSelectionTests
         var screen = Screen(menus);
         screen.WatchVideoForColorChanger(5);
         menus.Click(Canvas + "PaintPanel 0/Colour 3/Lock");
+        // The coins go only once the player says yes.
+        Assert.Equal(1000, menus.Runtime.Store.GetInt("AdCoins"));
+        menus.Click(Canvas + "ConfirmDialog/Window/ConfirmButton");
         Assert.Equal(200, menus.Runtime.Store.GetInt("AdCoins"));
         Assert.Equal("200", screen.coins_text.Content);
         Assert.Equal(1, menus.Runtime.Store.GetInt("WatchVideoforColorchange30"));

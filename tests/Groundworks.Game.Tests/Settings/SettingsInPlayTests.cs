@@ -112,6 +112,44 @@ public class SettingsInPlayTests
     }
 
     [Fact]
+    public void A_pad_binding_chosen_from_the_ring_takes_the_pads_B_and_only_then_does_B_close_the_screen()
+    {
+        using var play = LevelSession.Start(home: false, level: 1);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        player.Tap(play.Scene.Hud.PauseButton);
+        var screen = play.Host.Runtime.FindFirst<SettingsScreen>()!;
+        play.Finger.Click(play.Scene.Panels.Pause.Find("Card/Settings")!.GetComponent<UiButton>()!);
+        screen.ShowPage(1);
+        play.Keys.ConnectGamepad();
+        var focus = UiFocusNavigator.Of(play.Host.Runtime);
+        focus.Focus(screen.Root!.Find("Window/Keys/Row Brake/Pad")!.GetComponent<UiButton>()!);
+
+        // The screen was opened with the mouse: the pad's first press only brings the ring back.
+        PressPad(play, GamepadButton.FaceDown);
+        Assert.Null(screen.ListeningFor);
+        Assert.True(focus.RingVisible);
+        PressPad(play, GamepadButton.FaceDown);
+        Assert.Equal(ControlAction.Brake, screen.ListeningFor);
+        // B answers the box: it neither closes the screen nor moves anything else.
+        PressPad(play, GamepadButton.FaceRight);
+        Assert.True(screen.IsOpen);
+        Assert.Null(screen.ListeningFor);
+        Assert.Equal(GamepadButton.FaceRight, GameSettings.Of(play.Host.Runtime).Controls[ControlAction.Brake].Button);
+
+        PressPad(play, GamepadButton.FaceRight);
+        Assert.False(screen.IsOpen);
+    }
+
+    private static void PressPad(LevelSession play, GamepadButton button)
+    {
+        play.Keys.HoldGamepad(button);
+        play.Step(1);
+        play.Keys.ReleaseGamepad(button);
+        play.Step(3);
+    }
+
+    [Fact]
     public void Photo_mode_hides_the_interface_moves_a_free_camera_in_real_time_and_esc_goes_back()
     {
         using var play = LevelSession.Start(home: false, level: 1);

@@ -185,7 +185,8 @@ public class AdScreenTests
     // quarter of 1280 x 720, so everything is a quarter of the size.
     [InlineData(320, 180, 0, 0, 320, 16, 170, 55, 150, 125)]
     [InlineData(1680, 720, 0, 0, 1680, 64, 1080, 220, 600, 500)]
-    [InlineData(1024, 768, 0, 0, 1024, 68, 384, 235, 640, 533)]
+    // At 4:3 the box keeps its shape at 47 % of the width, leaving room beside it for a readable panel.
+    [InlineData(1024, 768, 0, 0, 1024, 68, 543, 367, 481, 401)]
     public void Banners_scale_with_the_short_side_of_the_screen(int width, int height,
         int bandX, int bandY, int bandWidth, int bandHeight, int boxX, int boxY, int boxWidth, int boxHeight)
     {

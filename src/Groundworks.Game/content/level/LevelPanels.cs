@@ -65,6 +65,9 @@ public sealed class LevelPanels
 
     public required SceneObject Loading { get; init; }
 
+    /// <summary>Asks before MENU or RETRY of the pause panel throws the level in play away ("Panels/Confirm").</summary>
+    public required Groundworks.Game.Menus.ConfirmDialog Confirm { get; init; }
+
     public required SceneObject Pause { get; init; }
     public required UiButton ResumeButton { get; init; }
     public required UiButton PauseRetryButton { get; init; }

@@ -5,6 +5,7 @@ using Groundworks.Engine.UI;
 using Groundworks.Game.Ads;
 using Groundworks.Game.Content.Procedural;
 using Groundworks.Game.Level;
+using Groundworks.Game.Menus;
 using static Groundworks.Game.Content.Level.HudWidgets;
 
 namespace Groundworks.Game.Content.Level;
@@ -20,6 +21,7 @@ internal static class LevelPanelsBuilder
         canvas.SortOrder = 10;
         var root = canvas.Owner;
         root.AddComponent<AdBandRoom>();
+        root.AddComponent<UiFocusScope>();
 
         var (instruction, instructionCard) = Dialog(root, "Instruction", "INSTRUCTIONS", Amber);
         var instructionText = Label(instructionCard, "Text", "", Centre, new Vector2(540f, 190f), new Vector2(0f, 10f), 26f);
@@ -81,8 +83,13 @@ internal static class LevelPanelsBuilder
         Label(tippingCard, "Text", "Push the TRAILER slider up to tip the body right up, and the DOOR slider up to open the tailgate all the way (keys G and X at first; F1 lists them). The card at the top shows how far each has gone.", Centre, new Vector2(540f, 170f), new Vector2(0f, 20f), 24f);
         var tippingOk = Button(tippingCard, "OK", BottomCentre, new Vector2(200f, 70f), new Vector2(0f, 30f), Green, "OK");
 
+        var confirm = BuildConfirm(root);
+        pause.AddComponent<AdPacingSignals>().signal = AdPacingSignals.Signal.LevelPaused;
+        foreach (var result in new[] { complete, final, failed }) result.AddComponent<AdPacingSignals>().signal = AdPacingSignals.Signal.LevelPlayed;
+
         return new LevelPanels
         {
+            Confirm = confirm,
             Canvas = canvas,
             Instruction = instruction,
             InstructionText = instructionText,
@@ -157,6 +164,26 @@ internal static class LevelPanelsBuilder
             stars[i].IsPointerTarget = false;
         }
         return new RunRecordDisplay { TimeText = time, BestText = best, Stars = stars };
+    }
+
+    /// <summary>The second chance before MENU or RETRY ends a level in play; drawn over every other panel.</summary>
+    private static ConfirmDialog BuildConfirm(SceneObject root)
+    {
+        var (panel, card) = Dialog(root, "Confirm", "LEAVE THE LEVEL?", Amber, besideRectangle: true);
+        var dialog = panel.AddComponent<ConfirmDialog>();
+        dialog.title = card.Find("Title strip/Title")!.GetComponent<UiText>();
+        dialog.message = Label(card, "Message", ConfirmDialog.LeaveLevelMessage, Centre, new Vector2(540f, 120f), new Vector2(0f, 20f), 28f);
+        var stay = Button(card, "Stay", BottomLeft, new Vector2(220f, 70f), new Vector2(60f, 35f), Green, "STAY", fontSize: 24f);
+        var leave = Button(card, "Leave", BottomRight, new Vector2(220f, 70f), new Vector2(-60f, 35f), Red, "LEAVE", fontSize: 24f);
+        dialog.cancelButton = stay;
+        dialog.confirmButton = leave;
+        dialog.confirmCaption = leave.Owner.Find("Caption")!.GetComponent<UiText>();
+        stay.Clicked.Bind(dialog.Cancel);
+        leave.Clicked.Bind(dialog.Confirm);
+        UiKeyShortcut.AddBack(stay, "Stay in the level");
+        // The safe answer takes the ring first, so a second Enter does not throw the level away.
+        panel.AddComponent<UiFocusScope>().DefaultFocus = stay;
+        return dialog;
     }
 
     private static UiText Coins(SceneObject card)

@@ -3,6 +3,7 @@ using Groundworks.Engine.Core;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Content.Procedural;
 using Groundworks.Game.Level;
+using Groundworks.Game.Menus;
 using Groundworks.Game.Vehicles;
 using Groundworks.Packages.Vehicles;
 
@@ -72,10 +73,13 @@ internal static partial class LevelSceneWiring
         p.PlayButton.Clicked.Bind(lm.HideInstruction);
         p.SkipButton.Clicked.Bind(lm.Instructionoff);
         p.NextButton.Clicked.Bind(lm.NextLevel);
-        foreach (var retry in new[] { p.CompleteRetryButton, p.FinalRetryButton, p.FailedRetryButton, p.PauseRetryButton })
+        foreach (var retry in new[] { p.CompleteRetryButton, p.FinalRetryButton, p.FailedRetryButton })
             retry.Clicked.Bind(lm.RetryLevel);
-        foreach (var menu in new[] { p.CompleteMenuButton, p.FinalMenuButton, p.FailedMenuButton, p.PauseMenuButton })
+        foreach (var menu in new[] { p.CompleteMenuButton, p.FinalMenuButton, p.FailedMenuButton })
             menu.Clicked.Bind(lm.MainMenu);
+        // A paused level is still in play: leaving it asks first. A finished level has nothing left to lose.
+        p.PauseRetryButton.Clicked.Bind(() => p.Confirm.Ask("RETRY THE LEVEL?", ConfirmDialog.LeaveLevelMessage, "RETRY", lm.RetryLevel));
+        p.PauseMenuButton.Clicked.Bind(() => p.Confirm.Ask("LEAVE THE LEVEL?", ConfirmDialog.LeaveLevelMessage, "LEAVE", lm.MainMenu));
         p.ResumeButton.Clicked.Bind(lm.ResumeGame);
         p.ResumeButton.Clicked.Bind(p.Pause.SetActive, false);
         // Closing the unloading instruction resumes play; the truck waiting there then tips its load.

@@ -35,5 +35,9 @@ internal static partial class LevelSceneWiring
         UiKeyShortcut.AddTo(p.WorkOkButton, Key.Enter, "OK");
         UiKeyShortcut.AddTo(p.TippingOkButton, Key.Enter, "OK");
         BoundShortcut.AddTo(p.ResumeButton, ControlAction.Pause, "Resume");
+        // The pad's B backs out of the pause panel as Esc does; a finished level's B goes to the menu.
+        UiKeyShortcut.AddTo(p.ResumeButton, Key.None, "Resume").Button = UiFocusNavigator.BackButton;
+        UiKeyShortcut.AddBack(p.CompleteMenuButton, "Menu");
+        UiKeyShortcut.AddBack(p.FailedMenuButton, "Menu");
     }
 }

@@ -37,6 +37,7 @@ public static class LevelSelectionScene
         select.Locked = true;
 
         var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution).KeepRoom();
+        canvas.Owner.AddComponent<UiFocusScope>();
         canvas.Owner.AddComponent<AdBandRoom>();
         BuildBackground(canvas);
         var (mode, homeButton, roadButton) = BuildModeScreen(canvas, select);
@@ -74,6 +75,7 @@ public static class LevelSelectionScene
         Header(screen, "CHOOSE A SITE");
         var back = IconButton(screen, "BackButton", TopLeft, 76f, new Vector2(24f, -22f), MenuPictures.ArrowLeft, MenuStyle.Panel);
         back.Clicked.Bind(select.BackBtn);
+        UiKeyShortcut.AddBack(back, "Back");
 
         var home = ModeCard(screen, "HomeModeButton", "HOME", "CONSTRUCTION", MenuPictures.House, HomeColour, -380f, 0f);
         var road = ModeCard(screen, "RoadModeButton", "ROAD", "CONSTRUCTION", MenuPictures.Road, RoadColour, 0f, 0.1f);
@@ -86,8 +88,10 @@ public static class LevelSelectionScene
         var locks = screen.Owner.AddComponent<MOdeson>();
         locks.RoadModeButton = road;
         locks.FreeModeButton = free;
-        locks.Mode1Lock = ModeLock(road, "Reach Home level 6");
-        locks.Mode2Lock = ModeLock(free, "Reach Road level 6");
+        var notice = LockedNotice(screen);
+        locks.Mode1Lock = ModeLock(road, "Reach Home level 6", notice, "Road construction opens when you reach Home level 6.");
+        locks.Mode2Lock = ModeLock(free, "Reach Road level 6", notice, "Free mode opens when you reach Road level 6.");
+        screen.Owner.AddComponent<UiFocusScope>().DefaultFocus = home;
         return (screen.Owner, home, road);
     }
 
@@ -118,10 +122,23 @@ public static class LevelSelectionScene
         return card;
     }
 
-    private static SceneObject ModeLock(UiButton card, string hint)
+    /// <summary>The line under the site cards that says why a locked card does not open.</summary>
+    private static PassingNotice LockedNotice(UiRect screen)
+    {
+        var band = Panel(screen, "LockedNotice", Bottom, new Vector2(900f, 56f), new Vector2(0f, 30f), MenuStyle.Panel);
+        band.Owner.GetComponent<UiImage>()!.IsPointerTarget = false;
+        var notice = band.Owner.AddComponent<PassingNotice>();
+        notice.text = Label(band, "Text", "", MenuStyle.BodySize, MenuStyle.Accent);
+        band.Owner.SetActive(false);
+        return notice;
+    }
+
+    // The lock takes the tap (and the focus ring) itself, and says what opens the site.
+    private static SceneObject ModeLock(UiButton card, string hint, PassingNotice notice, string why)
     {
         var shade = Stretch(card.Rect, "Lock", Vector2.Zero, Vector2.One);
-        Image(shade, MenuStyle.LockedShade, MenuPictures.RoundedBox(card.Rect.SizeDelta), pointerTarget: false);
+        Image(shade, MenuStyle.LockedShade, MenuPictures.RoundedBox(card.Rect.SizeDelta));
+        shade.Owner.AddComponent<UiButton>().Clicked.Bind(notice.Show, why);
         Icon(shade, "Padlock", MenuPictures.Padlock, Centre, new Vector2(110f), new Vector2(0f, 30f));
         Caption(shade, "Hint", hint, MenuStyle.BodySize, MenuStyle.Text, Bottom, new Vector2(320f, 40f), new Vector2(0f, 22f));
         return shade.Owner;
@@ -136,6 +153,7 @@ public static class LevelSelectionScene
         var back = IconButton(panel, "BackButton", TopLeft, 76f, new Vector2(24f, -22f), MenuPictures.ArrowLeft, MenuStyle.Panel);
         back.Shows(select.modeScreen);
         back.Hides(panel.Owner);
+        UiKeyShortcut.AddBack(back, "Back");
 
         var view = BuildScrollView(panel, catalog.Length);
         SiteSign(view.Content!, home, colour);
@@ -157,6 +175,7 @@ public static class LevelSelectionScene
         }
         // Nothing is ever played as level 0: its card only keeps the numbering.
         buttons[0].Owner.SetActive(false);
+        panel.Owner.AddComponent<UiFocusScope>().DefaultFocus = buttons[1];
         if (home) select.RewardedimgHome = badges;
         else select.RewardedimgRoad = badges;
 

@@ -58,6 +58,7 @@ public static class MainMenuScene
         BuildSite(scene);
 
         var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution).KeepRoom();
+        canvas.Owner.AddComponent<UiFocusScope>();
         // The menu's screen comes and goes with its controller, so the consent dialog holds back all of it.
         menu.Owner.AddComponent<ActiveAlong>().Followers.Add(canvas.Owner);
         var home = Stretch(canvas, "Home", Vector2.Zero, Vector2.One);
@@ -65,6 +66,7 @@ public static class MainMenuScene
         BuildProfile(home, menu);
         var topBar = BuildTopButtons(home, menu);
         BuildPlayButton(home, menu);
+        canvas.Owner.GetComponent<UiFocusScope>()!.DefaultFocus = home.Owner.Find("PlayButton")!.GetComponent<UiButton>();
         BuildTips(home);
         menu.characterSelection = BuildAvatarChooser(canvas, menu);
         menu.ExitDialog = BuildExitDialog(canvas, menu, home);
@@ -259,6 +261,7 @@ public static class MainMenuScene
         PictureRow(window, "Background", "Backgrounds", "Background ", 500f, -256f, menu.AvatorsBG, menu.selectedAvatarBG, menu.ChooseAvatarBG);
         var done = Button(window, "DoneButton", Bottom, new Vector2(260f, 76f), new Vector2(0f, 32f), "DONE", MenuStyle.Go);
         done.Clicked.Bind(menu.UserDPShow);
+        UiKeyShortcut.AddBack(done, "Done");
         PopIn(window.Owner);
         chooser.Owner.SetActive(false);
         return chooser.Owner;
@@ -308,6 +311,7 @@ public static class MainMenuScene
         yes.Clicked.Bind(menu.Exit);
         var no = Button(window, "NoButton", Bottom, new Vector2(200f, 72f), new Vector2(120f, 30f), "STAY", MenuStyle.Go);
         no.Hides(backdrop.Owner);
+        UiKeyShortcut.AddBack(no, "Stay");
         PopIn(window.Owner);
         backdrop.Owner.SetActive(false);
         return backdrop.Owner;
@@ -328,6 +332,7 @@ public static class MainMenuScene
         var later = Button(window, "LaterButton", Bottom, new Vector2(250f, 60f), new Vector2(0f, 24f), "LATER", MenuStyle.PanelLight, MenuStyle.BodySize);
         later.Clicked.Bind(menu.RateLater);
         later.Hides(backdrop.Owner);
+        UiKeyShortcut.AddBack(later, "Later");
         PopIn(window.Owner);
         backdrop.Owner.SetActive(false);
         return backdrop.Owner;
@@ -336,7 +341,10 @@ public static class MainMenuScene
     private static void WireDialogOpeners(UiRect home, MainMenu menu)
     {
         home.Owner.Find("TopBar/RateButton")!.GetComponent<UiButton>()!.Shows(menu.RateUs);
-        home.Owner.Find("TopBar/ExitButton")!.GetComponent<UiButton>()!.Shows(menu.ExitDialog);
+        var exit = home.Owner.Find("TopBar/ExitButton")!.GetComponent<UiButton>()!;
+        exit.Shows(menu.ExitDialog);
+        // Esc on the menu asks to leave, as the back key of a phone does.
+        UiKeyShortcut.AddBack(exit, "Exit");
         home.Owner.Find("Profile")!.GetComponent<UiButton>()!.Shows(menu.characterSelection);
     }
 

@@ -6,6 +6,7 @@ using Groundworks.Engine.UI;
 using Groundworks.Game.Ads;
 using Groundworks.Game.Content.Vehicles;
 using Groundworks.Game.Menus;
+using Groundworks.Game.State;
 using Groundworks.Packages.Tweening;
 using static Groundworks.Game.Content.Menus.MenuWidgets;
 
@@ -25,6 +26,8 @@ public static class VehicleSelectionScene
 
     /// <summary>What the coin colour (colour 3) costs.</summary>
     public const int CoinColourPrice = 800;
+
+    public const string ConfirmDialogName = "ConfirmDialog";
 
     private static readonly VehicleKind[] Carousel =
     [
@@ -55,6 +58,7 @@ public static class VehicleSelectionScene
         var looks = BuildShowroom(scene, selection);
 
         var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution).KeepRoom();
+        canvas.Owner.AddComponent<UiFocusScope>();
         canvas.Owner.AddComponent<AdBandRoom>();
         BuildTopBar(canvas, selection);
         selection.customizationpanel = Carousel.Select((_, v) => BuildPaintPanel(canvas, selection, v)).ToArray();
@@ -65,7 +69,43 @@ public static class VehicleSelectionScene
         BuildPlayAndBuy(canvas, selection, looks);
         selection.NotEnoughCoinPanel = Notice(canvas, "NotEnoughCoinsPanel", "NOT ENOUGH COINS", "Finish levels to earn 500 coins each.");
         selection.no_reward_Panel = Notice(canvas, "NoVideoPanel", "NO VIDEO RIGHT NOW", "Please try again in a moment.");
+        BuildConfirmDialog(canvas);
         selection.Load_Screen = BuildLoadingScreen(canvas);
+    }
+
+    /// <summary>The question before coins are spent: "ConfirmDialog", over every other panel of the screen.</summary>
+    private static void BuildConfirmDialog(UiCanvas canvas)
+    {
+        var (backdrop, window) = Dialog(canvas, ConfirmDialogName, new Vector2(600f, 300f), "BUY?");
+        var dialog = backdrop.Owner.AddComponent<ConfirmDialog>();
+        dialog.title = window.Owner.Find("TitleBand/Title")!.GetComponent<UiText>();
+        dialog.message = Caption(window, "Message", "", MenuStyle.BodySize, MenuStyle.TextSoft, Centre, new Vector2(540f, 60f), new Vector2(0f, 20f));
+        var cancel = Button(window, "CancelButton", Bottom, new Vector2(220f, 72f), new Vector2(-130f, 30f), "CANCEL", MenuStyle.PanelLight);
+        var confirm = Button(window, "ConfirmButton", Bottom, new Vector2(220f, 72f), new Vector2(130f, 30f), "BUY", MenuStyle.Go);
+        dialog.cancelButton = cancel;
+        dialog.confirmButton = confirm;
+        dialog.confirmCaption = confirm.Owner.Find("Caption")!.GetComponent<UiText>();
+        cancel.Clicked.Bind(dialog.Cancel);
+        confirm.Clicked.Bind(dialog.Confirm);
+        UiKeyShortcut.AddBack(cancel, "Cancel");
+        backdrop.Owner.AddComponent<UiFocusScope>().DefaultFocus = cancel;
+        MainMenuScene.PopIn(window.Owner);
+        backdrop.Owner.SetActive(false);
+    }
+
+    /// <summary>
+    /// Spends coins only after the player said yes once. Without enough coins nothing would be bought, so the
+    /// purchase runs at once and shows its not-enough-coins notice.
+    /// </summary>
+    private static void AskToBuy(VehicalSelection selection, string heading, int price, Action buy)
+    {
+        var dialog = selection.Owner.Scene.Find(CanvasName + "/" + ConfirmDialogName)?.GetComponent<ConfirmDialog>();
+        if (dialog is null || CoinBalance.Read(selection.Runtime.Store) < price)
+        {
+            buy();
+            return;
+        }
+        dialog.Ask(heading, $"Spend {price.ToString(CultureInfo.InvariantCulture)} coins on it?", "BUY", buy);
     }
 
     private static List<ModelLooks> BuildShowroom(Scene scene, VehicalSelection selection)
@@ -171,6 +211,7 @@ public static class VehicleSelectionScene
     {
         var back = IconButton(canvas, "BackButton", TopLeft, 76f, new Vector2(24f, -22f), MenuPictures.ArrowLeft, MenuStyle.Panel);
         back.Clicked.Bind(selection.BackBtn);
+        UiKeyShortcut.AddBack(back, "Back");
         var header = Panel(canvas, "Header", Top, new Vector2(560f, 76f), new Vector2(0f, -22f), MenuStyle.Panel);
         header.Owner.GetComponent<UiImage>()!.IsPointerTarget = false;
         Label(header, "Title", "CHOOSE YOUR MACHINE", MenuStyle.HeadingSize, MenuStyle.Accent);
@@ -242,7 +283,7 @@ public static class VehicleSelectionScene
         Icon(tag, "Padlock", MenuPictures.Padlock, TopLeft, new Vector2(22f), new Vector2(-6f, 8f));
         if (unlock == Unlock.Coins)
         {
-            button.Clicked.Bind(selection.ColorUnlockOnCoins, CoinColourPrice);
+            button.Clicked.Bind(() => AskToBuy(selection, "BUY THIS PAINT?", CoinColourPrice, () => selection.ColorUnlockOnCoins(CoinColourPrice)));
             Caption(tag, "Text", CoinColourPrice.ToString(CultureInfo.InvariantCulture), MenuStyle.BodySize, MenuStyle.Text, Centre, size, Vector2.Zero);
         }
         else
@@ -275,6 +316,7 @@ public static class VehicleSelectionScene
         models.looks = looks;
         var play = Button(group, "PlayButton", Right, new Vector2(250f, 100f), Vector2.Zero, "", MenuStyle.Go);
         play.Clicked.Bind(models.Play);
+        canvas.Owner.GetComponent<UiFocusScope>()!.DefaultFocus = play;
         play.Owner.AddComponent<UiClipArea>();
         var shine = Rect(play, "Shine", Left, new Vector2(50f, 100f), new Vector2(-60f, 0f));
         Image(shine, Color.White, MenuPictures.Shine, pointerTarget: false);
@@ -297,7 +339,7 @@ public static class VehicleSelectionScene
         selection.playbtn = group.Owner;
 
         var buy = Button(canvas, "BuyButton", BottomRight, new Vector2(300f, 100f), new Vector2(-24f, 28f), "", MenuStyle.Orange);
-        buy.Clicked.Bind(selection.BuyBtnpressed);
+        buy.Clicked.Bind(() => AskToBuy(selection, "BUY THIS MACHINE?", selection.coinsPrice[GameManager.Instance.vehicleIndex], selection.BuyBtnpressed));
         Caption(buy, "Caption", "BUY", 40f, MenuStyle.Text, Left, new Vector2(100f, 90f), new Vector2(16f, 0f));
         Icon(buy, "Coin", MenuPictures.Coin, Centre, new Vector2(44f), new Vector2(-4f, 0f));
         selection.coinsBuytxt = Caption(buy, "Price", "0", MenuStyle.ButtonSize + 4f, MenuStyle.Text, Right, new Vector2(120f, 90f), new Vector2(-14f, 0f), TextAlignment.MiddleRight);
@@ -316,6 +358,7 @@ public static class VehicleSelectionScene
         Caption(window, "Message", message, MenuStyle.BodySize, MenuStyle.TextSoft, Centre, new Vector2(500f, 60f), new Vector2(0f, 10f));
         var ok = Button(window, "OkButton", Bottom, new Vector2(200f, 70f), new Vector2(0f, 26f), "OK", MenuStyle.Go);
         ok.Hides(backdrop.Owner);
+        UiKeyShortcut.AddBack(ok, "OK");
         MainMenuScene.PopIn(window.Owner);
         backdrop.Owner.SetActive(false);
         return backdrop.Owner;

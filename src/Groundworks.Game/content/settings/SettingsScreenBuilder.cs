@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Input;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Content.Menus;
@@ -25,6 +26,7 @@ public static class SettingsScreenBuilder
     public static SettingsScreen Build(Scene scene)
     {
         var canvas = scene.CreateCanvas(CanvasName, MenuStyle.ReferenceResolution);
+        canvas.Owner.AddComponent<UiFocusScope>();
         canvas.SortOrder = SortOrder;
         var screen = canvas.Owner.AddComponent<SettingsScreen>();
 
@@ -67,6 +69,8 @@ public static class SettingsScreenBuilder
         restore.Clicked.Bind(screen.RestoreDefaultControls);
         var done = AddButton(Stretch(window, "DoneButton", new Vector2(0.82f, 0.03f), new Vector2(0.97f, 0.12f)), "DONE", MenuStyle.Go);
         done.Clicked.Bind(screen.Close);
+        // Esc is the screen's own; the pad's B closes it too.
+        UiKeyShortcut.AddTo(done, Key.None, "Done").Button = UiFocusNavigator.BackButton;
     }
 
     private static SceneObject BuildGeneral(UiRect window, SettingsScreen screen)
