@@ -10,21 +10,24 @@ namespace Groundworks.Game.Tests.Play;
 public class JobGuideTests
 {
     [Theory]
-    [InlineData(false, 1, "to the dig spot", "dig spot")]
-    [InlineData(false, 2, "to the unloading point", "unloading point")]
-    [InlineData(false, 6, "to the gravel", "next patch")]
-    [InlineData(true, 2, "to the shed", "shed")]
-    [InlineData(true, 3, "next point", "block")]
-    [InlineData(true, 5, "to the stop point", "stop point")]
-    [InlineData(true, 8, "to the marks", "next mark")]
-    public void Driving_the_route_passes_its_points_in_turn_and_shows_the_way_then_the_work(bool home, int level, string onTheWay, string atTheWork)
+    [InlineData(false, 1, "dig spot")]
+    [InlineData(false, 2, "unloading point")]
+    [InlineData(false, 6, "next patch")]
+    [InlineData(true, 2, "shed")]
+    [InlineData(true, 3, "block")]
+    [InlineData(true, 4, "heap")]
+    [InlineData(true, 5, "stop point")]
+    [InlineData(true, 8, "next mark")]
+    public void Driving_the_route_passes_its_points_in_turn_and_shows_the_way_then_the_work(bool home, int level, string atTheWork)
     {
+        const string onTheWay = "this way";
         using var play = LevelSession.Start(home, level);
         var player = new ScriptedPlayer(play);
         player.Tap(play.Scene.Panels.PlayButton);
         var guide = JobGuide.Current!;
         Assert.Equal(-1, guide.LastPassedRoutePoint);
-        Assert.Equal(onTheWay, guide.What);
+        // A digging machine's first stop is where it stands to dig, and says so.
+        Assert.Equal(play.Level.Definition.WorkStops.Contains(0) ? "dig from here" : onTheWay, guide.What);
         Assert.Equal(play.Level.Route[0], guide.Target);
 
         var seen = new List<string>();
@@ -39,6 +42,10 @@ public class JobGuideTests
         foreach (var leg in play.RouteLegs()) player.FollowRoute(play.Controller.PlayerMain!, leg, Watch, 100f);
 
         Assert.Contains(atTheWork, seen);
+        // The goal is named only at the goal: a point on the way, which jumps on as it is passed, is named as the way.
+        var stops = play.Level.Definition.WorkStops;
+        for (int i = 0; i < play.Level.Route.Count - 1; i++)
+            if (!stops.Contains(i)) Assert.Equal(onTheWay, guide.Plan!.PointNames[i]);
         // A road-working level is won at its last piece, a few points short of the route's end.
         Assert.True(last >= play.Level.Route.Count - (play.Level.Pieces.Count > 0 ? 4 : 2),
             $"The guide passed route point {last} of {play.Level.Route.Count}; it saw {string.Join(", ", seen)}.");
@@ -57,6 +64,44 @@ public class JobGuideTests
         play.Step();
         Assert.Equal("truck", guide.What);
         Assert.Equal(OnTheGround(play, play.Level.LoadingTruck!.TrailerVolume.Transform.Position), guide.Target);
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(false, 4)]
+    [InlineData(false, 8)]
+    [InlineData(true, 7)]
+    public void The_unloading_point_stays_shown_until_the_truck_is_there_to_unload(bool home, int level)
+    {
+        using var play = LevelSession.Start(home, level);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        var guide = JobGuide.Current!;
+        var volume = play.Level.FinishVolume!;
+        bool arrived = false, blank = false;
+        var tipping = home ? play.Scene.Panels.TippingInstruction : play.Scene.Panels.UnloadInstruction;
+        bool Watch()
+        {
+            arrived |= tipping.ActiveInHierarchy;
+            if (!arrived && !guide.HasTarget) blank = true;
+            return arrived;
+        }
+        var truck = play.Controller.PlayerMain!;
+        // A newcomer stops as the route's end comes up, the truck's middle a few metres short of its last point.
+        var route = play.Level.Route;
+        var shortOfIt = route[^1] - Vector3.Normalize((route[^1] - route[^2]) with { Y = 0f }) * 3.3f;
+        player.FollowRoute(truck, [.. route.SkipLast(1), shortOfIt], Watch, 150f);
+        play.StepUntil(Watch, 2f);
+        Assert.False(blank, "The guide showed nothing while the truck was still short of unloading.");
+        // Short of it, the marker is where the trailer must go, and driving there gets it in.
+        if (!arrived)
+        {
+            Assert.True(guide.HasTarget, "With the truck's middle past the route's end and the trailer short, the guide shows nothing.");
+            Assert.Equal("unloading point", guide.What);
+            Assert.Equal(volume.Transform.Position with { Y = play.Level.Route[^1].Y }, guide.Target);
+            player.FollowRoute(truck, [guide.Target], Watch, 20f);
+        }
+        Assert.True(arrived, $"The truck never got to unload; the guide shows '{guide.What}' at {guide.Target}, the truck is at {truck.Transform.Position}.");
     }
 
     private static Vector3 OnTheGround(LevelSession play, Vector3 at) => at with { Y = play.Level.Route[^1].Y };
@@ -92,7 +137,7 @@ public class JobGuideTests
         new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
         var guide = JobGuide.Current!;
         Assert.Equal(play.Scene.Vehicles.Truck.Root, guide.Machine);
-        Assert.Equal("to the unloading point", guide.What);
+        Assert.Equal("this way", guide.What);
 
         play.Controller.SwitchControlls();
         play.Step();
