@@ -131,6 +131,27 @@ public class JobGuideTests
     }
 
     [Fact]
+    public void A_mark_missed_in_the_turning_bay_is_left_for_later_and_come_back_for_once_the_rest_are_done()
+    {
+        using var play = LevelSession.Start(home: false, level: 10);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        var guide = JobGuide.Current!;
+        var marks = play.Level.Pieces.OrderBy(p => int.Parse(p.Name)).ToArray();
+        // Mark 6 stands on the bay's first leg, which ends at route point 7; lifted out of reach, the plainer misses it.
+        var missed = marks[5];
+        missed.Transform.Position += new Vector3(0f, 30f, 0f);
+        var plainer = play.Controller.PlayerMain!;
+        Assert.True(player.FollowRoute(plainer, play.Level.Route, () => guide.LastPassedRoutePoint >= 7, 200f), "The plainer never got round the bay.");
+        Assert.Equal("next mark", guide.What);
+        Assert.NotEqual(missed.Transform.Position, guide.Target);
+
+        foreach (var mark in marks) if (mark != missed) mark.Destroy();
+        play.Step();
+        Assert.Equal(missed.Transform.Position, guide.Target);
+    }
+
+    [Fact]
     public void After_the_hand_over_the_guide_follows_the_roller_to_the_dumped_gravel()
     {
         using var play = LevelSession.Start(home: false, level: 4);

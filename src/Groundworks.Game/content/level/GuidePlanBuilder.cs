@@ -122,7 +122,7 @@ internal static class GuidePlanBuilder
 
     /// <summary>
     /// The pieces a road-working machine drives over, by number: each is shown once the machine is on the leg it lies
-    /// on, and a missed one stays shown. A level where a waiting machine takes over shows them to that machine only.
+    /// on; one missed stays shown while the machine is on its leg, and is come back for once the rest are done. A level where a waiting machine takes over shows them to that machine only.
     /// </summary>
     private static void AddPieces(List<GuideItem> work, LevelRefs level, Vector3 start, LevelSceneRefs s)
     {
@@ -141,9 +141,12 @@ internal static class GuidePlanBuilder
         var startingMachine = s.Vehicles.Of(level.Definition.Vehicle).Root;
         foreach (var piece in level.Pieces.OrderBy(Number))
         {
-            int after = handedOver ? -1 : LegOf(piece.Transform.Position, start, route) - 1;
+            int leg = LegOf(piece.Transform.Position, start, route);
+            // A piece the machine has driven past the end of its leg without working is left behind for later: in a
+            // turning bay the machine cannot come straight back over it.
+            var (after, behind) = handedOver ? (-1, int.MaxValue) : (leg - 1, leg);
             work.Add(new(what, after, () =>
-                (!handedOver || LevelManager.lm?.PlayerMain != startingMachine) && Waiting(piece) ? piece.Transform.Position : null));
+                (!handedOver || LevelManager.lm?.PlayerMain != startingMachine) && Waiting(piece) ? piece.Transform.Position : null, behind));
         }
     }
 
