@@ -104,6 +104,36 @@ public class JobGuideTests
         Assert.True(arrived, $"The truck never got to unload; the guide shows '{guide.What}' at {guide.Target}, the truck is at {truck.Transform.Position}.");
     }
 
+    [Fact]
+    public void A_loaded_bucket_over_the_truck_says_which_key_tips_it_and_an_empty_one_says_nothing()
+    {
+        using var play = DigSpotSession.Reach();
+        var hint = play.Scene.Controller.GetComponent<BucketHint>()!;
+        var bucket = play.Scene.Vehicles.ExcavatorBucketVolume.GetComponent<Groundworks.Game.Objectives.ObjectControl>()!;
+        var body = play.Level.LoadingTruck!.TrailerVolume.GetComponent<Groundworks.Engine.Physics.BoxCollider>()!;
+        bucket.OnTriggerEntered(body);
+        play.Step();
+        Assert.False(hint.Hint!.ActiveSelf, "An empty bucket over the truck has nothing to tip.");
+
+        LevelSession.Game.inHand = true;
+        play.Step();
+        Assert.True(hint.Hint.ActiveSelf, "A loaded bucket over the truck should say how to tip it.");
+        Assert.Equal("Over the truck: tip the bucket (O)", hint.HintText!.Content);
+
+        bucket.OnTriggerExited(body);
+        play.Step(60);
+        Assert.False(hint.Hint.ActiveSelf, "Away from the truck the hint goes.");
+    }
+
+    [Fact]
+    public void A_level_starts_with_an_empty_bucket_whatever_the_last_one_left_in_it()
+    {
+        using var play = LevelSession.Start(home: true, level: 4, beforeStart: (_, _) => LevelSession.Game.inHand = true);
+        new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
+        Assert.False(LevelSession.Game.inHand, "A bucket left loaded in the last level would start this one loaded, and the guide would send the machine to the truck.");
+        Assert.Equal("dig from here", JobGuide.Current!.What);
+    }
+
     private static Vector3 OnTheGround(LevelSession play, Vector3 at) => at with { Y = play.Level.Route[^1].Y };
 
     [Fact]
