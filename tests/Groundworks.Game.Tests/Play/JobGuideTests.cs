@@ -14,7 +14,7 @@ public class JobGuideTests
     [InlineData(false, 2, "unloading point")]
     [InlineData(false, 6, "next patch")]
     [InlineData(true, 2, "shed")]
-    [InlineData(true, 3, "block")]
+    [InlineData(true, 3, "push from here")]
     [InlineData(true, 4, "heap")]
     [InlineData(true, 5, "stop point")]
     [InlineData(true, 8, "next mark")]
@@ -180,6 +180,29 @@ public class JobGuideTests
         play.Step();
         Assert.Equal(missed.Transform.Position, guide.Target);
     }
+
+    [Fact]
+    public void A_rubble_block_is_shown_from_behind_on_the_line_to_the_nearest_side_then_past_that_side_once_there()
+    {
+        using var play = LevelSession.Start(home: true, level: 3);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        var guide = JobGuide.Current!;
+        var collector = play.Controller.PlayerMain!;
+        Assert.True(player.FollowRoute(collector, play.Level.Route, () => guide.What == "push from here", 30f), $"The guide never showed a block; it shows '{guide.What}'.");
+        var block = play.Level.Rubble.MinBy(b => Flat(b.Transform.Position - guide.Target))!;
+        var area = play.Level.Boundary!;
+        var half = area.GetComponent<Groundworks.Engine.Physics.BoxCollider>()!.Size * 0.5f;
+        var offset = block.Transform.Position - area.Transform.Position;
+        var push = Vector3.Normalize((block.Transform.Position - guide.Target) with { Y = 0f });
+        Assert.Equal(5f, Flat(block.Transform.Position - guide.Target), 2);
+        // Pushed on from there the block goes out over the side of the area nearest it.
+        float nearest = new[] { half.X - offset.X, half.X + offset.X, half.Z - offset.Z, half.Z + offset.Z }.Min();
+        float outThisWay = push.X > 0.9f ? half.X - offset.X : push.X < -0.9f ? half.X + offset.X : push.Z > 0.9f ? half.Z - offset.Z : push.Z < -0.9f ? half.Z + offset.Z : float.NaN;
+        Assert.Equal(nearest, outThisWay, 2);
+    }
+
+    private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
 
     [Fact]
     public void After_the_hand_over_the_guide_follows_the_roller_to_the_dumped_gravel()

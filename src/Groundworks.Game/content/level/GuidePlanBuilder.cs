@@ -170,7 +170,37 @@ internal static class GuidePlanBuilder
         if (level.Boundary?.GetComponent<BoxCollider>() is not { } area) return;
         var boundary = level.Boundary;
         foreach (var block in level.Rubble)
-            work.Add(new("block", LegOf(block.Transform.Position, start, level.Route) - 1, () => Inside(block, boundary, area) ? OnGround(block, level.Route) : null));
+            work.Add(new(PushFrom, LegOf(block.Transform.Position, start, level.Route) - 1, () => Inside(block, boundary, area) ? PushPlace(block, boundary, area, level.Route) : null));
+    }
+
+    /// <summary>The label of the place a block is pushed out from.</summary>
+    public const string PushFrom = "push from here";
+
+    /// <summary>How far behind a block the machine stands to push it: its own half length and a little.</summary>
+    private const float PushFromMetres = 5f;
+
+    /// <summary>
+    /// Where to go for a block: behind it on the line to the nearest side of the area, so pushing straight on takes it
+    /// out; once the machine stands there behind it, past that side, so it pushes on through.
+    /// </summary>
+    private static Vector3 PushPlace(SceneObject block, SceneObject boundary, BoxCollider area, IReadOnlyList<Vector3> route)
+    {
+        var at = OnGround(block, route);
+        var offset = block.Transform.Position - boundary.Transform.Position;
+        float halfX = area.Size.X * 0.5f, halfZ = area.Size.Z * 0.5f;
+        var (outward, toSide) = new[]
+        {
+            (Vector3.UnitX, halfX - offset.X), (-Vector3.UnitX, halfX + offset.X),
+            (Vector3.UnitZ, halfZ - offset.Z), (-Vector3.UnitZ, halfZ + offset.Z),
+        }.MinBy(side => side.Item2);
+        if (LevelManager.lm?.PlayerMain is { IsAlive: true } machine)
+        {
+            var from = machine.Transform.Position - at;
+            float along = from.X * outward.X + from.Z * outward.Z;
+            float across = Flat(from - outward * along);
+            if (along < -1f && along > -PushFromMetres - 3f && across < 1.6f) return at + outward * (toSide + 2f);
+        }
+        return at - outward * PushFromMetres;
     }
 
     /// <summary>
