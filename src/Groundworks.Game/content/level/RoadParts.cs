@@ -32,11 +32,11 @@ internal static class RoadParts
     /// <summary>
     /// From a quarry's yard: round past the quarry's back, down its side, through the gate between the rock piles
     /// and across to the haul road, then onto the road heading south (<paramref name="side"/> -1 for the west quarry,
-    /// 1 for the east). Out of the west yard the turn is a wide circle (11 m round) clear of the boulders under the
-    /// back wall, wider than a truck's lock, so a newcomer turning late still comes round.
+    /// 1 for the east). Out of the west yard the turn is a wide circle (10 m round) clear of the boulders under the
+    /// back wall, the side wall and the cabin, wider than a truck's lock, so a newcomer turning late still comes round.
     /// </summary>
     public static IReadOnlyList<Vector3> OutOfYard(int side) => side < 0
-        ? [new(-47f, 0f, 122f), new(-52f, 0f, 130f), new(-61f, 0f, 132.5f), new(-68.8f, 0f, 128.8f), new(-72f, 0f, 121f), new(-72f, 0f, 113f), new(-64f, 0f, 105.5f), WestYardGate.At, .. OutOfWestQuarry]
+        ? [new(-47f, 0f, 122f), new(-51f, 0f, 129.5f), new(-59f, 0f, 132f), new(-66f, 0f, 129f), new(-68.5f, 0f, 121f), new(-67f, 0f, 113f), new(-60f, 0f, 105.5f), WestYardGate.At, .. OutOfWestQuarry]
         : [new(58f, 0f, 126f), new(52f, 0f, 132f), new(45f, 0f, 127f), new(43f, 0f, 113f), EastYardGate.At, new(18f, 0f, 108f), .. OutOfEastQuarry];
 
     /// <summary>The yard's gate: two rock piles either side of the way out, a truck's width and a good metre each side apart.</summary>
