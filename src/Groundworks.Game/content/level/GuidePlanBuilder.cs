@@ -190,8 +190,9 @@ internal static class GuidePlanBuilder
         float halfX = area.Size.X * 0.5f, halfZ = area.Size.Z * 0.5f;
         var (outward, toSide) = new[]
         {
-            (Vector3.UnitX, halfX - offset.X), (-Vector3.UnitX, halfX + offset.X),
+            // Level with a side and an end, the end: the blocks lie in pairs along the area's length.
             (Vector3.UnitZ, halfZ - offset.Z), (-Vector3.UnitZ, halfZ + offset.Z),
+            (Vector3.UnitX, halfX - offset.X), (-Vector3.UnitX, halfX + offset.X),
         }.MinBy(side => side.Item2);
         if (LevelManager.lm?.PlayerMain is { IsAlive: true } machine)
         {
