@@ -48,4 +48,19 @@ public class DesktopControlsTests
         Assert.DoesNotContain("Swing", DesktopControls.GamepadSticks(host.Runtime));
         Assert.Contains("Right stick ↑↓: Boom", DesktopControls.GamepadSticks(host.Runtime));
     }
+
+    [Fact]
+    public void The_help_lists_the_machines_work_keys_with_what_each_key_of_a_pair_does()
+    {
+        using var host = new Groundworks.Engine.Core.HeadlessHost();
+        var work = DesktopControls.WorkHelp(host.Runtime);
+        Assert.Contains(("Q / E", "Digger: swing left / right"), work);
+        Assert.Contains(("I / K", "Digger: boom up / down"), work);
+        Assert.Contains(("L / J", "Digger: stick out / in"), work);
+        Assert.Contains(("U / O", "Digger: bucket curl (hold the load) / tip it out"), work);
+        Assert.Contains(("G / T", "Truck: trailer tip (raise) / lower"), work);
+
+        Groundworks.Game.Settings.GameSettings.Of(host.Runtime).Controls.RebindKey(Groundworks.Game.Settings.ControlAction.BucketMax, Key.P);
+        Assert.Contains(("U / P", "Digger: bucket curl (hold the load) / tip it out"), DesktopControls.WorkHelp(host.Runtime));
+    }
 }

@@ -26,6 +26,31 @@ public static class DesktopControls
         return rows;
     }
 
+    /// <summary>
+    /// The machines' work keys as the help overlay lists them, each pair with what either key does, whether or not the
+    /// sliders are on screen yet: a newcomer looks them up before reaching the work.
+    /// </summary>
+    private static readonly (string Machine, ControlAction First, ControlAction Second, string Does)[] WorkPairs =
+    [
+        ("Digger", ControlAction.SwingMin, ControlAction.SwingMax, "swing left / right"),
+        ("Digger", ControlAction.BoomMin, ControlAction.BoomMax, "boom up / down"),
+        ("Digger", ControlAction.StickMin, ControlAction.StickMax, "stick out / in"),
+        ("Digger", ControlAction.BucketMin, ControlAction.BucketMax, "bucket curl (hold the load) / tip it out"),
+        ("Truck", ControlAction.TrailerMin, ControlAction.TrailerMax, "trailer tip (raise) / lower"),
+        ("Truck", ControlAction.DoorMax, ControlAction.DoorMin, "door open / close"),
+    ];
+
+    /// <summary>Keys of the machines' work, from the current bindings: "Q / E" and "Digger: swing left / right".</summary>
+    public static List<(string Keys, string Action)> WorkHelp(Runtime runtime)
+    {
+        var bindings = GameSettings.Of(runtime).Controls;
+        var rows = new List<(string Keys, string Action)>(WorkPairs.Length + 1);
+        foreach (var (machine, first, second, does) in WorkPairs)
+            rows.Add(($"{KeyNames.Of(bindings[first].Key)} / {KeyNames.Of(bindings[second].Key)}", $"{machine}: {does}"));
+        rows.Add((KeyNames.Of(bindings[ControlAction.AutoWork].Key), "Digger: automatic work (at a work spot)"));
+        return rows;
+    }
+
     /// <summary>What the gamepad's sticks do: the triggers and left stick drive, the other sticks work the sliders bound to them.</summary>
     public static string GamepadSticks(Runtime runtime)
     {

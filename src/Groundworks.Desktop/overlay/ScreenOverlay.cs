@@ -56,6 +56,7 @@ internal sealed class ScreenOverlay
         var sections = new List<(string Title, List<(string Keys, string Action)> Rows)>
         {
             ("Driving and camera", DesktopControls.Help(_runtime)),
+            ("Machine work", DesktopControls.WorkHelp(_runtime)),
             ("Controls on screen", ShortcutRows()),
             ("Window", DesktopControls.WindowHelp.ToList()),
         };

@@ -6,5 +6,7 @@ namespace Groundworks.Game.Level;
 /// One piece of a level's work the guide can point at: a heap to scoop, the truck to tip into, a patch to roll,
 /// a shed or a block. <see cref="Where"/> gives its place on the ground while it still needs doing (null once done,
 /// or while it is not wanted yet); it is shown once the machine has passed route point <see cref="AfterPoint"/>.
+/// Once the machine has passed route point <see cref="LeftBehindAfter"/> as well, the item is left behind (a piece
+/// missed on the way): the guide leads on to the work ahead and comes back for it when nothing ahead is left.
 /// </summary>
-public sealed record GuideItem(string What, int AfterPoint, Func<Vector3?> Where);
+public sealed record GuideItem(string What, int AfterPoint, Func<Vector3?> Where, int LeftBehindAfter = int.MaxValue);

@@ -18,7 +18,7 @@ public sealed class GuidePlan
 
     public required IReadOnlyList<Vector3> Route { get; init; }
 
-    /// <summary>The label of each route point: the route's end and its work stops by their work, the rest by where they lead ("to the dig spot").</summary>
+    /// <summary>The label of each route point: the route's end and its work stops by their work, the rest as the way ("this way"), so a point that jumps on as it is passed is not taken for the goal moving.</summary>
     public required IReadOnlyList<string> PointNames { get; init; }
 
     /// <summary>

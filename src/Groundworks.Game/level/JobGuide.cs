@@ -82,11 +82,21 @@ public sealed class JobGuide : Component
     private void Choose(GuidePlan plan, RouteProgress progress)
     {
         var work = plan.Work;
+        int passed = progress.LastPassed;
+        bool workAhead = false;
         for (int i = 0; i < work.Count; i++)
         {
             var item = work[i];
-            if (progress.LastPassed < item.AfterPoint || item.Where() is not { } place) continue;
+            if (passed >= item.LeftBehindAfter || item.Where() is not { } place) continue;
+            workAhead = true;
+            if (passed < item.AfterPoint) continue;
             Show(place, item.What);
+            return;
+        }
+        // Work missed on the way is come back for once the work ahead is done; till then the way leads on.
+        if (!workAhead && LeftBehind(work, passed) is { } missed)
+        {
+            Show(missed.Place, missed.What);
             return;
         }
         if (!progress.Finished)
@@ -97,6 +107,13 @@ public sealed class JobGuide : Component
         }
         HasTarget = false;
         What = "";
+    }
+
+    private static (Vector3 Place, string What)? LeftBehind(IReadOnlyList<GuideItem> work, int passed)
+    {
+        for (int i = 0; i < work.Count; i++)
+            if (passed >= work[i].LeftBehindAfter && work[i].Where() is { } place) return (place, work[i].What);
+        return null;
     }
 
     private void Show(Vector3 place, string what)

@@ -27,6 +27,9 @@ public sealed partial class LevelManager
         Game.GameStatus = "abc";
         // A truck level left during its automatic tipping must not tip the next level's truck at its spawn.
         Game.isSecondObjective = false;
+        // Nor may a bucket left loaded, or over a truck, in the last level start this one loaded.
+        Game.inHand = false;
+        Game.At_location = false;
         Current = Game.CurrentLevel;
         FbAnalytics.Instance?.LogEvent(NumberedName.Of(Game.Is2ndEnviermet ? "User_Started_Home_Mode_LevelNo_" : "User_Started_Road_Mode_LevelNo_", Current));
         if (CurrentRecord is not { } record)

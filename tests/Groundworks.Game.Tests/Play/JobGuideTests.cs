@@ -10,21 +10,24 @@ namespace Groundworks.Game.Tests.Play;
 public class JobGuideTests
 {
     [Theory]
-    [InlineData(false, 1, "to the dig spot", "dig spot")]
-    [InlineData(false, 2, "to the unloading point", "unloading point")]
-    [InlineData(false, 6, "to the gravel", "next patch")]
-    [InlineData(true, 2, "to the shed", "shed")]
-    [InlineData(true, 3, "next point", "block")]
-    [InlineData(true, 5, "to the stop point", "stop point")]
-    [InlineData(true, 8, "to the marks", "next mark")]
-    public void Driving_the_route_passes_its_points_in_turn_and_shows_the_way_then_the_work(bool home, int level, string onTheWay, string atTheWork)
+    [InlineData(false, 1, "dig spot")]
+    [InlineData(false, 2, "unloading point")]
+    [InlineData(false, 6, "next patch")]
+    [InlineData(true, 2, "shed")]
+    [InlineData(true, 3, "push from here")]
+    [InlineData(true, 4, "heap")]
+    [InlineData(true, 5, "stop point")]
+    [InlineData(true, 8, "next mark")]
+    public void Driving_the_route_passes_its_points_in_turn_and_shows_the_way_then_the_work(bool home, int level, string atTheWork)
     {
+        const string onTheWay = "this way";
         using var play = LevelSession.Start(home, level);
         var player = new ScriptedPlayer(play);
         player.Tap(play.Scene.Panels.PlayButton);
         var guide = JobGuide.Current!;
         Assert.Equal(-1, guide.LastPassedRoutePoint);
-        Assert.Equal(onTheWay, guide.What);
+        // A digging machine's first stop is where it stands to dig, and says so.
+        Assert.Equal(play.Level.Definition.WorkStops.Contains(0) ? "dig from here" : onTheWay, guide.What);
         Assert.Equal(play.Level.Route[0], guide.Target);
 
         var seen = new List<string>();
@@ -39,6 +42,10 @@ public class JobGuideTests
         foreach (var leg in play.RouteLegs()) player.FollowRoute(play.Controller.PlayerMain!, leg, Watch, 100f);
 
         Assert.Contains(atTheWork, seen);
+        // The goal is named only at the goal: a point on the way, which jumps on as it is passed, is named as the way.
+        var stops = play.Level.Definition.WorkStops;
+        for (int i = 0; i < play.Level.Route.Count - 1; i++)
+            if (!stops.Contains(i)) Assert.Equal(onTheWay, guide.Plan!.PointNames[i]);
         // A road-working level is won at its last piece, a few points short of the route's end.
         Assert.True(last >= play.Level.Route.Count - (play.Level.Pieces.Count > 0 ? 4 : 2),
             $"The guide passed route point {last} of {play.Level.Route.Count}; it saw {string.Join(", ", seen)}.");
@@ -57,6 +64,74 @@ public class JobGuideTests
         play.Step();
         Assert.Equal("truck", guide.What);
         Assert.Equal(OnTheGround(play, play.Level.LoadingTruck!.TrailerVolume.Transform.Position), guide.Target);
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(false, 4)]
+    [InlineData(false, 8)]
+    [InlineData(true, 7)]
+    public void The_unloading_point_stays_shown_until_the_truck_is_there_to_unload(bool home, int level)
+    {
+        using var play = LevelSession.Start(home, level);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        var guide = JobGuide.Current!;
+        var volume = play.Level.FinishVolume!;
+        bool arrived = false, blank = false;
+        var tipping = home ? play.Scene.Panels.TippingInstruction : play.Scene.Panels.UnloadInstruction;
+        bool Watch()
+        {
+            arrived |= tipping.ActiveInHierarchy;
+            if (!arrived && !guide.HasTarget) blank = true;
+            return arrived;
+        }
+        var truck = play.Controller.PlayerMain!;
+        // A newcomer stops as the route's end comes up, the truck's middle a few metres short of its last point.
+        var route = play.Level.Route;
+        var shortOfIt = route[^1] - Vector3.Normalize((route[^1] - route[^2]) with { Y = 0f }) * 3.3f;
+        player.FollowRoute(truck, [.. route.SkipLast(1), shortOfIt], Watch, 150f);
+        play.StepUntil(Watch, 2f);
+        Assert.False(blank, "The guide showed nothing while the truck was still short of unloading.");
+        // Short of it, the marker is where the trailer must go, and driving there gets it in.
+        if (!arrived)
+        {
+            Assert.True(guide.HasTarget, "With the truck's middle past the route's end and the trailer short, the guide shows nothing.");
+            Assert.Equal("unloading point", guide.What);
+            Assert.Equal(volume.Transform.Position with { Y = play.Level.Route[^1].Y }, guide.Target);
+            player.FollowRoute(truck, [guide.Target], Watch, 20f);
+        }
+        Assert.True(arrived, $"The truck never got to unload; the guide shows '{guide.What}' at {guide.Target}, the truck is at {truck.Transform.Position}.");
+    }
+
+    [Fact]
+    public void A_loaded_bucket_over_the_truck_says_which_key_tips_it_and_an_empty_one_says_nothing()
+    {
+        using var play = DigSpotSession.Reach();
+        var hint = play.Scene.Controller.GetComponent<BucketHint>()!;
+        var bucket = play.Scene.Vehicles.ExcavatorBucketVolume.GetComponent<Groundworks.Game.Objectives.ObjectControl>()!;
+        var body = play.Level.LoadingTruck!.TrailerVolume.GetComponent<Groundworks.Engine.Physics.BoxCollider>()!;
+        bucket.OnTriggerEntered(body);
+        play.Step();
+        Assert.False(hint.Hint!.ActiveSelf, "An empty bucket over the truck has nothing to tip.");
+
+        LevelSession.Game.inHand = true;
+        play.Step();
+        Assert.True(hint.Hint.ActiveSelf, "A loaded bucket over the truck should say how to tip it.");
+        Assert.Equal("Over the truck: tip the bucket (O)", hint.HintText!.Content);
+
+        bucket.OnTriggerExited(body);
+        play.Step(60);
+        Assert.False(hint.Hint.ActiveSelf, "Away from the truck the hint goes.");
+    }
+
+    [Fact]
+    public void A_level_starts_with_an_empty_bucket_whatever_the_last_one_left_in_it()
+    {
+        using var play = LevelSession.Start(home: true, level: 4, beforeStart: (_, _) => LevelSession.Game.inHand = true);
+        new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
+        Assert.False(LevelSession.Game.inHand, "A bucket left loaded in the last level would start this one loaded, and the guide would send the machine to the truck.");
+        Assert.Equal("dig from here", JobGuide.Current!.What);
     }
 
     private static Vector3 OnTheGround(LevelSession play, Vector3 at) => at with { Y = play.Level.Route[^1].Y };
@@ -86,13 +161,57 @@ public class JobGuideTests
     }
 
     [Fact]
+    public void A_mark_missed_in_the_turning_bay_is_left_for_later_and_come_back_for_once_the_rest_are_done()
+    {
+        using var play = LevelSession.Start(home: false, level: 10);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        var guide = JobGuide.Current!;
+        var marks = play.Level.Pieces.OrderBy(p => int.Parse(p.Name)).ToArray();
+        // Mark 6 stands on the bay's first leg, which ends at route point 7; lifted out of reach, the plainer misses it.
+        var missed = marks[5];
+        missed.Transform.Position += new Vector3(0f, 30f, 0f);
+        var plainer = play.Controller.PlayerMain!;
+        Assert.True(player.FollowRoute(plainer, play.Level.Route, () => guide.LastPassedRoutePoint >= 7, 200f), "The plainer never got round the bay.");
+        Assert.Equal("next mark", guide.What);
+        Assert.NotEqual(missed.Transform.Position, guide.Target);
+
+        foreach (var mark in marks) if (mark != missed) mark.Destroy();
+        play.Step();
+        Assert.Equal(missed.Transform.Position, guide.Target);
+    }
+
+    [Fact]
+    public void A_rubble_block_is_shown_from_behind_on_the_line_to_the_nearest_side_then_past_that_side_once_there()
+    {
+        using var play = LevelSession.Start(home: true, level: 3);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        var guide = JobGuide.Current!;
+        var collector = play.Controller.PlayerMain!;
+        Assert.True(player.FollowRoute(collector, play.Level.Route, () => guide.What == "push from here", 30f), $"The guide never showed a block; it shows '{guide.What}'.");
+        var block = play.Level.Rubble.MinBy(b => Flat(b.Transform.Position - guide.Target))!;
+        var area = play.Level.Boundary!;
+        var half = area.GetComponent<Groundworks.Engine.Physics.BoxCollider>()!.Size * 0.5f;
+        var offset = block.Transform.Position - area.Transform.Position;
+        var push = Vector3.Normalize((block.Transform.Position - guide.Target) with { Y = 0f });
+        Assert.Equal(5f, Flat(block.Transform.Position - guide.Target), 2);
+        // Pushed on from there the block goes out over the side of the area nearest it.
+        float nearest = new[] { half.X - offset.X, half.X + offset.X, half.Z - offset.Z, half.Z + offset.Z }.Min();
+        float outThisWay = push.X > 0.9f ? half.X - offset.X : push.X < -0.9f ? half.X + offset.X : push.Z > 0.9f ? half.Z - offset.Z : push.Z < -0.9f ? half.Z + offset.Z : float.NaN;
+        Assert.Equal(nearest, outThisWay, 2);
+    }
+
+    private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+
+    [Fact]
     public void After_the_hand_over_the_guide_follows_the_roller_to_the_dumped_gravel()
     {
         using var play = LevelSession.Start(home: false, level: 4);
         new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
         var guide = JobGuide.Current!;
         Assert.Equal(play.Scene.Vehicles.Truck.Root, guide.Machine);
-        Assert.Equal("to the unloading point", guide.What);
+        Assert.Equal("this way", guide.What);
 
         play.Controller.SwitchControlls();
         play.Step();

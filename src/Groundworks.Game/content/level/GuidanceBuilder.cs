@@ -120,6 +120,20 @@ internal static class GuidanceBuilder
         return mark;
     }
 
+    /// <summary>The hint over the work controls that says which key tips a loaded bucket held over the truck.</summary>
+    public static BucketHint BucketHint(LevelSceneRefs s)
+    {
+        var watcher = s.Controller.AddComponent<BucketHint>();
+        foreach (var volume in new[] { s.Vehicles.ExcavatorBucketVolume, s.Vehicles.MudCollectorBucketVolume })
+            if (volume.GetComponent<Objectives.ObjectControl>() is { } bucket) watcher.Buckets.Add(bucket);
+        var hint = Card(s.Hud.Canvas.Owner, "Bucket hint", BottomCentre, new Vector2(420f, 50f), new Vector2(0f, 210f), Panel);
+        hint.IsPointerTarget = false;
+        watcher.HintText = Label(hint.Owner, "Text", "Over the truck: tip the bucket (O)", Centre, new Vector2(410f, 44f), Vector2.Zero, 24f, colour: Amber);
+        hint.Owner.SetActive(false);
+        watcher.Hint = hint.Owner;
+        return watcher;
+    }
+
     /// <summary>The recovery watcher on the level controller, with the hint over the driving controls.</summary>
     public static MachineRecovery Recovery(LevelSceneRefs s)
     {

@@ -19,17 +19,17 @@ internal static class GuidePlanBuilder
     {
         var route = level.Route;
         var names = new string[route.Count];
-        string end = EndName(level);
-        // On the way the label says where the way leads.
-        string way = level.Pieces.Count > 0 && level.Definition.WaitingMachine is null ? "to the " + PiecesName(level) : end == "next point" ? end : "to the " + end;
-        for (int i = 0; i < names.Length; i++) names[i] = way;
-        if (names.Length > 0) names[^1] = end;
+        // A point on the way is named as the way, not as the goal: passed, it jumps on, and a goal that jumped about
+        // would look as if it had moved.
+        for (int i = 0; i < names.Length; i++) names[i] = Way;
+        if (names.Length > 0) names[^1] = EndName(level);
         var work = new List<GuideItem>();
         var start = level.SpawnPoint.Position;
         if (level.Material.Count > 0 && level.LoadingTruck is { } truck) AddDigging(work, level, truck, s);
         AddPieces(work, level, start, s);
         foreach (var shed in level.Houses) work.Add(new("shed", LegOf(shed.Transform.Position, start, route) - 1, () => Standing(shed) ? OnGround(shed, route) : null));
         AddRubble(work, level, start);
+        AddUnloading(work, level);
         foreach (int stop in level.Definition.WorkStops)
             if (stop >= 0 && stop < names.Length) names[stop] = StopName(level, route[stop]);
         var id = level.Definition.Id;
@@ -45,33 +45,32 @@ internal static class GuidePlanBuilder
         return (machine, site.Transform.TransformPoint(waiting.Position), waiting.Heading + site.Transform.EulerAngles.Y);
     }
 
+    /// <summary>The label of a route point that is only the way on.</summary>
+    public const string Way = "this way";
+
+    /// <summary>The labels of the places a digging machine stands at: to dig a heap, and to tip into the truck.</summary>
+    public const string DigStand = "dig from here", TipStand = "tip from here";
+
     private static string EndName(LevelRefs level)
     {
-        if (level.Material.Count > 0 && level.LoadingTruck is not null) return level.Definition.WorkStops.Count > 0 ? "truck" : "dig spot";
+        if (level.Material.Count > 0 && level.LoadingTruck is not null) return level.Definition.WorkStops.Count > 0 ? TipStand : "dig spot";
         if (level.FinishVolume is not null) return "unloading point";
         if (level.StopVolume is not null) return "stop point";
         if (level.Houses.Count > 0) return "shed";
         return level.Pieces.Count > 0 ? "finish" : "next point";
     }
 
-    /// <summary>What a road-working machine's pieces are, to the player.</summary>
-    private static string PiecesName(LevelRefs level) => level.Definition.Vehicle switch
-    {
-        VehicleKind.ConcreteMixer => "form",
-        VehicleKind.RoadPlainer or VehicleKind.DumpTruck => "marks",
-        _ => "gravel",
-    };
-
-    /// <summary>A work stop by what is nearest it: a heap to scoop or the truck to tip into.</summary>
+    /// <summary>A work stop by what is nearest it: where to stand to dig a heap or to tip into the truck.</summary>
     private static string StopName(LevelRefs level, Vector3 at)
     {
-        if (level.LoadingTruck is { } truck && level.Material.Count > 0)
-        {
-            float toTruck = Flat(truck.TrailerVolume.Transform.Position - at);
-            float toHeap = level.Material.Min(m => Flat(m.Transform.Position - at));
-            return toHeap < toTruck ? "heap" : "truck";
-        }
-        return level.Houses.Count > 0 ? "shed" : "next point";
+        if (level.LoadingTruck is not null && level.Material.Count > 0) return IsHeapStop(level, at) ? DigStand : TipStand;
+        return level.Houses.Count > 0 ? "shed" : Way;
+    }
+
+    private static bool IsHeapStop(LevelRefs level, Vector3 at)
+    {
+        float toTruck = Flat(level.LoadingTruck!.TrailerVolume.Transform.Position - at);
+        return level.Material.Min(m => Flat(m.Transform.Position - at)) < toTruck;
     }
 
     /// <summary>
@@ -100,7 +99,7 @@ internal static class GuidePlanBuilder
         {
             if (stop < 0 || stop >= route.Count) continue;
             int thisLoad = load;
-            if (StopName(level, route[stop]) == "heap")
+            if (IsHeapStop(level, route[stop]))
             {
                 var heap = level.Material.MinBy(m => Flat(m.Transform.Position - route[stop]))!;
                 work.Add(new("heap", stop, () => !Loaded() && Loads() == thisLoad ? Heap(heap) : null));
@@ -123,7 +122,7 @@ internal static class GuidePlanBuilder
 
     /// <summary>
     /// The pieces a road-working machine drives over, by number: each is shown once the machine is on the leg it lies
-    /// on, and a missed one stays shown. A level where a waiting machine takes over shows them to that machine only.
+    /// on; one missed stays shown while the machine is on its leg, and is come back for once the rest are done. A level where a waiting machine takes over shows them to that machine only.
     /// </summary>
     private static void AddPieces(List<GuideItem> work, LevelRefs level, Vector3 start, LevelSceneRefs s)
     {
@@ -142,10 +141,28 @@ internal static class GuidePlanBuilder
         var startingMachine = s.Vehicles.Of(level.Definition.Vehicle).Root;
         foreach (var piece in level.Pieces.OrderBy(Number))
         {
-            int after = handedOver ? -1 : LegOf(piece.Transform.Position, start, route) - 1;
+            int leg = LegOf(piece.Transform.Position, start, route);
+            // A piece the machine has driven past the end of its leg without working is left behind for later: in a
+            // turning bay the machine cannot come straight back over it.
+            var (after, behind) = handedOver ? (-1, int.MaxValue) : (leg - 1, leg);
             work.Add(new(what, after, () =>
-                (!handedOver || LevelManager.lm?.PlayerMain != startingMachine) && Waiting(piece) ? piece.Transform.Position : null));
+                (!handedOver || LevelManager.lm?.PlayerMain != startingMachine) && Waiting(piece) ? piece.Transform.Position : null, behind));
         }
+    }
+
+    /// <summary>
+    /// The unloading point stays shown until the trailer has met its volume: the truck's middle passing near the
+    /// route's end leaves the trailer short of it. The marker stands where the trailer must go. A truck that backs
+    /// onto its volume is led by its route alone.
+    /// </summary>
+    private static void AddUnloading(List<GuideItem> work, LevelRefs level)
+    {
+        if (level.FinishVolume is not { } volume || level.Definition.Reverses || level.Route.Count == 0) return;
+        var arrival = volume.GetComponent<TrailerArrival>() ?? volume.AddComponent<TrailerArrival>();
+        // The road hauls' unloading points take the truck at any part of it (and then untag themselves).
+        arrival.AnyPartCounts = volume.Tag == "FinishPoint";
+        var route = level.Route;
+        work.Add(new(EndName(level), route.Count - 2, () => arrival.Arrived ? null : OnGround(volume, route)));
     }
 
     private static void AddRubble(List<GuideItem> work, LevelRefs level, Vector3 start)
@@ -153,7 +170,38 @@ internal static class GuidePlanBuilder
         if (level.Boundary?.GetComponent<BoxCollider>() is not { } area) return;
         var boundary = level.Boundary;
         foreach (var block in level.Rubble)
-            work.Add(new("block", LegOf(block.Transform.Position, start, level.Route) - 1, () => Inside(block, boundary, area) ? OnGround(block, level.Route) : null));
+            work.Add(new(PushFrom, LegOf(block.Transform.Position, start, level.Route) - 1, () => Inside(block, boundary, area) ? PushPlace(block, boundary, area, level.Route) : null));
+    }
+
+    /// <summary>The label of the place a block is pushed out from.</summary>
+    public const string PushFrom = "push from here";
+
+    /// <summary>How far behind a block the machine stands to push it: its own half length and a little.</summary>
+    private const float PushFromMetres = 5f;
+
+    /// <summary>
+    /// Where to go for a block: behind it on the line to the nearest side of the area, so pushing straight on takes it
+    /// out; once the machine stands there behind it, past that side, so it pushes on through.
+    /// </summary>
+    private static Vector3 PushPlace(SceneObject block, SceneObject boundary, BoxCollider area, IReadOnlyList<Vector3> route)
+    {
+        var at = OnGround(block, route);
+        var offset = block.Transform.Position - boundary.Transform.Position;
+        float halfX = area.Size.X * 0.5f, halfZ = area.Size.Z * 0.5f;
+        var (outward, toSide) = new[]
+        {
+            // Level with a side and an end, the end: the blocks lie in pairs along the area's length.
+            (Vector3.UnitZ, halfZ - offset.Z), (-Vector3.UnitZ, halfZ + offset.Z),
+            (Vector3.UnitX, halfX - offset.X), (-Vector3.UnitX, halfX + offset.X),
+        }.MinBy(side => side.Item2);
+        if (LevelManager.lm?.PlayerMain is { IsAlive: true } machine)
+        {
+            var from = machine.Transform.Position - at;
+            float along = from.X * outward.X + from.Z * outward.Z;
+            float across = Flat(from - outward * along);
+            if (along < -1f && along > -PushFromMetres - 3f && across < 1.6f) return at + outward * (toSide + 2f);
+        }
+        return at - outward * PushFromMetres;
     }
 
     /// <summary>

@@ -134,7 +134,7 @@ internal sealed class LevelKit(SiteKit kit)
     /// A heap of loose material tagged "Snow" that a bucket digs from. Its mesh is small and its scale large,
     /// so taking a fixed amount off its scale at each scoop shrinks it visibly.
     /// </summary>
-    public SceneObject DiggingHeap(SceneObject root, string name, Vector3 centre, Material material, float volumeWidth = 4f)
+    public SceneObject DiggingHeap(SceneObject root, string name, Vector3 centre, Material material, float volumeWidth = 4f, float volumeFarReach = 0f)
     {
         const float unit = 0.1f;
         var heap = root.CreateChild(name);
@@ -153,9 +153,10 @@ internal sealed class LevelKit(SiteKit kit)
         var volume = heap.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         // The volume is narrower than the heap looks, so its near edge stays beyond the bucket at rest.
-        float width = volumeWidth / heap.Transform.LocalScale.X;
-        volume.Size = new Vector3(width, unit, width);
-        volume.Centre = new Vector3(0f, unit * 0.5f, 0f);
+        // A heap dug by eye reaches further on its far side, so a bucket lowered from a little too close still bites.
+        float width = volumeWidth / heap.Transform.LocalScale.X, farReach = volumeFarReach / heap.Transform.LocalScale.Z;
+        volume.Size = new Vector3(width, unit, width + farReach);
+        volume.Centre = new Vector3(0f, unit * 0.5f, farReach * 0.5f);
         return heap;
     }
 

@@ -12,5 +12,6 @@ internal static partial class LevelSceneWiring
         GuidanceBuilder.Display(s);
         GuidanceBuilder.Map(s);
         GuidanceBuilder.Recovery(s);
+        GuidanceBuilder.BucketHint(s);
     }
 }

@@ -8,8 +8,12 @@ namespace Groundworks.Game.Content.Level;
 /// <summary>The shapes several Road levels share: a quarry work spot, an unloading point on the road, a strip of pieces to work.</summary>
 internal static class RoadParts
 {
-    /// <summary>The way a truck leaves the west quarry: east to the haul road, then round onto the road heading south.</summary>
-    public static readonly Vector3[] OutOfWestQuarry = [new(-10f, 0f, 118f), new(0f, 0f, 108f)];
+    /// <summary>
+    /// The way a truck leaves the west quarry: north-east to the haul road's north side, so it crosses the ditch
+    /// already bending south, and round onto the road in a sweep a truck at speed can follow without running on into
+    /// the far ditch.
+    /// </summary>
+    public static readonly Vector3[] OutOfWestQuarry = [new(-28f, 0f, 108f), new(-12f, 0f, 119f), new(-4f, 0f, 116f), new(0.5f, 0f, 108f)];
 
     /// <summary>The same out of the east quarry: west to the haul road, then round onto the road heading south.</summary>
     public static readonly Vector3[] OutOfEastQuarry = [new(10f, 0f, 118f), new(0f, 0f, 108f)];
@@ -26,12 +30,13 @@ internal static class RoadParts
     private static readonly (Vector3 At, float Heading) EastYardGate = (new(32f, 0f, 104f), 258f);
 
     /// <summary>
-    /// From a quarry's yard: round in a tight turn past the quarry's back, down its side, through the gate between
-    /// the rock piles and across to the haul road, then onto the road heading south (<paramref name="side"/> -1 for
-    /// the west quarry, 1 for the east).
+    /// From a quarry's yard: round past the quarry's back, down its side, through the gate between the rock piles
+    /// and across to the haul road, then onto the road heading south (<paramref name="side"/> -1 for the west quarry,
+    /// 1 for the east). Out of the west yard the turn is a wide circle (10 m round) clear of the boulders under the
+    /// back wall, the side wall and the cabin, wider than a truck's lock, so a newcomer turning late still comes round.
     /// </summary>
     public static IReadOnlyList<Vector3> OutOfYard(int side) => side < 0
-        ? [new(-50f, 0f, 128f), new(-56f, 0f, 135f), new(-63f, 0f, 129f), new(-64f, 0f, 112f), WestYardGate.At, new(-28f, 0f, 106f), .. OutOfWestQuarry]
+        ? [new(-47f, 0f, 122f), new(-51f, 0f, 129.5f), new(-59f, 0f, 132f), new(-66f, 0f, 129f), new(-68.5f, 0f, 121f), new(-67f, 0f, 113f), new(-60f, 0f, 105.5f), WestYardGate.At, .. OutOfWestQuarry]
         : [new(58f, 0f, 126f), new(52f, 0f, 132f), new(45f, 0f, 127f), new(43f, 0f, 113f), EastYardGate.At, new(18f, 0f, 108f), .. OutOfEastQuarry];
 
     /// <summary>The yard's gate: two rock piles either side of the way out, a truck's width and a good metre each side apart.</summary>

@@ -18,6 +18,12 @@ internal sealed class Home4 : LevelDefinition
     private static readonly Vector3 TipFacingNorth = new(-22f, 0f, 0f);
     private static readonly Vector3 TipFacingSouth = TipFacingNorth + new Vector3(2f * LevelKit.TruckOffset, 0f, 0f);
 
+    /// <summary>
+    /// A heap's volume: its near edge stays 1.2 m short of the middle (beyond the bucket at rest from the dig spot), and
+    /// it reaches 3 m past the middle, so the bucket (7.6 m out) bites from anywhere 5 to 8.5 m short of the heap.
+    /// </summary>
+    private const float HeapVolumeWidth = 2.4f, HeapFarReach = 1.8f;
+
     public override LevelId Id => LevelId.HomeLevel(4);
     public override VehicleKind Vehicle => VehicleKind.MudCollector;
     public override string Instruction =>
@@ -48,8 +54,8 @@ internal sealed class Home4 : LevelDefinition
             ObjectiveMarker = b.Kit.Beacon(b.Root, SouthHeap),
             Material =
             [
-                b.Kit.DiggingHeap(b.Root, "Mud heap south", SouthHeap, b.Materials.Mud, volumeWidth: 2.4f),
-                b.Kit.DiggingHeap(b.Root, "Mud heap north", NorthHeap, b.Materials.Mud, volumeWidth: 2.4f),
+                b.Kit.DiggingHeap(b.Root, "Mud heap south", SouthHeap, b.Materials.Mud, volumeWidth: HeapVolumeWidth, volumeFarReach: HeapFarReach),
+                b.Kit.DiggingHeap(b.Root, "Mud heap north", NorthHeap, b.Materials.Mud, volumeWidth: HeapVolumeWidth, volumeFarReach: HeapFarReach),
             ],
             LoadingTruck = b.Kit.LoadingTruck(b.Root, TipFacingNorth, 0f),
         };

@@ -25,7 +25,7 @@ internal sealed class Home7 : LevelDefinition
     internal override LevelRefs Build(LevelBuild b)
     {
         var (point, volume, pad) = b.Kit.UnloadingPoint(b.Root, "Sand spot", Spot, 0f, new Vector2(5f, 9f), Vector3.Zero,
-            "Sand volume", new Vector3(4f, 3f, 4f), new Vector3(0f, 1.5f, -1f));
+            "Sand volume", new Vector3(5f, 3f, 6f), new Vector3(0f, 1.5f, -1f));
         return new LevelRefs
         {
             StopPoint = point,

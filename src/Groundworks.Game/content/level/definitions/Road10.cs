@@ -30,8 +30,10 @@ internal sealed class Road10 : LevelDefinition
     internal override LevelRefs Build(LevelBuild b)
     {
         var positions = Cones.Select(c => c.At).ToArray();
+        // A cone's volume reaches a lane's width across and two metres along: round the turning bay a plainer
+        // steered by eye passes a metre or two off the cone.
         var cones = b.Kit.Pieces(b.Root, positions, 1, new Vector3(0.5f, 0.8f, 0.5f), b.Materials.Cone,
-            volumeSize: new Vector3(4f, 2f, 3f), volumeCentre: new Vector3(0f, 0.5f, 0f));
+            volumeSize: new Vector3(5f, 2f, 4f), volumeCentre: new Vector3(0f, 0.5f, 0f));
         var marks = b.Kit.Patches(b.Root, positions, new Vector3(0.3f, 0.05f, 2.4f), b.Materials.White, "Road mark");
         return RoadParts.WorkStrip(b, Cones, Route[^1], cones, marks);
     }

@@ -18,7 +18,7 @@ internal sealed class Road2 : LevelDefinition
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
     public override int TimeSeconds => 250;
     public override string Instruction =>
-        "Haul the stones to the yellow unloading point behind you: drive out of the yard, turn left onto the road and follow the blue arrow through the road works. Slow down between the barriers and stay on the road: the ditch ends the job!";
+        "Haul the stones to the yellow unloading point down the road: follow the blue arrow round the yard, out through the gap between the rock piles and right onto the road, then on through the road works. Slow down between the barriers and stay on the road: the ditch ends the job!";
     public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(RoadParts.WestYard, Route, 0f);
     public override IReadOnlyList<Vector3> Route => [.. RoadParts.OutOfYard(-1), .. RoadParts.ThroughRoadWorks, new Vector3(0f, 0f, UnloadZ - 4f)];
     public override (float Distance, float Height) Camera => (16f, 4f);

@@ -18,7 +18,7 @@ internal sealed class Road4 : LevelDefinition
     public override LevelId Id => LevelId.Road(4);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
     public override string Instruction =>
-        "Take the gravel to the road bed behind you: drive out of the yard, turn left onto the road, follow the blue arrow through the road works and unload it. Keep out of the ditch! Then the roller takes over: roll over the gravel to lay the road.";
+        "Take the gravel to the road bed down the road: follow the blue arrow round the yard, out through the gap between the rock piles and right onto the road, then on through the road works, and unload it. Keep out of the ditch! Then the roller takes over: roll over the gravel to lay the road.";
     public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(RoadParts.WestYard, Route, 0f);
     public override IReadOnlyList<Vector3> Route => [.. RoadParts.OutOfYard(-1), .. RoadParts.ThroughRoadWorks, new Vector3(0f, 0f, UnloadZ - 4f)];
     public override (float Distance, float Height) Camera => (16f, 4f);
