@@ -174,7 +174,7 @@ public sealed class LocalNotificationService : IScheduledSystem
         }
         catch (RefusedFileException e)
         {
-            _log.Warning($"The notification file {FilePath} is {e.What}, not a regular file, so it was not opened; starting with no channels or notifications. A regular file takes its place at the next change.");
+            _log.Warning($"The notification file {FilePath} is {e.What}, not a regular file, so it was not opened; starting with no channels or notifications.{(SavesToFile ? " A regular file takes its place at the next change." : "")}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
