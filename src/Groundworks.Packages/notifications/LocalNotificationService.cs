@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Groundworks.Engine.App;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Storage;
 
 namespace Groundworks.Packages.Notifications;
 
@@ -9,7 +10,8 @@ namespace Groundworks.Packages.Notifications;
 /// <see cref="FileName"/> in the data folder, so they survive restarts of the game. A notification is
 /// scheduled until its fire time (by the runtime's wall clock) and displayed from then until cancelled,
 /// whether or not the game was running when it fired. Call it from the main thread; it announces
-/// notifications that fire while the game runs from the frame loop.
+/// notifications that fire while the game runs from the frame loop. In a second copy of the game, whose data
+/// folder another copy holds, it reads the file but never writes it.
 /// </summary>
 [FrameSlot(FramePhase.Scheduled, FrameSlots.Notifications)]
 public sealed class LocalNotificationService : IScheduledSystem
@@ -24,12 +26,15 @@ public sealed class LocalNotificationService : IScheduledSystem
     private int _nextId = 1;
     private bool _lastWriteFailed;
 
-    public LocalNotificationService(string dataFolder, IWallClock clock, EngineLog log)
+    /// <param name="anotherCopyRunning">Another copy of the game holds the data folder: notifications are kept for this run only.</param>
+    public LocalNotificationService(string dataFolder, IWallClock clock, EngineLog log, bool anotherCopyRunning = false)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _log = log ?? throw new ArgumentNullException(nameof(log));
         FilePath = Path.Combine(dataFolder, FileName);
+        SavesToFile = !anotherCopyRunning;
+        if (!SavesToFile) _log.Warning($"Another copy of the game holds {dataFolder}; notifications are kept until this copy ends but not saved to {FilePath}.");
         Load();
     }
 
@@ -37,10 +42,13 @@ public sealed class LocalNotificationService : IScheduledSystem
     public static LocalNotificationService For(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.GetOrAddSystem(rt => new LocalNotificationService(rt.DataFolder, rt.Clock, rt.Log));
+        return runtime.GetOrAddSystem(rt => new LocalNotificationService(rt.DataFolder, rt.Clock, rt.Log, rt.Store.IsSecondCopy));
     }
 
     public string FilePath { get; }
+
+    /// <summary>False in a second copy of the game: the file belongs to the copy that holds the data folder.</summary>
+    public bool SavesToFile { get; }
 
     /// <summary>A notification fired while the game runs; raised on the main thread, once per notification.</summary>
     public event Action<PostedNotification>? NotificationReceived;
@@ -127,6 +135,7 @@ public sealed class LocalNotificationService : IScheduledSystem
 
     private void Save()
     {
+        if (!SavesToFile) return;
         try
         {
             NotificationFile.Write(FilePath, new NotificationFile.Contents(_nextId, _channels.Values.ToList(), _notifications.ToList()));
@@ -143,7 +152,6 @@ public sealed class LocalNotificationService : IScheduledSystem
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
         try
         {
             var contents = NotificationFile.Read(FilePath);
@@ -159,6 +167,14 @@ public sealed class LocalNotificationService : IScheduledSystem
             _notifications.Clear();
             _nextId = 1;
             _log.Warning($"The notification file {FilePath} is damaged ({e.Message}); starting with no channels or notifications. It is replaced at the next change.");
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // A first start: nothing saved yet.
+        }
+        catch (RefusedFileException e)
+        {
+            _log.Warning($"The notification file {FilePath} is {e.What}, not a regular file, so it was not opened; starting with no channels or notifications.{(SavesToFile ? " A regular file takes its place at the next change." : "")}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

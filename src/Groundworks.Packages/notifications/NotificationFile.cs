@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Text.Json;
+using Groundworks.Engine.Storage;
 
 namespace Groundworks.Packages.Notifications;
 
 /// <summary>
 /// The notification service's file: its channels and the notifications it holds, as indented JSON a
 /// person can read. It is replaced whole through a temporary file, so a crash leaves the old or the new
-/// contents, never a mix.
+/// contents, never a mix, and it is opened the way the save is: never through a link, never waiting on a pipe.
 /// </summary>
 public static class NotificationFile
 {
@@ -15,34 +16,45 @@ public static class NotificationFile
         public static Contents Empty { get; } = new(1, [], []);
     }
 
-    /// <summary>Writes the contents; IOException or UnauthorizedAccessException tell the caller it failed.</summary>
-    public static void Write(string path, Contents contents)
+    /// <summary>The largest file read back; a few reminders take a few kilobytes, so anything near this is not ours.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// Writes the contents through a temporary file of a name nothing else has, renamed over the file, so a link or
+    /// pipe at either name is never written through; IOException or UnauthorizedAccessException tell the caller it failed.
+    /// </summary>
+    public static void Write(string path, Contents contents) => SafeFile.Replace(path, Serialize(contents));
+
+    /// <summary>
+    /// Reads the file without following a link or waiting on a pipe there. Throws FileNotFoundException when there is
+    /// none, RefusedFileException when something other than a regular file stands there, and InvalidDataException or
+    /// JsonException when it is damaged.
+    /// </summary>
+    public static Contents Read(string path) =>
+        Parse(SafeFile.ReadAtMost(path, MaxFileBytes)
+              ?? throw new InvalidDataException($"the file is larger than {MaxFileBytes / (1024 * 1024)} MB"));
+
+    private static byte[] Serialize(Contents contents)
     {
-        string temporary = path + ".tmp";
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                json.WriteStartObject();
-                json.WriteNumber("nextId", contents.NextId);
-                json.WriteStartArray("channels");
-                foreach (var channel in contents.Channels) WriteChannel(json, channel);
-                json.WriteEndArray();
-                json.WriteStartArray("notifications");
-                foreach (var posted in contents.Notifications) WriteNotification(json, posted);
-                json.WriteEndArray();
-                json.WriteEndObject();
-            }
-            stream.Flush(flushToDisk: true);
+            json.WriteStartObject();
+            json.WriteNumber("nextId", contents.NextId);
+            json.WriteStartArray("channels");
+            foreach (var channel in contents.Channels) WriteChannel(json, channel);
+            json.WriteEndArray();
+            json.WriteStartArray("notifications");
+            foreach (var posted in contents.Notifications) WriteNotification(json, posted);
+            json.WriteEndArray();
+            json.WriteEndObject();
         }
-        File.Move(temporary, path, overwrite: true);
+        return buffer.ToArray();
     }
 
-    /// <summary>Reads the file; throws InvalidDataException or JsonException when it is damaged.</summary>
-    public static Contents Read(string path)
+    private static Contents Parse(byte[] bytes)
     {
-        using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+        using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file does not hold a JSON object");
         var channels = ReadArray(root, "channels", ReadChannel);

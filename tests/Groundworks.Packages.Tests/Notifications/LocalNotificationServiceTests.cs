@@ -146,7 +146,7 @@ public class LocalNotificationServiceTests
         Assert.Equal("Your excavator misses you", entry.GetProperty("body").GetString());
         Assert.Equal("channel_id", entry.GetProperty("channel").GetString());
         Assert.Equal(new DateTime(2026, 1, 16, 10, 0, 0), entry.GetProperty("fireTime").GetDateTime());
-        Assert.False(File.Exists(service.FilePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(service.FilePath)!, LocalNotificationService.FileName + ".tmp*"));
     }
 
     [Theory]
