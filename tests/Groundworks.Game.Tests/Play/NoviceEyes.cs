@@ -63,7 +63,7 @@ internal sealed class NoviceEyes(LevelSession play, INoviceMarker marker)
             TruckSliders = hud.TruckControls.ActiveInHierarchy,
             AutoWorkButton = hud.AutoWorkButton.Owner.ActiveInHierarchy ? hud.AutoWorkButton : null,
             Marker = mark?.Place,
-            MarkerWhat = mark?.What ?? "",
+            MarkerWhat = WorkOf(mark?.What ?? ""),
             Texts = ShownTexts(),
             Bar = hud.ProgressBar.ActiveInHierarchy ? hud.ProgressFill.FillAmount : 0f,
             Position = machine?.Transform.Position ?? Vector3.Zero,
@@ -104,4 +104,15 @@ internal sealed class NoviceEyes(LevelSession play, INoviceMarker marker)
         play.Scene.Hud.Canvas.Owner.GetComponentsInChildren(_texts);
         return _texts.Where(t => !string.IsNullOrWhiteSpace(t.Content)).Select(t => t.Content).ToArray();
     }
+
+    /// <summary>
+    /// What the marker asks for, as the newcomer takes it: a place marked to dig or tip from is the heap's or the
+    /// truck's place, where it stops and works the arm.
+    /// </summary>
+    private static string WorkOf(string what) => what switch
+    {
+        "dig from here" => "heap",
+        "tip from here" => "truck",
+        _ => what,
+    };
 }

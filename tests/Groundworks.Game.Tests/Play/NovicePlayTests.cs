@@ -54,12 +54,7 @@ internal static class NovicePlays
 /// <summary>What a level still waits for before a newcomer can win it, for the plays that are skipped until then.</summary>
 internal static class NoviceWaitsFor
 {
-    public const string TheSandSpot = "Waits for the guide to keep Home 7's sand spot shown until the trailer meets its volume: the marker goes once the truck's middle is 3.5 m from it, with the trailer 6 m short, and the beacon beside the spot leads the trailer past the volume.";
-    public const string TheTurningBay = "Waits for Road 10's turning bay: the plainer misses the mark in the bay on the way round and cannot turn back over it (it circles it at 7-14 m until the time is up).";
-    public const string TheBlocksWayOut = "Waits for Home 3 to show which way a block goes out: the marker stands on the block, and the collector circles blocks at 2-6 m or pushes them inwards in two or three plays of ten.";
-    public const string TheNorthHeap = "Waits for Home 4's north heap to be dug from where a driver stops by eye: the newcomer loads at the south heap and tips into the truck, but at the north heap (the marker on the heap itself) its bucket comes up empty from every stop it makes, 4 to 9 m off.";
-    public const string TheYardGate = "Waits for the way out of the quarry yard onto the road to take a newcomer's truck: coming out of the gate it ends in the ditch at the turn (about 6 m east of the road's middle) in some plays.";
-
+    public const string TheNorthHeap = "Waits for Home 4's north heap to be dug from where a driver stops by eye: the newcomer loads at the south heap and tips into the truck, but at the north heap (the marker on the place to dig from) its bucket comes up empty from every stop it makes, 4 to 9 m off.";
 }
 
 internal static class NoviceMarkers
@@ -78,13 +73,13 @@ public class NoviceRoadPlayTests(ITestOutputHelper output) : NovicePlayTestsBase
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    [InlineData(4, Skip = NoviceWaitsFor.TheYardGate)]
+    [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
-    [InlineData(10, Skip = NoviceWaitsFor.TheTurningBay)]
+    [InlineData(10)]
     public void A_newcomer_wins_the_Road_level_within_its_clock(int level) => WinsWithinItsClock(home: false, level);
 }
 
@@ -93,11 +88,11 @@ public class NoviceHomePlayTests(ITestOutputHelper output) : NovicePlayTestsBase
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    [InlineData(3, Skip = NoviceWaitsFor.TheBlocksWayOut)]
+    [InlineData(3)]
     [InlineData(4, Skip = NoviceWaitsFor.TheNorthHeap)]
     [InlineData(5)]
     [InlineData(6)]
-    [InlineData(7, Skip = NoviceWaitsFor.TheSandSpot)]
+    [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
     [InlineData(10)]

@@ -245,7 +245,8 @@ internal sealed partial class NovicePlayer
                 return true;
             case TipStep.Body:
                 Keys(Key.None, Key.None, brake: view.Driving);
-                if (MathF.Abs(view.Body) >= 45f + Noise(2f) || inStep > 30)
+                bool tipped = CountShown(view, "BODY TIPPED") is { } body ? body.Done >= body.Total : MathF.Abs(view.Body) >= 45f + Noise(2f);
+                if (tipped || inStep > 30)
                 {
                     LetGoOfSlider();
                     NextTip(view.DoorOpen ? TipStep.Waiting : TipStep.Door, "opening the door with its slider");
@@ -259,7 +260,9 @@ internal sealed partial class NovicePlayer
                 return true;
             case TipStep.Door:
                 Keys(Key.None, Key.None, brake: view.Driving);
-                if (view.DoorOpen || inStep > 8) { LetGoOfSlider(); NextTip(TipStep.Waiting, "waiting for the load to run out"); return true; }
+                // The card counts the door's opening up to where the load runs out: held until it reads full.
+                bool counted = CountShown(view, "DOOR OPEN") is { } door ? door.Done >= door.Total : view.DoorOpen;
+                if (counted || inStep > 8) { LetGoOfSlider(); NextTip(TipStep.Waiting, "waiting for the load to run out"); return true; }
                 if (inStep > 1.5 && inStep < 1.5 + FrameTime * 1.5) _tipFraction = 1f - _tipFraction;
                 HoldSlider(hud.DoorSlider, _tipFraction);
                 return true;
@@ -279,5 +282,17 @@ internal sealed partial class NovicePlayer
         _tip = step;
         _tipStepSince = Now;
         Note(why);
+    }
+
+    /// <summary>The HUD's count under <paramref name="caption"/> ("DOOR OPEN 44 / 70"), when the screen shows one.</summary>
+    private static (int Done, int Total)? CountShown(NoviceView view, string caption)
+    {
+        foreach (var text in view.Texts)
+        {
+            if (!text.StartsWith(caption, StringComparison.Ordinal)) continue;
+            var parts = text[caption.Length..].Split('/', StringSplitOptions.TrimEntries);
+            if (parts.Length == 2 && int.TryParse(parts[0], out int done) && int.TryParse(parts[1], out int total)) return (done, total);
+        }
+        return null;
     }
 }

@@ -15,7 +15,7 @@ public class StuckRecoveryTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData(1)]
-    [InlineData(2, Skip = NoviceWaitsFor.TheYardGate)]
+    [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
@@ -23,7 +23,7 @@ public class StuckRecoveryTests(ITestOutputHelper output)
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
-    [InlineData(10, Skip = NoviceWaitsFor.TheTurningBay)]
+    [InlineData(10)]
     public void One_press_of_R_gets_a_Road_machine_out_of_a_bad_place_and_the_newcomer_still_wins(int level) => GetsOutAndWins(home: false, level);
 
     [Theory]
@@ -33,7 +33,7 @@ public class StuckRecoveryTests(ITestOutputHelper output)
     [InlineData(4, Skip = NoviceWaitsFor.TheNorthHeap)]
     [InlineData(5)]
     [InlineData(6)]
-    [InlineData(7, Skip = NoviceWaitsFor.TheSandSpot)]
+    [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
     [InlineData(10)]

@@ -211,11 +211,24 @@ internal static class GuidePlanBuilder
     private static Vector3 OnGround(SceneObject obj, IReadOnlyList<Vector3> route) =>
         route.Count > 0 ? obj.Transform.Position with { Y = route[^1].Y } : obj.Transform.Position;
 
+    /// <summary>
+    /// A block still to push: any of it still in the area, as the area's own count sees it (a block counts once all
+    /// of it has left), so a block lying across the line keeps its marker.
+    /// </summary>
     private static bool Inside(SceneObject block, SceneObject boundary, BoxCollider area)
     {
         if (!block.IsAlive) return false;
         var offset = block.Transform.Position - boundary.Transform.Position;
-        return MathF.Abs(offset.X) < area.Size.X * 0.5f && MathF.Abs(offset.Z) < area.Size.Z * 0.5f;
+        float reach = BlockReach(block);
+        return MathF.Abs(offset.X) < area.Size.X * 0.5f + reach && MathF.Abs(offset.Z) < area.Size.Z * 0.5f + reach;
+    }
+
+    /// <summary>How far a block reaches from its middle on the ground, however it lies: half its box's diagonal.</summary>
+    private static float BlockReach(SceneObject block)
+    {
+        if (block.GetComponent<BoxCollider>() is not { } box) return 0f;
+        var size = box.Size * block.Transform.LossyScale;
+        return 0.5f * MathF.Sqrt(size.X * size.X + size.Z * size.Z);
     }
 
     /// <summary>A piece still to drive over: there, switched on, and still able to meet the machine.</summary>

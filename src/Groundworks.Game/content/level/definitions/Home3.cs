@@ -28,7 +28,7 @@ internal sealed class Home3 : LevelDefinition
 
     public override LevelId Id => LevelId.HomeLevel(3);
     public override VehicleKind Vehicle => VehicleKind.MudCollector;
-    public override int TimeSeconds => 360;
+    public override int TimeSeconds => 600;
     public override string Instruction =>
         "Push all ten rubble blocks out of the marked area ahead: drive straight through each pair the blue arrow shows and over the white line, then turn for the next pair.";
     public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(At(7.5f, -24f), Route, 0f);
