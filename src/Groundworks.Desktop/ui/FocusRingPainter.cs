@@ -21,6 +21,9 @@ internal sealed class FocusRingPainter
     private readonly FontLibrary _fonts;
     private readonly HashSet<SceneObject> _capped = new();
 
+    /// <summary>The button whose own cap this frame already shows the key that presses the focused button.</summary>
+    private SceneObject? _cappedWithConfirm;
+
     public FocusRingPainter(FontLibrary fonts) => _fonts = fonts;
 
     /// <summary>Draws at the rendering resolution, inside the frame's target, right after the interface.</summary>
@@ -29,6 +32,8 @@ internal sealed class FocusRingPainter
         if (runtime.GetSystem<UiFocusNavigator>() is not { } focus || focus.LastInput == UiInputKind.Pointer) return;
         float scale = MathF.Max(0.75f, targetHeight / 720f);
         _capped.Clear();
+        _cappedWithConfirm = null;
+        string confirm = UiInputGlyphs.Confirm(focus.LastInput);
         foreach (var shortcut in UiKeyShortcut.EnabledIn(runtime))
         {
             if (shortcut.GetComponent<UiButton>() is null || !_capped.Add(shortcut.Owner) || !shortcut.IsReachable) continue;
@@ -36,6 +41,7 @@ internal sealed class FocusRingPainter
             if (shortcut.GetComponent<UiRect>() is not { } rect) continue;
             var box = rect.ScreenRect;
             DrawCap(cap, new Vector2(box.Right, box.Top), scale);
+            if (cap == confirm) _cappedWithConfirm = shortcut.Owner;
         }
         if (focus.RingVisible && focus.Focused?.GetComponent<UiRect>() is { } focused)
         {
@@ -43,7 +49,8 @@ internal sealed class FocusRingPainter
             var outer = new Rectangle(box.X - 5f, box.Y - 5f, box.Width + 10f, box.Height + 10f);
             Raylib.DrawRectangleRoundedLinesEx(outer, 0.25f, 8, 6f, RingShadow);
             Raylib.DrawRectangleRoundedLinesEx(outer, 0.25f, 8, 3.5f, Ring);
-            DrawCap(UiInputGlyphs.Confirm(focus.LastInput), new Vector2(box.Right, box.Bottom), scale);
+            // A button whose own key is the one that presses the focus (PLAY and NEXT on Enter) shows it once.
+            if (!ReferenceEquals(focused.Owner, _cappedWithConfirm)) DrawCap(confirm, new Vector2(box.Right, box.Bottom), scale);
         }
     }
 
