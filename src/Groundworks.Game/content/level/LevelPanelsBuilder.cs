@@ -40,7 +40,7 @@ internal static class LevelPanelsBuilder
         var completeMenu = Button(completeCard, "Menu", BottomRight, new Vector2(150f, 60f), new Vector2(-30f, 35f), Panel, "MENU", fontSize: 20f);
 
         var (final, finalCard) = Dialog(root, "Final complete", "ALL LEVELS DONE!", Amber, besideRectangle: true);
-        Label(finalCard, "Message", "You finished every job of this site. Great work!", Centre, new Vector2(540f, 80f), new Vector2(0f, 60f), 24f);
+        Label(finalCard, "Message", "You finished the last job of this site. Great work!", Centre, new Vector2(540f, 80f), new Vector2(0f, 60f), 24f);
         var finalCoins = Coins(finalCard);
         var finalRecord = RunRecord(finalCard);
         var finalReplay = Button(finalCard, "Replay", Centre, new Vector2(120f, 36f), new Vector2(225f, -4f), Blue, "REPLAY", fontSize: 20f);
