@@ -38,6 +38,7 @@ public sealed partial class GameWindow : IDisposable
     private readonly FrameRateMeter _frameRate = new();
     private readonly QuitSignals? _signals;
     private readonly RenderScalePicker _renderScalePicker = new();
+    private readonly LevelLoadClock _levelLoad;
 
     /// <param name="signals">The system's requests to end, which take the same way out as closing the window.</param>
     public GameWindow(Runtime runtime, DesktopPlatform platform, CommandLine options, QuitSignals? signals = null)
@@ -98,6 +99,7 @@ public sealed partial class GameWindow : IDisposable
             return opened;
         });
         _lowMemory = LowMemoryTrigger.Install(runtime);
+        _levelLoad = new LevelLoadClock(runtime);
         if (options.CameraShot is { } shot) _cameraShot = new CameraShot(runtime, shot);
         StartupClock.Mark("window set up");
     }
@@ -121,7 +123,9 @@ public sealed partial class GameWindow : IDisposable
             ChooseRenderScale();
             long tickStart = System.Diagnostics.Stopwatch.GetTimestamp();
             _runtime.Tick(frameTime);
-            _renderScalePicker.Add((float)System.Diagnostics.Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds);
+            double tickMs = System.Diagnostics.Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
+            _renderScalePicker.Add((float)tickMs);
+            _levelLoad.FrameRun(tickMs);
             if (frame == 1) _runtime.Log.Info(StartupClock.Report());
             AttachSound();
             if (frame == StartupView.Frame) StartupView.Apply(_runtime, _options);
@@ -152,8 +156,10 @@ public sealed partial class GameWindow : IDisposable
     private void LoadFirstScene()
     {
         _runtime.Renderer = null;
+        long tickStart = System.Diagnostics.Stopwatch.GetTimestamp();
         try { _runtime.Tick(0f); }
         finally { _runtime.Renderer = _renderer; }
+        _levelLoad.FrameRun(System.Diagnostics.Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds);
         StartupClock.Mark("first scene loaded");
     }
 
