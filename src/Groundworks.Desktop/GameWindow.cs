@@ -126,7 +126,7 @@ public sealed partial class GameWindow : IDisposable
             double tickMs = System.Diagnostics.Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
             _renderScalePicker.Add((float)tickMs);
             _levelLoad.FrameRun(tickMs);
-            if (frame == 1) _runtime.Log.Info(StartupClock.Report());
+            if (frame == 1) AfterFirstFrame();
             AttachSound();
             if (frame == StartupView.Frame) StartupView.Apply(_runtime, _options);
             if (screenshotFrame) return ReportScreenshot();
@@ -135,6 +135,16 @@ public sealed partial class GameWindow : IDisposable
         if (_signals?.QuitRequested == true) _runtime.Log.Info($"Quitting on {_signals.ReceivedName}: saving progress and notifications.");
         _runtime.App.RaiseQuit();
         return 0;
+    }
+
+    /// <summary>
+    /// Reports the start and, unless the game opened straight into a level, builds the level unseen beside the menu so
+    /// the first one the player opens comes up without the first-time work.
+    /// </summary>
+    private void AfterFirstFrame()
+    {
+        _runtime.Log.Info(StartupClock.Report());
+        if (_runtime.Scenes.Active.Name != Game.Content.Level.LevelSceneBuilder.SceneName) Game.Content.LevelWarmUp.Begin(_runtime.Log);
     }
 
     /// <summary>
