@@ -38,6 +38,7 @@ public sealed partial class GameWindow : IDisposable
     private readonly FrameRateMeter _frameRate = new();
     private readonly QuitSignals? _signals;
     private readonly RenderScalePicker _renderScalePicker = new();
+    private readonly LevelLoadClock _levelLoad;
 
     /// <param name="signals">The system's requests to end, which take the same way out as closing the window.</param>
     public GameWindow(Runtime runtime, DesktopPlatform platform, CommandLine options, QuitSignals? signals = null)
@@ -98,6 +99,7 @@ public sealed partial class GameWindow : IDisposable
             return opened;
         });
         _lowMemory = LowMemoryTrigger.Install(runtime);
+        _levelLoad = new LevelLoadClock(runtime);
         if (options.CameraShot is { } shot) _cameraShot = new CameraShot(runtime, shot);
         StartupClock.Mark("window set up");
     }
@@ -121,8 +123,10 @@ public sealed partial class GameWindow : IDisposable
             ChooseRenderScale();
             long tickStart = System.Diagnostics.Stopwatch.GetTimestamp();
             _runtime.Tick(frameTime);
-            _renderScalePicker.Add((float)System.Diagnostics.Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds);
-            if (frame == 1) _runtime.Log.Info(StartupClock.Report());
+            double tickMs = System.Diagnostics.Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
+            _renderScalePicker.Add((float)tickMs);
+            _levelLoad.FrameRun(tickMs);
+            if (frame == 1) AfterFirstFrame();
             AttachSound();
             if (frame == StartupView.Frame) StartupView.Apply(_runtime, _options);
             if (screenshotFrame) return ReportScreenshot();
@@ -131,6 +135,16 @@ public sealed partial class GameWindow : IDisposable
         if (_signals?.QuitRequested == true) _runtime.Log.Info($"Quitting on {_signals.ReceivedName}: saving progress and notifications.");
         _runtime.App.RaiseQuit();
         return 0;
+    }
+
+    /// <summary>
+    /// Reports the start and, unless the game opened straight into a level, builds the level unseen beside the menu so
+    /// the first one the player opens comes up without the first-time work.
+    /// </summary>
+    private void AfterFirstFrame()
+    {
+        _runtime.Log.Info(StartupClock.Report());
+        if (_runtime.Scenes.Active.Name != Game.Content.Level.LevelSceneBuilder.SceneName) Game.Content.LevelWarmUp.Begin(_runtime.Log);
     }
 
     /// <summary>
@@ -152,8 +166,10 @@ public sealed partial class GameWindow : IDisposable
     private void LoadFirstScene()
     {
         _runtime.Renderer = null;
+        long tickStart = System.Diagnostics.Stopwatch.GetTimestamp();
         try { _runtime.Tick(0f); }
         finally { _runtime.Renderer = _renderer; }
+        _levelLoad.FrameRun(System.Diagnostics.Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds);
         StartupClock.Mark("first scene loaded");
     }
 

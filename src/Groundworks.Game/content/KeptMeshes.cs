@@ -17,4 +17,7 @@ internal static class KeptMeshes
     /// <summary>The mesh of this scope, shape and size, made by <paramref name="create"/> the first time it is asked for.</summary>
     public static Mesh For(string scope, string shape, Vector3 size, Func<Mesh> create) =>
         Kept.GetOrAdd((scope, shape, size), static (_, make) => make(), create);
+
+    /// <summary>The meshes kept so far.</summary>
+    public static IReadOnlyList<Mesh> All => [.. Kept.Values];
 }

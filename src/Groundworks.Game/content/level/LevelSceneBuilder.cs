@@ -16,22 +16,36 @@ public static class LevelSceneBuilder
     public static LevelSceneRefs Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        var clock = new LevelBuildClock();
         var kit = new SiteKit(new SiteMaterials());
+        clock.Mark("materials");
         var levelKit = new LevelKit(kit);
 
         var controller = scene.CreateObject("Level controller");
         var roadSite = RoadSiteBuilder.Build(scene, kit);
+        clock.Mark("road site");
         var homeSite = HomeSiteBuilder.Build(scene, kit);
+        clock.Mark("home site");
         BuildMeadow(scene, kit);
+        clock.Mark("meadow");
         CountrysideBuilder.Build(scene, kit);
+        clock.Mark("countryside");
         SiteEdgesBuilder.Build(scene, kit);
+        clock.Mark("site edges");
         var roadLevels = LevelsBuilder.Build(roadSite, levelKit, LevelDefinitions.Road, RoadLayout.RoadNorthEnd);
+        clock.Mark("road levels");
         var homeLevels = LevelsBuilder.Build(homeSite, levelKit, LevelDefinitions.Home, HomeLayout.SiteHalfSize);
+        clock.Mark("home levels");
         var vehicles = LevelVehiclesBuilder.Build(scene, kit, roadSite, roadLevels);
+        clock.Mark("machines");
         var cameras = LevelCameraBuilder.Build(scene, homeSite);
+        clock.Mark("cameras");
         var hud = LevelHudBuilder.Build(scene);
+        clock.Mark("interface");
         var panels = LevelPanelsBuilder.Build(scene);
+        clock.Mark("panels");
         var sounds = LevelSoundsBuilder.Build(scene);
+        clock.Mark("sounds");
 
         var refs = new LevelSceneRefs
         {
@@ -52,6 +66,8 @@ public static class LevelSceneBuilder
         // Watches the frame rate during play and sets the physics step the levels are tuned for.
         scene.CreateObject("Quality adjuster").AddComponent<QualitySettingsAdjusterScript>();
         refs.Remember();
+        clock.Mark("wiring");
+        scene.Runtime.Log.Info(clock.Report());
         return refs;
     }
 
