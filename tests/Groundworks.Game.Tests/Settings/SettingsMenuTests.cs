@@ -28,7 +28,7 @@ public class SettingsMenuTests
         Assert.Equal(0, menu.Runtime.App.QualityLevel);
         menu.Click("MenuCanvas/Home/TopBar/SettingsButton");
         for (int i = 0; i < 3; i++) menu.Click(Quality);
-        Assert.Equal("AUTO", menu.Runtime.FindFirst<SettingsScreen>()!.QualityText!.Content);
+        Assert.Equal("AUTO (HIGH)", menu.Runtime.FindFirst<SettingsScreen>()!.QualityText!.Content);
         Assert.Equal(2, menu.Runtime.App.QualityLevel);
     }
 

@@ -96,6 +96,10 @@ public static class SettingsScreenBuilder
         int count = ControlInfo.All.Count;
         screen.KeyTexts = new UiText[count];
         screen.PadTexts = new UiText[count];
+        screen.KeyBoxes = new UiImage[count];
+        screen.PadBoxes = new UiImage[count];
+        screen.BoxColor = MenuStyle.PanelLight;
+        screen.ListeningBoxColor = MenuStyle.Accent;
         for (int i = 0; i < count; i++)
         {
             var info = ControlInfo.All[i];
@@ -105,9 +109,11 @@ public static class SettingsScreenBuilder
             Label(Stretch(band, "Label", Vector2.Zero, new Vector2(0.52f, 1f)), "Text", info.Label, MenuStyle.SmallSize, MenuStyle.Text, TextAlignment.MiddleLeft);
             var key = AddButton(Stretch(band, "Key", new Vector2(0.53f, 0.06f), new Vector2(0.80f, 0.94f)), "", MenuStyle.PanelLight);
             key.Clicked.Bind(screen.ListenForKey, info.Action);
+            screen.KeyBoxes[i] = key.Owner.GetComponent<UiImage>()!;
             screen.KeyTexts[i] = Label(key.Owner, "Caption", "", MenuStyle.SmallSize, MenuStyle.Text);
             var pad = AddButton(Stretch(band, "Pad", new Vector2(0.81f, 0.06f), new Vector2(1f, 0.94f)), "", MenuStyle.PanelLight);
             pad.Clicked.Bind(screen.ListenForPad, info.Action);
+            screen.PadBoxes[i] = pad.Owner.GetComponent<UiImage>()!;
             screen.PadTexts[i] = Label(pad.Owner, "Caption", "", MenuStyle.SmallSize, MenuStyle.Text);
         }
         return page;
