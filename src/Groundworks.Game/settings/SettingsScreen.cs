@@ -2,6 +2,7 @@ using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Ads;
 
 namespace Groundworks.Game.Settings;
 
@@ -26,7 +27,7 @@ public sealed class SettingsScreen : Component
     public Color TabColor, OpenTabColor;
     public UiText? Message;
 
-    public UiText? EffectsText, MusicText, MuteText, QualityText, FullScreenText, ScaleText, DepthCueText, GuidanceText, MapNorthUpText, RenderScaleText;
+    public UiText? EffectsText, MusicText, MuteText, QualityText, FullScreenText, ScaleText, DepthCueText, GuidanceText, MapNorthUpText, RenderScaleText, ConsentText;
 
     /// <summary>One per <see cref="ControlAction"/>, in order.</summary>
     public UiText[] KeyTexts = [];
@@ -99,6 +100,13 @@ public sealed class SettingsScreen : Component
     public void ToggleMapNorthUp() => Settings.Values.SetMapNorthUp(!Settings.Values.MapNorthUp);
 
     public void NextRenderScale() => Settings.Values.SetRenderScale(RenderScaleChoice.Next(Settings.Values.RenderScale));
+
+    /// <summary>Changes the answer the consent dialog was given; the dialog itself is not asked again.</summary>
+    public void ToggleConsent()
+    {
+        Consent.ChangeAnswer(Runtime, !Consent.IsAccepted(Runtime));
+        Refresh();
+    }
 
     public void ListenForKey(ControlAction action) => Listen(action, pad: false);
 
@@ -271,6 +279,7 @@ public sealed class SettingsScreen : Component
         SetText(GuidanceText, values.Guidance ? "ON" : "OFF");
         SetText(MapNorthUpText, values.MapNorthUp ? "NORTH UP" : "TURNS WITH MACHINE");
         SetText(RenderScaleText, RenderScaleChoice.Describe(values.RenderScale));
+        SetText(ConsentText, Consent.IsAccepted(Runtime) ? "ALLOWED" : "NOT ALLOWED");
         var controls = Settings.Controls;
         for (int i = 0; i < KeyTexts.Length && i < ControlInfo.All.Count; i++)
         {

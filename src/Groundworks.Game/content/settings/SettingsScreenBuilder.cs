@@ -76,7 +76,7 @@ public static class SettingsScreenBuilder
     private static SceneObject BuildGeneral(UiRect window, SettingsScreen screen)
     {
         var page = Stretch(window, "General", Vector2.Zero, Vector2.One).Owner;
-        const int rows = 10;
+        const int rows = 11;
         screen.EffectsText = StepperRow(page, 0, rows, "Sound effects", screen.StepEffects, 10);
         screen.MusicText = StepperRow(page, 1, rows, "Music", screen.StepMusic, 10);
         screen.MuteText = ToggleRow(page, 2, rows, "Mute all sound", screen.ToggleMute);
@@ -87,6 +87,7 @@ public static class SettingsScreenBuilder
         screen.GuidanceText = ToggleRow(page, 7, rows, "Guidance marker and arrow", screen.ToggleGuidance);
         screen.MapNorthUpText = ToggleRow(page, 8, rows, "Minimap", screen.ToggleMapNorthUp);
         screen.RenderScaleText = ToggleRow(page, 9, rows, "3D view sharpness", screen.NextRenderScale);
+        screen.ConsentText = ToggleRow(page, 10, rows, "Adverts may use my data", screen.ToggleConsent);
         return page;
     }
 
