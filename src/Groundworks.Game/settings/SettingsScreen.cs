@@ -15,7 +15,7 @@ namespace Groundworks.Game.Settings;
 public sealed class SettingsScreen : Component
 {
     public const string Listening = "Press the new key or gamepad button (Esc cancels)";
-    public const string ListeningSecond = "now press its second key (Esc keeps";
+    public const string ListeningSecond = "Now press its second key (Esc keeps";
 
     /// <summary>The dimmed backdrop that holds the whole screen; shown while open.</summary>
     public SceneObject? Root;

@@ -100,7 +100,7 @@ public static class SettingsScreenBuilder
         screen.KeyBoxes = new UiImage[count];
         screen.PadBoxes = new UiImage[count];
         screen.BoxColor = MenuStyle.PanelLight;
-        screen.ListeningBoxColor = MenuStyle.Accent;
+        screen.ListeningBoxColor = MenuStyle.AccentDark;
         for (int i = 0; i < count; i++)
         {
             var info = ControlInfo.All[i];
