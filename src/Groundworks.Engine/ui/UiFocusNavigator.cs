@@ -69,7 +69,8 @@ public sealed class UiFocusNavigator : IInputSystem
     public UiInputKind LastInput { get; private set; } = UiInputKind.Keyboard;
 
     /// <summary>Whether the ring is drawn: a control has the focus and the pointer was not the last device used.</summary>
-    public bool RingVisible => Focused is not null && LastInput != UiInputKind.Pointer;
+    // While suspended the ring would mark a button the keys no longer reach (one covered by the screen that suspended it).
+    public bool RingVisible => Focused is not null && LastInput != UiInputKind.Pointer && !Suspended;
 
     /// <summary>While set (a box listening for a new key), neither the ring nor any key shortcut moves or presses anything.</summary>
     public bool Suspended { get; set; }

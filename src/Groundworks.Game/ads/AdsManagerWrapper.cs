@@ -65,6 +65,13 @@ public sealed class AdsManagerWrapper : Component
         if (testDeviceIds is { Count: > 0 }) Network.SetRequestSettings(new AdRequestSettings(testDeviceIds));
     }
 
+    /// <summary>The player changed their answer in the settings: the network hears it at once, and again when it finishes starting.</summary>
+    public void UpdateConsent(bool agree)
+    {
+        playerConsented = agree;
+        Network.Mediation.SetHasUserConsent(agree);
+    }
+
     /// <summary>Runs the post-initialisation loads at once, without asking the network.</summary>
     public void OnInitSuccessHandler() => StartRoutine(OnInitSuccess());
 

@@ -59,6 +59,16 @@ public sealed class Consent : Component
         }
     }
 
+    /// <summary>Whether the stored answer lets adverts use the player's data; no answer yet counts as no.</summary>
+    public static bool IsAccepted(Runtime runtime) => runtime.Store.GetInt(ConsentKey, 0) == Accepted;
+
+    /// <summary>A new answer from the settings screen: stored under the same key and passed on to a running ad network.</summary>
+    public static void ChangeAnswer(Runtime runtime, bool accepted)
+    {
+        runtime.Store.SetInt(ConsentKey, accepted ? Accepted : Declined);
+        AdsManagerWrapper.Instance?.UpdateConsent(accepted);
+    }
+
     private void Answer(int answer)
     {
         Runtime.Store.SetInt(ConsentKey, answer);

@@ -95,6 +95,35 @@ public sealed partial class ControlBindings
         return new RebindResult(true, message);
     }
 
+    /// <summary>
+    /// Changes the second key of a pair (the arrow beside W). A control that already uses the key gives it up for
+    /// this control's old second key; one that would be left without its first key refuses the change.
+    /// </summary>
+    public RebindResult RebindSecondKey(ControlAction action, Key key)
+    {
+        if (key == Key.None) return RebindResult.Refused("Press a key to bind.");
+        if (IsReserved(key)) return RebindKey(action, key);
+        var info = ControlInfo.Of(action);
+        var old = this[action];
+        if (old.AltKey == key) return new RebindResult(false, $"{info.Label} already uses {KeyNames.Of(key)}.");
+        if (old.Key == key) return RebindResult.Refused($"{KeyNames.Of(key)} is already {info.Label}'s first key; choose another key.");
+        string message = $"{info.Label}: second key {KeyNames.Of(key)}.";
+        if (FindKeyClash(info, key) is { } other)
+        {
+            var taken = this[other];
+            string otherLabel = ControlInfo.Of(other).Label;
+            if (taken.Key == key && old.AltKey == Key.None)
+                return RebindResult.Refused($"{KeyNames.Of(key)} is {otherLabel}'s first key and would leave it none; choose another key.");
+            _bindings[(int)other] = taken.Key == key ? taken with { Key = old.AltKey } : taken with { AltKey = old.AltKey };
+            message += old.AltKey == Key.None
+                ? $" {otherLabel} no longer has a second key."
+                : $" {otherLabel} moved to {KeyNames.Of(old.AltKey)}.";
+        }
+        _bindings[(int)action] = old with { AltKey = key };
+        SaveTable();
+        return new RebindResult(true, message);
+    }
+
     public RebindResult RebindButton(ControlAction action, GamepadButton button)
     {
         var info = ControlInfo.Of(action);

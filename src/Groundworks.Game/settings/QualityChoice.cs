@@ -13,6 +13,10 @@ public static class QualityChoice
     public static int Resolve(int choice, int deviceMemoryMegabytes) =>
         choice == Automatic ? FromMemory(deviceMemoryMegabytes) : Math.Clamp(choice, Lowest, Highest);
 
+    /// <summary>The choice's name; AUTO also names the level it picked on this device: "AUTO (MEDIUM)".</summary>
+    public static string Describe(int choice, int deviceMemoryMegabytes) =>
+        choice == Automatic ? $"AUTO ({Describe(FromMemory(deviceMemoryMegabytes))})" : Describe(choice);
+
     public static string Describe(int choice) => choice switch
     {
         Automatic => "AUTO",

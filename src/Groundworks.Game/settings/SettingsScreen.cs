@@ -2,6 +2,7 @@ using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Ads;
 
 namespace Groundworks.Game.Settings;
 
@@ -14,6 +15,7 @@ namespace Groundworks.Game.Settings;
 public sealed class SettingsScreen : Component
 {
     public const string Listening = "Press the new key or gamepad button (Esc cancels)";
+    public const string ListeningSecond = "Now press its second key (Esc keeps";
 
     /// <summary>The dimmed backdrop that holds the whole screen; shown while open.</summary>
     public SceneObject? Root;
@@ -25,11 +27,16 @@ public sealed class SettingsScreen : Component
     public Color TabColor, OpenTabColor;
     public UiText? Message;
 
-    public UiText? EffectsText, MusicText, MuteText, QualityText, FullScreenText, ScaleText, DepthCueText, GuidanceText, MapNorthUpText, RenderScaleText;
+    public UiText? EffectsText, MusicText, MuteText, QualityText, FullScreenText, ScaleText, DepthCueText, GuidanceText, MapNorthUpText, RenderScaleText, ConsentText;
 
     /// <summary>One per <see cref="ControlAction"/>, in order.</summary>
     public UiText[] KeyTexts = [];
     public UiText[] PadTexts = [];
+
+    /// <summary>The key and pad boxes' faces, one per <see cref="ControlAction"/>; the box being rebound is lit.</summary>
+    public UiImage[] KeyBoxes = [];
+    public UiImage[] PadBoxes = [];
+    public Color BoxColor, ListeningBoxColor;
 
     /// <summary>One per <see cref="WorkSlider"/>, in order.</summary>
     public UiText[] StickTexts = [];
@@ -37,12 +44,19 @@ public sealed class SettingsScreen : Component
 
     private ControlAction? _listeningFor;
     private bool _listeningForPad;
+    private bool _listeningForSecondKey;
     private long _listenFrame = -1;
 
     public bool IsOpen => Root is { ActiveSelf: true };
 
     /// <summary>The control waiting for its new key or button, if any.</summary>
     public ControlAction? ListeningFor => _listeningFor;
+
+    /// <summary>The control listening is waiting for the second key of its pair.</summary>
+    public bool ListeningForSecondKey => _listeningFor is not null && _listeningForSecondKey;
+
+    /// <summary>The control listening is waiting for a gamepad button rather than a key.</summary>
+    public bool ListeningForPad => _listeningFor is not null && _listeningForPad;
 
     private GameSettings Settings => GameSettings.Of(Runtime);
 
@@ -56,7 +70,7 @@ public sealed class SettingsScreen : Component
 
     public void Close()
     {
-        _listeningFor = null;
+        StopListening();
         Root?.SetActive(false);
     }
 
@@ -64,7 +78,7 @@ public sealed class SettingsScreen : Component
     {
         for (int i = 0; i < Pages.Length; i++) Pages[i].SetActive(i == page);
         for (int i = 0; i < Tabs.Length; i++) Tabs[i].Color = i == page ? OpenTabColor : TabColor;
-        _listeningFor = null;
+        StopListening();
     }
 
     public void StepEffects(int delta) => Settings.Values.SetEffectsVolume(Settings.Values.EffectsVolume + delta);
@@ -86,6 +100,13 @@ public sealed class SettingsScreen : Component
     public void ToggleMapNorthUp() => Settings.Values.SetMapNorthUp(!Settings.Values.MapNorthUp);
 
     public void NextRenderScale() => Settings.Values.SetRenderScale(RenderScaleChoice.Next(Settings.Values.RenderScale));
+
+    /// <summary>Changes the answer the consent dialog was given; the dialog itself is not asked again.</summary>
+    public void ToggleConsent()
+    {
+        Consent.ChangeAnswer(Runtime, !Consent.IsAccepted(Runtime));
+        Refresh();
+    }
 
     public void ListenForKey(ControlAction action) => Listen(action, pad: false);
 
@@ -147,8 +168,26 @@ public sealed class SettingsScreen : Component
     {
         _listeningFor = action;
         _listeningForPad = pad;
+        _listeningForSecondKey = false;
         _listenFrame = Runtime.Time.FrameCount;
+        LightBoxes();
         Say($"{ControlInfo.Of(action).Label}: {Listening}");
+    }
+
+    private void StopListening()
+    {
+        _listeningFor = null;
+        _listeningForSecondKey = false;
+        LightBoxes();
+    }
+
+    /// <summary>Lights the box that is listening and returns every other to its usual face.</summary>
+    private void LightBoxes()
+    {
+        for (int i = 0; i < KeyBoxes.Length; i++)
+            KeyBoxes[i].Color = _listeningFor == (ControlAction)i && !_listeningForPad ? ListeningBoxColor : BoxColor;
+        for (int i = 0; i < PadBoxes.Length; i++)
+            PadBoxes[i].Color = _listeningFor == (ControlAction)i && _listeningForPad ? ListeningBoxColor : BoxColor;
     }
 
     private void TakeNewBinding(InputState input, ControlAction action)
@@ -156,20 +195,52 @@ public sealed class SettingsScreen : Component
         // Esc cancels, except for the pause control, which may well want it back.
         if (input.WasPressed(Key.Escape) && action != ControlAction.Pause)
         {
-            _listeningFor = null;
-            Say("Nothing changed.");
+            StopListening();
+            Say(_listeningForSecondKey ? $"{ControlInfo.Of(action).Label}: second key kept." : "Nothing changed.");
             return;
         }
         if (_listeningForPad)
         {
             if (FirstPadPressed(input) is not { } button) return;
-            _listeningFor = null;
+            StopListening();
             Say(Settings.Controls.RebindButton(action, button).Message);
             return;
         }
         if (FirstKeyPressed(input) is not { } key) return;
-        _listeningFor = null;
-        Say(Settings.Controls.RebindKey(action, key).Message);
+        if (_listeningForSecondKey) TakeSecondKey(action, key);
+        else TakeFirstKey(action, key);
+    }
+
+    /// <summary>A refused key leaves the box listening; a control with a pair of keys then asks for the second.</summary>
+    private void TakeFirstKey(ControlAction action, Key key)
+    {
+        var result = Settings.Controls.RebindKey(action, key);
+        var binding = Settings.Controls[action];
+        if (!result.Changed && binding.Key != key)
+        {
+            Say($"{result.Message} {Listening}");
+            return;
+        }
+        if (binding.AltKey == Key.None)
+        {
+            StopListening();
+            Say(result.Message);
+            return;
+        }
+        _listeningForSecondKey = true;
+        Say($"{result.Message} {ListeningSecond} {KeyNames.Of(binding.AltKey)})");
+    }
+
+    private void TakeSecondKey(ControlAction action, Key key)
+    {
+        var result = Settings.Controls.RebindSecondKey(action, key);
+        if (!result.Changed && Settings.Controls[action].AltKey != key)
+        {
+            Say($"{result.Message} {ListeningSecond} {KeyNames.Of(Settings.Controls[action].AltKey)})");
+            return;
+        }
+        StopListening();
+        Say(result.Message);
     }
 
     private static Key? FirstKeyPressed(InputState input)
@@ -201,13 +272,14 @@ public sealed class SettingsScreen : Component
         SetText(EffectsText, $"{values.EffectsVolume} %");
         SetText(MusicText, $"{values.MusicVolume} %");
         SetText(MuteText, values.Muted ? "ON" : "OFF");
-        SetText(QualityText, QualityChoice.Describe(values.Quality));
+        SetText(QualityText, QualityChoice.Describe(values.Quality, Runtime.App.DeviceMemoryMegabytes));
         SetText(FullScreenText, values.FullScreen ? "ON" : "OFF");
         SetText(ScaleText, $"{values.InterfaceScale} %");
         SetText(DepthCueText, values.DepthCue ? "ON" : "OFF");
         SetText(GuidanceText, values.Guidance ? "ON" : "OFF");
         SetText(MapNorthUpText, values.MapNorthUp ? "NORTH UP" : "TURNS WITH MACHINE");
         SetText(RenderScaleText, RenderScaleChoice.Describe(values.RenderScale));
+        SetText(ConsentText, Consent.IsAccepted(Runtime) ? "ALLOWED" : "NOT ALLOWED");
         var controls = Settings.Controls;
         for (int i = 0; i < KeyTexts.Length && i < ControlInfo.All.Count; i++)
         {

@@ -112,6 +112,72 @@ public class SettingsInPlayTests
     }
 
     [Fact]
+    public void The_box_being_rebound_is_lit_keeps_listening_after_a_refused_key_and_a_pair_takes_both_keys()
+    {
+        using var play = LevelSession.Start(home: false, level: 1);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        player.Tap(play.Scene.Hud.PauseButton);
+        var screen = play.Host.Runtime.FindFirst<SettingsScreen>()!;
+        play.Finger.Click(play.Scene.Panels.Pause.Find("Card/Settings")!.GetComponent<UiButton>()!);
+        screen.ShowPage(1);
+        var controls = GameSettings.Of(play.Host.Runtime).Controls;
+        int forward = (int)ControlAction.DriveForward;
+
+        play.Finger.Click(screen.Root!.Find("Window/Keys/Row Drive forward/Key")!.GetComponent<UiButton>()!);
+        Assert.Equal(screen.ListeningBoxColor, screen.KeyBoxes[forward].Color);
+        Assert.Equal(screen.BoxColor, screen.PadBoxes[forward].Color);
+        Assert.Equal(screen.BoxColor, screen.KeyBoxes[(int)ControlAction.Brake].Color);
+
+        TapKey(play, Key.F12);
+        Assert.Equal(ControlAction.DriveForward, screen.ListeningFor);
+        Assert.Contains("kept for screenshots", screen.Message!.Content);
+
+        TapKey(play, Key.G);
+        Assert.True(screen.ListeningForSecondKey);
+        Assert.Equal(screen.ListeningBoxColor, screen.KeyBoxes[forward].Color);
+        TapKey(play, Key.G);
+        Assert.True(screen.ListeningForSecondKey, "The first key again is refused, and the box still waits for the second.");
+        TapKey(play, Key.Keypad8);
+        Assert.Null(screen.ListeningFor);
+        Assert.Equal(new ControlBinding(Key.G, Key.Keypad8), controls[ControlAction.DriveForward] with { Button = null });
+        Assert.Equal("G / Num 8", screen.KeyTexts[forward].Content);
+        Assert.Equal(screen.BoxColor, screen.KeyBoxes[forward].Color);
+
+        // Esc at the second key keeps it; Brake has no pair, so one key finishes it.
+        play.Finger.Click(screen.Root!.Find("Window/Keys/Row Drive forward/Key")!.GetComponent<UiButton>()!);
+        TapKey(play, Key.T);
+        TapKey(play, Key.Escape);
+        Assert.True(screen.IsOpen);
+        Assert.Equal((Key.T, Key.Keypad8), (controls[ControlAction.DriveForward].Key, controls[ControlAction.DriveForward].AltKey));
+        play.Finger.Click(screen.Root!.Find("Window/Keys/Row Brake/Key")!.GetComponent<UiButton>()!);
+        TapKey(play, Key.B);
+        Assert.Null(screen.ListeningFor);
+    }
+
+    [Fact]
+    public void A_second_key_taken_from_another_control_swaps_and_one_that_would_leave_it_keyless_is_refused()
+    {
+        using var play = LevelSession.Start(home: false, level: 1);
+        var controls = GameSettings.Of(play.Host.Runtime).Controls;
+        var reverse = controls[ControlAction.DriveBack];
+
+        var swapped = controls.RebindSecondKey(ControlAction.DriveForward, reverse.AltKey);
+        Assert.True(swapped.Changed, swapped.Message);
+        Assert.Equal(Key.Up, controls[ControlAction.DriveBack].AltKey);
+
+        var keyless = controls.RebindSecondKey(ControlAction.Brake, controls[ControlAction.DriveBack].Key);
+        Assert.False(keyless.Changed);
+        Assert.Equal(Key.None, controls[ControlAction.Brake].AltKey);
+    }
+
+    private static void TapKey(LevelSession play, Key key)
+    {
+        play.Keys.Tap(key);
+        play.Step(2);
+    }
+
+    [Fact]
     public void A_pad_binding_chosen_from_the_ring_takes_the_pads_B_and_only_then_does_B_close_the_screen()
     {
         using var play = LevelSession.Start(home: false, level: 1);

@@ -1,5 +1,7 @@
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Ads;
+using Groundworks.Packages.Ads;
 using Groundworks.Game.Settings;
 using Groundworks.Game.Tests.Menus;
 
@@ -28,9 +30,31 @@ public class SettingsMenuTests
         Assert.Equal(0, menu.Runtime.App.QualityLevel);
         menu.Click("MenuCanvas/Home/TopBar/SettingsButton");
         for (int i = 0; i < 3; i++) menu.Click(Quality);
-        Assert.Equal("AUTO", menu.Runtime.FindFirst<SettingsScreen>()!.QualityText!.Content);
+        Assert.Equal("AUTO (HIGH)", menu.Runtime.FindFirst<SettingsScreen>()!.QualityText!.Content);
         Assert.Equal(2, menu.Runtime.App.QualityLevel);
     }
+
+    [Fact]
+    public void The_consent_answer_is_changed_in_the_settings_under_its_usual_key_and_reaches_the_running_ad_network()
+    {
+        using var menu = new MenuHost();
+        menu.Load(0);
+        var mediation = AdNetwork.Of(menu.Runtime).Mediation;
+
+        menu.Click("MenuCanvas/Home/TopBar/SettingsButton");
+        var screen = menu.Runtime.FindFirst<SettingsScreen>()!;
+        Assert.Equal("ALLOWED", screen.ConsentText!.Content);
+        menu.Click(ConsentRow);
+        Assert.Equal(Consent.Declined, menu.Runtime.Store.GetInt(Consent.ConsentKey));
+        Assert.False(mediation.HasUserConsent);
+        Assert.Equal("NOT ALLOWED", screen.ConsentText.Content);
+
+        menu.Click(ConsentRow);
+        Assert.Equal(Consent.Accepted, menu.Runtime.Store.GetInt(Consent.ConsentKey));
+        Assert.True(mediation.HasUserConsent);
+    }
+
+    private const string ConsentRow = "SettingsCanvas/Settings/Window/General/Row Adverts may use my data/Value";
 
     [Fact]
     public void A_quality_for_this_run_only_wins_over_the_stored_choice_and_leaves_it_stored()

@@ -76,7 +76,7 @@ public static class SettingsScreenBuilder
     private static SceneObject BuildGeneral(UiRect window, SettingsScreen screen)
     {
         var page = Stretch(window, "General", Vector2.Zero, Vector2.One).Owner;
-        const int rows = 10;
+        const int rows = 11;
         screen.EffectsText = StepperRow(page, 0, rows, "Sound effects", screen.StepEffects, 10);
         screen.MusicText = StepperRow(page, 1, rows, "Music", screen.StepMusic, 10);
         screen.MuteText = ToggleRow(page, 2, rows, "Mute all sound", screen.ToggleMute);
@@ -87,6 +87,7 @@ public static class SettingsScreenBuilder
         screen.GuidanceText = ToggleRow(page, 7, rows, "Guidance marker and arrow", screen.ToggleGuidance);
         screen.MapNorthUpText = ToggleRow(page, 8, rows, "Minimap", screen.ToggleMapNorthUp);
         screen.RenderScaleText = ToggleRow(page, 9, rows, "3D view sharpness", screen.NextRenderScale);
+        screen.ConsentText = ToggleRow(page, 10, rows, "Adverts may use my data", screen.ToggleConsent);
         return page;
     }
 
@@ -96,6 +97,10 @@ public static class SettingsScreenBuilder
         int count = ControlInfo.All.Count;
         screen.KeyTexts = new UiText[count];
         screen.PadTexts = new UiText[count];
+        screen.KeyBoxes = new UiImage[count];
+        screen.PadBoxes = new UiImage[count];
+        screen.BoxColor = MenuStyle.PanelLight;
+        screen.ListeningBoxColor = MenuStyle.AccentDark;
         for (int i = 0; i < count; i++)
         {
             var info = ControlInfo.All[i];
@@ -105,9 +110,11 @@ public static class SettingsScreenBuilder
             Label(Stretch(band, "Label", Vector2.Zero, new Vector2(0.52f, 1f)), "Text", info.Label, MenuStyle.SmallSize, MenuStyle.Text, TextAlignment.MiddleLeft);
             var key = AddButton(Stretch(band, "Key", new Vector2(0.53f, 0.06f), new Vector2(0.80f, 0.94f)), "", MenuStyle.PanelLight);
             key.Clicked.Bind(screen.ListenForKey, info.Action);
+            screen.KeyBoxes[i] = key.Owner.GetComponent<UiImage>()!;
             screen.KeyTexts[i] = Label(key.Owner, "Caption", "", MenuStyle.SmallSize, MenuStyle.Text);
             var pad = AddButton(Stretch(band, "Pad", new Vector2(0.81f, 0.06f), new Vector2(1f, 0.94f)), "", MenuStyle.PanelLight);
             pad.Clicked.Bind(screen.ListenForPad, info.Action);
+            screen.PadBoxes[i] = pad.Owner.GetComponent<UiImage>()!;
             screen.PadTexts[i] = Label(pad.Owner, "Caption", "", MenuStyle.SmallSize, MenuStyle.Text);
         }
         return page;
