@@ -28,7 +28,9 @@ internal sealed class VirtualDisplay : IDisposable
     /// </summary>
     public static VirtualDisplay StartApart(params string[] options)
     {
-        int number = Enumerable.Range(900, 99).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        // A number is taken while its lock file stands; a socket left without one by a server that was killed is
+        // stale, and the server clears it when it starts.
+        int number = Enumerable.Range(900, 99).First(n => !File.Exists($"/tmp/.X{n}-lock"));
         return Launch([$":{number}", .. options]);
     }
 
