@@ -89,11 +89,7 @@ public class SettingsInPlayTests
     public void The_pause_panel_opens_the_settings_where_a_control_is_rebound_by_pressing_a_key()
     {
         using var play = LevelSession.Start(home: false, level: 1);
-        var player = new ScriptedPlayer(play);
-        player.Tap(play.Scene.Panels.PlayButton);
-        player.Tap(play.Scene.Hud.PauseButton);
-        var screen = play.Host.Runtime.FindFirst<SettingsScreen>()!;
-        play.Finger.Click(play.Scene.Panels.Pause.Find("Card/Settings")!.GetComponent<UiButton>()!);
+        var screen = OpenSettingsFromThePausePanel(play);
         Assert.True(screen.IsOpen);
 
         screen.ShowPage(1);
@@ -115,11 +111,7 @@ public class SettingsInPlayTests
     public void The_box_being_rebound_is_lit_keeps_listening_after_a_refused_key_and_a_pair_takes_both_keys()
     {
         using var play = LevelSession.Start(home: false, level: 1);
-        var player = new ScriptedPlayer(play);
-        player.Tap(play.Scene.Panels.PlayButton);
-        player.Tap(play.Scene.Hud.PauseButton);
-        var screen = play.Host.Runtime.FindFirst<SettingsScreen>()!;
-        play.Finger.Click(play.Scene.Panels.Pause.Find("Card/Settings")!.GetComponent<UiButton>()!);
+        var screen = OpenSettingsFromThePausePanel(play);
         screen.ShowPage(1);
         var controls = GameSettings.Of(play.Host.Runtime).Controls;
         int forward = (int)ControlAction.DriveForward;
@@ -181,11 +173,7 @@ public class SettingsInPlayTests
     public void A_pad_binding_chosen_from_the_ring_takes_the_pads_B_and_only_then_does_B_close_the_screen()
     {
         using var play = LevelSession.Start(home: false, level: 1);
-        var player = new ScriptedPlayer(play);
-        player.Tap(play.Scene.Panels.PlayButton);
-        player.Tap(play.Scene.Hud.PauseButton);
-        var screen = play.Host.Runtime.FindFirst<SettingsScreen>()!;
-        play.Finger.Click(play.Scene.Panels.Pause.Find("Card/Settings")!.GetComponent<UiButton>()!);
+        var screen = OpenSettingsFromThePausePanel(play);
         screen.ShowPage(1);
         play.Keys.ConnectGamepad();
         var focus = UiFocusNavigator.Of(play.Host.Runtime);
@@ -261,4 +249,14 @@ public class SettingsInPlayTests
 
     private static void ReachDigSpot(LevelSession play) =>
         Assert.True(DigSpotSession.DriveThere(play), "The excavator never reached the dig spot, or the arm sliders never came up.");
+
+    /// <summary>Starts play, pauses and opens the settings from the pause panel, as a player does; the settings screen.</summary>
+    private static SettingsScreen OpenSettingsFromThePausePanel(LevelSession play)
+    {
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        player.Tap(play.Scene.Hud.PauseButton);
+        play.Finger.Click(play.Scene.Panels.Pause.Find("Card/Settings")!.GetComponent<UiButton>()!);
+        return play.Host.Runtime.FindFirst<SettingsScreen>()!;
+    }
 }
