@@ -3,34 +3,75 @@ using Groundworks.Game.State;
 namespace Groundworks.Game.Level;
 
 /// <summary>
-/// The times that earn a level's stars. Each level's are made from the time the expert scripted player (who drives
-/// at top speed and never misses) takes to win it, and a novice allowance of three times that: one star within the
-/// novice time, two within twice the expert time, three within a quarter more than the expert time. Every threshold
-/// is whole seconds, rounded up. A win slower than the novice time keeps its time but earns no star.
+/// The times that earn a level's stars, every one of them made here from the level's measured times (docs/levels.md
+/// lists them beside the thresholds): the expert scripted player's winning time (top speed, never a miss) and the
+/// newcomer scripted player's median and slowest winning times over ten seeds. Three stars within a quarter more
+/// than the expert time; two within the newcomer's median (and never less than half again the expert time); one
+/// within twice the newcomer's slowest win (and never less than three times the expert time), so any newcomer who
+/// finishes earns a star. A level the newcomer does not win yet takes twice and three times the expert time for two
+/// stars and one. Every threshold is whole seconds, rounded up; a win slower than the one-star time keeps its time but
+/// earns no star.
 /// </summary>
 public static class StarTimes
 {
     public const int MostStars = 3;
     public const float ThreeStarFactor = 1.25f;
-    public const float TwoStarFactor = 2f;
-    public const float NoviceFactor = 3f;
+    public const float LeastTwoStarFactor = 1.5f;
+    public const float LeastOneStarFactor = 3f;
+    public const float SlowestNoviceFactor = 2f;
 
-    // The expert scripted player's winning times in seconds (docs/levels.md lists them), levels 1 to 10.
-    private static readonly float[] RoadExpert = [43.8f, 42.6f, 53.7f, 50.0f, 41.9f, 57.2f, 51.2f, 52.4f, 43.3f, 47.1f];
-    private static readonly float[] HomeExpert = [41.3f, 55.9f, 49.8f, 44.8f, 48.4f, 54.5f, 51.3f, 43.8f, 51.4f, 56.3f];
+    /// <summary>A level's measured times in seconds; the newcomer's are null where it does not win the level yet.</summary>
+    public readonly record struct Measured(float Expert, float? NoviceMedian, float? NoviceWorst);
 
-    /// <summary>The expert's winning time of a level, or null for a level number the game does not have.</summary>
-    public static float? ExpertSeconds(bool home, int level)
+    // Levels 1 to 10 of each site: the expert's time is its shipped demonstration run's; the newcomer's from ten seeds.
+    private static readonly Measured[] Road =
+    [
+        new(43.7f, 63.2f, 72.2f),
+        new(42.3f, 65.7f, 71.9f),
+        new(53.6f, 67.0f, 67.4f),
+        new(50.1f, 67.2f, 88.9f),
+        new(42.0f, 89.9f, 138.5f),
+        new(56.9f, 72.9f, 77.6f),
+        new(51.2f, 62.8f, 63.8f),
+        new(49.8f, 58.5f, 71.2f),
+        new(43.2f, 51.8f, 236.7f),
+        new(47.0f, 48.6f, 85.0f),
+    ];
+
+    private static readonly Measured[] Home =
+    [
+        new(41.3f, 51.8f, 53.8f),
+        new(44.8f, 49.6f, 52.8f),
+        new(49.7f, 162.4f, 192.1f),
+        new(43.9f, null, null),
+        new(48.0f, 68.4f, 82.6f),
+        new(54.5f, 63.2f, 66.2f),
+        new(51.0f, 93.6f, 115.0f),
+        new(43.0f, 82.8f, 82.9f),
+        new(51.0f, 80.7f, 96.8f),
+        new(58.5f, 84.4f, 89.4f),
+    ];
+
+    /// <summary>The level's measured times, or null for a level number the game does not have.</summary>
+    public static Measured? TimesOf(bool home, int level)
     {
-        var table = home ? HomeExpert : RoadExpert;
+        var table = home ? Home : Road;
         return level >= 1 && level <= table.Length ? table[level - 1] : null;
     }
 
+    /// <summary>The expert's winning time of a level, or null for a level number the game does not have.</summary>
+    public static float? ExpertSeconds(bool home, int level) => TimesOf(home, level)?.Expert;
+
     /// <summary>The longest times (whole seconds) for three, two and one star.</summary>
-    public static (int Three, int Two, int One)? Thresholds(bool home, int level)
+    public static (int Three, int Two, int One)? Thresholds(bool home, int level) =>
+        TimesOf(home, level) is { } times ? ThresholdsOf(times) : null;
+
+    public static (int Three, int Two, int One) ThresholdsOf(Measured times)
     {
-        if (ExpertSeconds(home, level) is not { } expert) return null;
-        return (Ceiling(expert * ThreeStarFactor), Ceiling(expert * TwoStarFactor), Ceiling(expert * NoviceFactor));
+        float expert = times.Expert;
+        float two = times.NoviceMedian is { } median ? MathF.Max(median, expert * LeastTwoStarFactor) : expert * 2f;
+        float one = times.NoviceWorst is { } worst ? MathF.Max(worst * SlowestNoviceFactor, expert * LeastOneStarFactor) : expert * LeastOneStarFactor;
+        return (Ceiling(expert * ThreeStarFactor), Ceiling(two), Ceiling(one));
     }
 
     /// <summary>Stars (0 to 3) a win in <paramref name="seconds"/> earns; a level without thresholds earns one for any win.</summary>

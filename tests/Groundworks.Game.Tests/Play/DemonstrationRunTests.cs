@@ -19,6 +19,10 @@ public class DemonstrationRunTests
             $"{play.Level.Definition}'s demonstration run ends at {track[track.Count - 1].Position}, {off:0.0} m from the route's end {play.Level.Route[^1]}.");
         Assert.InRange(track.Seconds, JobChecks.ShortestWinSeconds, 200f);
         Assert.InRange(track.Count, (int)(track.Seconds * GhostTrack.SamplesPerSecond) - 2, (int)(track.Seconds * GhostTrack.SamplesPerSecond) + 3);
+        // The stars are measured against the expert's time: a run that no longer takes it means the thresholds are stale.
+        float expert = StarTimes.ExpertSeconds(home, level)!.Value;
+        Assert.True(MathF.Abs(track.Seconds - expert) <= 0.1f * expert,
+            $"{play.Level.Definition}'s demonstration run takes {track.Seconds:0.0} s but its stars are set from an expert time of {expert:0.0} s; measure the level's times again (docs/levels.md, Stars).");
     }
 
     [Fact]

@@ -56,27 +56,41 @@ public class BestTimesTests
         }
     }
 
-    // Road 1's expert time is 43.8 s: three stars within 55 s (1.25×), two within 88 s (2×), one within 132 s (3×).
+    // Road 1: expert 43.7 s, newcomer median 63.2 s and slowest 72.2 s: three stars within 55 s, two within 66 s
+    // (half again the expert time, above the median), one within 145 s (twice the slowest). Home 4, which the newcomer
+    // does not win yet, takes twice and three times its expert time (43.9 s).
     [Theory]
     [InlineData(false, 1, 40f, 3)]
     [InlineData(false, 1, 55f, 3)]
     [InlineData(false, 1, 55.1f, 2)]
-    [InlineData(false, 1, 88f, 2)]
-    [InlineData(false, 1, 88.1f, 1)]
-    [InlineData(false, 1, 132f, 1)]
-    [InlineData(false, 1, 132.5f, 0)]
-    [InlineData(true, 5, 60.5f, 3)]
-    [InlineData(true, 5, 61.5f, 2)]
+    [InlineData(false, 1, 66f, 2)]
+    [InlineData(false, 1, 66.1f, 1)]
+    [InlineData(false, 1, 145f, 1)]
+    [InlineData(false, 1, 145.5f, 0)]
+    [InlineData(true, 5, 59.9f, 3)]
+    [InlineData(true, 5, 60.5f, 2)]
+    [InlineData(true, 4, 88f, 2)]
+    [InlineData(true, 4, 88.5f, 1)]
+    [InlineData(true, 4, 132.5f, 0)]
     [InlineData(true, 10, 200f, 0)]
     [InlineData(true, 11, 500f, 1)]
     public void Stars_follow_the_level_s_thresholds(bool home, int level, float seconds, int stars) =>
         Assert.Equal(stars, StarTimes.Stars(home, level, seconds));
 
+    // Expert, newcomer median, newcomer slowest → three, two, one star.
+    [Theory]
+    [InlineData(40f, 70f, 90f, 50, 70, 180)]      // the median and twice the slowest set two and one
+    [InlineData(40f, 50f, 55f, 50, 60, 120)]      // a newcomer close behind the expert: half again and three times the expert
+    [InlineData(40f, 70f, 200f, 50, 70, 400)]     // one slow newcomer widens only the one-star time
+    [InlineData(48f, 72.01f, 90f, 60, 73, 180)]   // whole seconds, rounded up, a hair below a whole number kept
+    public void Thresholds_come_from_the_expert_and_the_newcomer_times(float expert, float median, float worst, int three, int two, int one) =>
+        Assert.Equal((three, two, one), StarTimes.ThresholdsOf(new StarTimes.Measured(expert, median, worst)));
+
     [Fact]
-    public void Thresholds_are_whole_seconds_from_the_expert_time()
+    public void A_level_the_newcomer_does_not_win_yet_or_does_not_have_falls_back()
     {
-        Assert.Equal((55, 88, 132), StarTimes.Thresholds(false, 1));
-        Assert.Equal((61, 97, 146), StarTimes.Thresholds(true, 5));
+        Assert.Equal((50, 80, 120), StarTimes.ThresholdsOf(new StarTimes.Measured(40f, null, null)));
         Assert.Null(StarTimes.Thresholds(false, 0));
+        Assert.Null(StarTimes.Thresholds(true, 11));
     }
 }

@@ -38,8 +38,11 @@ public sealed class LevelPanels
     public required UiButton ReplayButton { get; init; }
     public required UiButton FinalReplayButton { get; init; }
 
-    /// <summary>The bar shown while a run is watched again: its speed (1×, 2×, 4×) and the way back to the panel.</summary>
+    /// <summary>The bar shown while a run is watched again: its view, its speed (1×, 2×, 4×) and the way back to the panel.</summary>
     public required SceneObject ReplayBar { get; init; }
+    public required UiButton ReplayViewButton { get; init; }
+    public required UiText ReplayViewText { get; init; }
+    public required UiText ReplayKeysText { get; init; }
     public required UiButton ReplaySpeedButton { get; init; }
     public required UiText ReplaySpeedText { get; init; }
     public required UiButton ReplayBackButton { get; init; }

@@ -53,11 +53,7 @@ internal static class LevelPanelsBuilder
         var failedMenu = Button(failedCard, "Menu", BottomRight, new Vector2(200f, 70f), new Vector2(-60f, 35f), Panel, "MENU", fontSize: 24f);
         var failedShowMe = Button(failedCard, "Show me", Centre, new Vector2(180f, 44f), new Vector2(0f, -68f), Blue, "SHOW ME", fontSize: 20f);
 
-        var replayBar = Group(root, "Replay bar", BottomCentre, new Vector2(420f, 80f), new Vector2(0f, 20f)).Owner;
-        Card(replayBar, "Back plate", Centre, new Vector2(420f, 80f), Vector2.Zero, Panel).IsPointerTarget = false;
-        var replaySpeed = Button(replayBar, "Speed", new Vector2(0f, 0.5f), new Vector2(190f, 60f), new Vector2(10f, 0f), Amber, "SPEED 1X", fontSize: 22f);
-        var replayBack = Button(replayBar, "Back", RightMiddle, new Vector2(190f, 60f), new Vector2(-10f, 0f), Green, "BACK", fontSize: 22f);
-        replayBar.SetActive(false);
+        var (replayBar, replayView, replaySpeed, replayBack, replayKeys) = ReplayBar(root);
 
         var loading = FullGroup(root, "Loading").Owner;
         var loadingImage = loading.AddComponent<UiImage>();
@@ -104,6 +100,9 @@ internal static class LevelPanelsBuilder
             ReplayButton = replay,
             FinalReplayButton = finalReplay,
             ReplayBar = replayBar,
+            ReplayViewButton = replayView,
+            ReplayViewText = replayView.Owner.GetComponentInChildren<UiText>(includeInactive: true)!,
+            ReplayKeysText = replayKeys,
             ReplaySpeedButton = replaySpeed,
             ReplaySpeedText = replaySpeed.Owner.GetComponentInChildren<UiText>(includeInactive: true)!,
             ReplayBackButton = replayBack,
@@ -164,6 +163,27 @@ internal static class LevelPanelsBuilder
             stars[i].IsPointerTarget = false;
         }
         return new RunRecordDisplay { TimeText = time, BestText = best, Stars = stars };
+    }
+
+    /// <summary>
+    /// The bar under a replay: VIEW (chase, the fixed views, the free camera), SPEED and BACK in a row the arrows,
+    /// Tab, the D-pad or the left stick walk along, with a line naming their keys above them. The ring starts on VIEW.
+    /// </summary>
+    private static (SceneObject Bar, UiButton View, UiButton Speed, UiButton Back, UiText Keys) ReplayBar(SceneObject root)
+    {
+        var size = new Vector2(660f, 116f);
+        var bar = Group(root, "Replay bar", BottomCentre, size, new Vector2(0f, 16f)).Owner;
+        Card(bar, "Back plate", Centre, size, Vector2.Zero, Panel).IsPointerTarget = false;
+        var keys = Label(bar, "Keys", "", TopCentre, new Vector2(size.X - 20f, 34f), new Vector2(0f, -4f), 17f);
+        keys.BestFit = true;
+        keys.MinFontSize = 12f;
+        keys.MaxFontSize = 17f;
+        var view = Button(bar, "View", BottomLeft, new Vector2(250f, 60f), new Vector2(12f, 12f), Blue, "VIEW: CHASE", fontSize: 22f);
+        var speed = Button(bar, "Speed", BottomCentre, new Vector2(170f, 60f), new Vector2(60f, 12f), Amber, "SPEED 1X", fontSize: 22f);
+        var back = Button(bar, "Back", BottomRight, new Vector2(150f, 60f), new Vector2(-12f, 12f), Green, "BACK", fontSize: 22f);
+        bar.AddComponent<UiFocusScope>().DefaultFocus = view;
+        bar.SetActive(false);
+        return (bar, view, speed, back, keys);
     }
 
     /// <summary>The second chance before MENU or RETRY ends a level in play; drawn over every other panel.</summary>

@@ -27,6 +27,8 @@ internal static class LevelPlayerOptions
     {
         var settings = SettingsScreenBuilder.Build(s.Scene);
         var photo = BuildPhotoMode(s.Scene);
+        // A replay's last view is photo mode's free camera.
+        if (s.Controller.GetComponent<Groundworks.Game.Level.Ghosts.RunReplay>() is { } replay) replay.FreeCamera = photo;
         var card = s.Panels.Pause.Find("Card") ?? s.Panels.Pause;
         // The settings fill the screen: they lay out below the level's top banner, and the pause panel's rectangle
         // steps aside while they are open.

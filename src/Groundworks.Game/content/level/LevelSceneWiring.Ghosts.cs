@@ -4,6 +4,8 @@ using Groundworks.Engine.Rendering;
 using Groundworks.Game.Content.Vehicles;
 using Groundworks.Game.Level;
 using Groundworks.Game.Level.Ghosts;
+using Groundworks.Game.Settings;
+using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Content.Level;
 
@@ -36,11 +38,17 @@ internal static partial class LevelSceneWiring
         replay.Recorder = recorder;
         replay.Ghost = player;
         replay.Bar = s.Panels.ReplayBar;
+        replay.Hud = s.Hud.Canvas.Owner;
         replay.SpeedText = s.Panels.ReplaySpeedText;
+        replay.ViewText = s.Panels.ReplayViewText;
+        replay.KeysText = s.Panels.ReplayKeysText;
         s.Panels.ReplayButton.Clicked.Bind(replay.Watch, s.Panels.LevelComplete);
         s.Panels.FinalReplayButton.Clicked.Bind(replay.Watch, s.Panels.FinalComplete);
+        s.Panels.ReplayViewButton.Clicked.Bind(replay.NextView);
         s.Panels.ReplaySpeedButton.Clicked.Bind(replay.NextSpeed);
         s.Panels.ReplayBackButton.Clicked.Bind(replay.Back);
+        BoundShortcut.AddTo(s.Panels.ReplayViewButton, ControlAction.CameraView, "Next replay view");
+        UiKeyShortcut.AddBack(s.Panels.ReplayBackButton, "Back from the replay");
     }
 
     private static GhostMachine GhostMachineOf(VehicleModel model)
