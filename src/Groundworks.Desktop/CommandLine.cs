@@ -39,7 +39,8 @@ public sealed record CommandLine
           --ad-test-show KIND    show one advert as soon as it has loaded, on any screen: interstitial, rewarded,
                                  rewarded-interstitial, app-open, banners or top-banner; a --screenshot then counts
                                  its --frames from the moment the advert is fully up
-          --level-panel NAME     bring the level, once it is played, to one of its screens: play, pause, complete or failed
+          --level-panel NAME     bring the level, once it is played, to one of its screens: play, pause, complete or failed;
+                         NAME@SECONDS gets there after SECONDS of play (complete@15: drive, then win)
           --press PATH           press the button at PATH (e.g. LevelCanvas/ModeScreen/HomeModeButton) once it is
                                  shown; repeat to press several in turn
         """;

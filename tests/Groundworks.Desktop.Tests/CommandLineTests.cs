@@ -31,6 +31,7 @@ public class CommandLineTests
         { ["--resolution", "960x540"], o => o.Resolution, (960, 540) },
         { ["--resolution", "1024X768"], o => o.Resolution, (1024, 768) },
         { ["--level-panel", "pause"], o => o.LevelPanel, "pause" },
+        { ["--level-panel", "complete@12.5"], o => o.LevelPanel, "complete@12.5" },
         { ["--press", "A/B", "--press", "C"], o => string.Join(";", o.Presses), "A/B;C" },
         { ["--quality", "0"], o => o.Quality, 0 },
         { ["--quality", "2"], o => o.Quality, 2 },
@@ -79,6 +80,8 @@ public class CommandLineTests
     [InlineData("--resolution", "--resolution 9000x100")]
     [InlineData("--level-panel", "--level-panel")]
     [InlineData("--level-panel", "--level-panel paused")]
+    [InlineData("--level-panel", "--level-panel complete@soon")]
+    [InlineData("--level-panel", "--level-panel complete@-1")]
     [InlineData("--press", "--press")]
     [InlineData("--quality", "--quality 3")]
     [InlineData("--quality", "--quality")]

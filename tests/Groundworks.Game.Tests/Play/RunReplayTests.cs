@@ -91,6 +91,7 @@ public class RunReplayTests
         Assert.True(photo.IsActive);
         Assert.False(panels.ReplayBar.ActiveInHierarchy, "The free camera's pictures show no bar.");
         var from = photo.Camera!.Transform.Position;
+        Assert.True(Vector3.Distance(from, ghost.ShownDouble!.Transform.Position) < 30f, "The free camera starts by the replayed machine, not at the last fixed view.");
         float replayAt = ghost.ReplaySeconds;
         play.Keys.Hold(Key.W);
         play.StepSeconds(1f);

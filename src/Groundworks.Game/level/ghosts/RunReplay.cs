@@ -105,7 +105,10 @@ public sealed class RunReplay : Component
         _view = (_view + 1) % ViewCount;
         _snapView = true;
         ShowView();
-        if (InFreeCamera) FreeCamera!.Begin();
+        if (!InFreeCamera) return;
+        // The free camera starts behind the replayed machine, not wherever the last fixed view stood.
+        if (Ghost?.ShownDouble is { } shown && Controller?.vehicleCamera is { } camera) RideBehind(camera.Transform, shown.Transform);
+        FreeCamera!.Begin();
     }
 
     public void Back()
