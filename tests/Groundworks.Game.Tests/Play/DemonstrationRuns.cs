@@ -5,7 +5,8 @@ namespace Groundworks.Game.Tests.Play;
 /// <summary>
 /// Makes the demonstration runs the game ships: with GROUNDWORKS_DEMONSTRATION_RUNS set to the game's "ghosts"
 /// folder, every level a play test wins on the scene as authored (no machine retuned, nothing moved) by driving
-/// its way to the route's end offers its run, and the fastest run of each level is kept there. Run the play tests so to make them again:
+/// its way to the route's end offers its run, and the fastest run of each level this test run makes replaces the one
+/// shipped before. Run the play tests so to make them again:
 /// <c>GROUNDWORKS_DEMONSTRATION_RUNS=$PWD/src/Groundworks.Game/ghosts dotnet test tests/Groundworks.Game.Tests --filter "FullyQualifiedName~Play"</c>.
 /// </summary>
 internal static class DemonstrationRuns
@@ -19,6 +20,10 @@ internal static class DemonstrationRuns
     public const float ReachOfTheEnd = 16f;
 
     private static readonly object Gate = new();
+
+    // The levels given a run by this test run: the first replaces the file shipped before (made on an older route,
+    // perhaps faster than the level now allows), later ones only when faster.
+    private static readonly HashSet<(bool Home, int Level)> MadeThisRun = new();
 
     /// <summary>A run that drove the level's way and took the job's time (a test that wins the level by a shortcut offers none).</summary>
     public static bool IsAWholeRun(LevelSession play, GhostTrack track) =>
@@ -42,7 +47,8 @@ internal static class DemonstrationRuns
         string target = Path.Combine(folder, GhostFile.NameOf(track.Home, track.Level));
         lock (Gate)
         {
-            if (GhostFile.Load(target, track.Home, track.Level, log) is { } shipped && shipped.Seconds <= track.Seconds) return;
+            bool first = MadeThisRun.Add((track.Home, track.Level));
+            if (!first && GhostFile.Load(target, track.Home, track.Level, log) is { } made && made.Seconds <= track.Seconds) return;
             GhostFile.Save(target, track, log);
         }
     }

@@ -128,11 +128,16 @@ public sealed class RunReplay : Component
     }
 
     // The game is frozen behind the result, so the replay runs on real time.
-    protected override void Update()
+    protected override void Update() => Advance(Time.RealDelta);
+
+    protected override void LateUpdate() => PlaceCamera(Time.RealDelta);
+
+    /// <summary>The frame's step of the replay: <paramref name="realSeconds"/> of real time at the chosen speed.</summary>
+    public void Advance(float realSeconds)
     {
         if (!IsWatching || Ghost is null) return;
         float end = Ghost.Replay!.Count * GhostTrack.SampleSeconds;
-        Ghost.ReplaySeconds = MathF.Min(end, Ghost.ReplaySeconds + Time.RealDelta * Speed);
+        Ghost.ReplaySeconds = MathF.Min(end, Ghost.ReplaySeconds + realSeconds * Speed);
         // Photo mode was left (its BACK, Esc or the pad's B): the replay's own views take over again.
         if (InFreeCamera && !FreeCamera!.IsActive)
         {
@@ -141,11 +146,12 @@ public sealed class RunReplay : Component
         }
     }
 
-    protected override void LateUpdate()
+    /// <summary>Puts the main camera where the view shows the replayed machine (late in the frame, after the double is posed).</summary>
+    public void PlaceCamera(float realSeconds)
     {
         if (!IsWatching || InFreeCamera || Ghost?.ShownDouble is not { } shown || Controller?.vehicleCamera is not { } camera) return;
         if (_view == 0) RideBehind(camera.Transform, shown.Transform);
-        else if (Chase?.cameraSwitchView is { } views && _view <= views.Count) LookFrom(views[_view - 1], camera.Transform, shown.Transform);
+        else if (Chase?.cameraSwitchView is { } views && _view <= views.Count) LookFrom(views[_view - 1], camera.Transform, shown.Transform, realSeconds);
         _snapView = false;
     }
 
@@ -164,7 +170,7 @@ public sealed class RunReplay : Component
     /// Sits at the viewpoint looking its own way while the machine is in that picture, and turns after the machine
     /// (smoothly, in real time) when it drives out of it, so a fixed view never loses the run it shows.
     /// </summary>
-    private void LookFrom(SceneTransform viewpoint, SceneTransform camera, SceneTransform machine)
+    private void LookFrom(SceneTransform viewpoint, SceneTransform camera, SceneTransform machine, float realSeconds)
     {
         camera.Position = viewpoint.Position;
         var wanted = viewpoint.Rotation;
@@ -176,7 +182,7 @@ public sealed class RunReplay : Component
             if (cosine < MathF.Cos(FixedViewHalfAngleDegrees * MathF.PI / 180f))
                 wanted = SceneTransform.LookRotation(toMachine, Vector3.UnitY);
         }
-        float blend = _snapView ? 1f : 1f - MathF.Exp(-FixedViewTurnRate * Time.RealDelta);
+        float blend = _snapView ? 1f : 1f - MathF.Exp(-FixedViewTurnRate * realSeconds);
         camera.Rotation = Quaternion.Normalize(Quaternion.Slerp(camera.Rotation, wanted, blend));
     }
 
