@@ -19,6 +19,9 @@ public class DemonstrationRunTests
             $"{play.Level.Definition}'s demonstration run ends at {track[track.Count - 1].Position}, {off:0.0} m from the route's end {play.Level.Route[^1]}.");
         Assert.InRange(track.Seconds, JobChecks.ShortestWinSeconds, 200f);
         Assert.InRange(track.Count, (int)(track.Seconds * GhostTrack.SamplesPerSecond) - 2, (int)(track.Seconds * GhostTrack.SamplesPerSecond) + 3);
+        float astray = DemonstrationRuns.FarthestFromTheRoute(play, track);
+        Assert.True(astray < DemonstrationRuns.ReachOfTheWay,
+            $"{play.Level.Definition}'s demonstration run strays {astray:0.0} m from the level's route: it was made on another way; make the runs again.");
         // The stars are measured against the expert's time: a run that no longer takes it means the thresholds are stale.
         float expert = StarTimes.ExpertSeconds(home, level)!.Value;
         Assert.True(MathF.Abs(track.Seconds - expert) <= 0.1f * expert,

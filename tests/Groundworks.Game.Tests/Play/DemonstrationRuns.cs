@@ -19,6 +19,12 @@ internal static class DemonstrationRuns
     /// </summary>
     public const float ReachOfTheEnd = 16f;
 
+    /// <summary>
+    /// How far a run's drive may stray from the route: the runs made on today's routes keep within 9 m (a truck swings
+    /// wide round the yards' corners); a run made on a way since moved goes further.
+    /// </summary>
+    public const float ReachOfTheWay = 12f;
+
     private static readonly object Gate = new();
 
     // The levels given a run by this test run: the first replaces the file shipped before (made on an older route,
@@ -34,6 +40,33 @@ internal static class DemonstrationRuns
         var end = play.Level.Route[^1];
         var last = track[track.Count - 1].Position;
         return System.Numerics.Vector2.Distance(new(last.X, last.Z), new(end.X, end.Z));
+    }
+
+    /// <summary>
+    /// How far (on the ground) the run's drive strays from the level's way (the spawn point, then the route's points in
+    /// turn): the first machine's samples, the one that drives the route; a machine handed over to afterwards works
+    /// its own stretch.
+    /// </summary>
+    public static float FarthestFromTheRoute(LevelSession play, GhostTrack track)
+    {
+        var way = play.Level.Route.Prepend(play.Level.SpawnPoint.Position).Select(p => new System.Numerics.Vector2(p.X, p.Z)).ToArray();
+        float farthest = 0f;
+        for (int i = 0; i < track.Count && track[i].Machine == track[0].Machine; i++)
+        {
+            var at = new System.Numerics.Vector2(track[i].Position.X, track[i].Position.Z);
+            float nearest = float.MaxValue;
+            for (int k = 1; k < way.Length; k++) nearest = MathF.Min(nearest, DistanceToLeg(at, way[k - 1], way[k]));
+            farthest = MathF.Max(farthest, nearest);
+        }
+        return farthest;
+    }
+
+    private static float DistanceToLeg(System.Numerics.Vector2 point, System.Numerics.Vector2 from, System.Numerics.Vector2 to)
+    {
+        var leg = to - from;
+        float length = leg.LengthSquared();
+        float f = length > 1e-6f ? Math.Clamp(System.Numerics.Vector2.Dot(point - from, leg) / length, 0f, 1f) : 0f;
+        return System.Numerics.Vector2.Distance(point, from + leg * f);
     }
 
     public static void Offer(LevelSession play, bool playedAsAuthored)
