@@ -83,6 +83,7 @@ public sealed partial class GameWindow : IDisposable
         _overlay.ShowHelp = options.ShowHelpOverlay;
         // A link that opens nothing says so, with the address to type in by hand.
         runtime.App.LinkNotOpened += (address, why) => _overlay.Notify($"Could not open the page ({why}): {address}");
+        runtime.App.PictureRequested += RequestScreenshot;
         _runtime.Renderer = _renderer;
 
         var input = InputState.Of(runtime);

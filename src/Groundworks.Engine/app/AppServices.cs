@@ -74,6 +74,20 @@ public sealed class AppServices
     /// <summary>A link could not be opened (the address and why), so the player can be shown where it leads.</summary>
     public event Action<string, string>? LinkNotOpened;
 
+    /// <summary>
+    /// Asks the window to save the next frame it draws as a picture, as its own picture key does (for a control the
+    /// player presses in the game). False where nothing draws the frames (headless), and nothing is saved.
+    /// </summary>
+    public bool RequestPicture()
+    {
+        if (PictureRequested is null) return false;
+        PictureRequested();
+        return true;
+    }
+
+    /// <summary>Raised by <see cref="RequestPicture"/>; the window saves its next frame.</summary>
+    public event Action? PictureRequested;
+
     /// <summary>Raises the quit notice, then asks the platform to end the application.</summary>
     public void Quit()
     {

@@ -10,7 +10,7 @@ namespace Groundworks.Game.Level;
 /// <summary>
 /// Photo mode, opened from the pause panel: the game stays frozen, the interface is hidden and a free camera
 /// starts where the view was. The driving keys (or the left stick) move it, Q / E (or the bumpers) lower and
-/// raise it, dragging the mouse (or the right stick) turns it; F12 saves the picture and Esc (or B) goes back to
+/// raise it, dragging the mouse (or the right stick) turns it; F12 (or the pad's Y) saves the picture and Esc (or B) goes back to
 /// the pause panel, as does the Back button, the one control left on screen, so a player with only a mouse or a
 /// finger is never stuck there. A line naming the keys shows for the first seconds. The camera moves in real
 /// time, since the game's clock is stopped.
@@ -105,6 +105,8 @@ public sealed class PhotoMode : Component
             End();
             return;
         }
+        // The pad has no F12: its Y saves the picture.
+        if (input.WasGamepadPressed(GamepadButton.FaceUp)) Runtime.App.RequestPicture();
         float dt = Time.RealDelta;
         _hintShownFor += dt;
         if (_hintShownFor >= HintSeconds && HintObject is { ActiveSelf: true } hint) hint.SetActive(false);

@@ -99,6 +99,15 @@ public class RunReplayTests
         Assert.True(Vector3.Distance(from, photo.Camera.Transform.Position) > 4f, "W flies the free camera forward.");
         Assert.InRange(ghost.ReplaySeconds - replayAt, 0.9f, 1.1f);
 
+        int pictures = 0;
+        play.Host.Runtime.App.PictureRequested += () => pictures++;
+        play.Keys.ConnectGamepad();
+        play.Keys.HoldGamepad(GamepadButton.FaceUp);
+        play.Step();
+        play.Keys.ReleaseGamepad(GamepadButton.FaceUp);
+        play.Step();
+        Assert.Equal(1, pictures);
+
         Tap(play, Key.Escape);
         Assert.False(photo.IsActive);
         Assert.True(replay.IsWatching, "Leaving the free camera goes back to the replay, not out of it.");
@@ -110,7 +119,7 @@ public class RunReplayTests
     }
 
     [Fact]
-    public void A_pad_alone_opens_the_replay_and_reaches_its_view_speed_and_back()
+    public void A_pad_alone_opens_the_replay_and_reaches_its_view_speed_picture_and_back()
     {
         using var play = WonAfterSixSeconds();
         var panels = play.Scene.Panels;
@@ -131,6 +140,21 @@ public class RunReplayTests
         Press(play, GamepadButton.FaceDown);
         Press(play, GamepadButton.FaceDown);
         Assert.Equal(4, replay.Speed);
+        // Y saves a picture, drawn without the bar, which is back the frame after.
+        int pictures = 0;
+        play.Host.Runtime.App.PictureRequested += () => pictures++;
+        play.Keys.HoldGamepad(GamepadButton.FaceUp);
+        play.Step();
+        play.Keys.ReleaseGamepad(GamepadButton.FaceUp);
+        play.Step();
+        Assert.Equal(1, pictures);
+        Assert.False(panels.ReplayBar.ActiveSelf);
+        play.Step();
+        Assert.True(panels.ReplayBar.ActiveSelf);
+        Assert.Equal(1, pictures);
+
+        Press(play, GamepadButton.DPadRight);
+        Assert.Same(panels.ReplayPictureButton, focus.Focused);
         Press(play, GamepadButton.DPadRight);
         Assert.Same(panels.ReplayBackButton, focus.Focused);
         Press(play, GamepadButton.FaceDown);

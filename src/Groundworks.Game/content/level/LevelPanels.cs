@@ -45,6 +45,7 @@ public sealed class LevelPanels
     public required UiText ReplayKeysText { get; init; }
     public required UiButton ReplaySpeedButton { get; init; }
     public required UiText ReplaySpeedText { get; init; }
+    public required UiButton ReplayPictureButton { get; init; }
     public required UiButton ReplayBackButton { get; init; }
     public required UiButton NextButton { get; init; }
     public required UiButton CompleteRetryButton { get; init; }

@@ -53,7 +53,7 @@ internal static class LevelPanelsBuilder
         var failedMenu = Button(failedCard, "Menu", BottomRight, new Vector2(200f, 70f), new Vector2(-60f, 35f), Panel, "MENU", fontSize: 24f);
         var failedShowMe = Button(failedCard, "Show me", Centre, new Vector2(180f, 44f), new Vector2(0f, -68f), Blue, "SHOW ME", fontSize: 20f);
 
-        var (replayBar, replayView, replaySpeed, replayBack, replayKeys) = ReplayBar(root);
+        var (replayBar, replayView, replaySpeed, replayPicture, replayBack, replayKeys) = ReplayBar(root);
 
         var loading = FullGroup(root, "Loading").Owner;
         var loadingImage = loading.AddComponent<UiImage>();
@@ -104,6 +104,7 @@ internal static class LevelPanelsBuilder
             ReplayViewText = replayView.Owner.GetComponentInChildren<UiText>(includeInactive: true)!,
             ReplayKeysText = replayKeys,
             ReplaySpeedButton = replaySpeed,
+            ReplayPictureButton = replayPicture,
             ReplaySpeedText = replaySpeed.Owner.GetComponentInChildren<UiText>(includeInactive: true)!,
             ReplayBackButton = replayBack,
             NextButton = next,
@@ -166,12 +167,12 @@ internal static class LevelPanelsBuilder
     }
 
     /// <summary>
-    /// The bar under a replay: VIEW (chase, the fixed views, the free camera), SPEED and BACK in a row the arrows,
+    /// The bar under a replay: VIEW (chase, the fixed views, the free camera), SPEED, PICTURE and BACK in a row the arrows,
     /// Tab, the D-pad or the left stick walk along, with a line naming their keys above them. The ring starts on VIEW.
     /// </summary>
-    private static (SceneObject Bar, UiButton View, UiButton Speed, UiButton Back, UiText Keys) ReplayBar(SceneObject root)
+    private static (SceneObject Bar, UiButton View, UiButton Speed, UiButton Picture, UiButton Back, UiText Keys) ReplayBar(SceneObject root)
     {
-        var size = new Vector2(660f, 116f);
+        var size = new Vector2(800f, 116f);
         var bar = Group(root, "Replay bar", BottomCentre, size, new Vector2(0f, 16f)).Owner;
         Card(bar, "Back plate", Centre, size, Vector2.Zero, Panel).IsPointerTarget = false;
         var keys = Label(bar, "Keys", "", TopCentre, new Vector2(size.X - 20f, 34f), new Vector2(0f, -4f), 17f);
@@ -179,11 +180,12 @@ internal static class LevelPanelsBuilder
         keys.MinFontSize = 12f;
         keys.MaxFontSize = 17f;
         var view = Button(bar, "View", BottomLeft, new Vector2(250f, 60f), new Vector2(12f, 12f), Blue, "VIEW: CHASE", fontSize: 22f);
-        var speed = Button(bar, "Speed", BottomCentre, new Vector2(170f, 60f), new Vector2(60f, 12f), Amber, "SPEED 1X", fontSize: 22f);
-        var back = Button(bar, "Back", BottomRight, new Vector2(150f, 60f), new Vector2(-12f, 12f), Green, "BACK", fontSize: 22f);
+        var speed = Button(bar, "Speed", BottomLeft, new Vector2(170f, 60f), new Vector2(276f, 12f), Amber, "SPEED 1X", fontSize: 22f);
+        var picture = Button(bar, "Picture", BottomLeft, new Vector2(170f, 60f), new Vector2(460f, 12f), Blue, "PICTURE", fontSize: 22f);
+        var back = Button(bar, "Back", BottomRight, new Vector2(140f, 60f), new Vector2(-12f, 12f), Green, "BACK", fontSize: 22f);
         bar.AddComponent<UiFocusScope>().DefaultFocus = view;
         bar.SetActive(false);
-        return (bar, view, speed, back, keys);
+        return (bar, view, speed, picture, back, keys);
     }
 
     /// <summary>The second chance before MENU or RETRY ends a level in play; drawn over every other panel.</summary>

@@ -5,6 +5,7 @@ using Groundworks.Game.Content.Vehicles;
 using Groundworks.Game.Level;
 using Groundworks.Game.Level.Ghosts;
 using Groundworks.Game.Settings;
+using Groundworks.Engine.Input;
 using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Content.Level;
@@ -46,7 +47,9 @@ internal static partial class LevelSceneWiring
         s.Panels.FinalReplayButton.Clicked.Bind(replay.Watch, s.Panels.FinalComplete);
         s.Panels.ReplayViewButton.Clicked.Bind(replay.NextView);
         s.Panels.ReplaySpeedButton.Clicked.Bind(replay.NextSpeed);
+        s.Panels.ReplayPictureButton.Clicked.Bind(replay.TakePicture);
         s.Panels.ReplayBackButton.Clicked.Bind(replay.Back);
+        UiKeyShortcut.AddTo(s.Panels.ReplayPictureButton, Key.None, "Save a picture of the replay").Button = GamepadButton.FaceUp;
         BoundShortcut.AddTo(s.Panels.ReplayViewButton, ControlAction.CameraView, "Next replay view");
         UiKeyShortcut.AddBack(s.Panels.ReplayBackButton, "Back from the replay");
     }

@@ -46,6 +46,8 @@ public sealed class RunReplay : Component
     private bool _snapView;
     private bool _chaseWasOn;
     private bool _hudWasUp;
+    private long _barAwayInFrame = -1;
+    private UiSelectable? _focusBeforePicture;
     private Vector3 _cameraPosition;
     private Quaternion _cameraRotation;
 
@@ -111,6 +113,18 @@ public sealed class RunReplay : Component
         FreeCamera!.Begin();
     }
 
+    /// <summary>
+    /// The PICTURE button (the pad's Y): the window saves the next frame, drawn without the bar, as F12 would save it
+    /// with the bar. Nothing happens where no window draws the frames.
+    /// </summary>
+    public void TakePicture()
+    {
+        if (!IsWatching || !Runtime.App.RequestPicture()) return;
+        _focusBeforePicture = UiFocusNavigator.Of(Runtime).Focused;
+        Bar?.SetActive(false);
+        _barAwayInFrame = Time.FrameCount;
+    }
+
     public void Back()
     {
         if (!IsWatching || Ghost is null) return;
@@ -136,6 +150,12 @@ public sealed class RunReplay : Component
     public void Advance(float realSeconds)
     {
         if (!IsWatching || Ghost is null) return;
+        // The picture is drawn at the end of the frame the button was pressed in; the bar comes back in the next.
+        if (_barAwayInFrame >= 0 && Time.FrameCount > _barAwayInFrame)
+        {
+            _barAwayInFrame = -1;
+            if (!InFreeCamera) ShowBarAgain();
+        }
         float end = Ghost.Replay!.Count * GhostTrack.SampleSeconds;
         Ghost.ReplaySeconds = MathF.Min(end, Ghost.ReplaySeconds + realSeconds * Speed);
         // Photo mode was left (its BACK, Esc or the pad's B): the replay's own views take over again.
@@ -186,6 +206,14 @@ public sealed class RunReplay : Component
         camera.Rotation = Quaternion.Normalize(Quaternion.Slerp(camera.Rotation, wanted, blend));
     }
 
+    // The ring goes back to the button it was on (PICTURE), not to the bar's first.
+    private void ShowBarAgain()
+    {
+        Bar?.SetActive(true);
+        if (_focusBeforePicture is { } focused && focused.Owner is { IsAlive: true, ActiveInHierarchy: true }) UiFocusNavigator.Of(Runtime).Focus(focused);
+        _focusBeforePicture = null;
+    }
+
     private void ShowSpeed()
     {
         if (SpeedText is not null) SpeedText.Content = "SPEED " + Speed + "X";
@@ -195,7 +223,7 @@ public sealed class RunReplay : Component
     {
         if (KeysText is null) return;
         var view = Settings.GameSettings.Of(Runtime).Controls[Settings.ControlAction.CameraView];
-        KeysText.Content = $"{KeyNames.Of(view.Key)} next view · arrows or Tab pick, Enter presses · F12 saves the picture · Esc back";
+        KeysText.Content = $"{KeyNames.Of(view.Key)} next view · arrows or Tab pick, Enter presses · F12 or PICTURE saves the picture · Esc back";
     }
 
     private void ShowView()
