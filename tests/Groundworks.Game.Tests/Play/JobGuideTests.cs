@@ -16,7 +16,7 @@ public class JobGuideTests
     [InlineData(true, 2, "shed")]
     [InlineData(true, 3, "push from here")]
     [InlineData(true, 4, "heap")]
-    [InlineData(true, 5, "stop point")]
+    [InlineData(true, 5, "green spot")]
     [InlineData(true, 8, "next mark")]
     public void Driving_the_route_passes_its_points_in_turn_and_shows_the_way_then_the_work(bool home, int level, string atTheWork)
     {
@@ -49,6 +49,21 @@ public class JobGuideTests
         // A road-working level is won at its last piece, a few points short of the route's end.
         Assert.True(last >= play.Level.Route.Count - (play.Level.Pieces.Count > 0 ? 4 : 2),
             $"The guide passed route point {last} of {play.Level.Route.Count}; it saw {string.Join(", ", seen)}.");
+    }
+
+    /// <summary>The marker's label at the end of the way uses the instruction's own words for the place.</summary>
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(false, 2)]
+    [InlineData(false, 8)]
+    [InlineData(true, 1)]
+    [InlineData(true, 5)]
+    public void The_guide_names_the_route_s_end_as_the_instruction_does(bool home, int level)
+    {
+        using var play = LevelSession.Start(home, level);
+        var plan = JobGuide.Current!.Plan!;
+        string end = plan.PointNames[^1];
+        Assert.Contains(end, play.Level.Definition.Instruction, StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]

@@ -55,7 +55,8 @@ internal static class GuidePlanBuilder
     {
         if (level.Material.Count > 0 && level.LoadingTruck is not null) return level.Definition.WorkStops.Count > 0 ? TipStand : "dig spot";
         if (level.FinishVolume is not null) return "unloading point";
-        if (level.StopVolume is not null) return "stop point";
+        // A stop point is the green pad the instructions speak of.
+        if (level.StopVolume is not null) return "green spot";
         if (level.Houses.Count > 0) return "shed";
         return level.Pieces.Count > 0 ? "finish" : "next point";
     }

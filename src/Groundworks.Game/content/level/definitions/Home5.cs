@@ -16,7 +16,7 @@ internal sealed class Home5 : LevelDefinition
     public override LevelId Id => LevelId.HomeLevel(5);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
     public override string Instruction =>
-        "Bring the bricks down the lane ahead and round its bends, through the gate and the gap in the stacks, and on to the green spot by the west fence. Follow the blue arrow.";
+        "Bring the bricks down the lane ahead and round its bends, through the gate and the gap in the stacks, and on to the green spot by the fence on your left. Follow the blue arrow.";
     public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(LaneStart.Position, Route, LaneStart.Heading);
     public override IReadOnlyList<Vector3> Route =>
         [.. LaneFromStart, .. ThroughTheGate, new Vector3(-20f, 0f, -24f), new Vector3(Park.X, 0f, Park.Z - 20f), Park];

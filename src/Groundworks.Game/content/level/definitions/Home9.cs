@@ -17,7 +17,7 @@ internal sealed class Home9 : LevelDefinition
     public override LevelId Id => LevelId.HomeLevel(9);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
     public override string Instruction =>
-        "Drive down the lane ahead into the plot, then spread gravel on the back path along the west fence: drive over all four gravel marks. Follow the blue arrow.";
+        "Drive down the lane ahead into the plot, then spread gravel on the back path along the fence on your left: drive over all four gravel marks. Follow the blue arrow.";
     public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(LaneStart.Position, Route, LaneStart.Heading);
     public override IReadOnlyList<Vector3> Route =>
     [

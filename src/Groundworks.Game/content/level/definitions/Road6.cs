@@ -27,7 +27,7 @@ internal sealed class Road6 : LevelDefinition
     public override VehicleKind Vehicle => VehicleKind.RoadRoller;
     public override int TimeSeconds => 300;
     public override string Instruction =>
-        "Drive ahead down the road, turn left into the east quarry and roll its new haul road: follow the blue arrow along its bends over all twelve gravel patches and back out onto the road, before the time runs out.";
+        "Drive ahead down the road, turn left into the quarry and roll its new haul road: follow the blue arrow along its bends over all twelve gravel patches and back out onto the road, before the time runs out.";
     public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(new Vector3(1.5f, 0f, 146f), Route, 180f);
     public override IReadOnlyList<Vector3> Route => [.. WayIn, .. Track, Track[^1] + new Vector3(0f, 0f, -3f)];
     public override (float Distance, float Height) Camera => (12f, 2f);
