@@ -16,7 +16,7 @@ internal sealed class Road10 : LevelDefinition
 
     private static readonly IReadOnlyList<Vector3> Path = RoadParts.OnRoad([new Vector3(LaneX, 0f, FormSouth - 4f), .. RoadParts.DownAndBackTheFarStretch(LaneX)]);
 
-    private static readonly IReadOnlyList<(Vector3 At, float Heading)> Cones = RoadParts.Along(Path, 0, 0, 5, 0, 0, 0, 1, 1, 0, 0, 0, 5);
+    private static readonly IReadOnlyList<(Vector3 At, float Heading)> Cones = RoadParts.Along(Path, [0, 0, 5, .. RoadParts.PiecesRoundTheBay(LaneX, 2), 5]);
 
     public override LevelId Id => LevelId.Road(10);
     public override VehicleKind Vehicle => VehicleKind.RoadPlainer;

@@ -18,8 +18,12 @@ internal sealed class Road6 : LevelDefinition
         new(26f, 0f, 107f), new(16f, 0f, 114f), new(8f, 0f, 116f), new(1f, 0f, 111f), new(0f, 0f, 105f),
     ];
 
-    /// <summary>From the road's north end into the quarry along the haul road's north edge, clear of the track's own mounds, round to where the track starts.</summary>
-    private static readonly Vector3[] WayIn = [new(0.5f, 0f, 121f), new(11f, 0f, 120.5f), new(14f, 0f, 127f), new(17f, 0f, 132.5f)];
+    /// <summary>
+    /// From the road's north end into the quarry along the haul road's north edge, clear of the track's own mounds, round to
+    /// where the track starts: one sweep 10 m round, wider than the roller's lock, across the gap in the ditch.
+    /// </summary>
+    private static readonly Vector3[] WayIn =
+        [new(1f, 0f, 130f), new(2.34f, 0f, 125f), new(6f, 0f, 121.34f), new(11f, 0f, 120f), new(16f, 0f, 121.34f), new(19.66f, 0f, 125f)];
 
     private static readonly IReadOnlyList<(Vector3 At, float Heading)> Mounds = RoadParts.Along(Track, 3, 1, 1, 1, 1, 1, 1, 1, 1, 1);
 

@@ -15,7 +15,7 @@ internal sealed class Road9 : LevelDefinition
 
     private static readonly IReadOnlyList<Vector3> Path = RoadParts.OnRoad(RoadParts.DownAndBackTheFarStretch(LaneX));
 
-    private static readonly IReadOnlyList<(Vector3 At, float Heading)> Mounds = RoadParts.Along(Path, 0, 4, 0, 0, 1, 1, 1, 1, 0, 0, 4);
+    private static readonly IReadOnlyList<(Vector3 At, float Heading)> Mounds = RoadParts.Along(Path, [0, 4, .. RoadParts.PiecesRoundTheBay(LaneX, 4), 4]);
 
     public override LevelId Id => LevelId.Road(9);
     public override VehicleKind Vehicle => VehicleKind.RoadRoller;
