@@ -183,11 +183,12 @@ public class JobGuideTests
         player.Tap(play.Scene.Panels.PlayButton);
         var guide = JobGuide.Current!;
         var marks = play.Level.Pieces.OrderBy(p => int.Parse(p.Name)).ToArray();
-        // Mark 6 stands on the bay's first leg, which ends at route point 7; lifted out of reach, the plainer misses it.
+        // Mark 6 stands on the bay's loop, on the leg that ends at route point 8; lifted out of reach, the plainer misses
+        // it, and on round the loop mark 7 (on the leg to point 13) is shown, not the one left behind.
         var missed = marks[5];
         missed.Transform.Position += new Vector3(0f, 30f, 0f);
         var plainer = play.Controller.PlayerMain!;
-        Assert.True(player.FollowRoute(plainer, play.Level.Route, () => guide.LastPassedRoutePoint >= 7, 200f), "The plainer never got round the bay.");
+        Assert.True(player.FollowRoute(plainer, play.Level.Route, () => guide.LastPassedRoutePoint >= 12, 200f), "The plainer never got round the bay.");
         Assert.Equal("next mark", guide.What);
         Assert.NotEqual(missed.Transform.Position, guide.Target);
 

@@ -46,7 +46,7 @@ internal static class GuidePlanBuilder
     }
 
     /// <summary>The label of a route point that is only the way on.</summary>
-    public const string Way = "this way";
+    public const string Way = GuidePlan.Way;
 
     /// <summary>The labels of the places a digging machine stands at: to dig a heap, and to tip into the truck.</summary>
     public const string DigStand = "dig from here", TipStand = "tip from here";

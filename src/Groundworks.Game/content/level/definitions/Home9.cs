@@ -21,8 +21,8 @@ internal sealed class Home9 : LevelDefinition
     public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(LaneStart.Position, Route, LaneStart.Heading);
     public override IReadOnlyList<Vector3> Route =>
     [
-        .. LaneFromStart, .. ThroughTheGate[..3], new Vector3(-12f, 0f, -32f), new Vector3(-22f, 0f, -31f),
-        new Vector3(BackPathX, 0f, FirstZ - 10f), .. Marks, new Vector3(BackPathX, 0f, FirstZ + 3f * Step + 6f),
+        .. LaneFromStart, .. ThroughTheGate[..3], new Vector3(-12f, 0f, -32f), new Vector3(-24f, 0f, -33f),
+        new Vector3(BackPathX, 0f, FirstZ - 12f), .. Marks, new Vector3(BackPathX, 0f, FirstZ + 3f * Step + 6f),
     ];
 
     private static IReadOnlyList<Vector3> Marks => LevelKit.AlongRoad(4, FirstZ, Step, BackPathX);
