@@ -145,6 +145,7 @@ public sealed partial class LevelManager
             AwardCoins();
             panel = Current == LevelCount ? Game_Elements.FinalComplete : Game_Elements.LevelComplete;
             KeepRunTime(finalPanel: Current == LevelCount);
+            if (Current == LevelCount) ShowFinalWords();
         }
         SetActive(panel, true);
         if (!once)
@@ -153,6 +154,19 @@ public sealed partial class LevelManager
             ShowAds();
         }
         Time.Scale = 0f;
+    }
+
+    /// <summary>The final panel's words: "all levels done" only when every level of the site has been won, in this run or before.</summary>
+    private void ShowFinalWords()
+    {
+        bool home = Game.Is2ndEnviermet;
+        int reached = home ? Preferences.Instance.Env2level : Preferences.Instance.Level;
+        int won = 0;
+        for (int level = 1; level <= LevelCount; level++)
+            if (level == Current || level < reached || BestTimes.Best(Runtime.Store, home, level) is not null) won++;
+        var (title, message) = FinalWords.Of(won, LevelCount);
+        if (Game_Elements.FinalTitle is { } titleText) titleText.Content = title;
+        if (Game_Elements.FinalMessage is { } messageText) messageText.Content = message;
     }
 
     /// <summary>Reports the completion and raises the environment's progress counter when the level was the furthest reached.</summary>
