@@ -26,30 +26,30 @@ public static class StarTimes
     // Levels 1 to 10 of each site: the expert's time is its shipped demonstration run's; the newcomer's from ten seeds.
     private static readonly Measured[] Road =
     [
-        new(43.7f, 63.2f, 72.2f),
-        new(42.3f, 65.7f, 71.9f),
-        new(53.6f, 67.0f, 67.4f),
-        new(50.1f, 67.2f, 88.9f),
-        new(42.0f, 89.9f, 138.5f),
-        new(56.9f, 72.9f, 77.6f),
-        new(51.2f, 62.8f, 63.8f),
-        new(49.8f, 58.5f, 71.2f),
-        new(43.2f, 51.8f, 236.7f),
-        new(47.0f, 48.6f, 85.0f),
+        new(42.5f, 71.2f, 71.5f),
+        new(39.7f, 48.4f, 60.0f),
+        new(52.0f, 66.3f, 67.0f),
+        new(46.5f, 55.8f, 70.2f),
+        new(44.3f, 96.4f, 128.8f),
+        new(51.4f, 62.4f, 63.4f),
+        new(49.5f, 62.2f, 62.6f),
+        new(51.9f, 59.2f, 72.2f),
+        new(43.7f, 52.5f, 53.7f),
+        new(47.5f, 46.0f, 71.2f),
     ];
 
     private static readonly Measured[] Home =
     [
-        new(41.3f, 51.8f, 53.8f),
-        new(44.8f, 49.6f, 52.8f),
-        new(49.7f, 162.4f, 192.1f),
-        new(43.9f, null, null),
-        new(48.0f, 68.4f, 82.6f),
-        new(54.5f, 63.2f, 66.2f),
-        new(51.0f, 93.6f, 115.0f),
-        new(43.0f, 82.8f, 82.9f),
-        new(51.0f, 80.7f, 96.8f),
-        new(58.5f, 84.4f, 89.4f),
+        new(41.9f, 53.2f, 55.4f),
+        new(46.5f, 51.1f, 58.3f),
+        new(50.1f, 131.8f, 140.6f),
+        new(51.3f, null, null),
+        new(47.5f, 61.6f, 80.2f),
+        new(54.0f, 64.8f, 66.4f),
+        new(51.0f, 71.0f, 95.8f),
+        new(43.7f, 58.3f, 75.2f),
+        new(53.5f, 79.0f, 83.6f),
+        new(52.1f, 69.4f, 174.2f),
     ];
 
     /// <summary>The level's measured times, or null for a level number the game does not have.</summary>

@@ -56,26 +56,24 @@ public class BestTimesTests
         }
     }
 
-    // Road 1: expert 43.7 s, newcomer median 63.2 s and slowest 72.2 s: three stars within 55 s, two within 66 s
-    // (half again the expert time, above the median), one within 145 s (twice the slowest). Home 4, which the newcomer
-    // does not win yet, takes twice and three times its expert time (43.9 s).
+    // Every level's stars change exactly at its thresholds: a win on a threshold earns that many stars, a tenth slower one fewer.
     [Theory]
-    [InlineData(false, 1, 40f, 3)]
-    [InlineData(false, 1, 55f, 3)]
-    [InlineData(false, 1, 55.1f, 2)]
-    [InlineData(false, 1, 66f, 2)]
-    [InlineData(false, 1, 66.1f, 1)]
-    [InlineData(false, 1, 145f, 1)]
-    [InlineData(false, 1, 145.5f, 0)]
-    [InlineData(true, 5, 59.9f, 3)]
-    [InlineData(true, 5, 60.5f, 2)]
-    [InlineData(true, 4, 88f, 2)]
-    [InlineData(true, 4, 88.5f, 1)]
-    [InlineData(true, 4, 132.5f, 0)]
-    [InlineData(true, 10, 200f, 0)]
-    [InlineData(true, 11, 500f, 1)]
-    public void Stars_follow_the_level_s_thresholds(bool home, int level, float seconds, int stars) =>
-        Assert.Equal(stars, StarTimes.Stars(home, level, seconds));
+    [MemberData(nameof(Play.LevelSceneStartTests.AllLevels), MemberType = typeof(Play.LevelSceneStartTests))]
+    public void Stars_change_at_each_level_s_thresholds(bool home, int level)
+    {
+        var (three, two, one) = StarTimes.Thresholds(home, level)!.Value;
+        Assert.True(three < two && two < one, $"{(home ? "Home" : "Road")} {level}: {three} / {two} / {one} s ask no less for more stars.");
+        Assert.Equal(3, StarTimes.Stars(home, level, 1f));
+        Assert.Equal(3, StarTimes.Stars(home, level, three));
+        Assert.Equal(2, StarTimes.Stars(home, level, three + 0.1f));
+        Assert.Equal(2, StarTimes.Stars(home, level, two));
+        Assert.Equal(1, StarTimes.Stars(home, level, two + 0.1f));
+        Assert.Equal(1, StarTimes.Stars(home, level, one));
+        Assert.Equal(0, StarTimes.Stars(home, level, one + 0.1f));
+    }
+
+    [Fact]
+    public void A_level_the_game_does_not_have_earns_one_star_for_any_win() => Assert.Equal(1, StarTimes.Stars(true, 11, 500f));
 
     // Expert, newcomer median, newcomer slowest → three, two, one star.
     [Theory]
