@@ -19,7 +19,7 @@ namespace Groundworks.Game.Tests.Layout;
 [Collection(WholeScenesCollection.Name)]
 public class ScreenLayoutTests
 {
-    private static readonly (int Width, int Height)[] Shapes = [(1280, 720), (1024, 768), (1680, 720), (320, 180)];
+    private static readonly (int Width, int Height)[] Shapes = [(1280, 720), (1024, 768), (1680, 720), (800, 450), (320, 180)];
 
     /// <summary>The settings screen's smallest, usual and largest interface sizes, in percent.</summary>
     private static readonly int[] InterfaceSizes = [PlayerSettings.MinInterfaceScale, 100, PlayerSettings.MaxInterfaceScale];
@@ -43,8 +43,8 @@ public class ScreenLayoutTests
         }
         ShowOnly(menus, null, "MenuCanvas/CharacterSelection", "MenuCanvas/RateUsDialog", "MenuCanvas/ExitDialog");
         Audit(menus.Runtime, "main menu", Adverts.None, faults);
-        menus.Click("MenuCanvas/Home/TopBar/SettingsButton");
-        Audit(menus.Runtime, "settings from the menu", Adverts.None, faults);
+        menus.Scene.Find(SettingsScreenBuilder.CanvasName)!.GetComponent<SettingsScreen>()!.Open();
+        AuditSettingsPages(menus.Runtime, menus.Scene, "settings from the menu", Adverts.None, faults);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -171,9 +171,22 @@ public class ScreenLayoutTests
         panels.Pause.SetActive(true);
         var settings = session.Host.Scene.Find(SettingsScreenBuilder.CanvasName)!.GetComponent<SettingsScreen>()!;
         settings.Open();
-        Audit(runtime, $"{name} settings", Adverts.Band, faults);
+        AuditSettingsPages(runtime, session.Host.Scene, $"{name} settings", Adverts.Band, faults);
         settings.Close();
         panels.Pause.SetActive(false);
+    }
+
+    /// <summary>Every page of the settings screen, with a box listening for a key as the player sees it while rebinding.</summary>
+    private static void AuditSettingsPages(Runtime runtime, Scene scene, string name, Adverts adverts, List<string> faults)
+    {
+        var settings = scene.Find(SettingsScreenBuilder.CanvasName)!.GetComponent<SettingsScreen>()!;
+        Assert.True(settings.IsOpen, $"{name}: the settings screen did not open");
+        for (int page = 0; page < settings.Pages.Length; page++)
+        {
+            settings.ShowPage(page);
+            Audit(runtime, $"{name}, page {settings.Pages[page].Name}", adverts, faults);
+        }
+        settings.ShowPage(0);
     }
 
     /// <summary>

@@ -211,6 +211,22 @@ public static class SettingsScreenBuilder
         return Stretch(page, "Row " + name, new Vector2(left, top - pitch * 0.92f), new Vector2(right, top));
     }
 
+    /// <summary>
+    /// Every text of the screen grows with the interface size as far as its box allows and is set smaller where
+    /// it would not fit (a long key name at 130 %), so no text runs onto the row below.
+    /// </summary>
+    private static UiText Label(SceneObject parent, string name, string content, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var text = MenuWidgets.Label(parent, name, content, size, color, alignment);
+        text.BestFit = true;
+        text.MaxFontSize = size;
+        text.MinFontSize = size * 0.5f;
+        return text;
+    }
+
+    private static UiText Label(Component parent, string name, string content, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        Label(parent.Owner, name, content, size, color, alignment);
+
     private static UiButton AddButton(UiRect rect, string caption, Color color)
     {
         Image(rect, color);
