@@ -7,7 +7,10 @@ using static Groundworks.Game.Content.Level.HudWidgets;
 
 namespace Groundworks.Game.Content;
 
-/// <summary>Adds the captions of the sound cues to a scene: a dark strip low in the middle of the screen that passes presses through.</summary>
+/// <summary>
+/// Adds the captions of the sound cues to a scene: a dark strip low in the middle of the screen, just above the
+/// pedals and clear of the work sliders, that passes presses through.
+/// </summary>
 public static class SoundCaptionsBuilder
 {
     public const string CanvasName = "Captions";
@@ -16,13 +19,14 @@ public static class SoundCaptionsBuilder
     private const int SortOrder = 55;
 
     private static readonly Vector2 ReferenceResolution = new(1280f, 720f);
-    private static readonly Vector2 StripSize = new(560f, 46f);
+    private static readonly Vector2 StripSize = new(470f, 46f);
+    private static readonly Vector2 StripPlace = new(0f, 182f);
 
     public static SoundCaptions Add(Scene scene)
     {
         var canvas = scene.CreateCanvas(CanvasName, ReferenceResolution).KeepRoom();
         canvas.SortOrder = SortOrder;
-        var strip = Card(canvas.Owner, "Strip", BottomCentre, StripSize, new Vector2(0f, 10f), Ink.WithAlpha(0.86f));
+        var strip = Card(canvas.Owner, "Strip", BottomCentre, StripSize, StripPlace, Ink.WithAlpha(0.86f));
         strip.IsPointerTarget = false;
         var text = Label(strip.Owner, "Text", "", Centre, StripSize - new Vector2(24f, 6f), Vector2.Zero, 22f);
         text.BestFit = true;

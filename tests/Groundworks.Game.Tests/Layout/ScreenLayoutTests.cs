@@ -150,6 +150,7 @@ public class ScreenLayoutTests
             foreach (var o in hidden) o.SetActive(false);
             foreach (var o in shown) o.SetActive(true);
             Audit(runtime, $"{name} {state}", Adverts.Band, faults);
+            WithCaption(session.Host.Scene, () => AuditCaption(runtime, $"{name} {state} with a caption", faults));
         }
 
         (SceneObject Panel, Adverts Adverts)[] shownPanels =
@@ -200,6 +201,34 @@ public class ScreenLayoutTests
         var own = faults.Skip(before).Where(f => f.Contains($"'{canvas}/") && (f.Contains(" advert ") || f.Contains(" not wholly on "))).ToList();
         faults.RemoveRange(before, faults.Count - before);
         faults.AddRange(own);
+    }
+
+    /// <summary>The caption strip, up over a screen: on screen, clear of the banner, and its words under no control.</summary>
+    private static void AuditCaption(Runtime runtime, string screen, List<string> faults)
+    {
+        var before = faults.Count;
+        Audit(runtime, screen, Adverts.Band, faults);
+        var own = faults.Skip(before).Where(f => f.Contains($"'{SoundCaptionsBuilder.CanvasName}/")).ToList();
+        faults.RemoveRange(before, faults.Count - before);
+        faults.AddRange(own);
+    }
+
+    /// <summary>Runs <paramref name="audit"/> with the longest caption up, brought by its own sound as in play.</summary>
+    private static void WithCaption(Scene scene, Action audit)
+    {
+        var captions = scene.Find(SoundCaptionsBuilder.CanvasName)!.GetComponent<Groundworks.Game.Captions.SoundCaptions>()!;
+        var values = GameSettings.Of(scene.Runtime).Values;
+        values.SetCaptions(true);
+        var speaker = scene.CreateObject("Caption speaker").AddComponent<Groundworks.Engine.Audio.SoundSource>();
+        speaker.Clip = Groundworks.Game.Content.Procedural.SiteSounds.Countdown;
+        speaker.Loop = true;
+        speaker.Play();
+        StepFrames(scene.Runtime, 1);
+        Assert.True(captions.Showing is not null, "the countdown brings up its caption");
+        audit();
+        speaker.Stop();
+        values.SetCaptions(false);
+        speaker.Owner.Destroy();
     }
 
     /// <summary>Runs <paramref name="audit"/> while the notice that progress cannot be saved is up.</summary>
