@@ -13,6 +13,9 @@ public static class SignalColours
     /// <summary>The job's next place: the beacon, the arrow pointing to it and its disc on the minimap. A deep blue, apart from the sky.</summary>
     public static readonly Color Guide = Color.FromHex(0x4A7DFF);
 
+    /// <summary>The guide's words ("THIS WAY 25 m") on the dark panel: the guide's blue, light enough to read easily.</summary>
+    public static readonly Color GuideText = Color.FromHex(0x9DB8FF);
+
     /// <summary>Where the player is to go: the objective's glowing column.</summary>
     public static readonly Color Objective = Color.FromHex(0x2ECC71);
 

@@ -46,6 +46,16 @@ public class ColourBlindSafetyTests
     }
 
     [Fact]
+    public void The_guide_s_words_read_easily_on_their_dark_panel()
+    {
+        // The contrast ratio of the two colours' relative luminances, as text legibility is usually judged; 4.5 for ordinary text.
+        static float Luminance(Color c) => 0.2126f * Lin(c.R) + 0.7152f * Lin(c.G) + 0.0722f * Lin(c.B);
+        static float Lin(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        float ratio = (Luminance(SignalColours.GuideText) + 0.05f) / (Luminance(Groundworks.Game.Content.Level.HudWidgets.Ink) + 0.05f);
+        Assert.True(ratio >= 4.5f, $"the guide's words stand only {ratio:0.0}:1 against their panel");
+    }
+
+    [Fact]
     public void A_held_work_slider_shows_a_ring_and_a_latching_key_keeps_it_until_pressed_again()
     {
         using var play = DigSpotSession.Reach();

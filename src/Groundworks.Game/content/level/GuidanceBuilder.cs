@@ -42,7 +42,7 @@ internal static class GuidanceBuilder
         display.Pointer = pointer;
         display.Arrow = arrow;
         display.LabelCard = card.Rect;
-        display.Label = Label(card.Owner, "Text", "", Centre, new Vector2(292f, 30f), Vector2.Zero, 20f, colour: Guide);
+        display.Label = Label(card.Owner, "Text", "", Centre, new Vector2(292f, 30f), Vector2.Zero, 20f, colour: Access.SignalColours.GuideText);
         pointer.Owner.SetActive(false);
         display.HiddenWhile.Add(s.Hud.TutorialPanel);
         display.NarrowWhile.AddRange([s.Hud.ExcavatorControls, s.Hud.TruckControls]);

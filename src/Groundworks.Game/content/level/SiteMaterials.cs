@@ -51,6 +51,9 @@ internal sealed class SiteMaterials
     /// <summary>A finish area: a see-through yellow glow.</summary>
     public Material FinishMarker { get; } = new("Finish marker") { Color = Access.SignalColours.Finish.WithAlpha(0.45f) };
 
+    /// <summary>The dark squares of a finish pad's chequer.</summary>
+    public Material FinishChequer { get; } = new("Finish chequer") { Color = Color.FromHex(0x1D232B).WithAlpha(0.55f) };
+
     /// <summary>A copy of <paramref name="material"/> whose picture repeats <paramref name="tiles"/> times across a face (one copy per tiling).</summary>
     public Material Tiled(Material material, Vector2 tiles)
     {
