@@ -46,6 +46,12 @@ public sealed class UiKeyShortcut : Component
     /// <summary>A gamepad button that does what <see cref="TowardsMax"/> does.</summary>
     public GamepadButton? ButtonTowardsMax { get; set; }
 
+    /// <summary>
+    /// On a slider: a key latches instead of working while held. One press holds the slider at its end until the
+    /// same key is pressed again; the other key moves it to the other end, as holding both does.
+    /// </summary>
+    public bool Latching { get; set; }
+
     /// <summary>What the help overlay calls the control; the object's name when unset.</summary>
     public string? Label { get; set; }
 
@@ -188,8 +194,14 @@ public sealed class UiKeyShortcut : Component
             if (!IsHeld(input, _held)) Finish(click: true);
             return;
         }
-        // The end pressed last wins while both are held; letting go of it hands the slider back to the other.
         End other = _held == End.Min ? End.Max : End.Min;
+        if (Latching)
+        {
+            if (WasPressed(input, _held)) Finish(click: false);
+            else if (WasPressed(input, other)) SlideTo(other);
+            return;
+        }
+        // The end pressed last wins while both are held; letting go of it hands the slider back to the other.
         End next = _held;
         if (WasPressed(input, other)) next = other;
         else if (!IsHeld(input, _held)) next = IsHeld(input, other) ? other : End.None;

@@ -31,6 +31,7 @@ public static class GameSetup
     private static Action<Scene> WithSharedParts(Action<Scene> build) => scene =>
     {
         build(scene);
+        SoundCaptionsBuilder.Add(scene);
         SettingsKeeper.AddTo(scene);
         SaveProblemNoticeBuilder.Add(scene);
     };
