@@ -24,7 +24,7 @@ public sealed partial class LevelManager
     protected override void Start()
     {
         SetActive(hidelvltxgimage, GameManager.isFreeMode);
-        Game.GameStatus = "abc";
+        Game.GameStatus = GameStatuses.Playing;
         // A truck level left during its automatic tipping must not tip the next level's truck at its spawn.
         Game.isSecondObjective = false;
         // Nor may a bucket left loaded, or over a truck, in the last level start this one loaded.
