@@ -1,0 +1,64 @@
+using Groundworks.Engine.App;
+using Groundworks.Engine.Core;
+
+namespace Groundworks.Game.Content;
+
+/// <summary>
+/// Builds one of the game's scenes once, unseen, on a thread of its own, so the real one finds its code compiled and
+/// its shared meshes, pictures and sounds made (the builders keep them for the whole run). The scene is built in a
+/// runtime of its own and never starts or goes live: no object of the game's runtime is touched from that thread,
+/// only the plain data the builders keep.
+/// </summary>
+public static class SceneWarmUp
+{
+    /// <summary>
+    /// Starts building <paramref name="sceneIndex"/> beside the caller; the task ends when it is built. A failure is
+    /// only logged, since the real scene then makes everything itself. The log says "<paramref name="what"/> warmed up
+    /// <paramref name="beside"/> in … ms." ("Level warmed up beside the menu in … ms.").
+    /// </summary>
+    public static Task Begin(EngineLog log, int sceneIndex, string what, string beside, ThreadPriority priority)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var finished = new TaskCompletionSource();
+        var thread = new Thread(() =>
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            try
+            {
+                Run(sceneIndex);
+                log.Info($"{what} warmed up {beside} in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms.");
+            }
+            catch (Exception e)
+            {
+                log.Warning($"Warming the {what.ToLowerInvariant()} up {beside} failed ({e.GetType().Name}: {e.Message}); it builds everything itself.");
+            }
+            finished.SetResult();
+        })
+        {
+            IsBackground = true,
+            Name = "Scene warm-up",
+            Priority = priority,
+        };
+        thread.Start();
+        return finished.Task;
+    }
+
+    /// <summary>Builds the scene in a throwaway runtime on the calling thread, leaving what the builders keep.</summary>
+    public static void Run(int sceneIndex)
+    {
+        var caller = Runtime.CurrentOrNull;
+        try
+        {
+            using var host = new HeadlessHost();
+            GameSetup.Configure(host.Runtime);
+            // A background load builds the scene at the end of the frame and switches to it only at the end of the
+            // next, so one frame builds it without starting any of its scripts.
+            host.Runtime.Scenes.LoadInBackground(sceneIndex);
+            host.Step();
+        }
+        finally
+        {
+            caller?.MakeCurrent();
+        }
+    }
+}
