@@ -51,16 +51,18 @@ public sealed class StartBenchmark : IBenchmark
             }
         }
         report.Table("start, menu first (first menu frame from the process's start; menu frames beside the warm-up, clock, 60 Hz slot included; then menu → Home 1)",
-            ["build", "run", "load", "first menu frame ms", "warm-up ms", "menu frames beside it: count / median / longest ms", "the same after it: median / longest ms", "first level load ms"],
+            ["build", "run", "load", "first menu frame ms", "processor ms to it", "level warm-up ms", "menu frames beside it: count / median / longest ms", "the same after it: median / longest ms", "first level load ms"],
             builds.SelectMany(b => menu[b.Name]));
         report.Table("start, straight into a level (--level road:1)",
-            ["build", "run", "load", "first frame ms", "level load ms"],
+            ["build", "run", "load", "first frame ms", "processor ms to it", "level load ms"],
             builds.SelectMany(b => direct[b.Name]));
 
         var now = builds[^1].Name;
         report.Budget(Name, "first menu frame, slowest run, ms", Slowest(menu[now], 3), FirstMenuFrameBudget);
-        report.Budget(Name, "first level after the menu, slowest run, ms", Slowest(menu[now], 7), LevelLoadBudget);
-        report.Budget(Name, "longest menu frame beside the warm-up over its slot, ms", Slowest(menu[now], 5, field: 2) - SixtyHertzSlot, 0.5 * SixtyHertzSlot);
+        report.Budget(Name, "first level after the menu, slowest run, ms", Slowest(menu[now], 8), LevelLoadBudget);
+        // The warm-up may not cost the menu a frame: its longest frame beside it is held to the menu's own longest after it.
+        report.Budget(Name, "longest menu frame beside the warm-up over the longest after it, worst run, ms",
+            menu[now].Max(r => Field(r[6], 2) - Field(r[7], 1)), 0.5 * SixtyHertzSlot);
     }
 
     private static string[] MenuRun(string game, string build, int run)
@@ -70,7 +72,8 @@ public sealed class StartBenchmark : IBenchmark
         var warmUp = Regex.Match(log, @"Menu frames beside the level warm-up: (\d+) frames, median ([\d.]+) ms, longest ([\d.]+) ms; as many after it: \d+ frames, median ([\d.]+) ms, longest ([\d.]+) ms");
         return
         [
-            build, Int(run), load, Figure(log, @"Start-up: first frame drawn (\d+) ms"), Figure(log, @"Level warmed up beside the menu in (\d+) ms"),
+            build, Int(run), load, Figure(log, @"Start-up: first frame drawn (\d+) ms"), Figure(log, @"Start-up: first frame drawn \d+ ms after the process started, (\d+) ms of processor"),
+            Figure(log, @"Level warmed up beside the menu in (\d+) ms"),
             warmUp.Success ? $"{warmUp.Groups[1].Value} / {warmUp.Groups[2].Value} / {warmUp.Groups[3].Value}" : "—",
             warmUp.Success ? $"{warmUp.Groups[4].Value} / {warmUp.Groups[5].Value}" : "—",
             Figure(log, @"Level load: first frame drawn (\d+) ms"),
@@ -81,12 +84,21 @@ public sealed class StartBenchmark : IBenchmark
     {
         string load = Load();
         string log = RunGame(game, ["--level", "road:1", "--frames", "3"]);
-        return [build, Int(run), load, Figure(log, @"Start-up: first frame drawn (\d+) ms"), Figure(log, @"Level load: first frame drawn (\d+) ms")];
+        return
+        [
+            build, Int(run), load, Figure(log, @"Start-up: first frame drawn (\d+) ms"), Figure(log, @"Start-up: first frame drawn \d+ ms after the process started, (\d+) ms of processor"),
+            Figure(log, @"Level load: first frame drawn (\d+) ms"),
+        ];
     }
 
-    /// <summary>The largest of one column over the runs (a field of a "a / b / c" cell when asked), NaN when a run has none.</summary>
-    private static double Slowest(List<string[]> rows, int column, int field = 0) =>
-        rows.Max(r => double.TryParse(r[column].Split(" / ")[field], NumberStyles.Float, CultureInfo.InvariantCulture, out double v) ? v : double.NaN);
+    /// <summary>The largest of one column over the runs, NaN when a run has none.</summary>
+    private static double Slowest(List<string[]> rows, int column) => rows.Max(r => Field(r[column], 0));
+
+    private static double Field(string cell, int field)
+    {
+        var fields = cell.Split(" / ");
+        return field < fields.Length && double.TryParse(fields[field], NumberStyles.Float, CultureInfo.InvariantCulture, out double v) ? v : double.NaN;
+    }
 
     private static string Figure(string log, string pattern) => Regex.Match(log, pattern) is { Success: true } m ? m.Groups[1].Value : "—";
 

@@ -17,6 +17,9 @@ internal sealed class WarmUpFrames
     private readonly List<double> _after = new();
     private long _lastFrameStart;
     private bool _reported;
+    private readonly TimeSpan _pausedBefore = GC.GetTotalPauseDuration();
+    private readonly int _collectionsBefore = GC.CollectionCount(0);
+    private string? _collector;
 
     public WarmUpFrames(EngineLog log, Task warmUp)
     {
@@ -33,6 +36,7 @@ internal sealed class WarmUpFrames
         double milliseconds = Stopwatch.GetElapsedTime(_lastFrameStart, now).TotalMilliseconds;
         _lastFrameStart = now;
         if (!_warmUp.IsCompleted) _beside.Add(milliseconds);
+        else if (_collector is null) _collector = CollectorSince();
         else if (_after.Count < Math.Max(_beside.Count, 1)) _after.Add(milliseconds);
         else Report();
     }
@@ -40,7 +44,15 @@ internal sealed class WarmUpFrames
     private void Report()
     {
         _reported = true;
-        _log.Info($"Menu frames beside the level warm-up: {Describe(_beside)}; as many after it: {Describe(_after)}");
+        _log.Info($"Menu frames beside the level warm-up: {Describe(_beside)}; as many after it: {Describe(_after)}; {_collector}");
+    }
+
+    /// <summary>The collector's pauses of every thread while the warm-up ran, the usual reason a frame beside it is late.</summary>
+    private string CollectorSince()
+    {
+        double paused = (GC.GetTotalPauseDuration() - _pausedBefore).TotalMilliseconds;
+        int collections = GC.CollectionCount(0) - _collectionsBefore;
+        return $"the collector paused the game {paused:F1} ms in {collections} collections meanwhile";
     }
 
     private static string Describe(List<double> frames)

@@ -12,6 +12,14 @@ namespace Groundworks.Game.Content;
 public static class SceneWarmUp
 {
     /// <summary>
+    /// The collector is held off while a scene warms up: the build makes 30–60 MB of short-lived objects, and each of
+    /// the six or seven collections it would cause pauses every thread, the game's frames included, while the half-built
+    /// scene is still alive (15–45 ms in all beside the menu, up to a missed frame or more). Held, the objects are
+    /// collected together once the build is over and nothing refers to them any more.
+    /// </summary>
+    private const int HeldMegabytes = 128;
+
+    /// <summary>
     /// Starts building <paramref name="sceneIndex"/> beside the caller; the task ends when it is built. A failure is
     /// only logged, since the real scene then makes everything itself. The log says "<paramref name="what"/> warmed up
     /// <paramref name="beside"/> in … ms." ("Level warmed up beside the menu in … ms.").
@@ -23,10 +31,12 @@ public static class SceneWarmUp
         var thread = new Thread(() =>
         {
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             try
             {
-                Run(sceneIndex);
-                log.Info($"{what} warmed up {beside} in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms.");
+                using (CollectorHold.Begin(HeldMegabytes)) Run(sceneIndex);
+                double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                log.Info($"{what} warmed up {beside} in {ms:F0} ms ({(GC.GetAllocatedBytesForCurrentThread() - bytes) / 1e6:F0} MB made).");
             }
             catch (Exception e)
             {
