@@ -7,7 +7,8 @@ namespace Groundworks.Bench;
 /// at each graphics quality and each 3D-view render scale, every scale of a level and quality run one after the other
 /// so they see the same machine, with the load average beside each. The full size (100 %) is how every frame was drawn
 /// before the render scale; the last scale is the smallest, the one the automatic choice settles on when frames are
-/// far slower than 60 fps. <c>GROUNDWORKS_BENCH_SCALES</c> (100,85,70,50) and <c>GROUNDWORKS_BENCH_QUALITIES</c>
+/// far slower than 60 fps; a quality whose median ratio of the two is over one half fails the benchmark.
+/// <c>GROUNDWORKS_BENCH_SCALES</c> (100,85,70,50) and <c>GROUNDWORKS_BENCH_QUALITIES</c>
 /// (0,1,2) narrow the table. Uses the game's frame benchmark in its quick form.
 /// </summary>
 public sealed class RasterBenchmark : IBenchmark
@@ -54,7 +55,11 @@ public sealed class RasterBenchmark : IBenchmark
         foreach (var (quality, list) in ratios)
         {
             var sorted = list.Where(double.IsFinite).Order().ToArray();
-            if (sorted.Length > 0) Console.WriteLine($"quality {quality}: median ratio {sorted[sorted.Length / 2]:F2} over {sorted.Length} levels");
+            if (sorted.Length == 0) continue;
+            double median = sorted[sorted.Length / 2];
+            Console.WriteLine($"quality {quality}: median ratio {median:F2} over {sorted.Length} levels (lowest {sorted[0]:F2}, highest {sorted[^1]:F2})");
+            // The goal: the smallest scale takes at most half the processor time a frame of the full size took.
+            report.Budget(Name, $"quality {quality}, median ratio of the smallest scale to the full size", median, 0.5);
         }
     }
 

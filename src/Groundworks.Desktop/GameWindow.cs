@@ -150,7 +150,7 @@ public sealed partial class GameWindow : IDisposable
     {
         _runtime.Log.Info(StartupClock.Report());
         if (_runtime.Scenes.Active.Name == Game.Content.Level.LevelSceneBuilder.SceneName) return;
-        _warmUpFrames = new WarmUpFrames(_runtime.Log, Game.Content.LevelWarmUp.Begin(_runtime.Log));
+        _warmUpFrames = new WarmUpFrames(_runtime.Log, Game.Content.LevelWarmUp.Begin(_runtime.Log, BackgroundThreadPriority.LowerCurrentThread));
     }
 
     /// <summary>

@@ -24,12 +24,14 @@ public static class SceneWarmUp
     /// only logged, since the real scene then makes everything itself. The log says "<paramref name="what"/> warmed up
     /// <paramref name="beside"/> in … ms." ("Level warmed up beside the menu in … ms.").
     /// </summary>
-    public static Task Begin(EngineLog log, int sceneIndex, string what, string beside, ThreadPriority priority)
+    /// <param name="onThread">Run first on the warm-up's thread (the window lowers its scheduling priority there); may be null.</param>
+    public static Task Begin(EngineLog log, int sceneIndex, string what, string beside, ThreadPriority priority, Action? onThread = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         var finished = new TaskCompletionSource();
         var thread = new Thread(() =>
         {
+            onThread?.Invoke();
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             try
