@@ -31,11 +31,11 @@ public static class SceneWarmUp
         var finished = new TaskCompletionSource();
         var thread = new Thread(() =>
         {
-            onThread?.Invoke();
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             try
             {
+                onThread?.Invoke();
                 using (CollectorHold.Begin(HeldMegabytes)) Run(sceneIndex);
                 double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 log.Info($"{what} warmed up {beside} in {ms:F0} ms ({(GC.GetAllocatedBytesForCurrentThread() - bytes) / 1e6:F0} MB made).");
@@ -44,6 +44,7 @@ public static class SceneWarmUp
             {
                 log.Warning($"Warming the {what.ToLowerInvariant()} up {beside} failed ({e.GetType().Name}: {e.Message}); it builds everything itself.");
             }
+            // Whatever happened, the game may go on: its first scene's load waits for this.
             finished.SetResult();
         })
         {
