@@ -39,6 +39,10 @@ public sealed partial class GameWindow : IDisposable
     private readonly QuitSignals? _signals;
     private readonly RenderScalePicker _renderScalePicker = new();
     private readonly LevelLoadClock _levelLoad;
+    private WarmUpFrames? _warmUpFrames;
+
+    /// <summary>The scene the game opens with, being built unseen beside the window's opening; its load waits for it.</summary>
+    public Task? FirstSceneWarmUp { get; init; }
 
     /// <param name="signals">The system's requests to end, which take the same way out as closing the window.</param>
     public GameWindow(Runtime runtime, DesktopPlatform platform, CommandLine options, QuitSignals? signals = null)
@@ -113,6 +117,7 @@ public sealed partial class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose() && !_platform.QuitRequested && _signals?.QuitRequested != true)
         {
             if (WaitWhileMinimised()) continue;
+            _warmUpFrames?.FrameStarted();
             BeforeFrame();
             _cameraShot?.BeforeFrame();
             if (!_ads.HoldsScreenshot) frame++;
@@ -145,7 +150,8 @@ public sealed partial class GameWindow : IDisposable
     private void AfterFirstFrame()
     {
         _runtime.Log.Info(StartupClock.Report());
-        if (_runtime.Scenes.Active.Name != Game.Content.Level.LevelSceneBuilder.SceneName) Game.Content.LevelWarmUp.Begin(_runtime.Log);
+        if (_runtime.Scenes.Active.Name == Game.Content.Level.LevelSceneBuilder.SceneName) return;
+        _warmUpFrames = new WarmUpFrames(_runtime.Log, Game.Content.LevelWarmUp.Begin(_runtime.Log, BackgroundThreadPriority.LowerCurrentThread));
     }
 
     /// <summary>
@@ -166,6 +172,12 @@ public sealed partial class GameWindow : IDisposable
     /// </summary>
     private void LoadFirstScene()
     {
+        if (FirstSceneWarmUp is { } warmUp)
+        {
+            // Built one after the other, never side by side: the two builds would make the same pictures twice.
+            warmUp.Wait();
+            StartupClock.Mark("first scene warmed up");
+        }
         _runtime.Renderer = null;
         long tickStart = System.Diagnostics.Stopwatch.GetTimestamp();
         try { _runtime.Tick(0f); }
