@@ -118,9 +118,10 @@ public sealed class BucketMaterial : Component
         float seconds = Time.Delta;
         float tilt = Tilt;
         bool wasLoaded = IsLoaded;
-        Cut(tilt);
+        bool buried = MouthBuried();
+        Cut(tilt, buried);
         if (!wasLoaded && IsLoaded) _pour++;
-        float spilled = Load.Spill(tilt, seconds);
+        float spilled = Load.Spill(tilt, seconds, buried);
         if (spilled > 0f) _stream.Pour(LipPosition, Vector3.Zero, spilled, _pour);
         _stream.Step(seconds, _ground);
     }
@@ -138,7 +139,19 @@ public sealed class BucketMaterial : Component
         ShowClods();
     }
 
-    private void Cut(float tilt)
+    /// <summary>How far under a heap's surface the lip lies before the heap holds the load in.</summary>
+    private const float BuriedBy = 0.05f;
+
+    /// <summary>The bucket's lip lies under the surface of a heap it digs: the material round it keeps the load in.</summary>
+    private bool MouthBuried()
+    {
+        var lip = LipPosition;
+        foreach (var heap in _dug)
+            if (heap.Covers(lip) && heap.SurfaceUnder(lip) > lip.Y + BuriedBy) return true;
+        return false;
+    }
+
+    private void Cut(float tilt, bool buried)
     {
         float depth = 0f;
         var bucketToWorld = bucket!.LocalToWorld;
@@ -146,7 +159,7 @@ public sealed class BucketMaterial : Component
         {
             if (heap.Field is not { } field) continue;
             var shape = BucketShape.FromBox(InsideCentre, InsideHalf, bucketToWorld * heap.Transform.WorldToLocal);
-            depth = MathF.Max(depth, BucketCut.Cut(field, shape, Load, tilt).Depth);
+            depth = MathF.Max(depth, BucketCut.Cut(field, shape, Load, tilt, buried).Depth);
         }
         CutDepth = depth;
     }
