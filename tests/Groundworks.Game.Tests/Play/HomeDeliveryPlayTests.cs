@@ -148,6 +148,7 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
         player.DriveUntil(Key.Space, () => false, seconds: 1f);
         Assert.True(play.StepUntil(() => hud.TruckControls.ActiveInHierarchy, 1f), "The door and trailer sliders should come up.");
         player.Tap(panels.TippingOkButton);
+        double carried = HaulLevelPlayTests.RodeInTheBody(play, variant: 1);
 
         // Either order works: the door first, so the sand runs out as the body tips, or the body first, so the sand
         // slides back against the closed door and runs out once it opens.
@@ -160,6 +161,7 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
             string.Join(" ", play.Scene.Vehicles.TruckLoadPieces[1].Select(p => $"{p.Name}:{truck.Root.Transform.InverseTransformPoint(p.Transform.Position):0.0}")));
         output.WriteLine(play.PlayReport());
         JobChecks.TookTheJob(play);
+        HaulLevelPlayTests.TippedOutBehindTheTruck(play, variant: 1, carried);
     }
 
     private static void OpenTheDoor(ScriptedPlayer player, Groundworks.Game.Content.Level.LevelHud hud) =>
