@@ -73,6 +73,23 @@ public sealed class BucketLoad
         return spilled;
     }
 
+    /// <summary>
+    /// What a jolt shakes off the top of a heaped load this step: the part above the lip stands only at the material's
+    /// own slope, so a sharp swing or stop (<paramref name="jolt"/> 0 to 1) sheds it over the sides, at most
+    /// <see cref="ShakeRate"/> a second; a load level with the lip stays put.
+    /// </summary>
+    public float ShakeOff(float jolt, float seconds)
+    {
+        float heaped = Volume - Capacity;
+        if (heaped <= 0f || !(jolt > 0f)) return 0f;
+        float shaken = MathF.Min(heaped, ShakeRate * Math.Clamp(jolt, 0f, 1f) * seconds);
+        Volume -= shaken;
+        return shaken;
+    }
+
+    /// <summary>Cubic metres a second the hardest jolt shakes off a heaped load.</summary>
+    public const float ShakeRate = 0.3f;
+
     /// <summary>Empties it at once; returns what it held.</summary>
     public float Empty()
     {
