@@ -194,10 +194,30 @@ public sealed class BucketMaterial : Component
         return false;
     }
 
+    /// <summary>
+    /// A bucket cuts what it sweeps through: one held still (resting at the heap's foot as the machine stands at its work)
+    /// takes nothing, so the heap does not keep slumping into a bucket that is not digging.
+    /// </summary>
+    private bool MovedSinceLastCut(in Matrix4x4 bucketToWorld)
+    {
+        var last = _lastCutPose;
+        _lastCutPose = bucketToWorld;
+        return Vector3.DistanceSquared(bucketToWorld.Translation, last.Translation) > StillWithin * StillWithin
+            || Vector3.Dot(new Vector3(bucketToWorld.M21, bucketToWorld.M22, bucketToWorld.M23), new Vector3(last.M21, last.M22, last.M23)) < 0.99999f
+            || Vector3.Dot(new Vector3(bucketToWorld.M31, bucketToWorld.M32, bucketToWorld.M33), new Vector3(last.M31, last.M32, last.M33)) < 0.99999f;
+    }
+
+    /// <summary>Metres a bucket moves in a step at most and still counts as held still.</summary>
+    private const float StillWithin = 0.001f;
+
+    private Matrix4x4 _lastCutPose;
+
     private void Cut(float tilt, bool buried)
     {
         float depth = 0f;
         var bucketToWorld = bucket!.LocalToWorld;
+        // Held still, it stays as deep in the heap as it last cut.
+        if (!MovedSinceLastCut(bucketToWorld)) return;
         foreach (var heap in _dug)
         {
             if (heap.Field is not { } field) continue;

@@ -56,6 +56,23 @@ public sealed class MaterialHeap : Component
     /// <summary>Chunk meshes built since the heap was made (for watching that only changed chunks are rebuilt).</summary>
     public int ChunkBuilds { get; private set; }
 
+    /// <summary>
+    /// Whether the material is drawn (it always settles and takes what lands on it): off, its chunk meshes are hidden
+    /// and not rebuilt, as for timing a frame without the material's drawing.
+    /// </summary>
+    public bool Drawn
+    {
+        get => _drawn;
+        set
+        {
+            _drawn = value;
+            foreach (var chunk in _chunks)
+                if (chunk is not null) chunk.Enabled = value;
+        }
+    }
+
+    private bool _drawn = true;
+
     public void Use(HeightField field, Material look)
     {
         Field = field;
@@ -127,7 +144,7 @@ public sealed class MaterialHeap : Component
 
     private void RebuildChangedChunks()
     {
-        if (Field is not { } field) return;
+        if (Field is not { } field || !_drawn) return;
         int built = 0;
         for (int row = 0; row < field.ChunkRows && built < ChunksPerFrame; row++)
         for (int column = 0; column < field.ChunkColumns && built < ChunksPerFrame; column++)

@@ -46,6 +46,24 @@ public sealed class BucketMaterialTests : IDisposable
     }
 
     [Fact]
+    public void A_bucket_held_still_at_the_heap_s_foot_takes_no_more_and_the_heap_comes_to_rest()
+    {
+        var bucket = _bucket.bucket!;
+        bucket.LocalPosition = new Vector3(0f, 0.25f, -2.7f);
+        Step(0.5f);
+        float load = _bucket.Load.Volume;
+        double heap = _heap.Field!.Volume;
+        Step(10f);
+        int builds = _heap.ChunkBuilds;
+        Step(1f);
+
+        Assert.Equal(load, _bucket.Load.Volume);
+        Assert.Equal(heap, _heap.Field.Volume);
+        Assert.True(_heap.Field.IsSettled, $"{_heap.Field.ActiveCells} cells still settling into a bucket that is not digging");
+        Assert.Equal(builds, _heap.ChunkBuilds);
+    }
+
+    [Fact]
     public void A_bucket_dragged_through_the_heap_is_loaded_with_what_the_heap_lost()
     {
         double before = _heap.Field!.Volume;
