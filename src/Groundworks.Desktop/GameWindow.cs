@@ -212,7 +212,8 @@ public sealed partial class GameWindow : IDisposable
     {
         // A fixed scale: the figures compare one picture size with another, not the picker's choices.
         _renderer.RenderScale = (_options.RenderScale ?? 100) / 100f;
-        return FrameBenchmark.Run(_runtime, _renderer, framesPerRound: 60, startScene);
+        return FrameBenchmark.Run(_runtime, _renderer, framesPerRound: 60, startScene, _cameraShot is { } shot ? shot.BeforeFrame : null,
+            _options.NoMaterialDrawing ? MaterialDrawing.Hide : null);
     }
 
     /// <summary>The monitor's pixels per inch from its physical size, when it reports a believable one.</summary>

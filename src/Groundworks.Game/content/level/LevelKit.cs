@@ -158,7 +158,7 @@ internal sealed class LevelKit(SiteKit kit)
         var mound = HeapLooks.Mound(heap, material, emptyAmount: 0f, fullAmount: 48f, new Vector3(9.6f, 2.6f, 9.6f), farSide: Vector3.UnitZ);
         // The heap's material is a height field of its own beside it (the heap's scale would stretch it); the mound
         // stays for a bucket that works without material, and is not drawn.
-        mound.GetComponent<MeshVisual>()!.Enabled = false;
+        mound.drawn = false;
         var kind = MaterialHeaps.KindOf(material);
         var field = MaterialHeaps.Heap(root, name + " material", centre, kind, material, height: kind == Engine.Terrain.MaterialKind.Mud ? 1.8f : 2.4f, topRadius: 1.1f, area: 12f);
         HeapLooks.DigDust(heap, new Vector3(0f, 0.3f, -3f));
