@@ -36,8 +36,10 @@ public sealed class WindowBenchmark : IBenchmark
         return start;
     }
 
+    /// <summary>The built game: <c>GROUNDWORKS_BENCH_GAME=DLL</c> when given (a copy that a rebuild cannot change mid-run), else this tree's Release build.</summary>
     internal static string? FindGame()
     {
+        if (Environment.GetEnvironmentVariable("GROUNDWORKS_BENCH_GAME") is { Length: > 0 } chosen) return File.Exists(chosen) ? chosen : null;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "src", "Groundworks.Desktop", "bin", "Release", "net10.0", "groundworks.dll");

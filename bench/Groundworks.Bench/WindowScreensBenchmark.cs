@@ -60,14 +60,19 @@ public sealed class WindowScreensBenchmark : IBenchmark
 
     private static string[] Measure(string game, string screen, string[] options)
     {
+        string load = MachineLoad();
+        return Row(screen, RunWithReturningPlayer(game, [.. options, "--frame-benchmark"]), load);
+    }
+
+    /// <summary>Runs the game windowed on a new data folder with the consent answered and the avatar chosen; returns what it printed and logged.</summary>
+    internal static string RunWithReturningPlayer(string game, string[] options)
+    {
         var dataFolder = Directory.CreateTempSubdirectory("groundworks-screens-");
         try
         {
             File.WriteAllText(Path.Combine(dataFolder.FullName, "progress.json"),
                 $"{{\"{Consent.ConsentKey}\":1,\"Avatar\":1,\"AvatarBG\":1,\"rateUs\":0}}");
-            string load = MachineLoad();
-            string output = RunGame(game, ["--windowed", "--data-dir", dataFolder.FullName, .. options, "--frame-benchmark"]);
-            return Row(screen, output, load);
+            return RunGame(game, ["--windowed", "--data-dir", dataFolder.FullName, .. options]);
         }
         finally
         {
@@ -90,21 +95,21 @@ public sealed class WindowScreensBenchmark : IBenchmark
         ];
     }
 
-    private static Regex FrameLine(string name) => new($@"^{name}\s+([\d.]+) ms\s+processor\s+([\d.]+) ms", RegexOptions.Multiline);
+    internal static Regex FrameLine(string name) => new($@"^{name}\s+([\d.]+) ms\s+processor\s+([\d.]+) ms", RegexOptions.Multiline);
 
     private static double Number(Match match, int group) => double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
 
     private static string F(double value) => value.ToString("F1", CultureInfo.InvariantCulture);
 
     /// <summary>The one-minute load average, since a shared machine's load moves the clock figures.</summary>
-    private static string MachineLoad()
+    internal static string MachineLoad()
     {
         try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
         catch (IOException) { return "?"; }
         catch (UnauthorizedAccessException) { return "?"; }
     }
 
-    private static string RunGame(string game, string[] arguments)
+    internal static string RunGame(string game, string[] arguments)
     {
         var start = WindowBenchmark.GameStart(game);
         start.RedirectStandardError = true;

@@ -33,6 +33,7 @@ public sealed record CommandLine
           --photo-mode           start photo mode as soon as the level is up (free camera, no interface)
           --sound-report         every 10 s, write the frame rate and how the sound output kept up (command wait, dry spells)
           --frame-benchmark      time the scene of --level/--scene (else a busy stand-in) against a bare raylib loop drawing the same, print, exit
+          --no-material-drawing  draw the dig heaps as plain mounds and the loads not at all, to time a frame without the material
           --ad-fill SETTING      how the local ad network answers loads: fill, nofill or fail:ID[,ID...] (the listed
                                  ad units fail), each optionally with @SECONDS for the answer's delay (e.g. fill@0.2)
           --ad-test-panel        open the ad test panel to check adverts by hand (keys 1-9 press its buttons)
@@ -61,6 +62,7 @@ public sealed record CommandLine
     public bool PhotoMode { get; init; }
     public bool SoundReport { get; init; }
     public bool FrameBenchmark { get; init; }
+    public bool NoMaterialDrawing { get; init; }
     public (int Width, int Height)? Resolution { get; init; }
     public int? Quality { get; init; }
     public int? RenderScale { get; init; }
@@ -171,6 +173,9 @@ public sealed record CommandLine
                     break;
                 case "--frame-benchmark":
                     result = result with { FrameBenchmark = true };
+                    break;
+                case "--no-material-drawing":
+                    result = result with { NoMaterialDrawing = true };
                     break;
                 case "--show-keys":
                     result = result with { ShowHelpOverlay = true };

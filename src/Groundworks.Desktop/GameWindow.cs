@@ -39,6 +39,10 @@ public sealed partial class GameWindow : IDisposable
     private readonly QuitSignals? _signals;
     private readonly RenderScalePicker _renderScalePicker = new();
     private readonly LevelLoadClock _levelLoad;
+    private WarmUpFrames? _warmUpFrames;
+
+    /// <summary>The scene the game opens with, being built unseen beside the window's opening; its load waits for it.</summary>
+    public Task? FirstSceneWarmUp { get; init; }
 
     /// <param name="signals">The system's requests to end, which take the same way out as closing the window.</param>
     public GameWindow(Runtime runtime, DesktopPlatform platform, CommandLine options, QuitSignals? signals = null)
@@ -58,7 +62,8 @@ public sealed partial class GameWindow : IDisposable
         _frameHasSamples = ShadowQuality.WantsMultisample(runtime.App.QualityLevel, softwareRendering);
         if (softwareRendering) runtime.Log.Info($"Software rendering ({rendererName}): smooth edges off to keep the frame rate");
         var samples = _frameHasSamples ? ConfigFlags.Msaa4xHint : 0;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | samples | ConfigFlags.VSyncHint);
+        var vsync = GameSettings.Of(runtime).Values.VSync ? ConfigFlags.VSyncHint : 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | samples | vsync);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groundworks");
         StartupClock.Mark("window");
         // With a display name that no server answers to, the window is never made and any further call crashes.
@@ -113,6 +118,7 @@ public sealed partial class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose() && !_platform.QuitRequested && _signals?.QuitRequested != true)
         {
             if (WaitWhileMinimised()) continue;
+            _warmUpFrames?.FrameStarted();
             BeforeFrame();
             _cameraShot?.BeforeFrame();
             if (!_ads.HoldsScreenshot) frame++;
@@ -145,7 +151,8 @@ public sealed partial class GameWindow : IDisposable
     private void AfterFirstFrame()
     {
         _runtime.Log.Info(StartupClock.Report());
-        if (_runtime.Scenes.Active.Name != Game.Content.Level.LevelSceneBuilder.SceneName) Game.Content.LevelWarmUp.Begin(_runtime.Log);
+        if (_runtime.Scenes.Active.Name == Game.Content.Level.LevelSceneBuilder.SceneName) return;
+        _warmUpFrames = new WarmUpFrames(_runtime.Log, Game.Content.LevelWarmUp.Begin(_runtime.Log, BackgroundThreadPriority.LowerCurrentThread));
     }
 
     /// <summary>
@@ -166,6 +173,12 @@ public sealed partial class GameWindow : IDisposable
     /// </summary>
     private void LoadFirstScene()
     {
+        if (FirstSceneWarmUp is { } warmUp)
+        {
+            // Built one after the other, never side by side: the two builds would make the same pictures twice.
+            warmUp.Wait();
+            StartupClock.Mark("first scene warmed up");
+        }
         _runtime.Renderer = null;
         long tickStart = System.Diagnostics.Stopwatch.GetTimestamp();
         try { _runtime.Tick(0f); }
@@ -200,7 +213,8 @@ public sealed partial class GameWindow : IDisposable
     {
         // A fixed scale: the figures compare one picture size with another, not the picker's choices.
         _renderer.RenderScale = (_options.RenderScale ?? 100) / 100f;
-        return FrameBenchmark.Run(_runtime, _renderer, framesPerRound: 60, startScene);
+        return FrameBenchmark.Run(_runtime, _renderer, framesPerRound: 60, startScene, _cameraShot is { } shot ? shot.BeforeFrame : null,
+            _options.NoMaterialDrawing ? MaterialDrawing.Hide : null);
     }
 
     /// <summary>The monitor's pixels per inch from its physical size, when it reports a believable one.</summary>

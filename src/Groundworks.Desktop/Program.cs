@@ -5,6 +5,7 @@ using Groundworks.Engine.Core;
 using Groundworks.Engine.Storage;
 using Groundworks.Game.Content;
 using Groundworks.Game.Settings;
+using Groundworks.Game.State;
 
 namespace Groundworks.Desktop;
 
@@ -87,15 +88,29 @@ public static class Program
         if (options.Quality is { } quality) GameSettings.Of(runtime).Values.UseQualityForThisRun(quality);
         MemoryPressureWatcher.Install(runtime);
         GameSetup.Configure(runtime);
+        var warmUp = WarmUpFirstScene(runtime, options);
         StartupClock.Mark("game set up");
         GameWindow window;
-        using (display) window = new GameWindow(runtime, platform, options, signals);
+        using (display) window = new GameWindow(runtime, platform, options, signals) { FirstSceneWarmUp = warmUp };
         using var _ = window;
         if (options.FrameBenchmark) return window.RunFrameBenchmark(options.ChoosesAStart ? rt => StartScene(rt, options) : null);
         if (options.Resolution is { } size) runtime.App.Screen.SetResolution(size.Width, size.Height, options.FullScreen);
         StartScene(runtime, options);
         StartupClock.Mark("first scene asked for");
         return window.Run();
+    }
+
+    /// <summary>
+    /// Builds the scene the game opens with unseen beside the window's opening (the renderer probe, the window, the
+    /// fonts), so loading it for real finds its pictures, meshes and sounds made; null for the developer scenes.
+    /// </summary>
+    private static Task? WarmUpFirstScene(Runtime runtime, CommandLine options)
+    {
+        if (options.FrameBenchmark || options.RenderCheck || options.LookCheck || options.Showroom is not null) return null;
+        int scene = options.Level is null ? options.Scene ?? SceneIndex.MainMenu : SceneIndex.Level;
+        if (scene is < SceneIndex.MainMenu or > SceneIndex.Level) return null;
+        if (options.Level is { } level) GameSetup.ChooseLevel(level.Home, level.Level);
+        return SceneWarmUp.Begin(runtime.Log, scene, "First scene", "beside the window's opening", ThreadPriority.Normal);
     }
 
     private static void StartScene(Runtime runtime, CommandLine options)

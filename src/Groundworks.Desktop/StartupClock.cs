@@ -18,7 +18,18 @@ internal static class StartupClock
     public static void Mark(string step) => Steps.Append($", {step} {Now:F0}");
 
     /// <summary>The report for the log, with the steps noted so far.</summary>
-    public static string Report() => $"Start-up: first frame drawn {Now:F0} ms after the process started (ms at the end of each step{Steps})";
+    /// <remarks>
+    /// The processor time (every thread's, the runtime's own included) is the start's work; on a machine busy with
+    /// other work the clock also counts the time spent waiting for a processor.
+    /// </remarks>
+    public static string Report() =>
+        $"Start-up: first frame drawn {Now:F0} ms after the process started, {ProcessorMilliseconds():F0} ms of processor time (ms at the end of each step{Steps})";
+
+    private static double ProcessorMilliseconds()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime.TotalMilliseconds;
+    }
 
     private static DateTime ReadProcessStart()
     {

@@ -41,6 +41,7 @@ public class CommandLineTests
         { ["--camera-shot", "view:2"], o => o.CameraShot, "view:2" },
         { ["--camera-shot", "close-up"], o => o.CameraShot, "close-up" },
         { ["--camera-shot", "route:40"], o => o.CameraShot, "route:40" },
+        { ["--no-material-drawing"], o => o.NoMaterialDrawing, true },
     };
 
     [Theory]

@@ -9,16 +9,24 @@ namespace Groundworks.Desktop.DevTools;
 /// <summary>
 /// The floor the frame benchmark measures the engine against: one frame of the engine, recorded step by step
 /// as the renderer hands it to raylib (shadow pass, every camera's clear, sky and surfaces, the interface's
-/// pictures, text lines, fills and clips), then drawn again each frame straight from the recording, with
-/// nothing else running: no frame loop, no scene walk, no culling, no layout.
+/// pictures, text lines, fills and clips), then drawn again each frame straight from the recording with raylib's
+/// own calls only, with nothing else running: no frame loop, no scene walk, no culling, no layout, and none of the
+/// renderer's helpers (its shadow map, camera passes and shader setters), so the engine ÷ bare ratio shows what the
+/// engine's way of drawing costs beyond the draws themselves. It draws with the same two shader programs (the
+/// lit surfaces' and the sun's depth) so the pixels cost the same.
 /// </summary>
 internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
 {
+    private const int CullFront = 0, CullBack = 1;
+
     private readonly List<(FramePart Part, Action Draw)> _steps = new();
     private readonly LitShader _shader = new();
-    private readonly ShadowMap _shadowMap = new();
     private readonly SceneLighting _lighting;
     private RlMaterial _material;
+    private readonly Shader _depthShader;
+    private RlMaterial _depthMaterial;
+    private uint _shadowFramebuffer, _shadowDepth;
+    private int _shadowSize;
     private Action[] _frame = [];
     private readonly Dictionary<FramePart, Action[]> _framesWithout = new();
 
@@ -32,12 +40,26 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
         _lighting = lighting;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
-        _uvTransform = Raylib.GetShaderLocation(_shader.Shader, "uvTransform");
-        _vMapping = Raylib.GetShaderLocation(_shader.Shader, "vMapping");
-        _unlit = Raylib.GetShaderLocation(_shader.Shader, "unlit");
+        _depthShader = Raylib.LoadShaderFromMemory(ShadowMap.DepthVertex, ShadowMap.DepthFragment);
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
+        var lit = _shader.Shader;
+        _uvTransform = Raylib.GetShaderLocation(lit, "uvTransform");
+        _vMapping = Raylib.GetShaderLocation(lit, "vMapping");
+        _unlit = Raylib.GetShaderLocation(lit, "unlit");
+        _lightDirection = Raylib.GetShaderLocation(lit, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(lit, "lightColor");
+        _ambientColor = Raylib.GetShaderLocation(lit, "ambientColor");
+        _viewPosition = Raylib.GetShaderLocation(lit, "viewPosition");
+        _fogColor = Raylib.GetShaderLocation(lit, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(lit, "fogRange");
+        _lightViewProjection = Raylib.GetShaderLocation(lit, "lightViewProjection");
+        _shadowNormalOffset = Raylib.GetShaderLocation(lit, "shadowNormalOffset");
+        _shadowSettings = Raylib.GetShaderLocation(lit, "shadowSettings");
     }
 
-    private readonly int _uvTransform, _vMapping, _unlit;
+    private readonly int _uvTransform, _vMapping, _unlit, _lightDirection, _lightColor, _ambientColor, _viewPosition, _fogColor, _fogRange,
+        _lightViewProjection, _shadowNormalOffset, _shadowSettings;
 
     /// <summary>Surfaces drawn by the recorded cameras.</summary>
     public int SurfaceCount { get; private set; }
@@ -75,35 +97,157 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
 
     public void Clear(Color color) => Add(FramePart.Frame, () => Raylib.ClearBackground(color));
 
-    public void ShadowPass(in ShadowQuality quality, Vector3 focus, Vector3 lightDirection)
+    /// <summary>The sun's pass: a depth frame of the map's size of its own, the map's view and box of depth, back faces in.</summary>
+    public void ShadowPass(in ShadowQuality quality, ShadowMap map)
     {
-        var q = quality;
-        Add(FramePart.Shadows, () => SceneRenderer.StartShadowPass(_shadowMap, q, focus, lightDirection));
+        var view = map.LightView;
+        var projection = map.LightProjection;
+        int size = map.Size;
+        _recordedLightViewProjection = map.LightViewProjection;
+        _recordedTexel = map.TexelSize;
+        _recordedBias = map.DepthBias;
+        EnsureShadowFrame(size);
+        Add(FramePart.Shadows, () =>
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableFramebuffer(_shadowFramebuffer);
+            Rlgl.Viewport(0, 0, size, size);
+            Rlgl.ClearScreenBuffers();
+            Begin3D(projection, view);
+            Rlgl.SetCullFace(CullFront);
+        });
     }
 
     public void ShadowCaster(RlMesh mesh, in Matrix4x4 model)
     {
         var m = model;
         CasterCount++;
-        Add(FramePart.Shadows, () => _shadowMap.DrawCaster(mesh, m));
+        Add(FramePart.Shadows, () => Raylib.DrawMesh(mesh, _depthMaterial, m));
     }
 
+    /// <summary>The map handed to the lit shader: the sun's matrix, the offset along the normal, and the map's texel, samples and bias.</summary>
     public void ShadowPassEnd(in ShadowQuality quality, int targetWidth, int targetHeight)
     {
-        var q = quality;
-        Add(FramePart.Shadows, () => SceneRenderer.EndShadowPass(_shadowMap, _shader, ref _material, q, targetWidth, targetHeight));
+        var lightViewProjection = _recordedLightViewProjection;
+        float normalOffset = _recordedTexel * 1.5f;
+        var settings = new Vector3(1f / Math.Max(1, quality.MapSize), quality.SamplesASide, _recordedBias);
+        var map = new Texture2D { Id = _shadowDepth, Width = _shadowSize, Height = _shadowSize, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+        Add(FramePart.Shadows, () =>
+        {
+            Rlgl.SetCullFace(CullBack);
+            End3D();
+            Rlgl.DisableFramebuffer();
+            Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+            var lit = _material.Shader;
+            Raylib.SetShaderValueMatrix(lit, _lightViewProjection, lightViewProjection);
+            Raylib.SetShaderValue(lit, _shadowNormalOffset, normalOffset, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(lit, _shadowSettings, settings, ShaderUniformDataType.Vec3);
+            _material.Maps[(int)MaterialMapIndex.Metalness].Texture = map;
+        });
     }
 
-    public void ShadowsOff() => Add(FramePart.Shadows, () => SceneRenderer.TurnShadowsOff(_shader, ref _material));
+    private Matrix4x4 _recordedLightViewProjection;
+    private float _recordedTexel, _recordedBias;
+
+    public void ShadowsOff() => Add(FramePart.Shadows, () =>
+    {
+        var lit = _material.Shader;
+        Raylib.SetShaderValueMatrix(lit, _lightViewProjection, Matrix4x4.Identity);
+        Raylib.SetShaderValue(lit, _shadowNormalOffset, 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(lit, _shadowSettings, new Vector3(1f, 0f, 0f), ShaderUniformDataType.Vec3);
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+    });
+
+    private void EnsureShadowFrame(int size)
+    {
+        if (size == _shadowSize && _shadowFramebuffer != 0) return;
+        ReleaseShadowFrame();
+        _shadowFramebuffer = Rlgl.LoadFramebuffer();
+        _shadowDepth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(_shadowFramebuffer, _shadowDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        _shadowSize = size;
+    }
+
+    private void ReleaseShadowFrame()
+    {
+        if (_shadowDepth != 0) Rlgl.UnloadTexture(_shadowDepth);
+        if (_shadowFramebuffer != 0) Rlgl.UnloadFramebuffer(_shadowFramebuffer);
+        _shadowDepth = _shadowFramebuffer = 0;
+        _shadowSize = 0;
+    }
+
+    /// <summary>rlgl's projection and view for a 3D pass with depth testing (as raylib's own BeginMode3D does, with given matrices).</summary>
+    private static void Begin3D(Matrix4x4 projection, Matrix4x4 view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
 
     public void TargetBegin(RenderTexture2D target) => Add(FramePart.Frame, () => Raylib.BeginTextureMode(target));
 
     public void TargetEnd() => Add(FramePart.Frame, Raylib.EndTextureMode);
 
+    /// <summary>A camera's pass: its part of the target wiped (sky and sun drawn with raylib's shapes), its view, the scene's light.</summary>
     public void Camera(in CameraPass pass)
     {
         var p = pass;
-        Add(FramePart.Cameras, () => p.Begin(_shader, _lighting));
+        var lighting = _lighting;
+        var fogRange = new Vector3(lighting.FogStart, lighting.FogEnd, lighting.FogEnabled ? 1f : 0f);
+        Add(FramePart.Cameras, () =>
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(p.X, p.Y, p.Width, p.Height);
+            Wipe(p);
+            Begin3D(p.Projection, p.View);
+            var lit = _material.Shader;
+            Raylib.SetShaderValue(lit, _lightDirection, lighting.LightDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(lit, _lightColor, lighting.LightColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(lit, _ambientColor, lighting.Ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(lit, _viewPosition, p.Eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(lit, _fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(lit, _fogRange, fogRange, ShaderUniformDataType.Vec3);
+        });
+    }
+
+    private static void Wipe(in CameraPass p)
+    {
+        if (p.Clear == Groundworks.Engine.Rendering.CameraClear.Nothing) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(p.X, p.Y, p.Width, p.Height);
+        if (p.Clear == Groundworks.Engine.Rendering.CameraClear.DepthOnly)
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        else
+        {
+            Raylib.ClearBackground(p.Horizon);
+            if (p.SkyHeight > 0) Raylib.DrawRectangleGradientV(0, 0, p.TargetWidth, p.SkyHeight, p.Zenith, p.SkyBottom);
+            if (p.SunRadius > 0f)
+            {
+                Raylib.DrawCircleGradient((int)p.SunCentre.X, (int)p.SunCentre.Y, p.SunRadius * 4f, new Color(255, 244, 214, 90), new Color(255, 244, 214, 0));
+                Raylib.DrawCircleV(p.SunCentre, p.SunRadius, new Color(255, 252, 236, 255));
+            }
+            Rlgl.DrawRenderBatchActive();
+        }
+        Rlgl.DisableScissorTest();
     }
 
     /// <summary>
@@ -135,8 +279,12 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
 
     public void CameraEnd(in CameraPass pass)
     {
-        var p = pass;
-        Add(FramePart.Cameras, p.End);
+        int width = pass.TargetWidth, height = pass.TargetHeight;
+        Add(FramePart.Cameras, () =>
+        {
+            End3D();
+            Rlgl.Viewport(0, 0, width, height);
+        });
     }
 
     public void Image(Texture2D texture, Rectangle source, Rectangle destination, Vector2 origin, float rotation, Color color)
@@ -182,7 +330,9 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
     public void Dispose()
     {
         Raylib.MemFree(_material.Maps);
-        _shadowMap.Dispose();
+        Raylib.MemFree(_depthMaterial.Maps);
+        ReleaseShadowFrame();
+        if (Raylib.IsShaderValid(_depthShader)) Raylib.UnloadShader(_depthShader);
         _shader.Dispose();
     }
 }

@@ -22,7 +22,9 @@ internal static class FrameBenchmark
     private const int SettleFrames = 120;
 
     /// <param name="startScene">Starts the scene to measure; null for the busy stand-in scene.</param>
-    public static int Run(Runtime runtime, WindowRenderer renderer, int framesPerRound, Action<Runtime>? startScene)
+    /// <param name="beforeSettlingFrame">Runs before each frame of the settling (a camera shot bringing up its view).</param>
+    /// <param name="afterSettling">Changes the scene once it has settled, before anything is measured.</param>
+    public static int Run(Runtime runtime, WindowRenderer renderer, int framesPerRound, Action<Runtime>? startScene, Action? beforeSettlingFrame = null, Action<Runtime>? afterSettling = null)
     {
         if (startScene is null)
         {
@@ -30,7 +32,12 @@ internal static class FrameBenchmark
             runtime.Scenes.Load(BusyScene.BuildIndex);
         }
         else startScene(runtime);
-        for (int i = 0; i < SettleFrames; i++) runtime.Tick(FrameTime);
+        for (int i = 0; i < SettleFrames; i++)
+        {
+            beforeSettlingFrame?.Invoke();
+            runtime.Tick(FrameTime);
+        }
+        afterSettling?.Invoke(runtime);
         // Measure drawing, not waiting for the display.
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(0);

@@ -14,7 +14,8 @@ internal interface IFrameRecorder
     /// <summary>The whole bound target wiped to one colour.</summary>
     void Clear(Color color);
 
-    void ShadowPass(in ShadowQuality quality, Vector3 focus, Vector3 lightDirection);
+    /// <summary>The sun's depth map bound for its casters; <paramref name="map"/> is read at once, as it stands for this frame.</summary>
+    void ShadowPass(in ShadowQuality quality, ShadowMap map);
 
     void ShadowCaster(RlMesh mesh, in Matrix4x4 model);
 

@@ -66,7 +66,7 @@ internal sealed unsafe partial class SceneRenderer
         // The middle of the covered square lies ahead of the eye, where a chase camera's machine stands.
         var focus = eye + forward * (quality.Reach * 0.5f);
         if (!StartShadowPass(_shadowMap, quality, focus, _lighting.LightDirection)) return false;
-        Recorder?.ShadowPass(quality, focus, _lighting.LightDirection);
+        Recorder?.ShadowPass(quality, _shadowMap);
         return true;
     }
 

@@ -16,14 +16,14 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const float SunDistance = 120f;
     private const float DepthRange = 240f;
 
-    private const string DepthVertex = """
+    internal const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
-    private const string DepthFragment = """
+    internal const string DepthFragment = """
         #version 330
         void main() { }
         """;
@@ -45,6 +45,13 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     /// <summary>False when the driver refused the depth shader or the depth-only frame; the world is then drawn without shadows.</summary>
     public bool IsAvailable => !_failed;
+
+    /// <summary>The sun's view and its box of depth, for the frame drawn last (their product is <see cref="LightViewProjection"/>).</summary>
+    public Matrix4x4 LightView { get; private set; } = Matrix4x4.Identity;
+    public Matrix4x4 LightProjection { get; private set; } = Matrix4x4.Identity;
+
+    /// <summary>The map's texels a side, once made.</summary>
+    public int Size => _size;
 
     /// <summary>World (renderer space) to the sun's clip space, for the frame drawn last.</summary>
     public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
@@ -77,6 +84,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         var eye = snapped - lightDirection * SunDistance;
         var view = Raymath.MatrixLookAt(eye, snapped, up);
         var projection = Raymath.MatrixOrtho(-reach, reach, -reach, reach, 0.5, DepthRange);
+        LightView = view;
+        LightProjection = projection;
         LightViewProjection = Raymath.MatrixMultiply(view, projection);
         _lightViewProjectionTransposed = Matrix4x4.Transpose(LightViewProjection);
 

@@ -7,10 +7,13 @@ namespace Groundworks.Engine.Terrain;
 /// </summary>
 public static class BucketCut
 {
-    /// <summary>Cuts once; the result holds the volume taken and how deep the bucket's floor lay below the surface.</summary>
-    public static CutResult Cut(HeightField field, in BucketShape shape, BucketLoad load, float tilt)
+    /// <summary>
+    /// Cuts once; the result holds the volume taken and how deep the bucket's floor lay below the surface. A bucket
+    /// whose mouth is buried in material fills to its struck capacity whatever its tilt (see <see cref="BucketLoad"/>).
+    /// </summary>
+    public static CutResult Cut(HeightField field, in BucketShape shape, BucketLoad load, float tilt, bool mouthBuried = false)
     {
-        float room = load.RoomAt(tilt);
+        float room = load.RoomAt(tilt, mouthBuried);
         var (min, max) = shape.Footprint();
         float cell = field.CellSize;
         int firstColumn = Math.Max(0, (int)MathF.Floor(min.X / cell)), lastColumn = Math.Min(field.Columns - 1, (int)MathF.Floor(max.X / cell));

@@ -5,6 +5,8 @@ namespace Groundworks.Engine.Terrain;
 /// between the way its mouth faces and straight up: held mouth-up it keeps a heaped load; tipped further than
 /// <see cref="HoldTilt"/> the load runs out over the lip, until at <see cref="EmptyTilt"/> nothing stays in.
 /// It pours at most <see cref="PourRate"/> a second, so a tipped bucket empties as a stream, not at once.
+/// With its mouth buried in a heap the material round the lip holds a struck load in at any tilt: a bucket
+/// dragged mouth first through a heap fills, and what it cannot keep runs out only once it comes out.
 /// </summary>
 public sealed class BucketLoad
 {
@@ -45,8 +47,11 @@ public sealed class BucketLoad
         return HeapedCapacity * t;
     }
 
+    /// <summary>The most the bucket keeps at a tilt, its mouth buried in material or out in the air.</summary>
+    public float HeldAt(float tilt, bool mouthBuried) => mouthBuried ? MathF.Max(HeldAt(tilt), Capacity) : HeldAt(tilt);
+
     /// <summary>Room left at a tilt: a cut takes no more than this.</summary>
-    public float RoomAt(float tilt) => MathF.Max(0f, HeldAt(tilt) - Volume);
+    public float RoomAt(float tilt, bool mouthBuried = false) => MathF.Max(0f, HeldAt(tilt, mouthBuried) - Volume);
 
     /// <summary>Puts material in; returns what did not fit (it stays where it was).</summary>
     public float Add(float volume)
@@ -57,9 +62,9 @@ public sealed class BucketLoad
     }
 
     /// <summary>What runs out this step at <paramref name="tilt"/>: the part it can no longer keep, at the pour rate.</summary>
-    public float Spill(float tilt, float seconds)
+    public float Spill(float tilt, float seconds, bool mouthBuried = false)
     {
-        float over = Volume - HeldAt(tilt);
+        float over = Volume - HeldAt(tilt, mouthBuried);
         if (over <= 0f) return 0f;
         float spilled = MathF.Min(over, PourRate * seconds);
         // The last crumbs go with the stream, so an emptied bucket is empty.
@@ -67,6 +72,23 @@ public sealed class BucketLoad
         Volume -= spilled;
         return spilled;
     }
+
+    /// <summary>
+    /// What a jolt shakes off the top of a heaped load this step: the part above the lip stands only at the material's
+    /// own slope, so a sharp swing or stop (<paramref name="jolt"/> 0 to 1) sheds it over the sides, at most
+    /// <see cref="ShakeRate"/> a second; a load level with the lip stays put.
+    /// </summary>
+    public float ShakeOff(float jolt, float seconds)
+    {
+        float heaped = Volume - Capacity;
+        if (heaped <= 0f || !(jolt > 0f)) return 0f;
+        float shaken = MathF.Min(heaped, ShakeRate * Math.Clamp(jolt, 0f, 1f) * seconds);
+        Volume -= shaken;
+        return shaken;
+    }
+
+    /// <summary>Cubic metres a second the hardest jolt shakes off a heaped load.</summary>
+    public const float ShakeRate = 0.3f;
 
     /// <summary>Empties it at once; returns what it held.</summary>
     public float Empty()

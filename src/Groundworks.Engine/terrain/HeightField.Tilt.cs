@@ -29,6 +29,56 @@ public sealed partial class HeightField
         }
     }
 
+    /// <summary>
+    /// How fast a load slides down a floor along its length (rows) once the floor is steeper than the material stands
+    /// on itself, metres a second: it goes as a mass, not only what stands too steep, so a tipped body empties in a
+    /// few seconds, as a tipper does.
+    /// </summary>
+    public const float SlideSpeed = 3f;
+
+    /// <summary>
+    /// One step of <paramref name="seconds"/>: the load slides down a floor tipped past the material's angle along the
+    /// field's length (a share of each column moves one row down the floor, over the open back or against the shut
+    /// one), then the field settles (<see cref="Settle()"/>).
+    /// </summary>
+    public int Settle(float seconds)
+    {
+        SlideDownTheFloor(seconds);
+        return Settle();
+    }
+
+    private void SlideDownTheFloor(float seconds)
+    {
+        float rise = _floorSlope.Y;
+        if (MathF.Abs(rise) * CellSize <= _straightRise || !(seconds > 0f)) return;
+        float share = MathF.Min(0.5f, SlideSpeed * seconds / CellSize);
+        // Down the floor is towards row 0 when the floor rises along +Z. Rows are taken from the low end up, so what a
+        // row passes on moves one row a step, not on through the rows below it.
+        int step = rise > 0f ? -1 : 1;
+        int first = rise > 0f ? 0 : Rows - 1;
+        for (int i = 0; i < Rows; i++)
+        {
+            int row = first - step * i, below = row + step;
+            bool outside = below < 0 || below >= Rows;
+            // A shut end is a wall: the material piles against it.
+            if (outside && !(OpenBack && below < 0)) continue;
+            for (int column = 0; column < Columns; column++)
+            {
+                int cell = row * Columns + column;
+                float moved = _heights[cell] * share;
+                if (moved <= 0f) continue;
+                _heights[cell] -= moved;
+                Changed(cell);
+                if (outside) FlowOut(moved);
+                else
+                {
+                    _heights[below * Columns + column] += moved;
+                    Changed(below * Columns + column);
+                }
+            }
+        }
+    }
+
     /// <summary>The back edge (row 0) lets material out, as a dump body's tailgate swung open.</summary>
     public bool OpenBack { get; set; }
 

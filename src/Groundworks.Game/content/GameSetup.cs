@@ -31,6 +31,7 @@ public static class GameSetup
     private static Action<Scene> WithSharedParts(Action<Scene> build) => scene =>
     {
         build(scene);
+        SoundCaptionsBuilder.Add(scene);
         SettingsKeeper.AddTo(scene);
         SaveProblemNoticeBuilder.Add(scene);
     };
@@ -41,9 +42,15 @@ public static class GameSetup
     /// <summary>Starts a level directly, as the vehicle screen's play button would.</summary>
     public static void StartLevel(Runtime runtime, bool home, int level)
     {
+        ChooseLevel(home, level);
+        runtime.Scenes.Load(SceneIndex.Level);
+    }
+
+    /// <summary>Makes the level the one the level scene builds, as the vehicle screen does before it opens it.</summary>
+    public static void ChooseLevel(bool home, int level)
+    {
         var gm = GameManager.Instance;
         gm.Is2ndEnviermet = home;
         gm.CurrentLevel = level;
-        runtime.Scenes.Load(SceneIndex.Level);
     }
 }

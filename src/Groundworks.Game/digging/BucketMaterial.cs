@@ -23,6 +23,18 @@ public sealed class BucketMaterial : Component
     /// <summary>Just inside the middle of the lip, where the load runs out.</summary>
     private static readonly Vector3 Lip = new(0f, 0.35f, 0.75f);
 
+    /// <summary>
+    /// The middles of the mouth's four edges (the lip, the two side plates, the back): what runs out leaves over
+    /// whichever lies lowest, so a bucket rolled onto its side spills over a side plate, one tipped forward over the lip.
+    /// </summary>
+    private static readonly Vector3[] Rim = [Lip, new(-0.45f, 0.35f, 0.45f), new(0.45f, 0.35f, 0.45f), new(0f, 0.35f, 0.1f)];
+
+    /// <summary>The lip's swing, in metres a second squared, from which a heaped load starts to shake off its top, and the swing that shakes it fastest.</summary>
+    private const float JoltFrom = 4f, JoltFull = 12f;
+
+    /// <summary>Metres the lip moves in one step at most while the arm works it; a longer move is a placement, not a swing.</summary>
+    private const float PlacedFurtherThan = 0.5f;
+
     private const int Clods = 24;
 
     private static readonly Mesh ClodMesh = PrimitiveMeshes.Cube();
@@ -33,6 +45,8 @@ public sealed class BucketMaterial : Component
     private SceneObject[] _clods = [];
     private Vector3 _moundSize;
     private int _pour;
+    private Vector3 _lastLip, _lastLipVelocity;
+    private bool _lipKnown;
 
     /// <summary>The bucket joint whose pose and tilt decide what it cuts and keeps.</summary>
     public SceneTransform? bucket;
@@ -118,11 +132,41 @@ public sealed class BucketMaterial : Component
         float seconds = Time.Delta;
         float tilt = Tilt;
         bool wasLoaded = IsLoaded;
-        Cut(tilt);
+        bool buried = MouthBuried();
+        Cut(tilt, buried);
         if (!wasLoaded && IsLoaded) _pour++;
-        float spilled = Load.Spill(tilt, seconds);
-        if (spilled > 0f) _stream.Pour(LipPosition, Vector3.Zero, spilled, _pour);
+        float spilled = Load.Spill(tilt, seconds, buried) + Load.ShakeOff(Jolt(seconds), seconds);
+        if (spilled > 0f) _stream.Pour(SpillPoint(), Vector3.Zero, spilled, _pour);
         _stream.Step(seconds, _ground);
+    }
+
+    /// <summary>How hard the bucket is swung or stopped this step, 0 (steady) to 1, from the lip's change of speed.</summary>
+    private float Jolt(float seconds)
+    {
+        var lip = LipPosition;
+        // A lip that jumps further than any arm swings in a step was put there (the machine set back on its route).
+        if (!_lipKnown || !(seconds > 0f) || Vector3.DistanceSquared(lip, _lastLip) > PlacedFurtherThan * PlacedFurtherThan)
+        {
+            (_lastLip, _lastLipVelocity, _lipKnown) = (lip, Vector3.Zero, true);
+            return 0f;
+        }
+        var velocity = (lip - _lastLip) / seconds;
+        float change = (velocity - _lastLipVelocity).Length() / seconds;
+        (_lastLip, _lastLipVelocity) = (lip, velocity);
+        return Math.Clamp((change - JoltFrom) / (JoltFull - JoltFrom), 0f, 1f);
+    }
+
+    /// <summary>Where what runs out leaves the bucket: the lowest middle of the mouth's edges, in the world.</summary>
+    public Vector3 SpillPoint()
+    {
+        if (bucket is null) return Transform.Position;
+        var lowest = bucket.TransformPoint(Rim[0]);
+        for (int i = 1; i < Rim.Length; i++)
+        {
+            var edge = bucket.TransformPoint(Rim[i]);
+            if (edge.Y < lowest.Y) lowest = edge;
+        }
+        return lowest;
     }
 
     protected override void Update()
@@ -138,15 +182,47 @@ public sealed class BucketMaterial : Component
         ShowClods();
     }
 
-    private void Cut(float tilt)
+    /// <summary>How far under a heap's surface the lip lies before the heap holds the load in.</summary>
+    private const float BuriedBy = 0.05f;
+
+    /// <summary>The bucket's lip lies under the surface of a heap it digs: the material round it keeps the load in.</summary>
+    private bool MouthBuried()
+    {
+        var lip = LipPosition;
+        foreach (var heap in _dug)
+            if (heap.Covers(lip) && heap.SurfaceUnder(lip) > lip.Y + BuriedBy) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// A bucket cuts what it sweeps through: one held still (resting at the heap's foot as the machine stands at its work)
+    /// takes nothing, so the heap does not keep slumping into a bucket that is not digging.
+    /// </summary>
+    private bool MovedSinceLastCut(in Matrix4x4 bucketToWorld)
+    {
+        var last = _lastCutPose;
+        _lastCutPose = bucketToWorld;
+        return Vector3.DistanceSquared(bucketToWorld.Translation, last.Translation) > StillWithin * StillWithin
+            || Vector3.Dot(new Vector3(bucketToWorld.M21, bucketToWorld.M22, bucketToWorld.M23), new Vector3(last.M21, last.M22, last.M23)) < 0.99999f
+            || Vector3.Dot(new Vector3(bucketToWorld.M31, bucketToWorld.M32, bucketToWorld.M33), new Vector3(last.M31, last.M32, last.M33)) < 0.99999f;
+    }
+
+    /// <summary>Metres a bucket moves in a step at most and still counts as held still.</summary>
+    private const float StillWithin = 0.001f;
+
+    private Matrix4x4 _lastCutPose;
+
+    private void Cut(float tilt, bool buried)
     {
         float depth = 0f;
         var bucketToWorld = bucket!.LocalToWorld;
+        // Held still, it stays as deep in the heap as it last cut.
+        if (!MovedSinceLastCut(bucketToWorld)) return;
         foreach (var heap in _dug)
         {
             if (heap.Field is not { } field) continue;
             var shape = BucketShape.FromBox(InsideCentre, InsideHalf, bucketToWorld * heap.Transform.WorldToLocal);
-            depth = MathF.Max(depth, BucketCut.Cut(field, shape, Load, tilt).Depth);
+            depth = MathF.Max(depth, BucketCut.Cut(field, shape, Load, tilt, buried).Depth);
         }
         CutDepth = depth;
     }

@@ -35,8 +35,43 @@ public sealed class MaterialHeap : Component
     /// <summary>The body's rise per metre from back to front (about 10°) at which the tailgate swings open.</summary>
     private const float TailgateOpens = 0.17f;
 
+    /// <summary>
+    /// A tailgate worked on its own joint (the hauling truck's door): the back lets material out while it is swung
+    /// open past <see cref="TailgateOpenDegrees"/>, whatever the body's tilt. Without it the tilt opens the back.
+    /// </summary>
+    public SceneTransform? tailgate;
+
+    /// <summary>The door's signed x angle (it opens towards -85°) past which material gets out under it.</summary>
+    private const float TailgateOpenDegrees = -30f;
+
+    /// <summary>
+    /// <see cref="outflowTo"/> is ground that goes where the truck unloads: when what slides out would land off it, it
+    /// is moved so the landing lies in its middle (a truck that tips wherever it stops).
+    /// </summary>
+    public bool outflowFollows;
+
+    /// <summary>The truck the body belongs to: it stands on the ground the moved <see cref="outflowTo"/> is laid on.</summary>
+    public SceneTransform? truck;
+
     /// <summary>Chunk meshes built since the heap was made (for watching that only changed chunks are rebuilt).</summary>
     public int ChunkBuilds { get; private set; }
+
+    /// <summary>
+    /// Whether the material is drawn (it always settles and takes what lands on it): off, its chunk meshes are hidden
+    /// and not rebuilt, as for timing a frame without the material's drawing.
+    /// </summary>
+    public bool Drawn
+    {
+        get => _drawn;
+        set
+        {
+            _drawn = value;
+            foreach (var chunk in _chunks)
+                if (chunk is not null) chunk.Enabled = value;
+        }
+    }
+
+    private bool _drawn = true;
 
     public void Use(HeightField field, Material look)
     {
@@ -76,10 +111,21 @@ public sealed class MaterialHeap : Component
     {
         if (Field is not { } field) return;
         if (tipsOut) FollowTheBody(field);
-        field.Settle();
+        field.Settle(Time.Delta);
         float slid = field.TakeOutflow();
+        if (slid <= 0f) return;
         // Just behind the back edge, so it lands behind the body.
-        if (slid > 0f) outflowTo!.Deposit(Transform.TransformPoint(new Vector3(field.Width * 0.5f, 0f, -0.3f)), slid);
+        var behind = Transform.TransformPoint(new Vector3(field.Width * 0.5f, 0f, -0.3f));
+        if (outflowFollows && !outflowTo!.Covers(behind, inset: 1f)) outflowTo.MoveUnder(behind, (truck ?? Transform.Root).Position.Y);
+        outflowTo!.Deposit(behind, slid);
+    }
+
+    /// <summary>Moves the field, level, so <paramref name="point"/> lies over its middle and its floor at <paramref name="groundHeight"/>.</summary>
+    public void MoveUnder(Vector3 point, float groundHeight)
+    {
+        if (Field is not { } field) return;
+        Transform.Rotation = Quaternion.Identity;
+        Transform.Position = new Vector3(point.X - field.Width * 0.5f, groundHeight + 0.02f, point.Z - field.Depth * 0.5f);
     }
 
     private static float Rise(float sine) => sine / MathF.Sqrt(MathF.Max(1f - sine * sine, 0.01f));
@@ -90,14 +136,15 @@ public sealed class MaterialHeap : Component
         var slope = new Vector2(Rise(Transform.Right.Y), Rise(Transform.Forward.Y));
         // Small sways of a parked body leave the material alone.
         if (Vector2.Distance(slope, field.FloorSlope) > 0.02f) field.FloorSlope = slope;
-        field.OpenBack = outflowTo?.Field is not null && field.FloorSlope.Y > TailgateOpens;
+        bool open = tailgate is null ? field.FloorSlope.Y > TailgateOpens : AngleMath.Signed(tailgate.LocalEulerAngles.X) < TailgateOpenDegrees;
+        field.OpenBack = outflowTo?.Field is not null && open;
     }
 
     protected override void Update() => RebuildChangedChunks();
 
     private void RebuildChangedChunks()
     {
-        if (Field is not { } field) return;
+        if (Field is not { } field || !_drawn) return;
         int built = 0;
         for (int row = 0; row < field.ChunkRows && built < ChunksPerFrame; row++)
         for (int column = 0; column < field.ChunkColumns && built < ChunksPerFrame; column++)

@@ -37,6 +37,27 @@ public static class MaterialHeaps
     public static MaterialHeap Floor(SceneObject parent, string name, Vector3 corner, float width, float length, MaterialKind kind, Material look) =>
         Place(parent, name, corner, new HeightField((int)MathF.Round(width / Cell), (int)MathF.Round(length / Cell), Cell, kind), look);
 
+    /// <summary>
+    /// A truck's load lying in its dump body (<paramref name="width"/> × <paramref name="length"/> metres from the
+    /// corner at <paramref name="corner"/>, the tailgate along its first row): level with the sides at the sides and
+    /// heaped along the middle, no steeper than the material stands, so it rides as loaded.
+    /// </summary>
+    public static MaterialHeap Load(SceneObject parent, string name, Vector3 corner, float width, float length, MaterialKind kind, Material look, float atTheSides, float alongTheMiddle)
+    {
+        var heap = Floor(parent, name, corner, width, length, kind, look);
+        var field = heap.Field!;
+        float slope = ReposeAngles.Slope(kind) * 0.9f;
+        for (int row = 0; row < field.Rows; row++)
+        for (int column = 0; column < field.Columns; column++)
+        {
+            float x = (column + 0.5f) * Cell, z = (row + 0.5f) * Cell;
+            float fromWall = MathF.Min(MathF.Min(x, field.Width - x), MathF.Min(z, field.Depth - z));
+            field.SetHeight(column, row, MathF.Min(alongTheMiddle, atTheSides + fromWall * slope));
+        }
+        field.MarkSettled();
+        return heap;
+    }
+
     private static MaterialHeap Place(SceneObject parent, string name, Vector3 corner, HeightField field, Material look)
     {
         var holder = parent.CreateChild(name);

@@ -56,16 +56,30 @@ public sealed class JobGuide : Component
 
     /// <summary>
     /// Where a machine is put back on the route: the last point passed (or the start), facing along the leg that
-    /// leads on from it; heading in degrees, 0 north, 90 east.
+    /// leads on from it; heading in degrees, 0 north, 90 east. While the guide shows a piece on the way that the
+    /// machine has already driven past (a patch or a mark missed), the machine is put on the route a run-up before
+    /// that piece instead, facing the piece, so what the job needs next is ahead of it and not behind the camera.
     /// </summary>
     public (Vector3 Position, float Heading) RecoverySpot()
     {
         if (_progress is not { } progress) return (Machine?.Transform.Position ?? Vector3.Zero, 0f);
         if (Plan?.TakesOver is { } second && second.Machine == Machine) return (second.Position, second.Heading);
         int last = progress.LastPassed;
-        var along = progress.LegDirection(Math.Min(last + 1, (Plan?.Route.Count ?? 1) - 1));
-        return (progress.Point(last), MathF.Atan2(along.X, along.Z) * 180f / MathF.PI);
+        if (_shownOnTheWay && HasTarget && progress.Before(Target, last, RunUpMetres, OnTheRouteMetres) is { } runUp)
+            return (runUp.Position, HeadingOf(Flat(Target - runUp.Position) > 1f ? Target - runUp.Position : runUp.Along));
+        return (progress.Point(last), HeadingOf(progress.LegDirection(Math.Min(last + 1, (Plan?.Route.Count ?? 1) - 1))));
     }
+
+    /// <summary>How far before a missed piece a machine is put back: room to straighten up and reach working speed.</summary>
+    public const float RunUpMetres = 10f;
+
+    /// <summary>A piece this close to the route's line (flat metres) lies on the way the machine has driven.</summary>
+    private const float OnTheRouteMetres = 6f;
+
+    /// <summary>The target shown is a piece that lies on the route (<see cref="GuideItem.OnTheWay"/>).</summary>
+    private bool _shownOnTheWay;
+
+    private static float HeadingOf(Vector3 along) => MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
 
     protected override void Update() => Refresh();
 
@@ -76,6 +90,7 @@ public sealed class JobGuide : Component
         if (plan is null || Machine is not { IsAlive: true } machine)
         {
             HasTarget = false;
+            _shownOnTheWay = false;
             PointAfter = null;
             return;
         }
@@ -97,13 +112,13 @@ public sealed class JobGuide : Component
             if (passed >= item.LeftBehindAfter || item.Where() is not { } place) continue;
             workAhead = true;
             if (passed < item.AfterPoint) continue;
-            Show(place, item.What);
+            Show(place, item.What, item.OnTheWay);
             return;
         }
         // Work missed on the way is come back for once the work ahead is done; till then the way leads on.
         if (!workAhead && LeftBehind(work, passed) is { } missed)
         {
-            Show(missed.Place, missed.What);
+            Show(missed.Place, missed.Item.What, missed.Item.OnTheWay);
             return;
         }
         if (!progress.Finished)
@@ -115,23 +130,25 @@ public sealed class JobGuide : Component
             return;
         }
         HasTarget = false;
+        _shownOnTheWay = false;
         PointAfter = null;
         What = "";
     }
 
-    private static (Vector3 Place, string What)? LeftBehind(IReadOnlyList<GuideItem> work, int passed)
+    private static (Vector3 Place, GuideItem Item)? LeftBehind(IReadOnlyList<GuideItem> work, int passed)
     {
         for (int i = 0; i < work.Count; i++)
-            if (passed >= work[i].LeftBehindAfter && work[i].Where() is { } place) return (place, work[i].What);
+            if (passed >= work[i].LeftBehindAfter && work[i].Where() is { } place) return (place, work[i]);
         return null;
     }
 
-    private void Show(Vector3 place, string what)
+    private void Show(Vector3 place, string what, bool onTheWay = false)
     {
         PointAfter = null;
         Target = place;
         What = what;
         HasTarget = true;
+        _shownOnTheWay = onTheWay;
     }
 
     /// <summary>The level has taken the machine out of the driver's hands (a stop point parked it).</summary>

@@ -64,6 +64,44 @@ public sealed class RouteProgress
         return leg.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(leg);
     }
 
+    /// <summary>
+    /// The place on the route <paramref name="runUp"/> metres (along the route) before where it comes nearest to
+    /// <paramref name="place"/>, with the route's direction there, looking only at the legs up to point
+    /// <paramref name="upTo"/>; null when none of them passes within <paramref name="within"/> of the place.
+    /// </summary>
+    public (Vector3 Position, Vector3 Along)? Before(Vector3 place, int upTo, float runUp, float within)
+    {
+        int last = Math.Min(upTo, _route.Count - 1);
+        float bestDistance = within, bestAlong = float.NaN, walked = 0f;
+        for (int leg = 0; leg <= last; leg++)
+        {
+            var (from, to) = (Point(leg - 1), Point(leg));
+            float length = Flat(to - from);
+            float t = length < 1e-3f ? 0f : Math.Clamp(Dot(place - from, to - from) / (length * length), 0f, 1f);
+            float off = Flat(from + (to - from) * t - place);
+            if (off <= bestDistance) (bestDistance, bestAlong) = (off, walked + t * length);
+            walked += length;
+        }
+        return float.IsNaN(bestAlong) ? null : AtDistance(MathF.Max(0f, bestAlong - runUp));
+    }
+
+    /// <summary>The place <paramref name="distance"/> metres along the route from the start, and the route's direction there.</summary>
+    private (Vector3 Position, Vector3 Along) AtDistance(float distance)
+    {
+        for (int leg = 0; leg < _route.Count; leg++)
+        {
+            var (from, to) = (Point(leg - 1), Point(leg));
+            float length = Flat(to - from);
+            if (length < 1e-3f) continue;
+            if (distance <= length || leg == _route.Count - 1)
+                return (Vector3.Lerp(from, to, Math.Min(distance / length, 1f)), LegDirection(leg));
+            distance -= length;
+        }
+        return (_start, LegDirection(0));
+    }
+
+    private static float Dot(Vector3 a, Vector3 b) => a.X * b.X + a.Z * b.Z;
+
     private bool Passed(Vector3 at, int index)
     {
         var point = _route[index];

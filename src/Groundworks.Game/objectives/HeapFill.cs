@@ -23,6 +23,9 @@ public sealed class HeapFill : Component
     /// <summary>The side (in the heap object's own axes, flat) the mound shrinks towards; zero shrinks it about its middle.</summary>
     public Vector3 FarSide;
 
+    /// <summary>Off for a heap whose material is drawn instead: the mound keeps following the heap's amount, unseen.</summary>
+    public bool drawn = true;
+
     private MeshVisual? _visual;
 
     /// <summary>How full the heap is drawn, 0 to 1, as of the last frame.</summary>
@@ -42,7 +45,7 @@ public sealed class HeapFill : Component
         float span = FullAmount - EmptyAmount;
         Fill = span == 0f ? 1f : Math.Clamp((amount.X - EmptyAmount) / span, 0f, 1f);
         bool shows = Fill > 0.001f && MathF.Abs(amount.X) > 1e-4f && MathF.Abs(amount.Y) > 1e-4f && MathF.Abs(amount.Z) > 1e-4f;
-        if (_visual is not null) _visual.Enabled = shows;
+        if (_visual is not null) _visual.Enabled = drawn && shows;
         if (!shows) return;
         // Volume goes with the amount: the foot narrows slowly, the top comes down faster.
         float across = MathF.Pow(Fill, 0.25f);

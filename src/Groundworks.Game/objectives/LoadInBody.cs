@@ -20,6 +20,9 @@ public sealed class LoadInBody : Component
     /// <summary>The space of the dump body that counts as in it (centre and size, in the body's axes).</summary>
     public Vector3 BodyCentre, BodySize = Vector3.One;
 
+    /// <summary>Off where the load shows as material in the body instead: the heap keeps its bookkeeping, unseen.</summary>
+    public bool drawn = true;
+
     private Vector3 _ownScale;
     private Vector3 _written;
     private MeshVisual? _visual;
@@ -38,7 +41,7 @@ public sealed class LoadInBody : Component
         // What a script did to the scale since this last wrote it belongs to the heap's own scale.
         _ownScale += Transform.LocalScale - _written;
         Remaining = ShareInBody();
-        if (_visual is not null) _visual.Enabled = Remaining > 0f;
+        if (_visual is not null) _visual.Enabled = drawn && Remaining > 0f;
         float across = MathF.Pow(Remaining, 0.25f), up = MathF.Sqrt(Remaining);
         _written = _ownScale * new Vector3(across, Math.Max(up, 0.05f), across);
         Transform.LocalScale = _written;

@@ -79,7 +79,7 @@ public sealed partial class FollowCamera
         if (heldDistance < outside && clear.ClearDistance(pivot, direction, outside, passDrawn: true) >= outside) heldDistance = outside;
         Transform.EulerAngles = new Vector3(pitch, yaw, 0f);
         Transform.Position = pivot + direction * heldDistance;
-        seeThrough.Show(clear, Transform.Position, pivot);
+        seeThrough.Show(clear, Transform.Position, pivot, clear.MachineBounds()?.Center);
     }
 
     /// <summary>

@@ -15,15 +15,26 @@ public sealed class SeeThroughShapes
 
     private readonly Dictionary<MeshVisual, float> _faded = new();
     private readonly List<MeshVisual> _inTheWay = new();
+    private readonly List<MeshVisual> _alsoInTheWay = new();
     private readonly List<MeshVisual> _restored = new();
 
     /// <summary>The shapes drawn see-through now.</summary>
     public IReadOnlyCollection<MeshVisual> Faded => _faded.Keys;
 
-    /// <summary>Fades what lies between the camera at <paramref name="eye"/> and <paramref name="look"/>, and restores the rest.</summary>
-    public void Show(CameraClearance clearance, Vector3 eye, Vector3 look)
+    /// <summary>
+    /// Fades what lies between the camera at <paramref name="eye"/> and <paramref name="look"/> (and <paramref name="alsoLook"/>,
+    /// the middle of what the camera follows, which a camera looking down from above sees along another line), and
+    /// restores the rest.
+    /// </summary>
+    public void Show(CameraClearance clearance, Vector3 eye, Vector3 look, Vector3? alsoLook = null)
     {
         clearance.DrawnBetween(look, eye, _inTheWay);
+        if (alsoLook is { } second)
+        {
+            clearance.DrawnBetween(second, eye, _alsoInTheWay);
+            foreach (var visual in _alsoInTheWay)
+                if (!_inTheWay.Contains(visual)) _inTheWay.Add(visual);
+        }
         _restored.Clear();
         foreach (var visual in _faded.Keys)
             if (!_inTheWay.Contains(visual)) _restored.Add(visual);

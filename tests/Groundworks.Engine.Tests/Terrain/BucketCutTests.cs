@@ -64,6 +64,26 @@ public class BucketCutTests
     }
 
     [Fact]
+    public void Pushed_mouth_first_into_the_heap_the_bucket_fills_and_spills_what_its_tilt_cannot_keep_once_out()
+    {
+        var field = Field();
+        for (int row = 0; row < field.Rows; row++)
+        for (int column = 0; column < field.Columns; column++) field.SetHeight(column, row, 1.5f);
+        var bucket = Bucket();
+        const float mouthForward = 90f;
+
+        BucketCut.Cut(field, LevelBucket(2f, 2f, 0.3f), bucket, mouthForward, mouthBuried: false);
+        Assert.Equal(bucket.HeldAt(mouthForward), bucket.Volume, 1e-5f);
+        BucketCut.Cut(field, LevelBucket(2f, 2f, 0.3f), bucket, mouthForward, mouthBuried: true);
+        Assert.Equal(bucket.Capacity, bucket.Volume, 1e-5f);
+
+        Assert.Equal(0f, bucket.Spill(mouthForward, 1f, mouthBuried: true));
+        float spilled = 0f;
+        for (int step = 0; step < 60; step++) spilled += bucket.Spill(mouthForward, 1f / 60f);
+        Assert.Equal(bucket.Capacity - bucket.HeldAt(mouthForward), spilled, 1e-4f);
+    }
+
+    [Fact]
     public void The_bucket_shape_follows_its_turn_into_the_field()
     {
         // Turned a quarter round its length, the 1.1 m wide bucket stands 1.1 m tall.

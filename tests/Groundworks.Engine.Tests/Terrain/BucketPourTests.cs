@@ -21,6 +21,20 @@ public class BucketPourTests
         Assert.Equal(bucket.HeapedCapacity, bucket.Volume);
     }
 
+    [Theory]
+    [InlineData(0f, 0.65f)]   // carried steadily, the heap over the lip rides
+    [InlineData(0.5f, 0.5f)]  // jolted, it shakes off down to the lip and no further
+    [InlineData(1f, 0.5f)]
+    public void A_jolt_shakes_off_only_what_is_heaped_over_the_lip(float jolt, float left)
+    {
+        var bucket = Bucket();
+        bucket.Add(bucket.HeapedCapacity);
+        float shaken = 0f;
+        for (int step = 0; step < 120; step++) shaken += bucket.ShakeOff(jolt, 1f / 30f);
+        Assert.Equal(left, bucket.Volume, 1e-4f);
+        Assert.Equal(bucket.HeapedCapacity - left, shaken, 1e-4f);
+    }
+
     [Fact]
     public void Tipped_past_its_lip_it_pours_out_as_a_stream_and_empties()
     {

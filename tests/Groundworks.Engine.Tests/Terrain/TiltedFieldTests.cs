@@ -46,6 +46,25 @@ public class TiltedFieldTests
         Assert.Equal(before, body.MeasureVolume() + outside, 1e-3);
     }
 
+    [Theory]
+    [InlineData(50f, true)]
+    [InlineData(30f, false)]   // gravel stands at 34°: on a floor tipped less it stays, only its too-steep edge slumps
+    public void Tipped_past_its_angle_the_load_goes_as_a_mass_and_a_body_empties_in_seconds(float degrees, bool empties)
+    {
+        var body = Body();
+        double before = body.Volume;
+        body.FloorSlope = new Vector2(0f, MathF.Tan(degrees * MathF.PI / 180f));
+        body.OpenBack = true;
+        float outside = 0f;
+        for (int step = 0; step < 3 * 60; step++)
+        {
+            body.Settle(1f / 60f);
+            outside += body.TakeOutflow();
+        }
+        Assert.Equal(empties, outside > before * 0.9);
+        Assert.Equal(before, body.MeasureVolume() + outside, 1e-3);
+    }
+
     [Fact]
     public void Tipped_with_the_back_shut_the_load_slides_to_the_back_and_stays()
     {

@@ -2,7 +2,9 @@ using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
+using Groundworks.Game.Content.Level;
 using Groundworks.Game.Tests.Play;
+using Groundworks.Packages.Vehicles;
 
 namespace Groundworks.Game.Tests.Cameras;
 
@@ -93,6 +95,87 @@ public class ChaseCameraClearanceTests
         if (followCamera) player.Tap(play.Scene.Hud.CameraButton);
         Assert.True(problem is null, $"{play.Level.Definition}, {behind} m from a {obstacle}{(followCamera ? ", follow camera" : "")}: {problem}");
     }
+
+    /// <summary>
+    /// Set down beside each tree near the way (Home 1's lane and the trees outside the plot, the tree by Home 5's start,
+    /// Road 9's roadside trees) and with its back to the site's edge bank, facing away so the camera would stand in or
+    /// behind it, then driven off and turned: all the while the camera sees the machine, nothing solid and no crown or
+    /// heap drawn whole between them (what it cannot come in front of is faded).
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(true, 5)]
+    [InlineData(false, 9)]
+    public void Beside_a_tree_or_backed_against_the_site_bank_the_chase_camera_keeps_the_machine_in_sight(bool home, int level)
+    {
+        var places = new List<(Vector3 At, Vector3 Away, string What)>();
+        using (var look = LevelSession.Start(home, level))
+        {
+            var route = look.Level.Route;
+            foreach (var tree in look.Host.Runtime.FindAll<MeshVisual>().Select(v => v.Owner).Where(o => o.Name == "Trunk").Select(o => o.Transform.Parent!.Owner).Distinct())
+            {
+                var at = tree.Transform.Position with { Y = 0f };
+                var nearest = route.MinBy(p => Vector3.Distance(p with { Y = 0f }, at));
+                if (Vector3.Distance(nearest with { Y = 0f }, at) > 25f) continue;
+                var away = Vector3.Normalize((nearest - at) with { Y = 0f });
+                places.Add((at + away * 4f, away, $"a tree at {at}"));
+            }
+            // The bank: set back against the nearer side, facing the site's middle.
+            var start = route[0] with { Y = 0f };
+            var middle = (home ? HomeLayout.SiteOrigin : RoadLayout.SiteOrigin) with { Y = 0f };
+            var half = home ? SiteEdgesBuilder.HomeSiteBankHalfSize : SiteEdgesBuilder.RoadSiteBankHalfSize;
+            var offset = start - middle;
+            var side = MathF.Abs(offset.X) / half.X > MathF.Abs(offset.Z) / half.Y ? new Vector3(MathF.Sign(offset.X), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(offset.Z));
+            var foot = middle + side * (side.X != 0f ? half.X : half.Y) + (start - middle) * new Vector3(MathF.Abs(side.Z), 0f, MathF.Abs(side.X));
+            places.Add((foot - side * 4f, -side, $"the site's bank at {foot}"));
+        }
+        Assert.True(places.Count >= 2, $"{places.Count} places to try.");
+
+        var problems = new List<string>();
+        foreach (var (at, away, what) in places)
+        {
+            using var play = LevelSession.Start(home, level);
+            var player = new ScriptedPlayer(play);
+            var machine = play.Controller.PlayerMain!;
+            var physics = PhysicsWorld.Of(play.Host.Runtime);
+            var put = at;
+            if (physics.CastRay(at + Vector3.UnitY * 40f, -Vector3.UnitY, out var ground, 80f, 1 << Groundworks.Game.Content.Level.SiteKit.TerrainLayer))
+                put.Y = ground.Point.Y + 0.3f;
+            machine.Transform.Position = put;
+            machine.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(away.X, away.Z) * 180f / MathF.PI, 0f);
+            player.Tap(play.Scene.Panels.PlayButton);
+            var eye = play.Scene.Cameras.MainView.Transform;
+            var crowns = DrawnWithoutCollider(play);
+            string? problem = null;
+            play.StepUntil(() => (problem = Hidden(eye.Position, machine, crowns, physics)) is not null, 1.5f);
+            play.Keys.Hold(Groundworks.Engine.Input.Key.W);
+            play.StepUntil(() => (problem = Hidden(eye.Position, machine, crowns, physics)) is not null, 1.5f);
+            play.Keys.Hold(Groundworks.Engine.Input.Key.D);
+            play.StepUntil(() => (problem = Hidden(eye.Position, machine, crowns, physics)) is not null, 2f);
+            if (problem is not null) problems.Add($"beside {what}: {problem}");
+        }
+        Assert.True(problems.Count == 0, $"{home} {level}: " + string.Join("\n", problems));
+    }
+
+    /// <summary>Null when the middle of the machine's drawn parts is in plain sight from <paramref name="eye"/>; else what hides it.</summary>
+    private static string? Hidden(Vector3 eye, SceneObject machine, List<MeshVisual> drawn, PhysicsWorld physics)
+    {
+        var shown = machine.GetComponentsInChildren<MeshVisual>().Where(p => p.IsVisible).Select(p => p.WorldBounds).ToList();
+        if (shown.Count == 0) return null;
+        var middle = shown.Aggregate((a, b) => a.Encapsulate(b)).Center;
+        var to = middle - eye;
+        float length = to.Length();
+        if (length < 0.5f) return null;
+        var direction = to / length;
+        if (physics.CastRay(eye, direction, out var hit, length - 0.5f, PhysicsLayers.All) && !IsPartOf(hit.Object, machine) && !IsLoose(hit.Object))
+            return $"'{hit.Object.Name}' {hit.Distance:0.0} m from the camera at {eye} stands between it and the machine at {middle}";
+        var whole = drawn.FirstOrDefault(v => v.IsVisible && v.Material?.Color.A > 0.99f && !IsPartOf(v.Owner, machine) && !v.WorldBounds.Contains(middle)
+            && (v.WorldBounds.Contains(eye) || SegmentMath.Entry(v.WorldBounds, eye, direction, length) is not null));
+        return whole is null ? null : $"'{whole.Owner.Name}' at {whole.WorldBounds.Min}..{whole.WorldBounds.Max} is drawn whole between the camera at {eye} and the machine at {middle}";
+    }
+
+    /// <summary>A loose piece riding in the machine's body or lying about (a load piece, a stone).</summary>
+    private static bool IsLoose(SceneObject part) => part.GetComponent<Body>() is { IsKinematic: false } && part.Transform.Parent is not null && part.Name.All(char.IsDigit);
 
     /// <summary>The active object named <paramref name="name"/> (or whose drawn part is) nearest to a place on the ground.</summary>
     private static SceneObject Nearest(LevelSession play, string name, Vector3 to) =>

@@ -46,6 +46,24 @@ public sealed class BucketMaterialTests : IDisposable
     }
 
     [Fact]
+    public void A_bucket_held_still_at_the_heap_s_foot_takes_no_more_and_the_heap_comes_to_rest()
+    {
+        var bucket = _bucket.bucket!;
+        bucket.LocalPosition = new Vector3(0f, 0.25f, -2.7f);
+        Step(0.5f);
+        float load = _bucket.Load.Volume;
+        double heap = _heap.Field!.Volume;
+        Step(10f);
+        int builds = _heap.ChunkBuilds;
+        Step(1f);
+
+        Assert.Equal(load, _bucket.Load.Volume);
+        Assert.Equal(heap, _heap.Field.Volume);
+        Assert.True(_heap.Field.IsSettled, $"{_heap.Field.ActiveCells} cells still settling into a bucket that is not digging");
+        Assert.Equal(builds, _heap.ChunkBuilds);
+    }
+
+    [Fact]
     public void A_bucket_dragged_through_the_heap_is_loaded_with_what_the_heap_lost()
     {
         double before = _heap.Field!.Volume;
@@ -100,6 +118,27 @@ public sealed class BucketMaterialTests : IDisposable
 
         Assert.True(_body.Field.Volume < 0.25 * load, $"{_body.Field.Volume:0.00} of {load:0.00} m³ is still in the tipped body");
         Assert.Equal(load, _body.Field.Volume + _ground.Field!.Volume, 1e-3);
+    }
+
+    [Theory]
+    [InlineData(100f)]    // rolled onto one side plate
+    [InlineData(-100f)]   // onto the other
+    public void Rolled_onto_its_side_the_bucket_spills_over_the_side_plate_not_the_lip(float roll)
+    {
+        Sweep(new Vector3(0f, 0.4f, -2.5f), new Vector3(0f, 0.4f, 0.5f));
+        var bucket = _bucket.bucket!;
+        // Over the ground beside the body, 2.5 m up, the lip 0.75 m along +Z from the joint, the side plates' middles 0.45 m.
+        bucket.LocalPosition = new Vector3(12f, 2.5f, -6f);
+        Step(0.5f);
+        float load = _bucket.Load.Volume;
+        bucket.LocalEulerAngles = new Vector3(0f, 0f, roll);
+        Step(3f);
+
+        Assert.True(_bucket.Load.Volume < 0.2f * load, $"{_bucket.Load.Volume:0.00} of {load:0.00} m³ is still in the rolled bucket");
+        var heap = HighestPoint(_ground);
+        Assert.True(heap.Z < -6f + 0.6f, $"the spill lies at z {heap.Z:0.00}: under the lip (z -5.25), not the side plate (z -5.55)");
+        Assert.True(MathF.Sign(heap.X - 12f) == -MathF.Sign(roll), $"the spill lies at x {heap.X:0.00}, on the side that rose");
+        Assert.Equal(load, (float)_ground.Field!.Volume + _bucket.Load.Volume, 1e-3f);
     }
 
     private void Sweep(Vector3 from, Vector3 to)

@@ -180,6 +180,57 @@ public class FeedbackPlayTests(ITestOutputHelper output)
         return local.X >= bounds.Min.X && local.X <= bounds.Max.X && local.Z >= bounds.Min.Z && local.Z <= bounds.Max.Z;
     }
 
+    /// <summary>
+    /// Road 10 with an R in the turning bay after the seventh mark: from the recovery place on, MARKS goes up by one
+    /// for each cone the plainer itself runs over (the mark appears at that cone), never for cones it did not reach,
+    /// however close together the cones on the way back up the east lane stand.
+    /// </summary>
+    [Fact]
+    public void Road_level_10_counts_each_mark_as_the_plainer_passes_its_cone_also_after_an_R_in_the_turning_bay()
+    {
+        using var play = LevelSession.Start(home: false, level: 10);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        var plainer = play.Controller.PlayerMain!;
+        var guide = Groundworks.Game.Level.JobGuide.Current!;
+        var cones = play.Level.Pieces.OrderBy(p => int.Parse(p.Name)).ToArray();
+        var places = cones.Select(c => c.Transform.Position).ToArray();
+        var marks = play.Level.Patches.ToArray();
+        int total = cones.Length;
+        var wrong = new List<string>();
+        var counted = new bool[total];
+        bool Truthful()
+        {
+            if (play.Won()) return true;
+            for (int i = 0; i < total; i++)
+            {
+                if (counted[i] || cones[i].IsAlive) continue;
+                counted[i] = true;
+                float off = new Vector2(places[i].X - plainer.Transform.Position.X, places[i].Z - plainer.Transform.Position.Z).Length();
+                if (off > ConeReach) wrong.Add($"cone {i + 1} counted with the plainer {off:0.0} m from it");
+                if (!marks[i].ActiveInHierarchy) wrong.Add($"cone {i + 1} counted with no mark painted at it");
+            }
+            string text = JobText(play);
+            int run = counted.Count(c => c);
+            // The last cone finishes the job where it stands: the count is full with the plainer on it.
+            bool finishing = run == total - 1 && text == $"MARKS {total} / {total}" && Array.FindIndex(counted, c => !c) is int last
+                && new Vector2(places[last].X - plainer.Transform.Position.X, places[last].Z - plainer.Transform.Position.Z).Length() < ConeReach;
+            if (text != $"MARKS {run} / {total}" && !finishing) wrong.Add($"'{text}' with {run} cones run over");
+            return false;
+        }
+
+        Assert.True(player.FollowRoute(plainer, play.Level.Route, () => { Truthful(); return counted.Count(c => c) >= 7; }, 120f), "The plainer never marked seven cones.");
+        play.Keys.Tap(Groundworks.Engine.Input.Key.R);
+        play.Step();
+        Truthful();
+        var rest = play.Level.Route.Skip(guide.LastPassedRoutePoint + 1).ToArray();
+        Assert.True(player.FollowRoute(plainer, rest, () => Truthful() && play.Won(), 120f), $"From the recovery place the plainer did not finish; {JobText(play)}.");
+        Assert.Empty(wrong);
+    }
+
+    /// <summary>A cone's volume reaches 2.5 m across and 2 m along, and the plainer's body some 4 m from its middle.</summary>
+    private const float ConeReach = 7f;
+
     internal static string JobText(LevelSession play) =>
         play.Scene.Hud.Canvas.Owner.Find("Top bar/Job progress/Count")!.GetComponent<UiText>()!.Content;
 }

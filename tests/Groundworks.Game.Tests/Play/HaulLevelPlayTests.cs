@@ -24,6 +24,7 @@ public class HaulLevelPlayTests(ITestOutputHelper output)
             }, seconds: 90f),
             "The truck never reached the unloading point.");
         Assert.Equal(0f, play.Host.Runtime.Time.Scale);
+        double carried = RodeInTheBody(play, level == 2 ? 0 : 1);
         player.Tap(panels.UnloadButton);
         Assert.False(panels.UnloadInstruction.ActiveInHierarchy);
 
@@ -38,8 +39,43 @@ public class HaulLevelPlayTests(ITestOutputHelper output)
         JobChecks.TookTheJob(play);
         Assert.False(slidersShown, "A haul that tips by itself shows no door or trailer slider.");
         Assert.True(LevelSession.Game.DoorDown);
-        Assert.Contains(play.Scene.Vehicles.TruckLoadPieces[level == 2 ? 0 : 1], piece => piece.GetComponent<Engine.Rendering.MeshVisual>()!.Enabled);
+        TippedOutBehindTheTruck(play, level == 2 ? 0 : 1, carried);
         Assert.Equal(500, play.Host.Runtime.Store.GetInt("AdCoins"));
+    }
+
+    /// <summary>
+    /// At the unloading point, the load's material has ridden the whole way in the body (none left behind on the road)
+    /// and its pieces are not drawn: the material shows the load. Returns the volume carried.
+    /// </summary>
+    internal static double RodeInTheBody(LevelSession play, int variant)
+    {
+        var (body, behind) = HauledLoad(play, variant);
+        var field = body.Field!;
+        Assert.True(field.Volume > 4.0, $"The body should hold its load as material; it holds {field.Volume:0.00} m³.");
+        Assert.Equal(0.0, behind.Field!.Volume);
+        Assert.Equal(field.MeasureVolume(), field.Volume, 1e-3);
+        Assert.All(play.Scene.Vehicles.TruckLoadPieces[variant], piece => Assert.False(piece.GetComponent<Engine.Rendering.MeshVisual>()!.Enabled));
+        return field.Volume;
+    }
+
+    /// <summary>Tipped out, the material lies on the ground behind the truck, none of it lost.</summary>
+    internal static void TippedOutBehindTheTruck(LevelSession play, int variant, double carried)
+    {
+        var (body, behind) = HauledLoad(play, variant);
+        double out_ = behind.Field!.Volume;
+        Assert.True(out_ > 0.25 * carried, $"As the load's pieces went out, so should its material: {out_:0.00} of {carried:0.00} m³ lies behind the truck.");
+        Assert.Equal(carried, body.Field!.Volume + out_, carried * 0.005);
+        var middle = behind.Transform.TransformPoint(new System.Numerics.Vector3(behind.Field.Width * 0.5f, 0f, behind.Field.Depth * 0.5f));
+        float along = play.Scene.Vehicles.Truck.Root.Transform.InverseTransformPoint(middle).Z;
+        Assert.True(along < -3.1f, $"The tipped heap should lie behind the tailgate (its hinge 3.1 m behind the truck's middle); it lies {along:0.0} m along the truck.");
+    }
+
+    /// <summary>The material of the truck's load <paramref name="variant"/> in its body, and the ground it tips out onto.</summary>
+    internal static (Game.Digging.MaterialHeap Body, Game.Digging.MaterialHeap Behind) HauledLoad(LevelSession play, int variant)
+    {
+        var load = play.Scene.Vehicles.TruckStones[variant];
+        var body = load.GetComponent<Game.Digging.HauledMaterial>()!.material!;
+        return (body, body.outflowTo!);
     }
 
     [Theory]

@@ -51,14 +51,15 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
     internal static void CurlTheBucket(ScriptedPlayer player, Game.Content.Level.LevelHud hud, Game.Content.Vehicles.VehicleModel machine) =>
         Assert.True(player.HoldSlider(hud.HandSlider, 0.1f, () => ScriptedPlayer.Signed(machine.Bucket!, 0) <= -20f), "The bucket did not curl.");
 
-    /// <summary>Swings the bucket over the truck's body and, where the arm falls short of the body's middle, reaches further out with the stick.</summary>
+    /// <summary>Swings the bucket over the truck's body and brings its lip over the body's middle with the stick.</summary>
     internal static void ReachOverTheBody(LevelSession play, ScriptedPlayer player, Game.Content.Level.LevelHud hud, Game.Content.Vehicles.VehicleModel machine)
     {
         var bucket = LoadingTruckChecks.Bucket(play);
         Assert.True(player.HoldSlider(hud.BodySlider, 0.9f, () => bucket.OverBody, seconds: 8f), $"The bucket should swing over the truck's body; the machine is at {machine.Root.Transform.Position}.");
         player.HoldSlider(hud.BodySlider, 0.9f, () => LoadingTruckChecks.ReadyToTip(play) || ScriptedPlayer.Signed(machine.Swing!, 1) >= 90f, seconds: 3f);
-        if (!LoadingTruckChecks.ReadyToTip(play))
-            Assert.True(player.HoldSlider(hud.ArmSlider, 0.1f, () => LoadingTruckChecks.ReadyToTip(play), seconds: 3f), "Reaching out with the stick should bring the bucket's lip over the body.");
+        // Short of the body's middle the stick reaches out; beyond it (standing close to the truck), it draws in.
+        if (!LoadingTruckChecks.ReadyToTip(play) && !player.HoldSlider(hud.ArmSlider, 0.1f, () => LoadingTruckChecks.ReadyToTip(play), seconds: 3f))
+            Assert.True(player.HoldSlider(hud.ArmSlider, 0.9f, () => LoadingTruckChecks.ReadyToTip(play), seconds: 6f), "Working the stick should bring the bucket's lip over the body.");
     }
 
     /// <summary>Follows one leg of the route and brakes to a stop at its end.</summary>
@@ -147,6 +148,7 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
         player.DriveUntil(Key.Space, () => false, seconds: 1f);
         Assert.True(play.StepUntil(() => hud.TruckControls.ActiveInHierarchy, 1f), "The door and trailer sliders should come up.");
         player.Tap(panels.TippingOkButton);
+        double carried = HaulLevelPlayTests.RodeInTheBody(play, variant: 1);
 
         // Either order works: the door first, so the sand runs out as the body tips, or the body first, so the sand
         // slides back against the closed door and runs out once it opens.
@@ -159,6 +161,7 @@ public class HomeDeliveryPlayTests(ITestOutputHelper output)
             string.Join(" ", play.Scene.Vehicles.TruckLoadPieces[1].Select(p => $"{p.Name}:{truck.Root.Transform.InverseTransformPoint(p.Transform.Position):0.0}")));
         output.WriteLine(play.PlayReport());
         JobChecks.TookTheJob(play);
+        HaulLevelPlayTests.TippedOutBehindTheTruck(play, variant: 1, carried);
     }
 
     private static void OpenTheDoor(ScriptedPlayer player, Groundworks.Game.Content.Level.LevelHud hud) =>

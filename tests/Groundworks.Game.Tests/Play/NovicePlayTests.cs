@@ -51,12 +51,6 @@ internal static class NovicePlays
     }
 }
 
-/// <summary>What a level still waits for before a newcomer can win it, for the plays that are skipped until then.</summary>
-internal static class NoviceWaitsFor
-{
-    public const string TheNorthHeap = "Waits for Home 4's north heap to be dug from where a driver stops by eye: the newcomer loads at the south heap and tips into the truck, but at the north heap (the marker on the place to dig from) its bucket comes up empty from every stop it makes, 4 to 9 m off.";
-}
-
 internal static class NoviceMarkers
 {
     /// <summary>The marker the screen shows the newcomer.</summary>
@@ -89,7 +83,7 @@ public class NoviceHomePlayTests(ITestOutputHelper output) : NovicePlayTestsBase
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    [InlineData(4, Skip = NoviceWaitsFor.TheNorthHeap)]
+    [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]

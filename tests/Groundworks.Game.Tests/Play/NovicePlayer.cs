@@ -128,6 +128,13 @@ internal sealed partial class NovicePlayer
     private void HoldSlider(UiSlider slider, float fraction)
     {
         if (_held == slider && _heldAt == fraction) return;
+        if (_held is not null && _held != slider)
+        {
+            // A finger lifts off one slider a frame before it lands on the next: pressed again in the same frame, the
+            // first slider would still hold the pointer and follow it (the tipped bucket curling instead of swinging back).
+            LetGoOfSlider();
+            return;
+        }
         if (_held is not null) _keys.ReleasePointer();
         _keys.SetPointer(_finger.PointOn(slider, fraction), held: true);
         (_held, _heldAt) = (slider, fraction);

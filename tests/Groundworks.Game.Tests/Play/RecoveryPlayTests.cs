@@ -88,6 +88,44 @@ public class RecoveryPlayTests
         }
     }
 
+    /// <summary>
+    /// A piece on the way missed (lifted out of reach as the machine goes by) and the rest of the route driven: the guide
+    /// comes back for it, and R puts the machine on the route a run-up before it, facing it, not at the route's end
+    /// with the piece behind the camera; from there, driving straight on over it finishes the job. Road 9's second patch lies on
+    /// the west lane's straight, Home 8's first mark at the foot of the driveway.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 9, 1)]
+    [InlineData(true, 8, 0)]
+    public void With_a_missed_piece_shown_R_puts_the_machine_on_the_route_before_it_facing_it(bool home, int level, int index)
+    {
+        using var play = LevelSession.Start(home, level);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        var guide = JobGuide.Current!;
+        var machine = play.Controller.PlayerMain!;
+        var missed = play.Level.Pieces.OrderBy(p => int.Parse(p.Name)).ElementAt(index);
+        var lift = new Vector3(0f, 30f, 0f);
+        missed.Transform.Position += lift;
+        Assert.True(player.FollowRoute(machine, play.Level.Route, () => guide.LastPassedRoutePoint == play.Level.Route.Count - 1, 200f),
+            $"The machine never came to the route's end; it passed point {guide.LastPassedRoutePoint}.");
+        play.Step();
+        Assert.Equal(missed.Transform.Position, guide.Target);
+
+        play.Keys.Tap(Key.R);
+        play.StepSeconds(1f);
+        var piece = missed.Transform.Position - lift;
+        var to = (piece - machine.Transform.Position) with { Y = 0f };
+        Assert.InRange(to.Length(), JobGuide.RunUpMetres - 2f, JobGuide.RunUpMetres + 2f);
+        float facing = Vector3.Dot(Vector3.Normalize(machine.Transform.Forward with { Y = 0f }), Vector3.Normalize(to));
+        Assert.True(facing > 0.97f, $"Put back at {machine.Transform.Position} facing {machine.Transform.Forward}, the missed piece at {piece} is not ahead.");
+
+        // The missed piece is the last the job needs: driving straight on over it wins the level.
+        missed.Transform.Position = piece;
+        play.Keys.Hold(Key.W);
+        Assert.True(play.StepUntil(play.Won, 10f), $"Driven straight on from there to {machine.Transform.Position}, the machine did not work the piece at {piece}.");
+    }
+
     [Fact]
     public void The_roller_that_took_over_from_the_truck_goes_back_to_where_it_waited()
     {

@@ -30,7 +30,7 @@ public class StuckRecoveryTests(ITestOutputHelper output)
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    [InlineData(4, Skip = NoviceWaitsFor.TheNorthHeap)]
+    [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
@@ -83,8 +83,9 @@ public class StuckRecoveryTests(ITestOutputHelper output)
             if (name is "Rock pile body" or "Gate post" or "Barrier" or "Barrier lead-in" || obj.Parent?.Name is "Ditches" or "Material stacks")
                 foreach (var corner in Corners(obj)) places.Add((corner, name == "Rock pile body" ? "rock pile" : obj.Parent?.Name == "Ditches" ? "ditch" : name.ToLowerInvariant()));
         }
-        // The hauls' ditch ends the job by the level's own rule: no way out of it is owed there.
-        bool ditchEndsTheJob = !play.Level.Definition.Id.Home && play.Level.Definition.Vehicle == Groundworks.Game.Content.Vehicles.VehicleKind.DumpTruck;
+        // Road 2 and 4's ditch ends the job by the level's own rule: no way out of it is owed there. Road 8's haul is
+        // not ended by it, so its truck is owed one.
+        bool ditchEndsTheJob = !play.Level.Definition.Id.Home && play.Level.Definition.Id.Number is 2 or 4;
         var close = places.Where(p => Flat(p.Item1 - near) < 60f && !(ditchEndsTheJob && p.Item2 == "ditch")).ToList();
         if (close.Count == 0) close = places.OrderBy(p => Flat(p.Item1 - near)).Take(6).ToList();
         // Over the edge: well outside the farthest point of the level's route from the site's middle, below its ground.

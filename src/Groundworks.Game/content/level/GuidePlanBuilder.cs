@@ -147,7 +147,7 @@ internal static class GuidePlanBuilder
             // turning bay the machine cannot come straight back over it.
             var (after, behind) = handedOver ? (-1, int.MaxValue) : (leg - 1, leg);
             work.Add(new(what, after, () =>
-                (!handedOver || LevelManager.lm?.PlayerMain != startingMachine) && Waiting(piece) ? piece.Transform.Position : null, behind));
+                (!handedOver || LevelManager.lm?.PlayerMain != startingMachine) && Waiting(piece) ? piece.Transform.Position : null, behind, OnTheWay: true));
         }
     }
 

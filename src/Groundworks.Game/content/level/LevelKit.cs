@@ -35,8 +35,21 @@ internal sealed class LevelKit(SiteKit kit)
     /// <summary>A green pad where the player is to drive.</summary>
     public SceneObject TargetPad(SceneObject parent, Vector3 position, Vector2 size) => kit.Pad(parent, "Target pad", position, size, Materials.Marker);
 
-    /// <summary>A yellow pad for an unloading or finish point.</summary>
-    public SceneObject FinishPad(SceneObject parent, Vector3 position, Vector2 size) => kit.Pad(parent, "Finish pad", position, size, Materials.FinishMarker);
+    /// <summary>
+    /// A yellow pad for an unloading or finish point, chequered like a finish flag, so it is told from the green
+    /// target pad by its pattern as well as by its colour.
+    /// </summary>
+    public SceneObject FinishPad(SceneObject parent, Vector3 position, Vector2 size)
+    {
+        var pad = kit.Pad(parent, "Finish pad", position, size, Materials.FinishMarker);
+        foreach (var (x, z) in new[] { (-1, -1), (1, 1) })
+        {
+            var square = pad.CreateChild("Finish pad chequer");
+            square.Transform.LocalPosition = new Vector3(x * size.X / 4f, 0.115f, z * size.Y / 4f);
+            SiteKit.Show(square, kit.BoxMesh(new Vector3(size.X / 2f, 0.02f, size.Y / 2f)), Materials.FinishChequer).CastsShadows = false;
+        }
+        return pad;
+    }
 
     /// <summary>A tall see-through column with a floating arrow, seen from afar over the objective.</summary>
     public SceneObject Beacon(SceneObject parent, Vector3 position)
@@ -145,7 +158,7 @@ internal sealed class LevelKit(SiteKit kit)
         var mound = HeapLooks.Mound(heap, material, emptyAmount: 0f, fullAmount: 48f, new Vector3(9.6f, 2.6f, 9.6f), farSide: Vector3.UnitZ);
         // The heap's material is a height field of its own beside it (the heap's scale would stretch it); the mound
         // stays for a bucket that works without material, and is not drawn.
-        mound.GetComponent<MeshVisual>()!.Enabled = false;
+        mound.drawn = false;
         var kind = MaterialHeaps.KindOf(material);
         var field = MaterialHeaps.Heap(root, name + " material", centre, kind, material, height: kind == Engine.Terrain.MaterialKind.Mud ? 1.8f : 2.4f, topRadius: 1.1f, area: 12f);
         HeapLooks.DigDust(heap, new Vector3(0f, 0.3f, -3f));

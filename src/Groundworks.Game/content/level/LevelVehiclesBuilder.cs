@@ -33,6 +33,7 @@ internal static class LevelVehiclesBuilder
         DumpBodyWalls(truck);
         var (variants, pieces) = TruckLoads(kit, truck);
         TruckLoadLooks.Dress(truck, variants, pieces, "Stones on top", "Heap top");
+        TruckLoadLooks.AsMaterial(root, truck, variants, pieces, "Stones on top", "Heap top");
         var rollerParticles = RollerDust(kit, roller);
         var diggingWork = WorkSwitch(root);
 

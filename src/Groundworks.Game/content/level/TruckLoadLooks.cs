@@ -31,6 +31,35 @@ internal static class TruckLoadLooks
         if (truck.LoadHeap is { } heap) Follow(heap, body, all);
     }
 
+    /// <summary>The body's floor inside its sides, in the body's axes: its corner by the tailgate, its size.</summary>
+    private static readonly Vector3 FloorCorner = new(-1.1f, 0.3f, 0f);
+    private const float FloorWidth = 2.2f, FloorLength = 4.4f;
+
+    /// <summary>
+    /// The loads of loose material (all but the last, the bricks) lie in the body as material: each a heap of the
+    /// load's own material on the body's floor, switched on and off with its load, tipping out onto ground laid down
+    /// behind the truck wherever it unloads.
+    /// </summary>
+    /// <param name="heapTops">For each load, the name of the heap mesh over its pieces that the material takes the place of.</param>
+    public static void AsMaterial(SceneObject vehicles, VehicleModel truck, IReadOnlyList<SceneObject> loads, IReadOnlyList<IReadOnlyList<SceneObject>> pieces, params string[] heapTops)
+    {
+        for (int i = 0; i < heapTops.Length && i < loads.Count; i++)
+        {
+            if (loads[i].Find(heapTops[i]) is not { } top || top.GetComponent<Engine.Rendering.MeshVisual>()?.Material is not { } look) continue;
+            var kind = Digging.MaterialHeaps.KindOf(look);
+            // Ground of its own for each load, so a heap tipped out looks and stands like what was carried.
+            var behind = Digging.MaterialHeaps.Floor(vehicles, $"Ground behind the truck ({loads[i].Name})", Vector3.Zero, 12f, 12f, kind, look);
+            var material = Digging.MaterialHeaps.Load(loads[i], "Load material", FloorCorner, FloorWidth, FloorLength, kind, look, atTheSides: 0.45f, alongTheMiddle: 0.95f);
+            (material.tipsOut, material.outflowTo, material.outflowFollows) = (true, behind, true);
+            (material.tailgate, material.truck) = (truck.Door, truck.Root.Transform);
+            var hauled = loads[i].AddComponent<Digging.HauledMaterial>();
+            hauled.material = material;
+            hauled.pieces.AddRange(pieces[i]);
+            foreach (var heap in new[] { top, truck.LoadHeap })
+                if (heap?.GetComponent<LoadInBody>() is { } follow) hauled.covered.Add(follow);
+        }
+    }
+
     private static void Follow(SceneObject heap, SceneTransform body, IEnumerable<SceneObject> pieces)
     {
         var follow = heap.AddComponent<LoadInBody>();

@@ -14,9 +14,19 @@ internal sealed class Home4 : LevelDefinition
     private static readonly Vector3 SouthHeap = new(-30f, 0f, -24f);
     private static readonly Vector3 NorthHeap = new(-30f, 0f, 38f);
 
+    /// <summary>Where the truck is parked from: its body's middle lies <see cref="LevelKit.TruckOffset"/> east of here.</summary>
+    private static readonly Vector3 TruckPark = new(-22f, 0f, 0f);
+
+    /// <summary>
+    /// How much nearer the truck the collector stands to tip than a parked digger does: swung round to the truck with
+    /// its stick out, the collector's bucket hangs about 5.5 m from its middle, so from 5.3 m it is over the body's
+    /// middle, not just inside the near side.
+    /// </summary>
+    private const float TipCloser = 1.2f;
+
     /// <summary>Where the collector stands to tip: facing north west of the truck, or facing south east of it.</summary>
-    private static readonly Vector3 TipFacingNorth = new(-22f, 0f, 0f);
-    private static readonly Vector3 TipFacingSouth = TipFacingNorth + new Vector3(2f * LevelKit.TruckOffset, 0f, 0f);
+    private static readonly Vector3 TipFacingNorth = TruckPark + new Vector3(TipCloser, 0f, 0f);
+    private static readonly Vector3 TipFacingSouth = TruckPark + new Vector3(2f * LevelKit.TruckOffset - TipCloser, 0f, 0f);
 
     /// <summary>
     /// A heap's volume: its near edge stays 1.2 m short of the middle (beyond the bucket at rest from the dig spot), and
@@ -57,7 +67,7 @@ internal sealed class Home4 : LevelDefinition
                 b.Kit.DiggingHeap(b.Root, "Mud heap south", SouthHeap, b.Materials.Mud, volumeWidth: HeapVolumeWidth, volumeFarReach: HeapFarReach),
                 b.Kit.DiggingHeap(b.Root, "Mud heap north", NorthHeap, b.Materials.Mud, volumeWidth: HeapVolumeWidth, volumeFarReach: HeapFarReach),
             ],
-            LoadingTruck = b.Kit.LoadingTruck(b.Root, TipFacingNorth, 0f),
+            LoadingTruck = b.Kit.LoadingTruck(b.Root, TruckPark, 0f),
         };
     }
 }
