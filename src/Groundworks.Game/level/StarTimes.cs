@@ -8,8 +8,8 @@ namespace Groundworks.Game.Level;
 /// newcomer scripted player's median and slowest winning times over ten seeds. Three stars within a quarter more
 /// than the expert time; two within the newcomer's median (and never less than half again the expert time); one
 /// within twice the newcomer's slowest win (and never less than three times the expert time), so any newcomer who
-/// finishes earns a star. A level the newcomer does not win yet takes twice and three times the expert time for two
-/// stars and one. Every threshold is whole seconds, rounded up; a win slower than the one-star time keeps its time but
+/// finishes earns a star. A level the newcomer does not win yet would take twice and three times the expert time for
+/// two stars and one. Every threshold is whole seconds, rounded up; a win slower than the one-star time keeps its time but
 /// earns no star.
 /// </summary>
 public static class StarTimes
@@ -26,30 +26,30 @@ public static class StarTimes
     // Levels 1 to 10 of each site: the expert's time is its shipped demonstration run's; the newcomer's from ten seeds.
     private static readonly Measured[] Road =
     [
-        new(42.5f, 71.2f, 71.5f),
-        new(39.7f, 48.4f, 60.0f),
-        new(52.0f, 66.3f, 67.0f),
-        new(46.5f, 55.8f, 70.2f),
+        new(42.5f, 61.4f, 62.0f),
+        new(39.7f, 48.8f, 59.6f),
+        new(48.0f, 66.3f, 67.0f),
+        new(47.4f, 55.2f, 70.2f),
         new(44.3f, 96.4f, 128.8f),
         new(51.4f, 62.4f, 63.4f),
-        new(49.5f, 62.2f, 62.6f),
-        new(51.9f, 59.2f, 72.2f),
+        new(45.5f, 62.2f, 62.6f),
+        new(51.9f, 59.2f, 71.6f),
         new(43.7f, 52.5f, 53.7f),
-        new(47.5f, 46.0f, 71.2f),
+        new(46.8f, 46.0f, 74.0f),
     ];
 
     private static readonly Measured[] Home =
     [
         new(41.9f, 53.2f, 55.4f),
-        new(46.5f, 51.1f, 58.3f),
-        new(50.1f, 131.8f, 140.6f),
-        new(51.3f, null, null),
-        new(47.5f, 61.6f, 80.2f),
-        new(54.0f, 64.8f, 66.4f),
-        new(51.0f, 71.0f, 95.8f),
-        new(43.7f, 58.3f, 75.2f),
-        new(53.5f, 79.0f, 83.6f),
-        new(52.1f, 69.4f, 174.2f),
+        new(47.0f, 53.1f, 57.8f),
+        new(50.1f, 131.2f, 144.4f),
+        new(52.4f, 62.4f, 78.0f),
+        new(47.3f, 60.0f, 78.0f),
+        new(50.9f, 64.8f, 66.4f),
+        new(50.7f, 70.4f, 90.5f),
+        new(43.5f, 58.6f, 73.8f),
+        new(53.5f, 75.6f, 83.3f),
+        new(52.3f, 69.6f, 195.6f),
     ];
 
     /// <summary>The level's measured times, or null for a level number the game does not have.</summary>
