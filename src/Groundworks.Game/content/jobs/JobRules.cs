@@ -1,0 +1,58 @@
+using Groundworks.Game.Content.Level;
+using Groundworks.Game.Content.Vehicles;
+using Groundworks.Game.State;
+
+namespace Groundworks.Game.Content.Jobs;
+
+/// <summary>
+/// What a job takes from the level whose game it plays by: the machine that level's controls drive and the size of
+/// its site. A job's machine must be its level's: the level's scripts give it its controls, its camera and its win.
+/// </summary>
+public static class JobRules
+{
+    private static readonly VehicleKind[] RoadMachines =
+    [
+        VehicleKind.Excavator, VehicleKind.DumpTruck, VehicleKind.Excavator, VehicleKind.DumpTruck, VehicleKind.ConcreteMixer,
+        VehicleKind.RoadRoller, VehicleKind.Excavator, VehicleKind.DumpTruck, VehicleKind.RoadRoller, VehicleKind.RoadPlainer,
+    ];
+
+    private static readonly VehicleKind[] HomeMachines =
+    [
+        VehicleKind.MudCollector, VehicleKind.MudCollector, VehicleKind.MudCollector, VehicleKind.MudCollector, VehicleKind.DumpTruck,
+        VehicleKind.MudCollector, VehicleKind.DumpTruck, VehicleKind.DumpTruck, VehicleKind.DumpTruck, VehicleKind.DumpTruck,
+    ];
+
+    public const int LevelsPerMode = 10;
+
+    public static VehicleKind MachineOf(LevelId level) => (level.Home ? HomeMachines : RoadMachines)[level.Number - 1];
+
+    /// <summary>The levels whose game is played with <paramref name="machine"/>, as a job file names them ("road:2, road:4").</summary>
+    public static string LevelsWith(VehicleKind machine) => string.Join(", ",
+        Enumerable.Range(1, LevelsPerMode).Select(LevelId.Road).Concat(Enumerable.Range(1, LevelsPerMode).Select(LevelId.HomeLevel))
+            .Where(l => MachineOf(l) == machine).Select(NameOf));
+
+    /// <summary>How far from its middle a site reaches, either way along x and z.</summary>
+    public static float SiteHalfSize(bool home) => home ? HomeLayout.SiteHalfSize : RoadLayout.RoadNorthEnd;
+
+    public static string NameOf(LevelId level) => (level.Home ? "home:" : "road:") + level.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static LevelId? Parse(string text)
+    {
+        var parts = text.Split(':');
+        if (parts.Length != 2 || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)
+            || n < 1 || n > LevelsPerMode) return null;
+        return parts[0] switch
+        {
+            "road" => LevelId.Road(n),
+            "home" => LevelId.HomeLevel(n),
+            _ => null,
+        };
+    }
+
+    /// <summary>A machine as a job file names it: "dumpTruck" for <see cref="VehicleKind.DumpTruck"/>.</summary>
+    public static string NameOf(VehicleKind machine) => char.ToLowerInvariant(machine.ToString()[0]) + machine.ToString()[1..];
+
+    public static VehicleKind? ParseMachine(string text) => Enum.GetValues<VehicleKind>().Cast<VehicleKind?>().FirstOrDefault(m => NameOf(m!.Value) == text);
+
+    public static string MachineChoices => string.Join(", ", Enum.GetValues<VehicleKind>().Select(NameOf));
+}
