@@ -34,9 +34,6 @@ public sealed class LevelJobExportTests : IDisposable
         var definitions = home ? LevelDefinitions.Home : LevelDefinitions.Road;
         float half = JobRules.SiteHalfSize(home);
         string mode = home ? "Home" : "Road";
-        var expected = Snapshot(mode, definitions, half).Split('\n');
-        var actual = Snapshot(mode, definitions.Select(ThroughAFile).ToList(), half).Split('\n');
-        for (int i = 0; i < Math.Min(expected.Length, actual.Length); i++) Assert.Equal(expected[i], actual[i]);
-        Assert.Equal(expected.Length, actual.Length);
+        LevelSnapshot.AssertSame(Snapshot(mode, definitions, half), Snapshot(mode, definitions.Select(ThroughAFile).ToList(), half));
     }
 }

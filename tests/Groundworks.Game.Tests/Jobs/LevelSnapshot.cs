@@ -25,6 +25,15 @@ internal static class LevelSnapshot
         return text.ToString();
     }
 
+    /// <summary>Fails at the first line the two snapshots differ on, showing both.</summary>
+    public static void AssertSame(string expected, string actual)
+    {
+        var (want, got) = (expected.Split('\n'), actual.Split('\n'));
+        for (int i = 0; i < Math.Min(want.Length, got.Length); i++)
+            Assert.True(want[i] == got[i], $"Line {i + 1} differs.\nwas:    {want[i]}\nis now: {got[i]}");
+        Assert.True(want.Length == got.Length, $"The snapshot had {want.Length} lines, the levels make {got.Length}.");
+    }
+
     private static void Write(StringBuilder text, string path, SceneObject item, SceneObject site)
     {
         path += "/" + item.Name;
