@@ -30,6 +30,8 @@ public static class GameSetup
     /// </summary>
     private static Action<Scene> WithSharedParts(Action<Scene> build) => scene =>
     {
+        // Any screen but a level leaves the player's own job: the next level played is the game's own.
+        if (scene.BuildIndex != SceneIndex.Level) Jobs.OwnJobPlay.Stop();
         build(scene);
         SettingsKeeper.AddTo(scene);
         SaveProblemNoticeBuilder.Add(scene);
@@ -37,6 +39,9 @@ public static class GameSetup
 
     /// <summary>Opens a scene by build index; an index the game does not have is logged and the game stays where it is.</summary>
     public static void OpenScene(Runtime runtime, int buildIndex) => runtime.Scenes.Load(buildIndex);
+
+    /// <summary>Plays one of the player's own jobs directly.</summary>
+    public static void StartJob(Runtime runtime, Jobs.JobDefinition job) => Jobs.OwnJobPlay.Start(runtime, job);
 
     /// <summary>Starts a level directly, as the vehicle screen's play button would.</summary>
     public static void StartLevel(Runtime runtime, bool home, int level)

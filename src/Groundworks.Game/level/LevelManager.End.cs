@@ -140,11 +140,14 @@ public sealed partial class LevelManager
         }
         else
         {
-            if (!GameManager.isFreeMode) UpdateLevel();
-            UnlockNextLevel();
+            // The player's own job is played by a level's game, but its win is not that level's.
+            bool ownJob = Content.Jobs.OwnJobPlay.IsPlaying;
+            if (!GameManager.isFreeMode && !ownJob) UpdateLevel();
+            if (!ownJob) UnlockNextLevel();
             AwardCoins();
             panel = Current == LevelCount ? Game_Elements.FinalComplete : Game_Elements.LevelComplete;
-            KeepRunTime(finalPanel: Current == LevelCount);
+            if (ownJob) (Current == LevelCount ? Game_Elements.FinalRecord : Game_Elements.CompleteRecord)?.ShowUntimed();
+            else KeepRunTime(finalPanel: Current == LevelCount);
         }
         SetActive(panel, true);
         if (!once)
@@ -197,6 +200,11 @@ public sealed partial class LevelManager
     public void NextLevel()
     {
         hidebanner();
+        if (Content.Jobs.OwnJobPlay.IsPlaying)
+        {
+            Runtime.Scenes.Load(SceneIndex.LevelSelection);
+            return;
+        }
         if (Current == LevelCount) return;
         int next = ++Game.CurrentLevel;
         StoreLevelUnlock(next);

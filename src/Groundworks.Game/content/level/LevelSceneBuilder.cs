@@ -32,9 +32,9 @@ public static class LevelSceneBuilder
         clock.Mark("countryside");
         SiteEdgesBuilder.Build(scene, kit);
         clock.Mark("site edges");
-        var roadLevels = LevelsBuilder.Build(roadSite, levelKit, LevelDefinitions.Road, RoadLayout.RoadNorthEnd);
+        var roadLevels = LevelsBuilder.Build(roadSite, levelKit, Jobs.OwnJobPlay.LevelsFor(home: false, LevelDefinitions.Road), RoadLayout.RoadNorthEnd);
         clock.Mark("road levels");
-        var homeLevels = LevelsBuilder.Build(homeSite, levelKit, LevelDefinitions.Home, HomeLayout.SiteHalfSize);
+        var homeLevels = LevelsBuilder.Build(homeSite, levelKit, Jobs.OwnJobPlay.LevelsFor(home: true, LevelDefinitions.Home), HomeLayout.SiteHalfSize);
         clock.Mark("home levels");
         var vehicles = LevelVehiclesBuilder.Build(scene, kit, roadSite, roadLevels);
         clock.Mark("machines");
