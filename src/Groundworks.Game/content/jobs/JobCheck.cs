@@ -47,7 +47,7 @@ public static class JobCheck
     private static void CheckMachine(JobFile job, JobProblems problems)
     {
         var played = JobRules.MachineOf(job.Level);
-        if (job.Machine == played) return;
+        if (job.Machine == played || problems.Has("level") || problems.Has("machine")) return;
         problems.Add("machine", $"is {JobRules.NameOf(job.Machine)} but {JobRules.NameOf(job.Level)} is played with the {JobRules.NameOf(played)}; " +
             $"a {JobRules.NameOf(job.Machine)} job plays by one of {JobRules.LevelsWith(job.Machine)}");
     }
@@ -85,13 +85,13 @@ public static class JobCheck
             if (Targets.Contains(item.Kind))
             {
                 if (target is { } t)
-                    problems.Add($"objects[{i}]", $"is a second target (a {item.Kind}; the first is objects[{t}], a {job.Objects[t].Kind}); a job has one");
+                    problems.Add($"objects[{i}]", $"is a second target ({A(item.Kind)}; the first is objects[{t}], {A(job.Objects[t].Kind)}); a job has one");
                 else target = i;
             }
             if (OnlyOne.Contains(item.Kind) && !first.TryAdd(item.Kind, i))
                 problems.Add($"objects[{i}]", $"is a second {item.Kind} (the first is objects[{first[item.Kind]}]); a job has one");
-            if (item is PiecesObject { Places.Count: 0 } or PatchesObject { Places.Count: 0 } or RubbleObject { Blocks.Count: 0 })
-                problems.Add($"objects[{i}]", $"is a {item.Kind} with no places; give at least one");
+            if (item is PiecesObject { Places.Count: 0 } or PatchesObject { Places.Count: 0 } or RubbleObject { Blocks.Count: 0 } && !problems.Has($"objects[{i}]"))
+                problems.Add($"objects[{i}]", $"({item.Kind}) has no places; give at least one");
         }
         if (target is null && !problems.Has("objects"))
             problems.Add("objects", $"has no target; give one of {string.Join(", ", Targets)} for the player to make for");
@@ -117,7 +117,7 @@ public static class JobCheck
         int material = job.Objects.ToList().FindIndex(o => o is StoneHeapObject or DiggingHeapObject);
         bool digs = material >= 0 && job.Machine is VehicleKind.Excavator or VehicleKind.MudCollector;
         if (digs && IndexOf<LoadingTruckObject>(job) < 0)
-            problems.Add("objects", $"has material to dig (objects[{material}], a {job.Objects[material].Kind}) but no loadingTruck; a digging job needs a truck of its own to load");
+            problems.Add("objects", $"has material to dig (objects[{material}], {A(job.Objects[material].Kind)}) but no loadingTruck; a digging job needs a truck of its own to load");
     }
 
     /// <summary>A machine that takes over must stand on the road the unloaded pieces lie on, facing them.</summary>
@@ -138,6 +138,8 @@ public static class JobCheck
             problems.Add("waitingMachine", $"at {Shown(waiting.At)} has the first piece (objects[{at}]) {Shown(ahead)} m ahead and {Shown(sideways)} m to one side; " +
                 $"place it within {Shown(HandOverReach)} m before the pieces and {Shown(HandOverSideways)} m of their line, facing them");
     }
+
+    private static string A(string kind) => ("aeiou".Contains(kind[0]) ? "an " : "a ") + kind;
 
     private static int IndexOf<T>(JobFile job) where T : JobObject => job.Objects.ToList().FindIndex(o => o is T);
 

@@ -54,7 +54,10 @@ internal static class JobPlaces
         f.RefuseUnknown("a path");
         if (points.Count < 2 || perLeg.Length != points.Count - 1 || perLeg.Any(n => n < 0))
         {
-            f.Problems.Add(f.Name("perLeg"), $"has {perLeg.Length} counts for a path of {points.Count} points; give at least two points and a count of 0 or more for each of the {Math.Max(points.Count - 1, 1)} legs");
+            int legs = Math.Max(points.Count - 1, 0);
+            f.Problems.Add(f.Name("perLeg"), points.Count < 2
+                ? $"belongs to a path of {points.Count} point{(points.Count == 1 ? "" : "s")}; give at least two points"
+                : $"has {perLeg.Length} counts but the path's {points.Count} points make {legs} leg{(legs == 1 ? "" : "s")}; give one count of 0 or more for each leg");
             return [];
         }
         return Along(points, perLeg);

@@ -59,8 +59,9 @@ public static class JobReader
 
     private static JobFile ReadJob(JobFields f)
     {
-        int version = f.Whole("version");
-        if (f.Has("version") && version != JobFile.CurrentVersion)
+        int version = f.Has("version") ? f.Whole("version") : JobFile.CurrentVersion;
+        if (!f.Has("version")) f.Problems.Add("version", $"is missing; start the file with \"version\": {JobFile.CurrentVersion}");
+        else if (version != JobFile.CurrentVersion)
             f.Problems.Add("version", $"is {version}; this game reads job files of version {JobFile.CurrentVersion}");
         string name = f.Text("name");
         var level = Level(f);
