@@ -46,6 +46,7 @@ public static class GameSetup
     /// <summary>Starts a level directly, as the vehicle screen's play button would.</summary>
     public static void StartLevel(Runtime runtime, bool home, int level)
     {
+        Jobs.OwnJobPlay.Stop();
         var gm = GameManager.Instance;
         gm.Is2ndEnviermet = home;
         gm.CurrentLevel = level;
