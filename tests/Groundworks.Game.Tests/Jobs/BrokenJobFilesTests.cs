@@ -57,6 +57,8 @@ public sealed class BrokenJobFilesTests
             j["waitingMachine"] = Json("""{ "at": [1.5, 0, -60], "heading": 0 }""");
             Objects(j).Add(Json("""{ "kind": "pieces", "size": [2, 0.4, 1], "row": { "from": [0, 0, 36], "step": [0, 0, 1], "count": 10 } }"""));
         },
+        ["hand-over level and no waiting machine"] = j => j["level"] = "road:4",
+        ["house on a level that raises none"] = j => Objects(j).Add(Json("""{ "kind": "house", "at": [20, 0, 40], "size": [12, 10] }""")),
         ["rubble and no area"] = j => Objects(j).Add(Json("""{ "kind": "rubble", "places": [[0, 0, 30]] }""")),
         ["look unknown"] = j => Objects(j).Add(Json("""{ "kind": "patches", "size": [8, 0.05, 4], "material": "chocolate", "places": [[0, 0, 30]] }""")),
         ["places given twice"] = j => Objects(j).Add(Json("""{ "kind": "pieces", "size": [2, 0.4, 1], "places": [[0, 0, 30]], "row": { "from": [0, 0, 36], "step": [0, 0, 1], "count": 2 } }""")),
@@ -93,6 +95,8 @@ public sealed class BrokenJobFilesTests
         { "material and no truck", "jobs/broken.json: objects has material to dig (objects[3], a stoneHeap) but no loadingTruck; a digging job needs a truck of its own to load." },
         { "waiting machine and no pieces", "jobs/broken.json: waitingMachine is set but the job has no pieces for it to work; add pieces or leave the waitingMachine out." },
         { "waiting machine far from the pieces", "jobs/broken.json: waitingMachine at [1.5, 0.0, −60.0] has the first piece (objects[3]) 96.0 m ahead and 1.5 m to one side; place it within 30.0 m before the pieces and 3.0 m of their line, facing them." },
+        { "hand-over level and no waiting machine", "jobs/broken.json: waitingMachine is missing; road:4's game hands the pieces over to a waiting machine, so give one as { \"at\": [x, y, z], \"heading\": h }." },
+        { "house on a level that raises none", "jobs/broken.json: objects[3] is a house but only home:10's game raises one; play the job by home:10 or leave the house out." },
         { "rubble and no area", "jobs/broken.json: objects[3] is rubble with no rubbleArea to push it out of; add a rubbleArea round it." },
         { "look unknown", "jobs/broken.json: objects[3].material is \"chocolate\"; give one of gravel, looseGravel, freshGravel, gravelMark, mud, dirt, sand, stone, concrete, wetConcrete, asphalt, markedAsphalt, roadPaint, cone, bricks, planks." },
         { "places given twice", "jobs/broken.json: objects[3] gives more than one of \"places\", \"row\" and \"path\"; keep one." },

@@ -42,6 +42,27 @@ public static class JobCheck
         CheckRouteReachesStop(job, problems);
         CheckLoadingTruck(job, problems);
         CheckWaitingMachine(job, problems);
+        CheckWhatTheLevelsGameNeeds(job, problems);
+    }
+
+    /// <summary>
+    /// A hand-over and a rising house each belong to one level's game: a job played by that level needs one, and a job
+    /// played by another has nothing to work them.
+    /// </summary>
+    private static void CheckWhatTheLevelsGameNeeds(JobFile job, JobProblems problems)
+    {
+        string level = JobRules.NameOf(job.Level);
+        bool handsOver = job.Level == JobRules.HandOver;
+        if (job.WaitingMachine is null && handsOver)
+            problems.Add("waitingMachine", $"is missing; {level}'s game hands the pieces over to a waiting machine, so give one as {{ \"at\": [x, y, z], \"heading\": h }}");
+        else if (job.WaitingMachine is not null && !handsOver)
+            problems.Add("waitingMachine", $"is set but only {JobRules.NameOf(JobRules.HandOver)}'s game hands over to a waiting machine; play the job by {JobRules.NameOf(JobRules.HandOver)} or leave the waitingMachine out");
+        bool buildsHouse = job.Level == JobRules.HouseBuilt;
+        int house = IndexOf<HouseObject>(job);
+        if (house < 0 && buildsHouse)
+            problems.Add("objects", $"has no house; {level}'s game ends with the house rising, so add a house (and the loadStop its bricks reach)");
+        else if (house >= 0 && !buildsHouse)
+            problems.Add($"objects[{house}]", $"is a house but only {JobRules.NameOf(JobRules.HouseBuilt)}'s game raises one; play the job by {JobRules.NameOf(JobRules.HouseBuilt)} or leave the house out");
     }
 
     private static void CheckMachine(JobFile job, JobProblems problems)

@@ -24,6 +24,12 @@ public static class JobRules
 
     public const int LevelsPerMode = 10;
 
+    /// <summary>The one level whose game hands the work over to a machine waiting on the site (the roller after the truck).</summary>
+    public static readonly LevelId HandOver = LevelId.Road(4);
+
+    /// <summary>The one level whose game ends in the house rising out of its slab.</summary>
+    public static readonly LevelId HouseBuilt = LevelId.HomeLevel(10);
+
     public static VehicleKind MachineOf(LevelId level) => (level.Home ? HomeMachines : RoadMachines)[level.Number - 1];
 
     /// <summary>The levels whose game is played with <paramref name="machine"/>, as a job file names them ("road:2, road:4").</summary>
