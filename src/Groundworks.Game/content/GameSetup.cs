@@ -19,6 +19,7 @@ public static class GameSetup
 
     public static void Configure(Runtime runtime)
     {
+        Level.LevelDefinitions.BeginLoading();
         foreach (var (index, name, build) in Scenes) runtime.Scenes.Register(index, name, WithSharedParts(build));
         // Adverts are drawn with the interface's widgets, headless as in the window.
         AdArtwork.Of(runtime);

@@ -32,7 +32,7 @@ public sealed partial class LevelManager
         Game.At_location = false;
         Current = Game.CurrentLevel;
         FbAnalytics.Instance?.LogEvent(NumberedName.Of(Game.Is2ndEnviermet ? "User_Started_Home_Mode_LevelNo_" : "User_Started_Road_Mode_LevelNo_", Current));
-        if (CurrentRecord is not { } record)
+        if (CurrentRecord is not { } record || CannotBePlayed())
         {
             StartRoutine(ReturnToLevelList());
             return;
@@ -49,6 +49,14 @@ public sealed partial class LevelManager
         // Every second the clock will show is made now, while the level loads, not one a second in play.
         TimerText.MakeUpTo((int)LevelTime);
         InvokeEvery(nameof(GameTimer), 0f, 1f);
+    }
+
+    /// <summary>A level whose job file could not be read stands in the scene, but is never played (the player's own job in its place is).</summary>
+    private bool CannotBePlayed()
+    {
+        if (Content.Jobs.OwnJobPlay.IsPlaying || Content.Level.LevelDefinitions.WhyNotPlayable(LevelId.Playing) is not { } why) return false;
+        Runtime.Log.Warning($"{LevelId.Playing} cannot be played: {why}");
+        return true;
     }
 
     /// <summary>Chooses, switches on and points the cameras at the vehicle of the level.</summary>

@@ -31,7 +31,7 @@ public sealed class LevelJobExportTests : IDisposable
     [InlineData(true)]
     public void Every_level_written_as_a_job_file_builds_the_objects_its_definition_builds(bool home)
     {
-        var definitions = home ? LevelDefinitions.Home : LevelDefinitions.Road;
+        var definitions = home ? LevelsAsJobs.Home : LevelsAsJobs.Road;
         float half = JobRules.SiteHalfSize(home);
         string mode = home ? "Home" : "Road";
         LevelSnapshot.AssertSame(Snapshot(mode, definitions, half), Snapshot(mode, definitions.Select(ThroughAFile).ToList(), half));

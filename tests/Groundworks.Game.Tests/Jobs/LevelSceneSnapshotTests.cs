@@ -34,7 +34,7 @@ public sealed class LevelSceneSnapshotTests : IDisposable
     public void Every_object_of_the_twenty_levels_built_from_the_job_files_is_as_the_snapshot_has_it()
     {
         if (Environment.GetEnvironmentVariable(SnapshotVariable) is { Length: > 0 } path)
-            File.WriteAllText(path, Snapshot(LevelDefinitions.Road, LevelDefinitions.Home));
+            File.WriteAllText(path, Snapshot(LevelsAsJobs.Road, LevelsAsJobs.Home));
         string expected = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Jobs", "level-scene.txt"));
         LevelSnapshot.AssertSame(expected, Snapshot(FromFiles(false), FromFiles(true)));
     }

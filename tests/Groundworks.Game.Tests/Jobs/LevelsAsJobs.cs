@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using Groundworks.Game.Content.Jobs;
 using Groundworks.Game.Content.Level;
+using Groundworks.Game.Content.Level.Definitions;
 using Groundworks.Game.Content.Menus;
 using static Groundworks.Game.Content.Level.HomeLayout;
 using static Groundworks.Game.Content.Level.RoadLayout;
@@ -15,6 +16,15 @@ namespace Groundworks.Game.Tests.Jobs;
 /// </summary>
 internal static class LevelsAsJobs
 {
+    /// <summary>The levels as their definitions in code build them.</summary>
+    public static IReadOnlyList<LevelDefinition> Road { get; } =
+        [new Road1(), new Road2(), new Road3(), new Road4(), new Road5(), new Road6(), new Road7(), new Road8(), new Road9(), new Road10()];
+
+    public static IReadOnlyList<LevelDefinition> Home { get; } =
+        [new Home1(), new Home2(), new Home3(), new Home4(), new Home5(), new Home6(), new Home7(), new Home8(), new Home9(), new Home10()];
+
+    public static IEnumerable<LevelDefinition> All => Road.Concat(Home);
+
     public static JobFile Of(LevelDefinition d) => new()
     {
         Name = (d.Id.Home ? LevelCatalog.Home : LevelCatalog.Road)[d.Id.Number].Title,

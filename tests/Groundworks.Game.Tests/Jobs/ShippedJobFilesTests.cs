@@ -12,13 +12,13 @@ public sealed class ShippedJobFilesTests
 {
     public const string FolderVariable = "GROUNDWORKS_WRITE_JOBS";
 
-    public static TheoryData<string> AllLevels() => new(LevelDefinitions.All.Select(d => d.ToString()!));
+    public static TheoryData<string> AllLevels() => new(LevelsAsJobs.All.Select(d => d.ToString()!));
 
     [Theory]
     [MemberData(nameof(AllLevels))]
     public void The_shipped_job_file_of_each_level_is_its_definition_written_out(string level)
     {
-        var definition = LevelDefinitions.All.Single(d => d.ToString() == level);
+        var definition = LevelsAsJobs.All.Single(d => d.ToString() == level);
         string name = ShippedJobs.FileNameOf(definition.Id);
         string written = JobWriter.Write(LevelsAsJobs.Of(definition));
         if (Environment.GetEnvironmentVariable(FolderVariable) is { Length: > 0 } folder)

@@ -15,6 +15,9 @@ public sealed class JobDefinition(JobFile job, string file) : LevelDefinition
 
     public string Title => Job.Name;
 
+    /// <summary>Why the level cannot be played (its file stands in for one that could not be read), or null.</summary>
+    public string? WhyNotPlayable { get; init; }
+
     public override LevelId Id => Job.Level;
 
     public override VehicleKind Vehicle => Job.Machine;

@@ -100,8 +100,12 @@ internal sealed class JobFields
         foreach (var item in value.EnumerateArray()) yield return (item, $"{Name(field)}[{i++}]");
     }
 
-    public IReadOnlyList<Vector3> Points(string field) =>
-        Items(field, "a list of points, each [x, y, z] in metres").Select(p => PointOf(p.Item, p.Name, Problems)).ToArray();
+    public IReadOnlyList<Vector3> Points(string field)
+    {
+        var points = new List<Vector3>();
+        foreach (var (item, name) in Items(field, "a list of points, each [x, y, z] in metres")) points.Add(PointOf(item, name, Problems));
+        return points;
+    }
 
     /// <summary>A nested object's fields, or null (with a problem noted unless optional) when it is not an object.</summary>
     public JobFields? Object(string field, string giveWhat, bool optional = false)
@@ -143,13 +147,14 @@ internal sealed class JobFields
 
     private static float[]? NumbersOf(JsonElement value, int count, string name, string giveWhat, JobProblems problems)
     {
-        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != count
-            || value.EnumerateArray().Any(n => n.ValueKind != JsonValueKind.Number || !n.TryGetSingle(out float f) || !float.IsFinite(f)))
-        {
-            problems.Add(name, $"is {Quoted(value)}; give {giveWhat}");
-            return null;
-        }
-        return value.EnumerateArray().Select(n => n.GetSingle()).ToArray();
+        // Loops, not queries: the first file read pays for compiling every query over a value type it meets.
+        var numbers = new float[count];
+        bool sound = value.ValueKind == JsonValueKind.Array && value.GetArrayLength() == count;
+        for (int i = 0; sound && i < count; i++)
+            sound = value[i].ValueKind == JsonValueKind.Number && value[i].TryGetSingle(out numbers[i]) && float.IsFinite(numbers[i]);
+        if (sound) return numbers;
+        problems.Add(name, $"is {Quoted(value)}; give {giveWhat}");
+        return null;
     }
 
     /// <summary>A value as the file has it, cut short when long, for a message.</summary>

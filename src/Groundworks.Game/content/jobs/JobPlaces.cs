@@ -20,7 +20,12 @@ internal static class JobPlaces
             f.Problems.Add(f.Path, given == 0 ? "says nowhere to put them; give \"places\", \"row\" or \"path\"" : "gives more than one of \"places\", \"row\" and \"path\"; keep one");
             return [];
         }
-        if (places) return f.Items("places", "a list of places").Select(p => PlaceOf(p.Item, p.Name, f.Problems)).ToArray();
+        if (places)
+        {
+            var list = new List<JobPlace>();
+            foreach (var (item, name) in f.Items("places", "a list of places")) list.Add(PlaceOf(item, name, f.Problems));
+            return list;
+        }
         return row ? Row(f.Object("row", "a row as { \"from\": [x, y, z], \"step\": [x, y, z], \"count\": n }")) : Path(f.Object("path", "a path as { \"points\": [...], \"perLeg\": [...] }"));
     }
 
@@ -50,14 +55,15 @@ internal static class JobPlaces
     {
         if (f is null) return [];
         var points = f.Points("points");
-        var perLeg = f.Items("perLeg", "a list of whole numbers, one per leg").Select(p => p.Item.TryGetInt32(out int n) ? n : -1).ToArray();
+        var perLeg = new List<int>();
+        foreach (var (item, _) in f.Items("perLeg", "a list of whole numbers, one per leg")) perLeg.Add(item.ValueKind == JsonValueKind.Number && item.TryGetInt32(out int n) ? n : -1);
         f.RefuseUnknown("a path");
-        if (points.Count < 2 || perLeg.Length != points.Count - 1 || perLeg.Any(n => n < 0))
+        if (points.Count < 2 || perLeg.Count != points.Count - 1 || perLeg.Any(n => n < 0))
         {
             int legs = Math.Max(points.Count - 1, 0);
             f.Problems.Add(f.Name("perLeg"), points.Count < 2
                 ? $"belongs to a path of {points.Count} point{(points.Count == 1 ? "" : "s")}; give at least two points"
-                : $"has {perLeg.Length} counts but the path's {points.Count} points make {legs} leg{(legs == 1 ? "" : "s")}; give one count of 0 or more for each leg");
+                : $"has {perLeg.Count} counts but the path's {points.Count} points make {legs} leg{(legs == 1 ? "" : "s")}; give one count of 0 or more for each leg");
             return [];
         }
         return Along(points, perLeg);

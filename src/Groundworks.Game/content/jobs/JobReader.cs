@@ -71,7 +71,8 @@ public static class JobReader
         string instruction = f.Text("instruction");
         var (spawnAt, spawnHeading) = Spawn(f);
         var route = f.Points("route");
-        var workStops = f.Items("workStops", "a list of route indexes", optional: true).Select(s => WholeOf(s.Item, s.Name, f.Problems)).ToArray();
+        var workStops = new List<int>();
+        foreach (var (item, stopName) in f.Items("workStops", "a list of route indexes", optional: true)) workStops.Add(WholeOf(item, stopName, f.Problems));
         bool reverses = f.Flag("reverses", false);
         var camera = Camera(f);
         var waiting = Waiting(f);

@@ -58,7 +58,15 @@ public static class JobRules
     /// <summary>A machine as a job file names it: "dumpTruck" for <see cref="VehicleKind.DumpTruck"/>.</summary>
     public static string NameOf(VehicleKind machine) => char.ToLowerInvariant(machine.ToString()[0]) + machine.ToString()[1..];
 
-    public static VehicleKind? ParseMachine(string text) => Enum.GetValues<VehicleKind>().Cast<VehicleKind?>().FirstOrDefault(m => NameOf(m!.Value) == text);
+    private static readonly VehicleKind[] Machines =
+        [VehicleKind.Excavator, VehicleKind.DumpTruck, VehicleKind.RoadRoller, VehicleKind.ConcreteMixer, VehicleKind.MudCollector, VehicleKind.RoadPlainer];
 
-    public static string MachineChoices => string.Join(", ", Enum.GetValues<VehicleKind>().Select(NameOf));
+    public static VehicleKind? ParseMachine(string text)
+    {
+        foreach (var machine in Machines)
+            if (NameOf(machine) == text) return machine;
+        return null;
+    }
+
+    public static string MachineChoices => string.Join(", ", Machines.Select(NameOf));
 }

@@ -232,7 +232,9 @@ public static class LevelSelectionScene
         }
         Icon(card, "Badge", home ? MenuPictures.House : MenuPictures.Road, TopLeft, new Vector2(34f), new Vector2(10f, -10f), MenuStyle.Text.WithAlpha(0.7f));
         BestRecord(card, n, home);
-        return (card, VideoUnlockBadge(card));
+        var badge = VideoUnlockBadge(card);
+        if (n > 0 && LevelCatalog.WhyNotPlayable(home, n) is { } why) OwnJobsScreen.CannotBePlayed(card, why);
+        return (card, badge);
     }
 
     // Under the title: the stars of the level's best time, and the time itself, filled in as the card shows.

@@ -81,10 +81,20 @@ internal static class OwnJobsScreen
             return card;
         }
         card.Interactable = false;
-        var shade = Stretch(card.Rect, "CannotBePlayed", Vector2.Zero, Vector2.One);
-        Image(shade, MenuStyle.LockedShade, MenuPictures.RoundedBox(size), pointerTarget: false);
-        Caption(shade, "Heading", "CANNOT BE PLAYED", MenuStyle.SmallSize, MenuStyle.Stop, Centre, new Vector2(196f, 26f), new Vector2(0f, 40f));
-        Caption(shade, "Why", job.WhyNot, 14f, MenuStyle.Text, Centre, new Vector2(190f, 150f), new Vector2(0f, -56f), TextAlignment.TopCenter);
+        CannotBePlayed(card, job.WhyNot);
         return card;
+    }
+
+    /// <summary>
+    /// Covers a card whose job file cannot be played with why; the cover takes the press itself, so the card never starts
+    /// the job whatever unlocks it.
+    /// </summary>
+    public static void CannotBePlayed(UiButton card, string why)
+    {
+        var shade = Stretch(card.Rect, "CannotBePlayed", Vector2.Zero, Vector2.One);
+        Image(shade, MenuStyle.LockedShade, MenuPictures.RoundedBox(card.Rect.SizeDelta));
+        shade.Owner.AddComponent<UiButton>();
+        Caption(shade, "Heading", "CANNOT BE PLAYED", MenuStyle.SmallSize, MenuStyle.Stop, Centre, new Vector2(196f, 26f), new Vector2(0f, 40f));
+        Caption(shade, "Why", why, 14f, MenuStyle.Text, Centre, new Vector2(190f, 150f), new Vector2(0f, -56f), TextAlignment.TopCenter);
     }
 }
