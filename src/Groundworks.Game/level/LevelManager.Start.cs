@@ -43,7 +43,8 @@ public sealed partial class LevelManager
         SpawnPlayer();
         ActivateLevel();
         ShowInstruction();
-        if (leveltxt is not null) leveltxt.Content = NumberedName.Of("LEVEL ", Current);
+        if (leveltxt is not null)
+            leveltxt.Content = Content.Jobs.OwnJobPlay.IsPlaying ? Content.Jobs.OwnJobPlay.Job!.Title.ToUpperInvariant() : NumberedName.Of("LEVEL ", Current);
         // The first tick comes at once; with the game frozen behind the instruction the next ones wait.
         if (!isTimerEnabled) return;
         // Every second the clock will show is made now, while the level loads, not one a second in play.

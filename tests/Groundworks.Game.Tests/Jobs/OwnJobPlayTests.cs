@@ -20,6 +20,9 @@ public sealed class OwnJobPlayTests(ITestOutputHelper output)
         Assert.Same(job, play.Level.Definition);
         var player = new ScriptedPlayer(play);
         var panels = play.Scene.Panels;
+        Assert.Equal("GRAVEL FOR THE JUNCTION", play.Scene.Hud.LevelText.Content);
+        Assert.False(panels.ShowMeButton.Owner.ActiveSelf, "The level's demonstration run does not drive the job's way.");
+        Assert.False(panels.GhostButton.Owner.ActiveSelf);
         player.Tap(panels.PlayButton);
         Assert.True(player.FollowRoute(play.Scene.Vehicles.Truck.Root, play.Level.Route, () => panels.UnloadInstruction.ActiveInHierarchy, seconds: 90f),
             "The truck never reached the job's unloading point.");

@@ -34,10 +34,10 @@ public sealed class MyJobsScreenTests : IDisposable
     public void Each_job_shows_its_name_machine_and_site_and_a_card_plays_its_job()
     {
         string example = File.ReadAllText(Path.Combine(ShippedJobs.Folder, "example-haul.json"));
-        using var menus = OpenMyJobs(("haul.json", example), ("broken.json", example.Replace("\"clock\": 200", "\"clock\": -1")));
+        using var menus = OpenMyJobs(("haul.json", example), ("broken.json", example.Replace("\"clock\": 200", "\"clock\": -1").Replace("\"version\": 1", "\"version\": 3")));
 
         Assert.False(menus.Get<UiButton>(Panel + "List/Content/Job 1").Interactable);
-        Assert.Equal("clock is -1; give the seconds the player has, or 0 for a job without a clock.", Text(menus, "Job 1/CannotBePlayed/Why"));
+        Assert.Equal("version is 3; this game reads job files of version 1. (1 more: groundworks --check-job lists them all)", Text(menus, "Job 1/CannotBePlayed/Why"));
         Assert.Equal("broken", Text(menus, "Job 1/Title"));
         Assert.Equal(("Gravel for the junction", "DUMP TRUCK", "ROAD SITE", "200 s"),
             (Text(menus, "Job 2/Title"), Text(menus, "Job 2/Vehicle"), Text(menus, "Job 2/Site"), Text(menus, "Job 2/Timer")));

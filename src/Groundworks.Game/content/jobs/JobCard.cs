@@ -16,7 +16,15 @@ public sealed record JobCard(string Path, string ShownAs, JobDefinition? Definit
     public VehicleKind? Machine => Definition?.Vehicle;
 
     /// <summary>Why the job cannot be played, without the file's name the card already shows; empty for a playable job.</summary>
-    public string WhyNot => Problems.Count == 0 ? "" : Problems[0].StartsWith(ShownAs + ": ", StringComparison.Ordinal) ? Problems[0][(ShownAs.Length + 2)..] : Problems[0];
+    public string WhyNot
+    {
+        get
+        {
+            if (Problems.Count == 0) return "";
+            string first = Problems[0].StartsWith(ShownAs + ": ", StringComparison.Ordinal) ? Problems[0][(ShownAs.Length + 2)..] : Problems[0];
+            return Problems.Count == 1 ? first : $"{first} ({Problems.Count - 1} more: groundworks --check-job lists them all)";
+        }
+    }
 
     /// <summary>Reads and checks the job at <paramref name="path"/>.</summary>
     public static JobCard Read(string path, string shownAs)

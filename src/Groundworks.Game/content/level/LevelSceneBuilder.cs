@@ -62,6 +62,7 @@ public static class LevelSceneBuilder
             Sounds = sounds,
         };
         LevelSceneWiring.Wire(refs);
+        Jobs.OwnJobScene.Adjust(refs);
         LevelPlayerOptions.Add(refs);
         // Watches the frame rate during play and sets the physics step the levels are tuned for.
         scene.CreateObject("Quality adjuster").AddComponent<QualitySettingsAdjusterScript>();

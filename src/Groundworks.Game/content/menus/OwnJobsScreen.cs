@@ -29,7 +29,8 @@ internal static class OwnJobsScreen
         list.Folder = folder;
         var panel = BuildList(canvas, list, modeScreen);
 
-        var open = Button(modeScreen.GetComponent<UiRect>()!, ButtonName, TopRight, new Vector2(230f, 76f), new Vector2(-24f, -22f), "MY JOBS", JobsColour);
+        // Narrow enough to stay clear of the header on a 4:3 screen with the interface at 130 %.
+        var open = Button(modeScreen.GetComponent<UiRect>()!, ButtonName, TopRight, new Vector2(180f, 76f), new Vector2(-20f, -22f), "MY JOBS", JobsColour);
         open.Shows(panel);
         open.Hides(modeScreen);
     }
