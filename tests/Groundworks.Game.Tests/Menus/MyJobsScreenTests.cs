@@ -56,4 +56,18 @@ public sealed class MyJobsScreenTests : IDisposable
         menus.Click(Panel + "BackButton");
         Assert.True(menus.IsShown("LevelCanvas/ModeScreen"));
     }
+
+    [Fact]
+    public void A_first_look_makes_the_jobs_folder_with_the_example_in_it_and_an_emptied_one_stays_empty()
+    {
+        using (var menus = new MenuHost(dataFolder: _folder))
+        {
+            menus.Load(1);
+            Assert.Equal("Gravel for the junction", Text(menus, "Job 1/Title"));
+        }
+        File.Delete(Path.Combine(_folder, PlayerJobs.FolderName, "example-haul.json"));
+        using var again = new MenuHost(dataFolder: _folder);
+        again.Load(1);
+        Assert.Null(again.Finger.Ui.Find(Panel + "List/Content/Job 1"));
+    }
 }

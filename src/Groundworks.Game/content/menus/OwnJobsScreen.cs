@@ -23,6 +23,7 @@ internal static class OwnJobsScreen
     public static void Build(Scene scene, UiCanvas canvas, SceneObject modeScreen)
     {
         string folder = PlayerJobs.FolderOf(scene.Runtime);
+        PlayerJobs.OfferExample(folder, scene.Runtime.Log);
         var cards = PlayerJobs.Load(folder);
         var list = canvas.Owner.AddComponent<OwnJobsList>();
         list.Cards = cards;
