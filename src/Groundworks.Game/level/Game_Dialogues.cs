@@ -12,6 +12,10 @@ public sealed class Game_Dialogues
     /// <summary>Shown when the environment's last level is completed.</summary>
     public SceneObject? FinalComplete;
 
+    /// <summary>The final panel's title and message, which say "all levels done" only when every level has been won.</summary>
+    public UiText? FinalTitle;
+    public UiText? FinalMessage;
+
     public SceneObject? LevelFailed;
 
     /// <summary>The failed panel's message, which says why the level was lost.</summary>

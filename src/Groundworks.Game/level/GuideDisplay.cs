@@ -37,6 +37,17 @@ public sealed class GuideDisplay : Component
     /// <summary>The beacon in the world.</summary>
     public SceneObject? Marker;
 
+    /// <summary>
+    /// The levels' own objective beacons, which the guide's beacon stands in for: hidden while guidance is on, so the
+    /// player sees one marker, and back while it is off.
+    /// </summary>
+    public List<SceneObject> StandsInFor = new();
+
+    private readonly HashSet<SceneObject> _hiddenBeacons = new();
+
+    /// <summary>A fainter, lower beacon on the route point after the target, while the target is a point on the way.</summary>
+    public SceneObject? AfterMarker;
+
     /// <summary>A full-screen interface group the arrow is laid out in (pivot in the middle).</summary>
     public UiRect? Layer;
 
@@ -83,9 +94,14 @@ public sealed class GuideDisplay : Component
     protected override void LateUpdate()
     {
         var guide = JobGuide.Current;
-        bool show = guide is { HasTarget: true } && GameSettings.Of(Runtime).Values.Guidance && IsPlaying();
+        bool guidance = GameSettings.Of(Runtime).Values.Guidance;
+        StandInForBeacons(guidance);
+        bool show = guide is { HasTarget: true } && guidance && IsPlaying();
         Showing = show;
         SetShown(Marker, show);
+        var after = show ? guide!.PointAfter : null;
+        SetShown(AfterMarker, after is not null);
+        if (after is { } next && AfterMarker is not null) AfterMarker.Transform.Position = next;
         if (!show)
         {
             SetShown(Pointer?.Owner, false);
@@ -93,6 +109,23 @@ public sealed class GuideDisplay : Component
         }
         PlaceMarker(guide!.Target);
         PlaceArrow(guide);
+    }
+
+    private void StandInForBeacons(bool guidance)
+    {
+        if (guidance)
+        {
+            foreach (var beacon in StandsInFor)
+            {
+                if (!beacon.IsAlive || !beacon.ActiveSelf) continue;
+                beacon.SetActive(false);
+                _hiddenBeacons.Add(beacon);
+            }
+            return;
+        }
+        foreach (var beacon in _hiddenBeacons)
+            if (beacon.IsAlive) beacon.SetActive(true);
+        _hiddenBeacons.Clear();
     }
 
     private void PlaceMarker(Vector3 target)

@@ -21,6 +21,9 @@ public sealed class GuidePlan
     /// <summary>The label of each route point: the route's end and its work stops by their work, the rest as the way ("this way"), so a point that jumps on as it is passed is not taken for the goal moving.</summary>
     public required IReadOnlyList<string> PointNames { get; init; }
 
+    /// <summary>The label of a route point that is only the way on.</summary>
+    public const string Way = "this way";
+
     /// <summary>
     /// A machine that takes over during the level (the roller after the truck), where it waits and its heading in
     /// degrees: once it is driven, it is set back there when recovered.

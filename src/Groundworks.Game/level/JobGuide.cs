@@ -33,6 +33,12 @@ public sealed class JobGuide : Component
     /// <summary>World position, on the ground, of the next place the job needs.</summary>
     public Vector3 Target { get; private set; }
 
+    /// <summary>
+    /// While the target is a point on the way, the route point after it, so a driver sees at once which way the route
+    /// turns there and can start the turn in time; null when the target is the work or the route's last point.
+    /// </summary>
+    public Vector3? PointAfter { get; private set; }
+
     /// <summary>A short label for the target ("dig spot", "unloading point", "next patch", "truck", ...).</summary>
     public string What { get; private set; } = "";
 
@@ -70,6 +76,7 @@ public sealed class JobGuide : Component
         if (plan is null || Machine is not { IsAlive: true } machine)
         {
             HasTarget = false;
+            PointAfter = null;
             return;
         }
         var progress = _progress!;
@@ -103,9 +110,12 @@ public sealed class JobGuide : Component
         {
             int next = progress.LastPassed + 1;
             Show(plan.Route[next], next < plan.PointNames.Count ? plan.PointNames[next] : "next point");
+            bool onTheWay = next < plan.PointNames.Count && plan.PointNames[next] == GuidePlan.Way;
+            if (onTheWay && next + 1 < plan.Route.Count) PointAfter = plan.Route[next + 1];
             return;
         }
         HasTarget = false;
+        PointAfter = null;
         What = "";
     }
 
@@ -118,6 +128,7 @@ public sealed class JobGuide : Component
 
     private void Show(Vector3 place, string what)
     {
+        PointAfter = null;
         Target = place;
         What = what;
         HasTarget = true;

@@ -21,7 +21,7 @@ public static class LevelLossText
 {
     public static string Of(LevelLoss reason) => reason switch
     {
-        LevelLoss.Ditch => "The truck left the road and went into the ditch. Keep between the barriers and try again!",
+        LevelLoss.Ditch => "The truck left the road and went into the ditch beside it. Keep to the road and try again!",
         LevelLoss.Clock => "The time ran out before the job was done. Try again, a little quicker!",
         LevelLoss.MachineLost => "The machine was lost off the site. Try again and keep it on the job!",
         _ => "The job did not get done. Give it another go!",

@@ -145,9 +145,12 @@ public sealed partial class LevelManager
             if (!GameManager.isFreeMode && !ownJob) UpdateLevel();
             if (!ownJob) UnlockNextLevel();
             AwardCoins();
-            panel = Current == LevelCount ? Game_Elements.FinalComplete : Game_Elements.LevelComplete;
-            if (ownJob) (Current == LevelCount ? Game_Elements.FinalRecord : Game_Elements.CompleteRecord)?.ShowUntimed();
-            else KeepRunTime(finalPanel: Current == LevelCount);
+            // The final panel speaks of the site's levels all done: a job of the player's own ends on the ordinary one.
+            bool last = Current == LevelCount && !ownJob;
+            panel = last ? Game_Elements.FinalComplete : Game_Elements.LevelComplete;
+            if (ownJob) Game_Elements.CompleteRecord?.ShowUntimed();
+            else KeepRunTime(finalPanel: last);
+            if (last) ShowFinalWords();
         }
         SetActive(panel, true);
         if (!once)
@@ -156,6 +159,19 @@ public sealed partial class LevelManager
             ShowAds();
         }
         Time.Scale = 0f;
+    }
+
+    /// <summary>The final panel's words: "all levels done" only when every level of the site has been won, in this run or before.</summary>
+    private void ShowFinalWords()
+    {
+        bool home = Game.Is2ndEnviermet;
+        int reached = home ? Preferences.Instance.Env2level : Preferences.Instance.Level;
+        int won = 0;
+        for (int level = 1; level <= LevelCount; level++)
+            if (level == Current || level < reached || BestTimes.Best(Runtime.Store, home, level) is not null) won++;
+        var (title, message) = FinalWords.Of(won, LevelCount);
+        if (Game_Elements.FinalTitle is { } titleText) titleText.Content = title;
+        if (Game_Elements.FinalMessage is { } messageText) messageText.Content = message;
     }
 
     /// <summary>Reports the completion and raises the environment's progress counter when the level was the furthest reached.</summary>

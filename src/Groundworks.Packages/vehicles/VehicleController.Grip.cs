@@ -140,8 +140,11 @@ public sealed partial class VehicleController
         if (command.Throttle != 0f)
         {
             float target = command.Throttle > 0f ? tuning.TopSpeed * command.Throttle : tuning.ReverseSpeed * command.Throttle;
+            // Holding a hard turn too fast for it, the machine eases off by itself.
+            bool easing = command.Throttle > 0f && target > TurnSpeedLimit();
+            if (easing) target = TurnSpeedLimit();
             bool gaining = (target - _plannedSpeed) * target > 0f;
-            float rate = gaining ? tuning.Acceleration : tuning.CoastDeceleration;
+            float rate = gaining ? tuning.Acceleration : easing ? MathF.Max(tuning.CoastDeceleration, tuning.TurnSlowing) : tuning.CoastDeceleration;
             _plannedSpeed = MoveTowards(_plannedSpeed, target, rate * dt);
             return (_plannedSpeed - speed) / dt - slopePull;
         }

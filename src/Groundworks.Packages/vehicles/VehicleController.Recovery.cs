@@ -62,6 +62,8 @@ public sealed partial class VehicleController
         transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
         StopRidingBodies();
         SteerAngle = 0f;
+        _turnHold = 0f;
+        _stalledFor = 0f;
         LoseContact();
         Recovered?.Invoke(this, new RecoveryPlace(transform.Position, heading * 180f / MathF.PI));
     }

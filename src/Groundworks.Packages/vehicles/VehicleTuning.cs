@@ -45,7 +45,7 @@ public sealed record VehicleTuning
     public float MaxSteerAngle { get; init; } = 32f;
 
     /// <summary>How fast the front wheels turn towards the steering input, degrees per second.</summary>
-    public float SteerSpeed { get; init; } = 90f;
+    public float SteerSpeed { get; init; } = 150f;
 
     /// <summary>Turning rate at full steering for tracked vehicles, degrees per second.</summary>
     public float TrackTurnRate { get; init; } = 30f;
@@ -55,6 +55,13 @@ public sealed record VehicleTuning
     /// turn at top speed stays on its wheels.
     /// </summary>
     public float MaxCornerAcceleration { get; init; } = 3.5f;
+
+    /// <summary>
+    /// How hard the machine eases off by itself while the driver holds a hard turn at a speed too high for it, metres
+    /// per second squared: it slows towards the speed at which the asked lock fits under <see cref="MaxCornerAcceleration"/>
+    /// instead of running wide. 0 leaves the speed to the driver.
+    /// </summary>
+    public float TurnSlowing { get; init; } = 4f;
 
     /// <summary>How quickly the turning rate follows the steering, degrees per second squared.</summary>
     public float YawAcceleration { get; init; } = 180f;
@@ -88,7 +95,7 @@ public sealed record VehicleTuning
         CoastDeceleration = 2.5f,
         MaxClimbAngle = 30f,
         Tracked = true,
-        TrackTurnRate = 30f,
+        TrackTurnRate = 36f,
         MaxCornerAcceleration = 2f,
         YawAcceleration = 120f,
         Grip = 1f,
@@ -108,8 +115,8 @@ public sealed record VehicleTuning
         BrakeDeceleration = 5f,
         CoastDeceleration = 0.8f,
         MaxSteerAngle = 32f,
-        SteerSpeed = 80f,
-        MaxCornerAcceleration = 3.5f,
+        SteerSpeed = 150f,
+        MaxCornerAcceleration = 4.5f,
         SuspensionFrequency = 1.6f,
     };
 
@@ -123,8 +130,8 @@ public sealed record VehicleTuning
         BrakeDeceleration = 3.5f,
         CoastDeceleration = 1.5f,
         MaxSteerAngle = 25f,
-        SteerSpeed = 50f,
-        MaxCornerAcceleration = 2f,
+        SteerSpeed = 110f,
+        MaxCornerAcceleration = 3f,
         SuspensionTravel = 0.2f,
         SuspensionDroop = 0.15f,
         SuspensionFrequency = 2.2f,
@@ -137,7 +144,7 @@ public sealed record VehicleTuning
         Family = "concrete mixer",
         TopSpeed = 10f,
         Acceleration = 1.8f,
-        MaxCornerAcceleration = 3f,
+        MaxCornerAcceleration = 4f,
     };
 
     /// <summary>The mud collector: a wheeled digger, moderate speed and tight steering.</summary>
@@ -151,6 +158,7 @@ public sealed record VehicleTuning
         CoastDeceleration = 1.2f,
         MaxSteerAngle = 35f,
         SteerSpeed = 90f,
+        TrackTurnRate = 36f,
         MaxCornerAcceleration = 3f,
         SuspensionTravel = 0.25f,
     };
@@ -165,8 +173,8 @@ public sealed record VehicleTuning
         BrakeDeceleration = 4.5f,
         CoastDeceleration = 1f,
         MaxSteerAngle = 30f,
-        SteerSpeed = 70f,
-        MaxCornerAcceleration = 3f,
+        SteerSpeed = 130f,
+        MaxCornerAcceleration = 4f,
     };
 
     /// <summary>
@@ -190,6 +198,7 @@ public sealed record VehicleTuning
             SteerSpeed = Check(SteerSpeed, 1f, 10000f, d.SteerSpeed, problems),
             TrackTurnRate = Check(TrackTurnRate, 0f, 360f, d.TrackTurnRate, problems),
             MaxCornerAcceleration = Check(MaxCornerAcceleration, 0.1f, 50f, d.MaxCornerAcceleration, problems),
+            TurnSlowing = Check(TurnSlowing, 0f, 50f, d.TurnSlowing, problems),
             YawAcceleration = Check(YawAcceleration, 1f, 10000f, d.YawAcceleration, problems),
             Grip = Check(Grip, 0.05f, 5f, d.Grip, problems),
             SideSlipTime = Check(SideSlipTime, 0.001f, 10f, d.SideSlipTime, problems),

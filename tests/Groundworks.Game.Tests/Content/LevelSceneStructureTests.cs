@@ -128,7 +128,7 @@ public sealed class LevelSceneStructureTests : IDisposable
         _host.Step(1);
         var physics = PhysicsWorld.Of(_host.Runtime);
         var site = _scene.RoadSite.Transform.Position;
-        foreach (float z in new[] { 100f, 40f, -20f, -110f })
+        foreach (float z in new[] { 100f, 40f, -20f, -104f })
         {
             Assert.True(physics.CastRay(site + new Vector3(0f, 5f, z), -Vector3.UnitY, out var road, 20f));
             Assert.NotEqual("Ground", road.Collider.Owner.Tag);

@@ -180,6 +180,35 @@ public class LevelEndTests
         Assert.DoesNotContain(stage.Store.Keys, k => k.StartsWith("RoadLevels") || k.StartsWith("Mode"));
     }
 
+    /// <summary>
+    /// The last level's panel says every job is done only when the others were won too: in this save, either as the
+    /// furthest level reached or with a best time of their own.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, false, "9 jobs wait")]
+    [InlineData(0, 8, false, "1 job waits")]
+    [InlineData(5, 0, false, "5 jobs wait")]
+    [InlineData(0, 9, true, "every job")]
+    [InlineData(10, 0, true, "every job")]
+    [InlineData(6, 9, true, "every job")]
+    public void The_final_panel_says_all_levels_are_done_only_when_they_are(int reached, int bestTimes, bool allDone, string words)
+    {
+        using var stage = new LevelStage(home: false, level: 10);
+        if (reached > 0) Groundworks.Game.State.Preferences.Instance.Level = reached;
+        for (int level = 1; level <= bestTimes; level++) stage.Store.SetInt(Groundworks.Game.State.BestTimes.KeyOf(false, level), 90_000);
+        stage.Started();
+        stage.Dismiss();
+        stage.Step();
+        ReportWin(stage);
+        stage.Step();
+
+        Assert.True(stage.Panels.FinalComplete!.ActiveSelf);
+        var title = stage.Lm.Game_Elements.FinalTitle!.Content;
+        var message = stage.Lm.Game_Elements.FinalMessage!.Content;
+        Assert.Equal(allDone ? FinalWords.AllDoneTitle : FinalWords.LastJobTitle, title);
+        Assert.Contains(words, message);
+    }
+
     [Fact]
     public void A_repeated_win_report_pays_once_and_brings_up_one_result()
     {

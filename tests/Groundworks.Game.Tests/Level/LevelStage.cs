@@ -158,6 +158,8 @@ internal sealed class LevelStage : IDisposable
             Timer = Inactive(scene, "Timer"),
             Timer_txt = scene.CreateObject("TimerText").AddComponent<UiText>(),
             InstructionText = scene.CreateObject("InstructionText").AddComponent<UiText>(),
+            FinalTitle = scene.CreateObject("FinalTitle").AddComponent<UiText>(),
+            FinalMessage = scene.CreateObject("FinalMessage").AddComponent<UiText>(),
         };
         var background = scene.CreateObject("Background");
         Background = LoopingSource(background, Tone("background"));

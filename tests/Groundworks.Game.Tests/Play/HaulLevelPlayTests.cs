@@ -68,10 +68,13 @@ public class HaulLevelPlayTests(ITestOutputHelper output)
         Assert.Same(truck.Root, play.Controller.PlayerMain);
     }
 
-    [Fact]
-    public void Steering_off_the_road_into_the_ditch_fails_the_level()
+    /// <summary>In the two hauls where the ditch ends the job, it does so with words about the ditch and the road, wherever the truck left it.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Steering_off_the_road_into_the_ditch_fails_the_level(int level)
     {
-        using var play = LevelSession.Start(home: false, level: 2);
+        using var play = LevelSession.Start(home: false, level: level);
         var player = new ScriptedPlayer(play);
         player.Tap(play.Scene.Panels.PlayButton);
         var road = play.Scene.RoadSite.Transform.Position;
@@ -84,6 +87,8 @@ public class HaulLevelPlayTests(ITestOutputHelper output)
         Assert.True(play.StepUntil(() => play.Scene.Panels.LevelFailed.ActiveInHierarchy, 6f), "Leaving the road into the ditch should fail the level.");
         Assert.Equal("Loose", LevelSession.Game.GameStatus);
         Assert.Contains("ditch", play.Scene.Panels.FailedReason.Content);
+        // The ditch ends it, wherever the truck was: the words say so and nothing of the barriers.
+        Assert.DoesNotContain("barrier", play.Scene.Panels.FailedReason.Content);
         Assert.Equal(0, play.Host.Runtime.Store.GetInt("AdCoins"));
     }
 

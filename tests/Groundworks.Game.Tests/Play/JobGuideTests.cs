@@ -16,7 +16,7 @@ public class JobGuideTests
     [InlineData(true, 2, "shed")]
     [InlineData(true, 3, "push from here")]
     [InlineData(true, 4, "heap")]
-    [InlineData(true, 5, "stop point")]
+    [InlineData(true, 5, "green spot")]
     [InlineData(true, 8, "next mark")]
     public void Driving_the_route_passes_its_points_in_turn_and_shows_the_way_then_the_work(bool home, int level, string atTheWork)
     {
@@ -49,6 +49,21 @@ public class JobGuideTests
         // A road-working level is won at its last piece, a few points short of the route's end.
         Assert.True(last >= play.Level.Route.Count - (play.Level.Pieces.Count > 0 ? 4 : 2),
             $"The guide passed route point {last} of {play.Level.Route.Count}; it saw {string.Join(", ", seen)}.");
+    }
+
+    /// <summary>The marker's label at the end of the way uses the instruction's own words for the place.</summary>
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(false, 2)]
+    [InlineData(false, 8)]
+    [InlineData(true, 1)]
+    [InlineData(true, 5)]
+    public void The_guide_names_the_route_s_end_as_the_instruction_does(bool home, int level)
+    {
+        using var play = LevelSession.Start(home, level);
+        var plan = JobGuide.Current!.Plan!;
+        string end = plan.PointNames[^1];
+        Assert.Contains(end, play.Level.Definition.Instruction, StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]
@@ -168,11 +183,12 @@ public class JobGuideTests
         player.Tap(play.Scene.Panels.PlayButton);
         var guide = JobGuide.Current!;
         var marks = play.Level.Pieces.OrderBy(p => int.Parse(p.Name)).ToArray();
-        // Mark 6 stands on the bay's first leg, which ends at route point 7; lifted out of reach, the plainer misses it.
+        // Mark 6 stands on the bay's loop, on the leg that ends at route point 8; lifted out of reach, the plainer misses
+        // it, and on round the loop mark 7 (on the leg to point 13) is shown, not the one left behind.
         var missed = marks[5];
         missed.Transform.Position += new Vector3(0f, 30f, 0f);
         var plainer = play.Controller.PlayerMain!;
-        Assert.True(player.FollowRoute(plainer, play.Level.Route, () => guide.LastPassedRoutePoint >= 7, 200f), "The plainer never got round the bay.");
+        Assert.True(player.FollowRoute(plainer, play.Level.Route, () => guide.LastPassedRoutePoint >= 12, 200f), "The plainer never got round the bay.");
         Assert.Equal("next mark", guide.What);
         Assert.NotEqual(missed.Transform.Position, guide.Target);
 

@@ -175,6 +175,33 @@ public class RecoveryPlayTests
         Assert.Equal(0f, map.MapCamera.Transform.EulerAngles.Y, 1f);
     }
 
+    /// <summary>
+    /// One marker for the way: the level's own objective beacon gives way to the guide's while guidance is on; and on
+    /// the way the route point after the next stands faintly beside it, so a bend shows before the point is reached.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(true, 6)]
+    [InlineData(false, 2)]
+    public void The_guide_s_beacon_stands_alone_with_the_point_after_it_shown_faintly(bool home, int level)
+    {
+        using var play = LevelSession.Start(home, level);
+        new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
+        play.Step(2);
+        var display = play.Scene.Hud.Canvas.Owner.GetComponent<GuideDisplay>()!;
+        var guide = JobGuide.Current!;
+        var beacon = play.Level.ObjectiveMarker!;
+        Assert.False(beacon.ActiveInHierarchy, "With guidance on, the level's own beacon should give way to the guide's.");
+        Assert.Equal(play.Level.Route[guide.NextRoutePoint + 1], guide.PointAfter);
+        Assert.True(display.AfterMarker!.ActiveSelf);
+        Assert.Equal(guide.PointAfter, display.AfterMarker.Transform.Position);
+
+        GameSettings.Of(play.Host.Runtime).Values.SetGuidance(false);
+        play.Step();
+        Assert.True(beacon.ActiveInHierarchy, "With guidance off, the level's own beacon is the way shown.");
+        Assert.False(display.AfterMarker.ActiveSelf);
+    }
+
     [Fact]
     public void The_arrow_stands_over_a_target_in_view_and_at_the_screen_s_edge_for_one_behind()
     {

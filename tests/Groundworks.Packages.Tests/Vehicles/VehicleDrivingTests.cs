@@ -139,26 +139,34 @@ public class VehicleDrivingTests
     }
 
     [Theory]
-    [MemberData(nameof(Steps))]
-    public void A_full_lock_turn_at_top_speed_stays_on_all_its_wheels(float step)
+    [InlineData(0.02f, true)]
+    [InlineData(0.0334f, true)]
+    [InlineData(0.0334f, false)]
+    public void A_full_lock_turn_at_top_speed_stays_on_all_its_wheels_easing_off_to_the_speed_the_lock_allows(float step, bool eases)
     {
-        using var stage = new DrivingStage(step);
+        var tuning = eases ? VehicleTuning.DumpTruck : VehicleTuning.DumpTruck with { TurnSlowing = 0f };
+        using var stage = new DrivingStage(step, tuning);
         stage.DriveUpTo(0.99f);
-        float before = stage.Heading;
+        float last = stage.Heading, turned = 0f;
         float lowestUp = 1f, slowest = float.MaxValue;
         int fewestGrounded = 4;
         stage.Keys.Hold(Key.D);
         stage.SecondsWatching(8f, () =>
         {
+            turned += AngleMath.DeltaAngle(last, stage.Heading);
+            last = stage.Heading;
             lowestUp = MathF.Min(lowestUp, stage.Transform.Up.Y);
             slowest = MathF.Min(slowest, stage.Controller.Speed);
             fewestGrounded = Math.Min(fewestGrounded, stage.Controller.GroundedWheelCount);
         });
         Assert.Equal(4, fewestGrounded);
         Assert.True(lowestUp > 0.99f, $"leaned to up.y {lowestUp}");
-        Assert.True(slowest > 0.9f * stage.Controller.Tuning.TopSpeed, $"slowed to {slowest}");
-        float turned = AngleMath.Wrap360(stage.Heading - before);
-        Assert.InRange(turned, 90f, 359f);
+        // The stage's wheelbase is 2.8 m: full lock fits under the cornering limit up to sqrt(a * L / tan(lock)).
+        float cornerSpeed = MathF.Sqrt(tuning.MaxCornerAcceleration * 2.8f / MathF.Tan(tuning.MaxSteerAngle * MathF.PI / 180f));
+        float expectedSlowest = eases ? cornerSpeed : tuning.TopSpeed;
+        Assert.InRange(slowest, 0.9f * expectedSlowest, 1.05f * expectedSlowest);
+        Assert.InRange(stage.Controller.Speed, 0.9f * expectedSlowest, 1.1f * expectedSlowest);
+        Assert.InRange(turned, eases ? 360f : 90f, eases ? 720f : 359f);
     }
 
     [Theory]
@@ -190,7 +198,8 @@ public class VehicleDrivingTests
         var start = stage.Transform.Position;
         stage.Keys.Hold(Key.D);
         stage.Seconds(3f);
-        Assert.InRange(AngleMath.DeltaAngle(0f, stage.Heading), 60f, 95f);
+        float expected = 3f * VehicleTuning.Excavator.TrackTurnRate;
+        Assert.InRange(AngleMath.DeltaAngle(0f, stage.Heading), 0.9f * expected, 1.02f * expected);
         Assert.True(Vector3.Distance(start, stage.Transform.Position) < 0.1f);
         Assert.Equal(0f, stage.Controller.SteerAngle);
     }

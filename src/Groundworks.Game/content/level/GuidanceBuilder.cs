@@ -28,6 +28,7 @@ internal static class GuidanceBuilder
     {
         var display = s.Hud.Canvas.Owner.AddComponent<GuideDisplay>();
         display.Marker = Beacon(s.Scene);
+        display.AfterMarker = Beacon(s.Scene, "Guide marker after", AfterAlpha, AfterBeamHeight);
         var layer = FullGroup(s.Hud.Canvas.Owner, "Guidance");
         layer.Pivot = new Vector2(0.5f, 0.5f);
         display.Layer = layer;
@@ -45,17 +46,22 @@ internal static class GuidanceBuilder
         display.Label = Label(card.Owner, "Text", "", Centre, new Vector2(292f, 30f), Vector2.Zero, 20f, colour: Guide);
         pointer.Owner.SetActive(false);
         display.HiddenWhile.Add(s.Hud.TutorialPanel);
+        foreach (var level in s.AllLevels)
+            if (level.ObjectiveMarker is { } beacon) display.StandsInFor.Add(beacon);
         display.NarrowWhile.AddRange([s.Hud.ExcavatorControls, s.Hud.TruckControls]);
         return display;
     }
 
+    /// <summary>The beacon after the next one is fainter and lower, so it reads as "then this way", not as a second goal.</summary>
+    private const float AfterAlpha = 0.2f, AfterBeamHeight = 12f;
+
     /// <summary>A tall see-through beam on a ring: seen over the trees from across the site.</summary>
-    private static SceneObject Beacon(Scene scene)
+    private static SceneObject Beacon(Scene scene, string name = "Guide marker", float alpha = 0.45f, float height = BeamHeight)
     {
-        var marker = scene.CreateObject("Guide marker");
+        var marker = scene.CreateObject(name);
         marker.Layer = 0;
-        var beam = new Material("Guide beam", "Unlit") { Color = Guide.WithAlpha(0.45f) };
-        Part(marker, "Beam", Kept("beam", new Vector3(0.45f, BeamHeight, 0.45f), () => PrimitiveMeshes.Box(new Vector3(0.45f, BeamHeight, 0.45f))), beam, new Vector3(0f, BeamHeight * 0.5f, 0f));
+        var beam = new Material(name == "Guide marker" ? "Guide beam" : "Guide beam after", "Unlit") { Color = Guide.WithAlpha(alpha) };
+        Part(marker, "Beam", Kept("beam", new Vector3(0.45f, height, 0.45f), () => PrimitiveMeshes.Box(new Vector3(0.45f, height, 0.45f))), beam, new Vector3(0f, height * 0.5f, 0f));
         Part(marker, "Ring", Kept("ring", new Vector3(2.4f, 0.06f, 2.4f), () => PrimitiveMeshes.Cylinder(2.4f, 0.06f, 32)), beam, new Vector3(0f, 0.05f, 0f));
         marker.SetActive(false);
         return marker;

@@ -46,7 +46,7 @@ internal static class GuidePlanBuilder
     }
 
     /// <summary>The label of a route point that is only the way on.</summary>
-    public const string Way = "this way";
+    public const string Way = GuidePlan.Way;
 
     /// <summary>The labels of the places a digging machine stands at: to dig a heap, and to tip into the truck.</summary>
     public const string DigStand = "dig from here", TipStand = "tip from here";
@@ -55,7 +55,8 @@ internal static class GuidePlanBuilder
     {
         if (level.Material.Count > 0 && level.LoadingTruck is not null) return level.Definition.WorkStops.Count > 0 ? TipStand : "dig spot";
         if (level.FinishVolume is not null) return "unloading point";
-        if (level.StopVolume is not null) return "stop point";
+        // A stop point is the green pad the instructions speak of.
+        if (level.StopVolume is not null) return "green spot";
         if (level.Houses.Count > 0) return "shed";
         return level.Pieces.Count > 0 ? "finish" : "next point";
     }

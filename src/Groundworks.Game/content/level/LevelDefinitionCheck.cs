@@ -1,6 +1,8 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Game.Content.Vehicles;
+using Groundworks.Game.Level;
+using Groundworks.Packages.Vehicles;
 
 namespace Groundworks.Game.Content.Level;
 
@@ -89,6 +91,22 @@ internal static class LevelDefinitionCheck
         if (ahead <= 0f || ahead > HandOverReach || sideways > HandOverSideways)
             throw Fault(d, nameof(d.WaitingMachine), $"has the first unloaded piece {ahead:0.0} m ahead and {sideways:0.0} m to one side; " +
                 $"place it within {HandOverReach} m before the pieces and {HandOverSideways} m of their line, facing them");
+    }
+
+    /// <summary>
+    /// Every route can be driven by its level's machine with its real turning circle (the last leg of a level that backs
+    /// up is a turn round on the spot, not a corner).
+    /// </summary>
+    public static void CheckTurns(IEnumerable<LevelRefs> levels, LevelVehicles vehicles)
+    {
+        foreach (var level in levels)
+        {
+            var d = level.Definition;
+            if (vehicles.Of(d.Vehicle).Root.GetComponent<VehicleController>() is not { } machine) continue;
+            var route = d.Reverses ? level.Route.Take(level.Route.Count - 1).ToArray() : level.Route;
+            var faults = RouteTurning.Faults(d.ToString(), level.SpawnPoint.Position, level.SpawnPoint.EulerAngles.Y, route, RouteTurning.RadiusOf(machine));
+            if (faults.Count > 0) throw new InvalidOperationException(string.Join("\n", faults) + ".");
+        }
     }
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();

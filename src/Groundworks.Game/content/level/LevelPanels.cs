@@ -50,6 +50,8 @@ public sealed class LevelPanels
     public required SceneObject FinalComplete { get; init; }
     public required UiText FinalCoinsText { get; init; }
     public required RunRecordDisplay FinalRecord { get; init; }
+    public required UiText FinalTitle { get; init; }
+    public required UiText FinalMessage { get; init; }
     public required UiButton FinalRetryButton { get; init; }
     public required UiButton FinalMenuButton { get; init; }
 

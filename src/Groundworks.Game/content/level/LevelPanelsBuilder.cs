@@ -39,8 +39,9 @@ internal static class LevelPanelsBuilder
         var completeRetry = Button(completeCard, "Retry", BottomLeft, new Vector2(150f, 60f), new Vector2(30f, 35f), Blue, "RETRY", fontSize: 20f);
         var completeMenu = Button(completeCard, "Menu", BottomRight, new Vector2(150f, 60f), new Vector2(-30f, 35f), Panel, "MENU", fontSize: 20f);
 
-        var (final, finalCard) = Dialog(root, "Final complete", "ALL LEVELS DONE!", Amber, besideRectangle: true);
-        Label(finalCard, "Message", "You finished the last job of this site. Great work!", Centre, new Vector2(540f, 80f), new Vector2(0f, 60f), 24f);
+        var (final, finalCard) = Dialog(root, "Final complete", FinalWords.LastJobTitle, Amber, besideRectangle: true);
+        var finalMessage = Label(finalCard, "Message", FinalWords.LastJobMessage, Centre, new Vector2(540f, 80f), new Vector2(0f, 60f), 24f);
+        var finalTitle = finalCard.Find("Title strip/Title")!.GetComponent<UiText>()!;
         var finalCoins = Coins(finalCard);
         var finalRecord = RunRecord(finalCard);
         var finalReplay = Button(finalCard, "Replay", Centre, new Vector2(120f, 36f), new Vector2(225f, -4f), Blue, "REPLAY", fontSize: 20f);
@@ -113,6 +114,8 @@ internal static class LevelPanelsBuilder
             FinalComplete = final,
             FinalCoinsText = finalCoins,
             FinalRecord = finalRecord,
+            FinalTitle = finalTitle,
+            FinalMessage = finalMessage,
             FinalRetryButton = finalRetry,
             FinalMenuButton = finalMenu,
             LevelFailed = failed,

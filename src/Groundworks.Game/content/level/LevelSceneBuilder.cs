@@ -37,6 +37,7 @@ public static class LevelSceneBuilder
         var homeLevels = LevelsBuilder.Build(homeSite, levelKit, Jobs.OwnJobPlay.LevelsFor(home: true, LevelDefinitions.Home), HomeLayout.SiteHalfSize);
         clock.Mark("home levels");
         var vehicles = LevelVehiclesBuilder.Build(scene, kit, roadSite, roadLevels);
+        LevelDefinitionCheck.CheckTurns(roadLevels.Concat(homeLevels), vehicles);
         clock.Mark("machines");
         var cameras = LevelCameraBuilder.Build(scene, homeSite);
         clock.Mark("cameras");

@@ -45,6 +45,8 @@ internal static partial class LevelSceneWiring
             InstructionText = s.Panels.InstructionText,
             CompleteRecord = s.Panels.CompleteRecord,
             FinalRecord = s.Panels.FinalRecord,
+            FinalTitle = s.Panels.FinalTitle,
+            FinalMessage = s.Panels.FinalMessage,
         };
         lm.SFX_Elements = new SFX_Objects
         {

@@ -29,7 +29,7 @@ internal static class RoadLayout
     public const float HillRamp = 12f;
 
     /// <summary>A bay at the road's south end, ditch-free and as wide as the banks, where a roller or plainer turns round.</summary>
-    public const float TurningBayNorth = -122f;
+    public const float TurningBayNorth = -112f;
 
     /// <summary>
     /// How far the turning bay's gravel reaches either side of the road's middle: room for the plainer's full-lock circle

@@ -16,7 +16,7 @@ internal static class RoadParts
     public static readonly Vector3[] OutOfWestQuarry = [new(-28f, 0f, 108f), new(-12f, 0f, 119f), new(-4f, 0f, 116f), new(0.5f, 0f, 108f)];
 
     /// <summary>The same out of the east quarry: west to the haul road, then round onto the road heading south.</summary>
-    public static readonly Vector3[] OutOfEastQuarry = [new(10f, 0f, 118f), new(0f, 0f, 108f)];
+    public static readonly Vector3[] OutOfEastQuarry = [new(18f, 0f, 110f), new(7f, 0f, 120f), new(1f, 0f, 106f)];
 
     /// <summary>
     /// Where a loaded truck waits in each quarry: beside the spot it was loaded at, facing north (the west one
@@ -37,7 +37,25 @@ internal static class RoadParts
     /// </summary>
     public static IReadOnlyList<Vector3> OutOfYard(int side) => side < 0
         ? [new(-47f, 0f, 122f), new(-51f, 0f, 129.5f), new(-59f, 0f, 132f), new(-66f, 0f, 129f), new(-68.5f, 0f, 121f), new(-67f, 0f, 113f), new(-60f, 0f, 105.5f), WestYardGate.At, .. OutOfWestQuarry]
-        : [new(58f, 0f, 126f), new(52f, 0f, 132f), new(45f, 0f, 127f), new(43f, 0f, 113f), EastYardGate.At, new(18f, 0f, 108f), .. OutOfEastQuarry];
+        : [.. EastYardTurn, new(40f, 0f, 113f), EastYardGate.At, .. OutOfEastQuarry];
+
+    /// <summary>
+    /// Out of the east yard the truck turns round over the top of the yard on a circle 9.5 m round, wider than a
+    /// truck's or the mixer's lock with room to spare and short of the boulders under the back wall.
+    /// </summary>
+    private static readonly Vector3[] EastYardTurn = ArcLeft(new Vector3(49.5f, 0f, 123f), 9.5f, 6);
+
+    /// <summary>Points on the north half of a circle, east to west (turning left from heading north), in <paramref name="legs"/> equal legs.</summary>
+    private static Vector3[] ArcLeft(Vector3 centre, float radius, int legs)
+    {
+        var points = new Vector3[legs + 1];
+        for (int i = 0; i <= legs; i++)
+        {
+            float a = i * MathF.PI / legs;
+            points[i] = centre + new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
+        }
+        return points;
+    }
 
     /// <summary>The yard's gate: two rock piles either side of the way out, a truck's width and a good metre each side apart.</summary>
     public static void YardGatePiles(LevelBuild b, int side)
@@ -208,10 +226,67 @@ internal static class RoadParts
     public static IReadOnlyList<Vector3> OnRoad(params Vector3[] path) => path.Select(p => p with { Y = RoadHeightAt(p.Z) }).ToArray();
 
     /// <summary>
-    /// Round the turning bay at the road's south end, from the west lane back into the east lane: a half circle wide
-    /// enough for the plainer's lock, in driving order.
+    /// Round the turning bay at the road's south end, from the west lane <paramref name="laneX"/> off the middle back into
+    /// the east lane, after <see cref="BayEntry"/> (which it leaves out) up to the east lane's point level with it: a swing
+    /// out to the right, a loop to the left and a swing back, every arc <see cref="BayTurnRadius"/> round, wider than the
+    /// plainer's lock with room to spare. Points in driving order, at most <see cref="BayTurnStep"/> degrees of arc apart.
     /// </summary>
-    public static IReadOnlyList<Vector3> RoundTheTurningBay { get; } = HalfCircle(new Vector3(0f, 0f, TurningBayNorth - 16f), 8f, 6);
+    public static Vector3[] RoundTheTurningBay(float laneX)
+    {
+        float r = BayTurnRadius;
+        var entry = new Vector3(-laneX, 0f, BayEntry);
+        var swingCentre = entry - new Vector3(r, 0f, 0f);
+        // The loop's middle lies on the road's middle line, its circle touching both swings.
+        float cosine = (laneX + r) / (2f * r);
+        float swing = MathF.Acos(cosine);
+        float drop = 2f * r * MathF.Sin(swing);
+        var loopCentre = new Vector3(0f, 0f, BayEntry - drop);
+        var points = new List<Vector3>();
+        AddArc(points, swingCentre, r, 0f, -swing);
+        AddArc(points, loopCentre, r, MathF.PI - swing, 2f * MathF.PI + swing);
+        AddArc(points, new Vector3(laneX + r, 0f, BayEntry), r, MathF.PI + swing, MathF.PI);
+        return [.. points];
+    }
+
+    /// <summary>Where each lane's way round the bay begins and ends: a little inside the bay, past the ditches' ends.</summary>
+    public const float BayEntry = TurningBayNorth + 2f;
+
+    public const float BayTurnRadius = 13f;
+
+    private const float BayTurnStep = 30f;
+
+    /// <summary>How many legs <see cref="RoundTheTurningBay"/> is cut into: the two swings and the loop.</summary>
+    public static int BayTurnLegs(float laneX)
+    {
+        float swing = MathF.Acos((laneX + BayTurnRadius) / (2f * BayTurnRadius));
+        return 2 * ArcSteps(swing) + ArcSteps(MathF.PI + 2f * swing);
+    }
+
+    /// <summary>
+    /// Per leg of <see cref="RoundTheTurningBay"/>, how many of <paramref name="pieces"/> lie on it: spread evenly over
+    /// the loop, none on the swings.
+    /// </summary>
+    public static int[] PiecesRoundTheBay(float laneX, int pieces)
+    {
+        float swing = MathF.Acos((laneX + BayTurnRadius) / (2f * BayTurnRadius));
+        int swingLegs = ArcSteps(swing), loopLegs = ArcSteps(MathF.PI + 2f * swing);
+        var counts = new int[BayTurnLegs(laneX)];
+        for (int i = 0; i < pieces; i++) counts[swingLegs + (int)((i + 0.5f) * loopLegs / pieces)]++;
+        return counts;
+    }
+
+    private static int ArcSteps(float radians) => (int)MathF.Ceiling(radians * 180f / MathF.PI / BayTurnStep - 1e-3f);
+
+    /// <summary>Points on a circle from angle <paramref name="from"/> to <paramref name="to"/> (radians, from +x towards +z), leaving out the first.</summary>
+    private static void AddArc(List<Vector3> points, Vector3 centre, float radius, float from, float to)
+    {
+        int steps = ArcSteps(MathF.Abs(to - from));
+        for (int i = 1; i <= steps; i++)
+        {
+            float a = from + (to - from) * i / steps;
+            points.Add(centre + new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius));
+        }
+    }
 
     /// <summary>
     /// The far stretch's second pass, as the roller and the plainer work it: from the top of the hill down the west lane,
@@ -220,19 +295,7 @@ internal static class RoadParts
     /// </summary>
     public static Vector3[] DownAndBackTheFarStretch(float laneX) =>
     [
-        new(0f, 0f, (HillNorth + HillSouth) / 2f), new(-laneX, 0f, HillSouth - 2f), new(-laneX, 0f, TurningBayNorth + 2f),
-        .. RoundTheTurningBay, new(laneX, 0f, TurningBayNorth + 2f), new(laneX, 0f, HillSouth - 4f),
+        new(0f, 0f, (HillNorth + HillSouth) / 2f), new(-laneX, 0f, HillSouth - 2f), new(-laneX, 0f, BayEntry),
+        .. RoundTheTurningBay(laneX), new(laneX, 0f, HillSouth - 4f),
     ];
-
-    /// <summary>Points round the south half of a circle, west to east, in <paramref name="legs"/> equal legs.</summary>
-    private static Vector3[] HalfCircle(Vector3 centre, float radius, int legs)
-    {
-        var points = new Vector3[legs + 1];
-        for (int i = 0; i <= legs; i++)
-        {
-            float a = MathF.PI + i * MathF.PI / legs;
-            points[i] = centre + new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
-        }
-        return points;
-    }
 }

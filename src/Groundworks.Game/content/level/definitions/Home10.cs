@@ -26,7 +26,7 @@ internal sealed class Home10 : LevelDefinition
     /// <summary>Round to the west and back onto the driveway facing the gate; the last leg backs up to the frame.</summary>
     public override IReadOnlyList<Vector3> Route =>
     [
-        .. LaneFromLastBend, .. ThroughTheGate, new Vector3(-22f, 0f, -26f), new Vector3(-24f, 0f, -4f), new Vector3(-16f, 0f, 8f),
+        .. LaneFromLastBend, .. ThroughTheGate, new Vector3(-8f, 0f, -22f), new Vector3(-24f, 0f, -4f), new Vector3(-16f, 0f, 8f),
         new Vector3(-4f, 0f, 6f), new Vector3(0f, 0f, -4f), new Vector3(0f, 0f, -14f), new Vector3(0f, 0f, FrontOfFrame - 8f),
     ];
     public override bool Reverses => true;

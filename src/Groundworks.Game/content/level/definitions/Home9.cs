@@ -17,11 +17,11 @@ internal sealed class Home9 : LevelDefinition
     public override LevelId Id => LevelId.HomeLevel(9);
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
     public override string Instruction =>
-        "Drive down the lane ahead into the plot, then spread gravel on the back path along the west fence: drive over all four gravel marks. Follow the blue arrow.";
+        "Drive down the lane ahead into the plot, then spread gravel on the back path along the fence on your left: drive over all four gravel marks. Follow the blue arrow.";
     public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(LaneStart.Position, Route, LaneStart.Heading);
     public override IReadOnlyList<Vector3> Route =>
     [
-        .. LaneFromStart, .. ThroughTheGate[..3], new Vector3(-16f, 0f, -34f), new Vector3(-28f, 0f, -35f),
+        .. LaneFromStart, .. ThroughTheGate[..3], new Vector3(-12f, 0f, -32f), new Vector3(-24f, 0f, -33f),
         new Vector3(BackPathX, 0f, FirstZ - 12f), .. Marks, new Vector3(BackPathX, 0f, FirstZ + 3f * Step + 6f),
     ];
 

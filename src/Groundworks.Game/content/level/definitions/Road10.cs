@@ -16,12 +16,12 @@ internal sealed class Road10 : LevelDefinition
 
     private static readonly IReadOnlyList<Vector3> Path = RoadParts.OnRoad([new Vector3(LaneX, 0f, FormSouth - 4f), .. RoadParts.DownAndBackTheFarStretch(LaneX)]);
 
-    private static readonly IReadOnlyList<(Vector3 At, float Heading)> Cones = RoadParts.Along(Path, 0, 0, 5, 0, 0, 0, 1, 1, 0, 0, 0, 5);
+    private static readonly IReadOnlyList<(Vector3 At, float Heading)> Cones = RoadParts.Along(Path, [0, 0, 5, .. RoadParts.PiecesRoundTheBay(LaneX, 2), 5]);
 
     public override LevelId Id => LevelId.Road(10);
     public override VehicleKind Vehicle => VehicleKind.RoadPlainer;
     public override string Instruction =>
-        "Finish the road: plane it and paint a lane mark at each cone, straight ahead down the west lane, left round the turning bay and back up the east lane, twelve marks in all. Follow the blue arrow.";
+        "Finish the road: plane it and paint a lane mark at each cone, straight ahead down this lane, left round the turning bay and back up the other lane, twelve marks in all. Follow the blue arrow.";
     /// <summary>From the road bed north of the concrete form, down the east lane past it and over the hill.</summary>
     public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(new Vector3(LaneX, 0f, FormNorth + 40f), Route, 180f);
     public override IReadOnlyList<Vector3> Route => [.. Path, Path[^1] + new Vector3(0f, 0f, 4f)];

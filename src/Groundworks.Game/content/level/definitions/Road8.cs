@@ -17,7 +17,7 @@ internal sealed class Road8 : LevelDefinition
     public override VehicleKind Vehicle => VehicleKind.DumpTruck;
     public override int TimeSeconds => 380;
     public override string Instruction =>
-        "A long haul: drive out of the east quarry, turn left onto the road and follow the blue arrow through the road works and over the hill to the far unloading point before the time runs out. Take the barriers slowly and keep your speed up the hill.";
+        "A long haul: drive out of the quarry, turn left onto the road and follow the blue arrow through the road works and over the hill to the far unloading point before the time runs out. Take the barriers slowly and keep your speed up the hill.";
     public override (Vector3 Position, float Heading) Spawn => StartFacing.Along(RoadParts.EastYard, Route, 0f);
     public override IReadOnlyList<Vector3> Route =>
     [
