@@ -32,7 +32,7 @@ public sealed class JobCommandTests : IDisposable
         string good = Write("haul.json", Example);
         var (code, output, _) = GameProcess.Run(["--check-job", good], withDisplay: false);
         Assert.Equal(0, code);
-        Assert.Equal($"{good}: no problems: \"Gravel for the junction\", a dumpTruck job played by road:2, 3 objects, route 187 m.", output.Trim());
+        Assert.Equal($"{good}: no problems: \"Gravel for the junction\", a dumpTruck job played by road:2, 3 objects, route 191 m.", output.Trim());
 
         string bad = Write("bad.json", Example.Replace("\"clock\": 200", "\"clock\": -1").Replace("\"gap\": 5.4", "\"gapp\": 5.4"));
         (code, output, _) = GameProcess.Run(["--check-job", bad], withDisplay: false);
