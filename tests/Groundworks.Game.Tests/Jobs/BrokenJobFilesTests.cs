@@ -123,6 +123,21 @@ public sealed class BrokenJobFilesTests
     }
 
     [Fact]
+    public void A_corner_too_tight_for_the_machines_turning_circle_is_named_with_the_room_it_needs()
+    {
+        var job = Example();
+        job["route"]!.AsArray().Insert(13, Json("[-2, 0, 101]"));
+        var (read, problems) = JobReader.Read(job.ToJsonString(), Name);
+        Assert.Null(read);
+        Assert.Equal(
+            [
+                "jobs/broken.json: route point 13 turns 159° back on itself; a machine of 7.0 m turning radius cannot follow it without backing up; spread the turn over more points.",
+                "jobs/broken.json: the leg to route point 12 is 10.1 m long, but turning 31° before it and 147° at its end needs 31.5 m with a 7.0 m turning radius and room to spare; move route point 12 or ease its turn.",
+                "jobs/broken.json: the leg to route point 13 is 6.7 m long, but turning 147° before it and 159° at its end needs 29.1 m with a 7.0 m turning radius and room to spare; move route point 12 or ease its turn.",
+            ], problems.Messages);
+    }
+
+    [Fact]
     public void Every_problem_of_a_file_is_given_in_one_pass()
     {
         string[] rules = ["version too new", "field the kind lacks", "clock negative", "route point off the site", "second beacon"];

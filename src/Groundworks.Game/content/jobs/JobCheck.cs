@@ -43,6 +43,18 @@ public static class JobCheck
         CheckLoadingTruck(job, problems);
         CheckWaitingMachine(job, problems);
         CheckWhatTheLevelsGameNeeds(job, problems);
+        CheckTurns(job, problems);
+    }
+
+    /// <summary>Every corner of the route leaves room for the machine's tightest turn (a last leg driven backwards is a turn on the spot).</summary>
+    private static void CheckTurns(JobFile job, JobProblems problems)
+    {
+        if (problems.Has("route") || problems.Has("spawn")) return;
+        var route = job.Reverses && job.Route.Count > 1 ? job.Route.Take(job.Route.Count - 1).ToArray() : job.Route;
+        var (start, heading) = new JobDefinition(job, problems.File).Spawn;
+        const string name = "route";
+        foreach (var fault in Game.Level.RouteTurning.Faults(name, start, heading, route, JobRules.TurningRadius(job.Machine)))
+            problems.AddOfFile(fault[(name.Length + 2)..].TrimEnd('.'));
     }
 
     /// <summary>

@@ -30,6 +30,20 @@ public static class JobRules
     /// <summary>The one level whose game ends in the house rising out of its slab.</summary>
     public static readonly LevelId HouseBuilt = LevelId.HomeLevel(10);
 
+    /// <summary>
+    /// Each machine's tightest turn on its wheels, metres (0 for one that turns on the spot), as the built machines have
+    /// it (<see cref="Level.RouteTurning.RadiusOf"/>) rounded up, so a route that passes here passes on the built scene too.
+    /// A job file is checked without building the machines; a test holds these to the machines' own.
+    /// </summary>
+    public static float TurningRadius(VehicleKind machine) => machine switch
+    {
+        VehicleKind.DumpTruck => 6.97f,
+        VehicleKind.RoadRoller => 7.3f,
+        VehicleKind.ConcreteMixer => 6.97f,
+        VehicleKind.RoadPlainer => 9.7f,
+        _ => 0f,
+    };
+
     public static VehicleKind MachineOf(LevelId level) => (level.Home ? HomeMachines : RoadMachines)[level.Number - 1];
 
     /// <summary>The levels whose game is played with <paramref name="machine"/>, as a job file names them ("road:2, road:4").</summary>
