@@ -23,7 +23,12 @@ public static class LevelDefinitions
     /// Starts reading the files on a worker, so the first screen that lists or builds the levels finds them read: the
     /// first read of a process also compiles the reader.
     /// </summary>
-    public static void BeginLoading() => ThreadPool.QueueUserWorkItem(_ => _ = _levels.Value);
+    public static void BeginLoading() => ThreadPool.QueueUserWorkItem(_ =>
+    {
+        // A fault here would end the process from a worker; the screen that asks for the levels meets it instead.
+        try { _ = _levels.Value; }
+        catch (Exception) { }
+    });
 
     /// <summary>The definition of a level; null for a number outside 1 to 10.</summary>
     public static LevelDefinition? Find(LevelId id)
