@@ -23,6 +23,7 @@ public sealed partial class GameWindow
         ApplyFrameRate();
         ApplyScreenMode();
         FollowFullScreenSetting();
+        FollowDisplaySettings();
         KeepWindowPlacement();
         HandleWindowKeys();
         NoteQualityChange();
@@ -50,7 +51,8 @@ public sealed partial class GameWindow
             int hertz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             _displayRate = hertz > 0 ? hertz : 60;
         }
-        int rate = wanted > 0 ? wanted : _displayRate;
+        // The player's frame cap comes first; 0 is no limit at all.
+        int rate = DisplayChoice.FrameRateFor(Values.FrameCap, wanted, _displayRate);
         if (rate == _appliedFrameRate) return;
         _appliedFrameRate = rate;
         Raylib.SetTargetFPS(rate);
@@ -88,8 +90,8 @@ public sealed partial class GameWindow
     {
         if (!Raylib.IsWindowFullscreen())
         {
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            var (width, height) = FullScreenSize(Values.FullScreenSize, Raylib.GetCurrentMonitor());
+            Raylib.SetWindowSize(width, height);
         }
         Raylib.ToggleFullscreen();
         _displayRate = 0;
@@ -103,7 +105,14 @@ public sealed partial class GameWindow
         int monitor = Raylib.GetCurrentMonitor();
         var kept = GameSettings.Of(_runtime).Values.Window;
         WindowPlacement? remembered = kept.Width > 0 ? new WindowPlacement(kept.X, kept.Y, kept.Width, kept.Height) : null;
-        return WindowPlacement.Restore(remembered, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        int displayWidth = Raylib.GetMonitorWidth(monitor), displayHeight = Raylib.GetMonitorHeight(monitor);
+        int choice = GameSettings.Of(_runtime).Values.WindowSize;
+        if (choice <= DisplayChoice.WindowAsLeft || choice >= DisplayChoice.WindowSizes.Length)
+            return WindowPlacement.Restore(remembered, displayWidth, displayHeight);
+        var (width, height) = DisplayChoice.WindowSizes[choice];
+        var sized = WindowPlacement.Sized(width, height, remembered, displayWidth, displayHeight);
+        _chosenWindow = (sized.Width, sized.Height);
+        return sized;
     }
 
     private static void PlaceWindow(WindowPlacement place)
@@ -118,6 +127,7 @@ public sealed partial class GameWindow
         if (!_placesWindow || ++_placementFrames < 30 || Raylib.IsWindowFullscreen() || !Raylib.IsWindowReady()) return;
         _placementFrames = 0;
         var at = Raylib.GetWindowPosition();
+        NoticeHandResize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameSettings.Of(_runtime).Values.SetWindow((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 }

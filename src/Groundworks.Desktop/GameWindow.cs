@@ -58,7 +58,8 @@ public sealed partial class GameWindow : IDisposable
         _frameHasSamples = ShadowQuality.WantsMultisample(runtime.App.QualityLevel, softwareRendering);
         if (softwareRendering) runtime.Log.Info($"Software rendering ({rendererName}): smooth edges off to keep the frame rate");
         var samples = _frameHasSamples ? ConfigFlags.Msaa4xHint : 0;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | samples | ConfigFlags.VSyncHint);
+        var vsync = GameSettings.Of(runtime).Values.VSync ? ConfigFlags.VSyncHint : 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | samples | vsync);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Groundworks");
         StartupClock.Mark("window");
         // With a display name that no server answers to, the window is never made and any further call crashes.

@@ -33,4 +33,20 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         int y = Math.Clamp(r.Y, 0, displayHeight - r.Height);
         return r with { X = x, Y = y };
     }
+
+    /// <summary>
+    /// A window of the size chosen on the settings screen: where the player left the window when it fits there,
+    /// else centred; a size larger than 90 % of the display shrinks to that, keeping its shape.
+    /// </summary>
+    public static WindowPlacement Sized(int width, int height, WindowPlacement? remembered, int displayWidth, int displayHeight)
+    {
+        displayWidth = Math.Max(MinWidth, displayWidth);
+        displayHeight = Math.Max(MinHeight, displayHeight);
+        float shrink = MathF.Min(1f, MathF.Min(displayWidth * 0.9f / width, displayHeight * 0.9f / height));
+        int w = Math.Max(MinWidth, (int)MathF.Round(width * shrink));
+        int h = Math.Max(MinHeight, (int)MathF.Round(height * shrink));
+        if (remembered is { } r && r.X >= 0 && r.Y >= 0 && r.X + w <= displayWidth && r.Y + h <= displayHeight)
+            return new WindowPlacement(r.X, r.Y, w, h);
+        return new WindowPlacement((displayWidth - w) / 2, (displayHeight - h) / 2, w, h);
+    }
 }

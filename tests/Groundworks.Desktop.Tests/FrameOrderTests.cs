@@ -19,7 +19,7 @@ public class FrameOrderTests
 {
     private static readonly Dictionary<FramePhase, string[]> DocumentedOrder = new()
     {
-        [FramePhase.Input] = ["InputState", "UiSystem", "UiFocusNavigator", "ShortcutDispatcher"],
+        [FramePhase.Input] = ["InputState", "UiSystem", "UiFocusNavigator", "KeyShortcutSystem"],
         [FramePhase.FixedStep] = ["PhysicsWorld"],
         [FramePhase.Scheduled] =
         [

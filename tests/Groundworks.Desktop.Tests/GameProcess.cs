@@ -9,7 +9,6 @@ internal static class GameProcess
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static bool CanShowWindow => HasDisplay || File.Exists("/usr/bin/xvfb-run");
 
     /// <summary>Starts the game on a given X display with its output redirected; the caller reads it and ends the process.</summary>
     public static Process StartOn(string display, IEnumerable<string> args)
@@ -28,7 +27,9 @@ internal static class GameProcess
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (withDisplay && !HasDisplay)
         {
-            start.FileName = "/usr/bin/xvfb-run";
+            if (!File.Exists(WindowTestSkip.XvfbRun))
+                throw new InvalidOperationException($"No display to open the game's window on and no {WindowTestSkip.XvfbRun}: set DISPLAY or install the virtual display (apt-get install xvfb xauth).");
+            start.FileName = WindowTestSkip.XvfbRun;
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameDll }) start.ArgumentList.Add(a);
         }
         else

@@ -18,14 +18,9 @@ public sealed class KillAfterWinTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [WindowFact(WindowNeed.OwnServer)]
     public void A_win_is_on_disk_when_the_game_is_killed_in_the_frames_after_it()
     {
-        if (!VirtualDisplay.Available)
-        {
-            Assert.True(Environment.GetEnvironmentVariable("CI") is null, "CI must provide Xvfb for the window tests.");
-            return;
-        }
         using var saved = new ManualResetEventSlim();
         using var watcher = new FileSystemWatcher(_folder, PersistentStore.FileName) { EnableRaisingEvents = true };
         watcher.Renamed += (_, _) => saved.Set();

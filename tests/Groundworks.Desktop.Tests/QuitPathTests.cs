@@ -19,13 +19,12 @@ public sealed class QuitPathTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Theory]
+    [WindowTheory(WindowNeed.OwnServer)]
     [InlineData("TERM")]
     [InlineData("INT")]
     [InlineData("HUP")]
     public void A_signal_to_end_takes_the_quit_path(string signal)
     {
-        if (!VirtualDisplay.Available) return;
         using var display = VirtualDisplay.Start();
         using var game = StartMenu(display);
         using (var kill = Process.Start("kill", [$"-{signal}", game.Id.ToString()])) kill.WaitForExit();
@@ -33,10 +32,9 @@ public sealed class QuitPathTests : IDisposable
         AssertEndedProperly(game, $"Quitting on SIG{signal}");
     }
 
-    [Fact]
+    [WindowFact(WindowNeed.OwnServer)]
     public void A_lost_display_takes_the_quit_path()
     {
-        if (!VirtualDisplay.Available) return;
         var display = VirtualDisplay.Start();
         using var game = StartMenu(display);
         display.Dispose();

@@ -31,21 +31,19 @@ public class SoftwareRenderingTests
         Assert.Equal(multisampled, ShadowQuality.WantsMultisample(quality, software));
     }
 
-    [Fact]
+    [WindowFact(WindowNeed.OwnServer)]
     public void Under_a_virtual_display_the_window_finds_the_software_rasteriser_and_says_smooth_edges_are_off()
     {
-        // A virtual display has no graphics card, so Mesa rasterises on the processor; a real display may have one.
-        if (GameProcess.HasDisplay || !GameProcess.CanShowWindow)
-        {
-            Assert.True(Environment.GetEnvironmentVariable("CI") is null, "CI must provide xvfb-run for the window tests.");
-            return;
-        }
+        // A virtual display has no graphics card, so Mesa rasterises on the processor; a real display may have one, so
+        // the game is given a server of the test's own even where the machine has a display.
+        using var display = VirtualDisplay.Start();
         string folder = Path.Combine(Path.GetTempPath(), "gw-software-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {
             string shot = Path.Combine(folder, "shot.png");
-            var (code, output, errors) = GameProcess.Run(["--data-dir", folder, "--render-check", "--quality", "2", "--frames", "5", "--screenshot", shot]);
+            var (code, output, errors) = GameProcess.Run(["--data-dir", folder, "--render-check", "--quality", "2", "--frames", "5", "--screenshot", shot],
+                withDisplay: false, environment: new Dictionary<string, string> { ["DISPLAY"] = display.Name });
             Assert.True(code == 0, $"exit {code}: {output} {errors}");
             string log = File.ReadAllText(Path.Combine(folder, "groundworks.log"));
             Assert.Contains("smooth edges off to keep the frame rate", log);

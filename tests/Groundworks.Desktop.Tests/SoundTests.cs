@@ -14,9 +14,8 @@ public sealed partial class SoundTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private (int Code, string Output, string Errors)? RunRenderCheck(Dictionary<string, string> environment)
+    private (int Code, string Output, string Errors) RunRenderCheck(Dictionary<string, string> environment)
     {
-        if (!GameProcess.CanShowWindow) return null;
         // No sound server either way: the library then uses ALSA as configured here.
         environment["PULSE_SERVER"] = "unix:/nonexistent";
         environment["XDG_RUNTIME_DIR"] = _folder;
@@ -24,13 +23,13 @@ public sealed partial class SoundTests : IDisposable
             environment: environment);
     }
 
-    [Fact]
+    [WindowFact]
     public void With_a_sound_device_the_clips_play_and_overlapping_plays_of_one_clip_get_voices_of_their_own()
     {
         string home = Path.Combine(_folder, "home");
         Directory.CreateDirectory(home);
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
-        if (RunRenderCheck(new() { ["HOME"] = home }) is not var (code, output, errors)) return;
+        var (code, output, errors) = RunRenderCheck(new() { ["HOME"] = home });
 
         Assert.True(code == 0, $"exit {code}: {output} {errors}");
         var sound = SoundLine().Match(output);
@@ -41,10 +40,10 @@ public sealed partial class SoundTests : IDisposable
         Assert.DoesNotContain("runs silent", errors);
     }
 
-    [Fact]
+    [WindowFact]
     public void Without_a_sound_device_the_game_runs_silent_and_says_so_in_one_line()
     {
-        if (RunRenderCheck(new() { ["ALSA_CONFIG_PATH"] = Path.Combine(_folder, "no-such-config") }) is not var (code, output, errors)) return;
+        var (code, output, errors) = RunRenderCheck(new() { ["ALSA_CONFIG_PATH"] = Path.Combine(_folder, "no-such-config") });
 
         Assert.True(code == 0, $"exit {code}: {output} {errors}");
         Assert.Contains("sound off", output);

@@ -5,7 +5,7 @@ namespace Groundworks.Desktop.Tests;
 /// <summary>An X server of the test's own (Xvfb), so the test knows the display's name and can type into it.</summary>
 internal sealed class VirtualDisplay : IDisposable
 {
-    private const string Server = "/usr/bin/Xvfb";
+    public const string Server = "/usr/bin/Xvfb";
     private readonly Process _server;
 
     private VirtualDisplay(Process server, string name)
@@ -36,6 +36,8 @@ internal sealed class VirtualDisplay : IDisposable
 
     private static VirtualDisplay Launch(string[] options)
     {
+        if (!Available)
+            throw new InvalidOperationException($"This test starts an X server of its own and {Server} is missing: install the virtual display (apt-get install xvfb xauth).");
         var start = new ProcessStartInfo(Server) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // -displayfd makes the server choose a free number (unless one is given) and write it once it is ready for clients.
         string[] arguments = ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", .. options];

@@ -21,4 +21,15 @@ public class WindowPlacementTests
         Assert.Equal(WindowPlacement.FirstOn(1024, 768), WindowPlacement.Restore(new WindowPlacement(0, 0, 10, 10), 1024, 768));
         Assert.Equal(WindowPlacement.FirstOn(1024, 768), WindowPlacement.Restore(null, 1024, 768));
     }
+
+    [Theory]
+    // A chosen size that fits stays where the window was left, or is centred when it would hang over an edge;
+    // one too large for the display shrinks to 90 % of it in its own shape.
+    [InlineData(1280, 720, 100, 50, 1920, 1080, 100, 50, 1280, 720)]
+    [InlineData(1280, 720, 1000, 600, 1920, 1080, 320, 180, 1280, 720)]
+    [InlineData(1920, 1080, 0, 0, 1024, 768, 0, 0, 922, 518)]
+    [InlineData(800, 450, -40, 10, 1366, 768, 283, 159, 800, 450)]
+    public void A_window_size_chosen_in_the_settings_fits_the_display(int width, int height, int leftX, int leftY, int displayWidth, int displayHeight,
+        int x, int y, int w, int h) =>
+        Assert.Equal(new WindowPlacement(x, y, w, h), WindowPlacement.Sized(width, height, new WindowPlacement(leftX, leftY, 999, 999), displayWidth, displayHeight));
 }

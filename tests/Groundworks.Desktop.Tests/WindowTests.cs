@@ -8,32 +8,25 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>Runs the game with a virtual display if needed and returns its screenshot; false when this machine cannot show a window.</summary>
-    private bool TryScreenshot(string name, out PngPicture picture, params string[] options)
+    /// <summary>Runs the game with a virtual display if needed and returns its screenshot.</summary>
+    private PngPicture Screenshot(string name, params string[] options)
     {
-        picture = null!;
-        if (!GameProcess.CanShowWindow)
-        {
-            // CI installs a virtual display; a developer machine without one cannot run the window tests.
-            Assert.True(Environment.GetEnvironmentVariable("CI") is null, "CI must provide xvfb-run for the window tests.");
-            return false;
-        }
         string shot = Path.Combine(_folder, name + ".png");
         var (code, output, errors) = GameProcess.Run(["--data-dir", _folder, "--screenshot", shot, .. options]);
         Assert.True(code == 0, $"exit {code}: {output} {errors}");
-        picture = PngPicture.Read(shot);
+        var picture = PngPicture.Read(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
-        return true;
+        return picture;
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData("1280x720")]
     [InlineData("960x720")]
     public void The_settings_screen_fills_the_window_at_wide_and_square_shapes(string resolution)
     {
         // An earlier launch answered the consent question and chose an avatar, so nothing covers the menu.
         File.WriteAllText(Path.Combine(_folder, "progress.json"), """{"ConsentAccepted": 1, "Avatar": 1, "AvatarBG": 1, "rateUs": 0}""");
-        if (!TryScreenshot("settings", out var picture, "--scene", "0", "--show-settings", "--resolution", resolution, "--frames", "20")) return;
+        var picture = Screenshot("settings", "--scene", "0", "--show-settings", "--resolution", resolution, "--frames", "20");
 
         static bool TitleBand((byte R, byte G, byte B) c) => c.R > 220 && c.G is > 160 and < 200 && c.B < 40;
         Assert.True(picture.Count(0, 30, picture.Width, 40, TitleBand) > 50_000 * picture.Width / 1280 / 2,
@@ -42,20 +35,20 @@ public sealed class WindowTests : IDisposable
         Assert.True(letterPixels > 500, $"the settings rows show {letterPixels} bright pixels; their labels are missing");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_game_opens_a_window_draws_frames_and_saves_a_screenshot()
     {
-        if (!TryScreenshot("start", out var picture, "--frames", "20")) return;
+        var picture = Screenshot("start", "--frames", "20");
         Assert.True(picture.DistinctColoursIn(0, 0, picture.Width, picture.Height) > 1, "the screenshot is a single flat colour");
         Assert.True(File.Exists(Path.Combine(_folder, "groundworks.log")));
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData("at the window's size")]
     [InlineData("at a lower rendering resolution", "--resolution", "640x360")]
     public void The_render_check_shows_lit_boxes_a_textured_ground_camera_pictures_and_the_interface(string how, params string[] options)
     {
-        if (!TryScreenshot("check", out var picture, ["--render-check", "--frames", "10", .. options])) return;
+        var picture = Screenshot("check", ["--render-check", "--frames", "10", .. options]);
 
         var failures = RenderCheckSpots.Failures(picture).ToList();
         Assert.True(failures.Count == 0, $"Drawn {how}:\n" + string.Join("\n", failures));
@@ -65,11 +58,11 @@ public sealed class WindowTests : IDisposable
         Assert.True(letterPixels > 300, $"the title shows {letterPixels} bright pixels; its text is missing");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_ground_texture_slides_while_everything_else_stays_put()
     {
-        if (!TryScreenshot("early", out var early, "--render-check", "--frames", "10")) return;
-        TryScreenshot("late", out var late, "--render-check", "--frames", "40");
+        var early = Screenshot("early", "--render-check", "--frames", "10");
+        var late = Screenshot("late", "--render-check", "--frames", "40");
 
         int groundChanged = late.CountDifferent(early, 900, 430, 360, 90);
         int boxChanged = late.CountDifferent(early, 420, 320, 60, 60);
@@ -80,10 +73,10 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(0, barChanged);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_rendering_resolution_of_another_shape_is_fitted_into_the_window_between_bars()
     {
-        if (!TryScreenshot("square", out var picture, "--render-check", "--frames", "10", "--resolution", "720x720")) return;
+        var picture = Screenshot("square", "--render-check", "--frames", "10", "--resolution", "720x720");
 
         // 720 × 720 fills the window's height and leaves 280 pixels on each side.
         Assert.Equal((0, 0, 0), picture.Pixel(100, 360));
@@ -91,11 +84,11 @@ public sealed class WindowTests : IDisposable
         Assert.True(picture.Pixel(640, 40).B > 140, $"the sky is missing from the middle: {picture.Pixel(640, 40)}");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_keyboard_help_lists_the_shortcuts_over_the_frame()
     {
-        if (!TryScreenshot("plain", out var plain, "--render-check", "--frames", "5")) return;
-        TryScreenshot("help", out var help, "--render-check", "--frames", "5", "--show-keys");
+        var plain = Screenshot("plain", "--render-check", "--frames", "5");
+        var help = Screenshot("help", "--render-check", "--frames", "5", "--show-keys");
 
         // The panel darkens the sky and ground on the left; its lines of text are bright.
         int darkPlain = plain.Count(24, 100, 480, 300, c => RenderCheckSpots.Brightness(c) < 60);
@@ -105,12 +98,12 @@ public sealed class WindowTests : IDisposable
         Assert.True(letters > 500, $"the help panel shows {letters} bright pixels; its text is missing");
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData("0")]
     [InlineData("2")]
     public void A_machine_in_the_sun_darkens_the_ground_on_its_far_side_at_every_quality(string quality)
     {
-        if (!TryScreenshot("shadow", out var picture, "--look-check", "--quality", quality, "--frames", "5")) return;
+        var picture = Screenshot("shadow", "--look-check", "--quality", quality, "--frames", "5");
 
         // The sun shines from the left: the ground right of the excavator lies in its shadow, open ground is lit.
         int shaded = RenderCheckSpots.Brightness(picture.Pixel(580, 390));
@@ -120,11 +113,11 @@ public sealed class WindowTests : IDisposable
         Assert.True(shaded < open * 0.6, $"the ground in the machine's shadow is {shaded} against {open} in the open");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_heap_being_dug_is_drawn_smaller_and_goes_down_on_the_side_it_is_dug_from()
     {
-        if (!TryScreenshot("full", out var full, "--look-check", "--frames", "5")) return;
-        TryScreenshot("dug", out var dug, "--look-check", "--frames", "70");
+        var full = Screenshot("full", "--look-check", "--frames", "5");
+        var dug = Screenshot("dug", "--look-check", "--frames", "70");
 
         static bool IsHeap((byte R, byte G, byte B) c) => c.R > c.G + 60 && c.R > c.B + 80;
         int fullPixels = full.Count(640, 180, 400, 300, IsHeap);
@@ -171,10 +164,9 @@ public sealed class WindowTests : IDisposable
         Assert.Contains(message, errors);
     }
 
-    [Fact]
+    [WindowFact(WindowNeed.OwnServer)]
     public void A_display_without_OpenGL_is_explained_with_an_error_and_no_crash()
     {
-        if (!VirtualDisplay.Available) return;
         using var display = VirtualDisplay.StartApart("-extension", "GLX");
         var (code, _, errors) = GameProcess.Run(["--data-dir", _folder], withDisplay: false, timeoutSeconds: 60,
             environment: new Dictionary<string, string> { ["DISPLAY"] = display.Name });
@@ -182,10 +174,9 @@ public sealed class WindowTests : IDisposable
         Assert.Contains($"the display \"{display.Name}\" offers none", errors);
     }
 
-    [Fact]
+    [WindowFact(WindowNeed.OwnServer)]
     public void A_virtual_display_that_would_end_between_the_look_and_the_window_still_gets_its_window()
     {
-        if (!VirtualDisplay.Available) return;
         // -terminate ends the server once its last client leaves, as a virtual display resets then: a game that let go of
         // its look at the display before the window connected found no server there and crashed inside the window library.
         using var display = VirtualDisplay.StartApart("-terminate");

@@ -43,8 +43,8 @@ internal sealed class LevelPanelPreview : Component
         switch (Panel)
         {
             case "pause": level.Hud.PauseButton.Clicked.Raise(); break;
-            case "complete": Report(controller, "Win"); break;
-            case "failed": Report(controller, "Loose"); break;
+            case "complete": Report(controller, GameStatuses.Won); break;
+            case "failed": Report(controller, GameStatuses.Lost); break;
         }
     }
 
@@ -52,7 +52,7 @@ internal sealed class LevelPanelPreview : Component
     {
         var game = GameManager.Instance;
         game.GameStatus = status;
-        if (status == "Win") game.Objectives = 0;
+        if (status == GameStatuses.Won) game.Objectives = 0;
         controller.OnLevelCheck();
     }
 }

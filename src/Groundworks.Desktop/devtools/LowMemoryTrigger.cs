@@ -6,7 +6,7 @@ namespace Groundworks.Desktop.DevTools;
 /// Raises the low-memory notice on request (F9), from inside the frame like a real one, so the game's
 /// resolution cut can be tried on a machine with plenty of memory.
 /// </summary>
-[FrameSlot(FramePhase.Scheduled, FrameSlots.DeveloperTools)]
+[FrameSlot(FramePhase.Scheduled, DesktopFrameSlots.DeveloperTools)]
 internal sealed class LowMemoryTrigger : IScheduledSystem
 {
     private readonly Runtime _runtime;

@@ -4,6 +4,7 @@ using Groundworks.Desktop.UI;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Settings;
 using Raylib_cs;
 
 namespace Groundworks.Desktop.Overlay;
@@ -46,98 +47,34 @@ internal sealed class ScreenOverlay
         _noticeUntil = Raylib.GetTime() + NoticeSeconds;
     }
 
-    /// <summary>The help panel, when shown; part of what a screenshot shows.</summary>
+    /// <summary>The help panel, when shown; part of what a screenshot shows. Its text follows the interface size.</summary>
     public void DrawHelp(int windowWidth, int windowHeight)
     {
         if (!ShowHelp) return;
-        var font = _fonts.For(TextSize);
-        float spacing = _fonts.SpacingFor(font, TextSize);
-        float line = TextSize * 1.35f;
-        var sections = new List<(string Title, List<(string Keys, string Action)> Rows)>
+        var sections = HelpLayout.Sections(_runtime, ShortcutRows(), InputState.Of(_runtime).GamepadConnected);
+        float textSize = TextSize * GameSettings.Of(_runtime).Values.InterfaceScale / 100f;
+        var layout = HelpLayout.Compute(sections, _statistics(), windowWidth, windowHeight, textSize, Measure);
+        Raylib.DrawRectangleRounded(new Rectangle(Padding, Padding, layout.PanelSize.X, layout.PanelSize.Y), 0.04f, 8, Panel);
+        foreach (var text in layout.Texts)
         {
-            ("Driving and camera", DesktopControls.Help(_runtime)),
-            ("Machine work", DesktopControls.WorkHelp(_runtime)),
-            ("Controls on screen", ShortcutRows()),
-            ("Window", DesktopControls.WindowHelp.ToList()),
-        };
-        if (InputState.Of(_runtime).GamepadConnected)
-            sections[0].Rows.Add(("Gamepad", DesktopControls.GamepadSticks(_runtime)));
-
-        // A long list (the slider keys listed) goes to two columns and, if still too tall, smaller text: it fits a 720 px window.
-        float available = windowHeight - Padding * 4f;
-        int split = sections.Count;
-        if (ColumnLines(sections, 0, split, withStatistics: true) * line > available) split = 1;
-        float lines = MathF.Max(ColumnLines(sections, 0, split, split == sections.Count), ColumnLines(sections, split, sections.Count, true));
-        float size = TextSize * Math.Clamp(available / (lines * line), 0.6f, 1f);
-        string statistics = _statistics();
-        var (keyColumn, actionColumn, width) = MeasureColumns(sections, split, size);
-        float roomAcross = windowWidth - Padding * 2f;
-        if (width > roomAcross)
-        {
-            size = MathF.Max(TextSize * 0.6f, size * roomAcross / width);
-            (keyColumn, actionColumn, width) = MeasureColumns(sections, split, size);
+            var font = _fonts.For(text.Size);
+            Raylib.DrawTextEx(font, text.Text, text.At, text.Size, _fonts.SpacingFor(font, text.Size), ColourOf(text.Role));
         }
-        font = _fonts.For(size);
-        spacing = _fonts.SpacingFor(font, size);
-        line = size * 1.35f;
-        float columnWidth = Padding * 3f + keyColumn + actionColumn;
-        // The frame figures shrink to the panel rather than widening it past the window.
-        float lastColumnLeft = split == sections.Count ? 0f : columnWidth;
-        float statisticsSize = size * 0.8f;
-        float statisticsWidth = Raylib.MeasureTextEx(font, statistics, statisticsSize, spacing).X;
-        float statisticsRoom = width - lastColumnLeft - Padding * 2f;
-        if (statisticsWidth > statisticsRoom) statisticsSize = MathF.Max(9f, statisticsSize * statisticsRoom / statisticsWidth);
-        float height = Padding * 2f + line * (lines + 0.35f);
-        Raylib.DrawRectangleRounded(new Rectangle(Padding, Padding, width, height), 0.04f, 8, Panel);
-
-        var at = new Vector2(Padding * 2f, Padding * 2f);
-        for (int s = 0; s < sections.Count; s++)
-        {
-            if (s == split) at = new Vector2(Padding * 2f + columnWidth, Padding * 2f);
-            var (title, rows) = sections[s];
-            Raylib.DrawTextEx(font, title, at, size, spacing, Heading);
-            at.Y += line;
-            if (rows.Count == 0)
-            {
-                Raylib.DrawTextEx(font, "(none on this screen)", at, size, spacing, Faint);
-                at.Y += line;
-            }
-            foreach (var (keys, action) in rows)
-            {
-                Raylib.DrawTextEx(font, keys, at, size, spacing, KeyColor);
-                Raylib.DrawTextEx(font, action, at with { X = at.X + keyColumn + Padding }, size, spacing, Plain);
-                at.Y += line;
-            }
-            at.Y += line * 0.35f;
-        }
-        Raylib.DrawTextEx(font, statistics, at, statisticsSize, spacing, Faint);
     }
 
-    /// <summary>The widest keys and actions at <paramref name="size"/>, and the panel's width with the list split at <paramref name="split"/>.</summary>
-    private (float Keys, float Actions, float Width) MeasureColumns(List<(string Title, List<(string Keys, string Action)> Rows)> sections, int split, float size)
+    private float Measure(string text, float size)
     {
         var font = _fonts.For(size);
-        float spacing = _fonts.SpacingFor(font, size);
-        float keyColumn = 0f, actionColumn = 0f;
-        foreach (var (_, rows) in sections)
-        {
-            foreach (var (keys, action) in rows)
-            {
-                keyColumn = MathF.Max(keyColumn, Raylib.MeasureTextEx(font, keys, size, spacing).X);
-                actionColumn = MathF.Max(actionColumn, Raylib.MeasureTextEx(font, action, size, spacing).X);
-            }
-        }
-        float columnWidth = Padding * 3f + keyColumn + actionColumn;
-        return (keyColumn, actionColumn, split == sections.Count ? columnWidth : columnWidth * 2f);
+        return Raylib.MeasureTextEx(font, text, size, _fonts.SpacingFor(font, size)).X;
     }
 
-    /// <summary>How many lines sections <paramref name="from"/> to <paramref name="to"/> take: a title, their rows (or "none") and a gap each.</summary>
-    private static float ColumnLines(List<(string Title, List<(string Keys, string Action)> Rows)> sections, int from, int to, bool withStatistics)
+    private static Color ColourOf(HelpLayout.Role role) => role switch
     {
-        float lines = withStatistics ? 1f : 0f;
-        for (int i = from; i < to; i++) lines += 1.35f + Math.Max(1, sections[i].Rows.Count);
-        return lines;
-    }
+        HelpLayout.Role.Heading => Heading,
+        HelpLayout.Role.Key => KeyColor,
+        HelpLayout.Role.Action => Plain,
+        _ => Faint,
+    };
 
     /// <summary>The key shortcuts of the controls the pointer could press right now.</summary>
     private List<(string Keys, string Action)> ShortcutRows()

@@ -46,6 +46,12 @@ public sealed class UiKeyShortcut : Component
     /// <summary>A gamepad button that does what <see cref="TowardsMax"/> does.</summary>
     public GamepadButton? ButtonTowardsMax { get; set; }
 
+    /// <summary>
+    /// On a slider: a key latches instead of working while held. One press holds the slider at its end until the
+    /// same key is pressed again; the other key moves it to the other end, as holding both does.
+    /// </summary>
+    public bool Latching { get; set; }
+
     /// <summary>What the help overlay calls the control; the object's name when unset.</summary>
     public string? Label { get; set; }
 
@@ -94,7 +100,7 @@ public sealed class UiKeyShortcut : Component
     public static ReadOnlySpan<UiKeyShortcut> EnabledIn(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.GetSystem<ShortcutDispatcher>() is { } dispatcher ? dispatcher.Members : ReadOnlySpan<UiKeyShortcut>.Empty;
+        return runtime.GetSystem<KeyShortcutSystem>() is { } dispatcher ? dispatcher.Members : ReadOnlySpan<UiKeyShortcut>.Empty;
     }
 
     /// <summary>Whether the pointer could press the control now: it is shown, interactable and not covered.</summary>
@@ -112,12 +118,12 @@ public sealed class UiKeyShortcut : Component
         }
     }
 
-    protected internal override void OnEnable() => ShortcutDispatcher.Of(Runtime).Add(this);
+    protected internal override void OnEnable() => KeyShortcutSystem.Of(Runtime).Add(this);
 
     protected internal override void OnDisable()
     {
         LetGo();
-        ShortcutDispatcher.Of(Runtime).Remove(this);
+        KeyShortcutSystem.Of(Runtime).Remove(this);
     }
 
     /// <summary>One input phase: starts, moves or ends this shortcut's press from the keys of this frame.</summary>
@@ -160,7 +166,7 @@ public sealed class UiKeyShortcut : Component
         var focus = Runtime.GetSystem<UiFocusNavigator>();
         // While a box listens for a new key or pad button, that press is its answer and works no control.
         if (focus?.Suspended == true) return false;
-        var spent = ShortcutDispatcher.Of(Runtime);
+        var spent = KeyShortcutSystem.Of(Runtime);
         return (key != Key.None && input.WasPressed(key) && focus?.Claimed(key) != true && !spent.IsSpent(key))
             || (button is { } b && input.WasGamepadPressed(b) && focus?.Claimed(b) != true && !spent.IsSpent(b));
     }
@@ -174,7 +180,7 @@ public sealed class UiKeyShortcut : Component
     private void Begin(End end)
     {
         var (key, button) = SourcesOf(end);
-        ShortcutDispatcher.Of(Runtime).Spend(key, button);
+        KeyShortcutSystem.Of(Runtime).Spend(key, button);
         _held = end;
         _dragging = false;
         var point = PointFor(end);
@@ -188,8 +194,14 @@ public sealed class UiKeyShortcut : Component
             if (!IsHeld(input, _held)) Finish(click: true);
             return;
         }
-        // The end pressed last wins while both are held; letting go of it hands the slider back to the other.
         End other = _held == End.Min ? End.Max : End.Min;
+        if (Latching)
+        {
+            if (WasPressed(input, _held)) Finish(click: false);
+            else if (WasPressed(input, other)) SlideTo(other);
+            return;
+        }
+        // The end pressed last wins while both are held; letting go of it hands the slider back to the other.
         End next = _held;
         if (WasPressed(input, other)) next = other;
         else if (!IsHeld(input, _held)) next = IsHeld(input, other) ? other : End.None;
@@ -289,19 +301,19 @@ public sealed class UiKeyShortcut : Component
 
     /// <summary>Runs the runtime's shortcuts in the input phase, after the pointer has been routed.</summary>
     [FrameSlot(FramePhase.Input, FrameSlots.KeyShortcuts)]
-    private sealed class ShortcutDispatcher : IInputSystem
+    private sealed class KeyShortcutSystem : IInputSystem
     {
         private readonly ComponentCollection<UiKeyShortcut> _shortcuts = new(MembershipKind.System);
         private readonly InputState _input;
         private readonly UiSystem _ui;
 
-        private ShortcutDispatcher(Runtime runtime)
+        private KeyShortcutSystem(Runtime runtime)
         {
             _input = InputState.Of(runtime);
             _ui = UiSystem.Of(runtime);
         }
 
-        public static ShortcutDispatcher Of(Runtime runtime) => runtime.GetOrAddSystem(static rt => new ShortcutDispatcher(rt));
+        public static KeyShortcutSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static rt => new KeyShortcutSystem(rt));
 
         public ReadOnlySpan<UiKeyShortcut> Members => _shortcuts.Members;
 

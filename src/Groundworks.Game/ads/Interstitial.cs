@@ -1,4 +1,3 @@
-using Groundworks.Engine.Core;
 using Groundworks.Packages.Ads;
 
 namespace Groundworks.Game.Ads;
@@ -8,19 +7,10 @@ namespace Groundworks.Game.Ads;
 /// fails, and after an advert has been shown and closed loads the next one from the first identifier.
 /// The network's notifications are handed to the frame loop before they are acted on.
 /// </summary>
-public sealed class Interstitial : Component
+public sealed class Interstitial : FullScreenAdUnit
 {
     public InterstitialAdvert? AdView;
 
-    /// <summary>The identifiers tried in order; the scene gives at least one.</summary>
-    public List<string> AdUnitID = new();
-
-    public int AdCount;
-
-    /// <summary>True from the start of a load until the advert is closed or every identifier failed.</summary>
-    public bool AdLoading;
-
-    private readonly AdCallbackQueue frameLoop = new();
     private readonly EventHandler onLoaded;
     private readonly EventHandler<AdLoadError> onFailed;
     private readonly EventHandler onClosed;
@@ -32,9 +22,8 @@ public sealed class Interstitial : Component
         onClosed = (_, _) => frameLoop.Post(AdClosed);
     }
 
-    public void LoadAd()
+    public override void LoadAd()
     {
-        AdLoading = true;
         if (AdView is not null)
         {
             // An advert still on screen goes with its object and never reports closing, so its cover must go too.
@@ -42,12 +31,7 @@ public sealed class Interstitial : Component
             AdView.FailedToLoad -= onFailed;
             AdView.Destroy();
         }
-        Log("Inter Loading with ID Number" + AdCount);
-        if (!AdUnitIds.TryGet(this, AdUnitID, AdCount, out string id))
-        {
-            AdLoading = false;
-            return;
-        }
+        if (!StartLoad("Inter Loading with ID Number", out string id)) return;
         AdView = AdNetwork.Of(Runtime).CreateInterstitial(id);
         // Handlers go on before the load so that no answer can slip past them.
         AdView.Closed += onClosed;
@@ -57,12 +41,7 @@ public sealed class Interstitial : Component
     }
 
     /// <summary>True when an advert is loaded; otherwise starts a load unless one is running.</summary>
-    public bool isAdAvailable()
-    {
-        if (AdView is not null && AdView.IsLoaded()) return true;
-        if (!AdLoading) LoadAd();
-        return false;
-    }
+    public bool isAdAvailable() => LoadedOrStartLoad(AdView is not null && AdView.IsLoaded());
 
     public void ShowAd()
     {
@@ -77,16 +56,7 @@ public sealed class Interstitial : Component
 
     public void AdLoaded() => Log("Inter Loaded with ID Number" + AdCount);
 
-    public void AdFailedtoLoad()
-    {
-        if (AdUnitIds.MoveOn(AdUnitID, ref AdCount))
-        {
-            LoadAd();
-            return;
-        }
-        Log("Inter Failed to Load");
-        AdLoading = false;
-    }
+    public void AdFailedtoLoad() => LoadNextOrStop("Inter Failed to Load");
 
     public void AdClosed()
     {
@@ -96,8 +66,4 @@ public sealed class Interstitial : Component
         AdCount = 0;
         LoadAd();
     }
-
-    protected override void Update() => frameLoop.RunPosted();
-
-    private static void Log(string text) => AdsManagerWrapper.Instance?.Log(text);
 }

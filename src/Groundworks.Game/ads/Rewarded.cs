@@ -1,29 +1,14 @@
-using Groundworks.Engine.Core;
 using Groundworks.Packages.Ads;
 
 namespace Groundworks.Game.Ads;
 
 /// <summary>
-/// The rewarded-video unit. The caller's completion runs once, in the frame after the network reported
-/// the reward earned, and never when the video was closed early or none was loaded.
+/// The rewarded-video unit: the caller's completion runs as <see cref="RewardingAdUnit"/> says.
 /// </summary>
-public sealed class Rewarded : Component
+public sealed class Rewarded : RewardingAdUnit
 {
     public RewardedAdvert? AdView;
 
-    public List<string> AdUnitID = new();
-
-    public int AdCount;
-
-    public bool AdLoading;
-
-    /// <summary>Set on a network thread when the reward was earned; consumed by the per-frame step.</summary>
-    public volatile bool isRewarded;
-
-    /// <summary>The completion of the video being shown; kept until the next show replaces it.</summary>
-    public Action? RewardHandle;
-
-    private readonly AdCallbackQueue frameLoop = new();
     private readonly EventHandler onLoaded;
     private readonly EventHandler<AdLoadError> onFailed;
     private readonly EventHandler onClosed;
@@ -37,16 +22,10 @@ public sealed class Rewarded : Component
         onRewardEarned = RewardedCompleted;
     }
 
-    public void LoadAd()
+    public override void LoadAd()
     {
-        AdLoading = true;
         if (AdView is not null) AdView.FailedToLoad -= onFailed;
-        Log("Rewarded Loading with ID Number" + AdCount);
-        if (!AdUnitIds.TryGet(this, AdUnitID, AdCount, out string id))
-        {
-            AdLoading = false;
-            return;
-        }
+        if (!StartLoad("Rewarded Loading with ID Number", out string id)) return;
         AdView = AdNetwork.Of(Runtime).CreateRewarded(id);
         AdView.Closed += onClosed;
         AdView.FailedToLoad += onFailed;
@@ -54,12 +33,7 @@ public sealed class Rewarded : Component
         AdView.Load(new AdRequest());
     }
 
-    public bool isAdAvailable()
-    {
-        if (AdView is not null && AdView.IsLoaded()) return true;
-        if (!AdLoading) LoadAd();
-        return false;
-    }
+    public bool isAdAvailable() => LoadedOrStartLoad(AdView is not null && AdView.IsLoaded());
 
     public void ShowAd(Action? _Reward)
     {
@@ -74,16 +48,7 @@ public sealed class Rewarded : Component
 
     public void AdLoaded() => Log("Rewarded Loaded with ID Number" + AdCount);
 
-    public void AdFailedtoLoad()
-    {
-        if (AdUnitIds.MoveOn(AdUnitID, ref AdCount))
-        {
-            LoadAd();
-            return;
-        }
-        Log("Rewarded Failed to Load");
-        AdLoading = false;
-    }
+    public void AdFailedtoLoad() => LoadNextOrStop("Rewarded Failed to Load");
 
     public void AdClosed()
     {
@@ -94,14 +59,4 @@ public sealed class Rewarded : Component
 
     /// <summary>Runs on a network thread: it only raises the flag the frame loop reads.</summary>
     public void RewardedCompleted(object? sender, AdReward reward) => isRewarded = true;
-
-    protected override void Update()
-    {
-        frameLoop.RunPosted();
-        if (!isRewarded) return;
-        isRewarded = false;
-        RewardHandle?.Invoke();
-    }
-
-    private static void Log(string text) => AdsManagerWrapper.Instance?.Log(text);
 }

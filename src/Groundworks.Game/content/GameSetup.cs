@@ -34,6 +34,7 @@ public static class GameSetup
         // Any screen but a level leaves the player's own job: the next level played is the game's own.
         if (scene.BuildIndex != SceneIndex.Level) Jobs.OwnJobPlay.Stop();
         build(scene);
+        SoundCaptionsBuilder.Add(scene);
         SettingsKeeper.AddTo(scene);
         SaveProblemNoticeBuilder.Add(scene);
     };

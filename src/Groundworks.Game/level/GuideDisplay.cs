@@ -212,7 +212,7 @@ public sealed class GuideDisplay : Component
 
     /// <summary>A level is being played: not won or lost, and its map is up (not behind the instruction or in a closing scene).</summary>
     private static bool IsPlaying() =>
-        GameManager.Instance.GameStatus == "abc" && LevelManager.lm?.minimap is { ActiveInHierarchy: true };
+        GameManager.Instance.GameStatus == GameStatuses.Playing && LevelManager.lm?.minimap is { ActiveInHierarchy: true };
 
     /// <summary>The camera drawing the screen: the deepest enabled one that does not draw into a texture.</summary>
     private CameraView? ScreenCamera()

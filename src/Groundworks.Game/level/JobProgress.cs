@@ -27,7 +27,7 @@ public sealed class JobProgress : Component
         var count = Find(game.Is2ndEnviermet, game.CurrentLevel);
         if (Card is not null && Card.ActiveSelf != count is not null) Card.SetActive(count is not null);
         if (count is null || Label is null) return;
-        int done = game.GameStatus == "Win" && count.Total > 0 ? count.Total : count.Done();
+        int done = game.GameStatus == GameStatuses.Won && count.Total > 0 ? count.Total : count.Done();
         if (count == shown && done == shownDone) return;
         (shown, shownDone) = (count, done);
         Label.Content = JobCountText.Of(count.Caption, done, count.Total);

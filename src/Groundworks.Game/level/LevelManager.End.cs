@@ -36,7 +36,7 @@ public sealed partial class LevelManager
     /// <summary>The countdown tick, invoked every second of scaled time in timed levels.</summary>
     private void GameTimer()
     {
-        if (LevelTime >= 0f && Game.GameStatus != "Loose") LevelTime -= 1f;
+        if (LevelTime >= 0f && Game.GameStatus != GameStatuses.Lost) LevelTime -= 1f;
         int seconds = (int)LevelTime;
         if (Game_Elements.Timer_txt is { } text) text.Content = TimerText.Of(seconds);
         if (LevelTime > 0f && LevelTime <= CountdownWarningSeconds)
@@ -44,9 +44,9 @@ public sealed partial class LevelManager
             if (Game_Elements.Timer_txt is { } warning) warning.Color = Color.Red;
             SetActive(SFX_Elements.CoundDownSFX, true);
         }
-        else if (LevelTime == 0f && Game.GameStatus != "Loose" && !resultStarted)
+        else if (LevelTime == 0f && Game.GameStatus != GameStatuses.Lost && !resultStarted)
         {
-            Game.GameStatus = "Loose";
+            Game.GameStatus = GameStatuses.Lost;
             LossReason = LevelLoss.Clock;
             SetActive(SFX_Elements.CoundDownSFX, false);
             FbAnalytics.Instance?.LogEvent(NumberedName.Of(Game.Is2ndEnviermet ? "User_Failed_Home_Mode_LevelNo_" : "User_Failed_Road_Mode_LevelNo_", Current));
@@ -68,7 +68,7 @@ public sealed partial class LevelManager
             return;
         }
         AllaudioSource = SoundsOfActiveObjects();
-        if (Game.GameStatus == "Loose")
+        if (Game.GameStatus == GameStatuses.Lost)
         {
             SilenceScene();
             PlayResultSound(SFX_Elements.LevelFailedSFX);

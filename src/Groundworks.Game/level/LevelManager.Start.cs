@@ -24,7 +24,7 @@ public sealed partial class LevelManager
     protected override void Start()
     {
         SetActive(hidelvltxgimage, GameManager.isFreeMode);
-        Game.GameStatus = "abc";
+        Game.GameStatus = GameStatuses.Playing;
         // A truck level left during its automatic tipping must not tip the next level's truck at its spawn.
         Game.isSecondObjective = false;
         // Nor may a bucket left loaded, or over a truck, in the last level start this one loaded.
@@ -60,95 +60,85 @@ public sealed partial class LevelManager
         return true;
     }
 
-    /// <summary>Chooses, switches on and points the cameras at the vehicle of the level.</summary>
+    /// <summary>
+    /// Switches on the machine the level's record names (from its definition), makes it the player's and points the
+    /// cameras at it; then the level's own set-up of the cameras, buttons, sounds and truck load.
+    /// </summary>
     public void AssignPlayer()
     {
-        if (Game.Is2ndEnviermet) AssignHomePlayer();
-        else AssignRoadPlayer();
+        if (CurrentRecord is { } record) Drive(record);
+        if (Game.Is2ndEnviermet) PrepareHomeLevel();
+        else PrepareRoadLevel();
         if (ChaseCamera is { } chase) chase.Target = PlayerMain;
         if (Map is { } map) map.Target = PlayerMain;
     }
 
-    private void AssignRoadPlayer()
+    private void PrepareRoadLevel()
     {
         switch (Current)
         {
             case 1:
-                Drive(Excavator);
                 AimOverTheArm();
                 SetActive(toggleBtn, true);
                 SetActive(SFX_Elements.Background_SFX, false);
                 break;
             case 2:
-                Drive(Truck);
                 HideTruckControlsUntilUnloading();
                 break;
             case 3 or 7:
-                Drive(Excavator);
                 AimOverTheArm();
                 SetActive(SFX_Elements.Background_SFX, false);
                 break;
             case 4 or 8:
-                Drive(Truck);
                 ShowTruckLoad(0, false);
                 ShowTruckLoad(1, true);
                 HideTruckControlsUntilUnloading();
                 break;
-            case 5:
-                Drive(Mixer);
-                break;
-            case 6 or 9:
-                Drive(Roller);
-                break;
             case 10:
-                Drive(Painter);
                 SetPackageCamera();
                 break;
         }
     }
 
-    private void AssignHomePlayer()
+    private void PrepareHomeLevel()
     {
         switch (Current)
         {
             case 1 or 2 or 3:
-                Drive(mudCollector);
                 SetPackageCamera();
                 if (ChaseCamera is { } chase) chase.Angle = 18.6f;
                 break;
             case 4 or 6:
-                Drive(mudCollector);
                 AimOverTheArm();
                 SetActive(SFX_Elements.Background_SFX, false);
                 break;
             case 5 or 10:
-                Drive(Truck);
                 ShowTruckLoad(2, true);
                 ShowTruckLoad(1, false);
                 HideTruckControlsUntilUnloading();
                 break;
             case 7:
-                Drive(Truck);
                 ShowTruckLoad(0, false);
                 ShowTruckLoad(1, true);
                 HideTruckControlsUntilUnloading();
                 break;
-            case 8:
-                Drive(Truck);
-                break;
             case 9:
-                Drive(Truck);
                 SetPackageCamera();
                 break;
         }
     }
 
-    /// <summary>Makes <paramref name="vehicle"/> the player's, and sets the chase camera's distance and height from the level's record.</summary>
-    private void Drive(SceneObject? vehicle)
+    /// <summary>Makes the record's machine the player's, and sets the chase camera's distance and height from the record.</summary>
+    private void Drive(Level_Data record)
     {
+        if (record.Vehicle is not { } vehicle)
+        {
+            Runtime.Log.Warning($"Level {Current} of {EnvironmentName} has no machine in its record; no machine is switched on. Set Vehicle to the machine the level is played with.");
+            return;
+        }
         SetActive(vehicle, true);
         PlayerMain = vehicle;
-        if (ChaseCamera is not { } chase || CurrentRecord is not { } record) return;
+        if (ChaseCamera is not { } chase) return;
         if (record.CameraDistance <= 0f)
         {
             Runtime.Log.Warning($"Level {Current} of {EnvironmentName} has no chase camera distance in its record; the camera keeps {chase.distance} / {chase.height}. Set CameraDistance and CameraHeight.");

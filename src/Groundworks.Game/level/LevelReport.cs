@@ -13,7 +13,7 @@ internal static class LevelReport
     public static void Win(Runtime runtime, LevelManager? controller = null)
     {
         var game = GameManager.Instance;
-        game.GameStatus = "Win";
+        game.GameStatus = GameStatuses.Won;
         game.Objectives = 0;
         controller ??= LevelManager.Find(runtime);
         if (controller is null)
@@ -31,7 +31,7 @@ internal static class LevelReport
     public static void Lose(Runtime runtime, LevelLoss reason, LevelManager? controller = null)
     {
         controller ??= LevelManager.Find(runtime);
-        GameManager.Instance.GameStatus = "Loose";
+        GameManager.Instance.GameStatus = GameStatuses.Lost;
         if (controller is null)
         {
             runtime.Log.Warning($"A loss ({reason}) was reported but the scene has no level controller; add a LevelManager to the level scene.");

@@ -11,6 +11,9 @@ public sealed class Level_Data
     /// <summary>The level's target marker; switched on when the player closes the instruction.</summary>
     public SceneObject? stop_point;
 
+    /// <summary>The machine the level is played with, as its definition says; made the player's at level start.</summary>
+    public SceneObject? Vehicle;
+
     /// <summary>Where the level's vehicle is placed, with its rotation.</summary>
     public SceneTransform? SpawnPoint;
 

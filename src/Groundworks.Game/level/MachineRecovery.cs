@@ -63,7 +63,7 @@ public sealed class MachineRecovery : Component
     {
         var machine = LevelManager.lm?.PlayerMain;
         var vehicle = machine?.GetComponent<VehicleController>();
-        if (machine is null || vehicle is null || GameManager.Instance.GameStatus != "abc")
+        if (machine is null || vehicle is null || GameManager.Instance.GameStatus != GameStatuses.Playing)
         {
             _stuckSeconds = 0f;
             SetHint(false);

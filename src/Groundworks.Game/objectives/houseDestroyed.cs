@@ -120,7 +120,7 @@ public sealed class houseDestroyed : Component, ITriggerReceiver
 
     private void WinIfFull(LevelManager? lm)
     {
-        if (lm?.filler is { FillAmount: 1f } && Game.GameStatus == "abc") LevelReport.Win(Runtime, lm);
+        if (lm?.filler is { FillAmount: 1f } && Game.GameStatus == GameStatuses.Playing) LevelReport.Win(Runtime, lm);
     }
 
     private static GameManager Game => GameManager.Instance;

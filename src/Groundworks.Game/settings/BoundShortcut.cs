@@ -51,12 +51,14 @@ public sealed class BoundShortcut : Component
     {
         _bindings ??= GameSettings.Of(Runtime).Controls;
         _bindings.Changed += _refresh ??= Refresh;
+        if (Slider is not null) GameSettings.Of(Runtime).Values.Changed += _refresh;
         Refresh();
     }
 
     protected override void OnDisable()
     {
         if (_bindings is not null) _bindings.Changed -= _refresh;
+        if (Slider is not null && Runtime is not null) GameSettings.Of(Runtime).Values.Changed -= _refresh;
     }
 
     private void Refresh()
@@ -68,6 +70,7 @@ public sealed class BoundShortcut : Component
             var (min, max) = bindings.SliderEnds(slider);
             (Shortcut.TowardsMin, Shortcut.TowardsMax) = (min.Key, max.Key);
             (Shortcut.ButtonTowardsMin, Shortcut.ButtonTowardsMax) = (min.Button, max.Button);
+            Shortcut.Latching = GameSettings.Of(Runtime).Values.ToggleSliders;
             return;
         }
         var binding = bindings[Action];

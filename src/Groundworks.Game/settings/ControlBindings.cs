@@ -173,6 +173,37 @@ public sealed partial class ControlBindings
         Touch();
     }
 
+    /// <summary>Gives every control the preset's keys, keeping its gamepad button; a preset that would give one key to two controls live together is refused whole.</summary>
+    public RebindResult UseKeys(KeyPreset preset)
+    {
+        ArgumentNullException.ThrowIfNull(preset);
+        if (PresetClash(preset) is { } clash) return RebindResult.Refused($"The {preset.Name} keys give {clash} to two controls at once; nothing changed.");
+        foreach (var info in ControlInfo.All)
+        {
+            if (!preset.Keys.TryGetValue(info.Action, out var keys) || keys.Key == Key.None || IsReserved(keys.Key) || IsReserved(keys.AltKey)) continue;
+            _bindings[(int)info.Action] = this[info.Action] with { Key = keys.Key, AltKey = keys.AltKey };
+        }
+        SaveTable();
+        return new RebindResult(true, $"Keys: {preset.Name}.");
+    }
+
+    /// <summary>The name of a key the preset gives to two controls that can be live at the same time, if any.</summary>
+    public static string? PresetClash(KeyPreset preset)
+    {
+        var all = ControlInfo.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (!preset.Keys.TryGetValue(all[i].Action, out var a)) continue;
+            for (int j = i + 1; j < all.Count; j++)
+            {
+                if (!preset.Keys.TryGetValue(all[j].Action, out var b) || !all[i].CanClashWith(all[j])) continue;
+                foreach (var key in new[] { a.Key, a.AltKey })
+                    if (key != Key.None && (key == b.Key || key == b.AltKey)) return KeyNames.Of(key);
+            }
+        }
+        return null;
+    }
+
     public void RestoreDefaults()
     {
         foreach (var info in ControlInfo.All)

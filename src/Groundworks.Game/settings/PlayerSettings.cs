@@ -25,6 +25,13 @@ public sealed class PlayerSettings
         Guidance = store.ReadFlag(nameof(Guidance), true);
         MapNorthUp = store.ReadFlag(nameof(MapNorthUp), false);
         RenderScale = RenderScaleChoice.Snap(store.ReadInt(nameof(RenderScale), RenderScaleChoice.Automatic, 100, RenderScaleChoice.Automatic));
+        WindowSize = store.ReadInt(nameof(WindowSize), 0, DisplayChoice.WindowSizes.Length - 1, DisplayChoice.WindowAsLeft);
+        FullScreenSize = store.ReadInt(nameof(FullScreenSize), 0, DisplayChoice.FullScreenSizes.Length - 1, DisplayChoice.DisplayResolution);
+        VSync = store.ReadFlag(nameof(VSync), true);
+        FrameCap = DisplayChoice.SnapFrameCap(store.ReadInt(nameof(FrameCap), DisplayChoice.CapFollowsDisplay, 1000, DisplayChoice.CapFollowsDisplay));
+        Captions = store.ReadFlag(nameof(Captions), false);
+        ToggleSliders = store.ReadFlag(nameof(ToggleSliders), false);
+        ReducedMotion = store.ReadFlag(nameof(ReducedMotion), false);
         Window = (store.ReadInt("WindowX", -100_000, 100_000, 0), store.ReadInt("WindowY", -100_000, 100_000, 0),
             store.ReadInt("WindowWidth", 0, 100_000, 0), store.ReadInt("WindowHeight", 0, 100_000, 0));
     }
@@ -74,6 +81,27 @@ public sealed class PlayerSettings
     /// </summary>
     public int RenderScale { get; private set; }
 
+    /// <summary>An index of <see cref="DisplayChoice.WindowSizes"/>: the windowed size, or 0 for the size the window was left at.</summary>
+    public int WindowSize { get; private set; }
+
+    /// <summary>An index of <see cref="DisplayChoice.FullScreenSizes"/>: the fullscreen resolution, or 0 for the display's own.</summary>
+    public int FullScreenSize { get; private set; }
+
+    /// <summary>Frames wait for the display's refresh, so the picture never tears.</summary>
+    public bool VSync { get; private set; }
+
+    /// <summary>One of <see cref="DisplayChoice.FrameCaps"/>.</summary>
+    public int FrameCap { get; private set; }
+
+    /// <summary>Short words at the screen's bottom for the sound cues (reversing beeper, brakes, a joint at its limit, the countdown).</summary>
+    public bool Captions { get; private set; }
+
+    /// <summary>A work slider's key starts it moving at one press and stops it at the next, instead of moving it while held.</summary>
+    public bool ToggleSliders { get; private set; }
+
+    /// <summary>Less swing and shake of the chase camera.</summary>
+    public bool ReducedMotion { get; private set; }
+
     /// <summary>Raised after any setting changed.</summary>
     public event Action? Changed;
 
@@ -108,6 +136,22 @@ public sealed class PlayerSettings
     public void SetMapNorthUp(bool northUp) => Set(nameof(MapNorthUp), (MapNorthUp = northUp) ? 1 : 0);
 
     public void SetRenderScale(int choice) => Set(nameof(RenderScale), RenderScale = RenderScaleChoice.Snap(choice));
+
+    public void SetWindowSize(int index) =>
+        Set(nameof(WindowSize), WindowSize = Math.Clamp(index, 0, DisplayChoice.WindowSizes.Length - 1));
+
+    public void SetFullScreenSize(int index) =>
+        Set(nameof(FullScreenSize), FullScreenSize = Math.Clamp(index, 0, DisplayChoice.FullScreenSizes.Length - 1));
+
+    public void SetVSync(bool on) => Set(nameof(VSync), (VSync = on) ? 1 : 0);
+
+    public void SetFrameCap(int cap) => Set(nameof(FrameCap), FrameCap = DisplayChoice.SnapFrameCap(cap));
+
+    public void SetCaptions(bool shown) => Set(nameof(Captions), (Captions = shown) ? 1 : 0);
+
+    public void SetToggleSliders(bool toggle) => Set(nameof(ToggleSliders), (ToggleSliders = toggle) ? 1 : 0);
+
+    public void SetReducedMotion(bool reduced) => Set(nameof(ReducedMotion), (ReducedMotion = reduced) ? 1 : 0);
 
     /// <summary>The quality after the next step of the settings screen's button: auto, low, medium, high, auto…</summary>
     public static int NextQuality(int choice) => choice >= QualityChoice.Highest ? QualityChoice.Automatic : choice + 1;

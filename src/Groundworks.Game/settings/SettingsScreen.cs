@@ -28,6 +28,8 @@ public sealed class SettingsScreen : Component
     public UiText? Message;
 
     public UiText? EffectsText, MusicText, MuteText, QualityText, FullScreenText, ScaleText, DepthCueText, GuidanceText, MapNorthUpText, RenderScaleText, ConsentText;
+    public UiText? DisplayFullScreenText, WindowSizeText, FullScreenSizeText, VSyncText, FrameCapText;
+    public UiText? CaptionsText, ToggleSlidersText, ReducedMotionText, AccessScaleText;
 
     /// <summary>One per <see cref="ControlAction"/>, in order.</summary>
     public UiText[] KeyTexts = [];
@@ -100,6 +102,26 @@ public sealed class SettingsScreen : Component
     public void ToggleMapNorthUp() => Settings.Values.SetMapNorthUp(!Settings.Values.MapNorthUp);
 
     public void NextRenderScale() => Settings.Values.SetRenderScale(RenderScaleChoice.Next(Settings.Values.RenderScale));
+
+    public void NextWindowSize() => Settings.Values.SetWindowSize(DisplayChoice.Next(Settings.Values.WindowSize, DisplayChoice.WindowSizes.Length));
+
+    public void NextFullScreenSize() => Settings.Values.SetFullScreenSize(DisplayChoice.Next(Settings.Values.FullScreenSize, DisplayChoice.FullScreenSizes.Length));
+
+    public void ToggleVSync() => Settings.Values.SetVSync(!Settings.Values.VSync);
+
+    public void NextFrameCap() => Settings.Values.SetFrameCap(DisplayChoice.NextFrameCap(Settings.Values.FrameCap));
+
+    public void ToggleCaptions() => Settings.Values.SetCaptions(!Settings.Values.Captions);
+
+    public void ToggleSliderMode() => Settings.Values.SetToggleSliders(!Settings.Values.ToggleSliders);
+
+    public void ToggleReducedMotion() => Settings.Values.SetReducedMotion(!Settings.Values.ReducedMotion);
+
+    public void UseOneHandedKeys()
+    {
+        Settings.Controls.UseKeys(KeyPreset.OneHanded);
+        Say("Driving and work are on the left of the keyboard; RESET KEYS brings the usual ones back.");
+    }
 
     /// <summary>Changes the answer the consent dialog was given; the dialog itself is not asked again.</summary>
     public void ToggleConsent()
@@ -279,6 +301,15 @@ public sealed class SettingsScreen : Component
         SetText(GuidanceText, values.Guidance ? "ON" : "OFF");
         SetText(MapNorthUpText, values.MapNorthUp ? "NORTH UP" : "TURNS WITH MACHINE");
         SetText(RenderScaleText, RenderScaleChoice.Describe(values.RenderScale));
+        SetText(DisplayFullScreenText, values.FullScreen ? "ON" : "OFF");
+        SetText(WindowSizeText, DisplayChoice.DescribeWindowSize(values.WindowSize));
+        SetText(FullScreenSizeText, DisplayChoice.DescribeFullScreenSize(values.FullScreenSize));
+        SetText(VSyncText, values.VSync ? "ON" : "OFF");
+        SetText(FrameCapText, DisplayChoice.DescribeFrameCap(values.FrameCap));
+        SetText(CaptionsText, values.Captions ? "ON" : "OFF");
+        SetText(ToggleSlidersText, values.ToggleSliders ? "PRESS TO START / STOP" : "HOLD TO MOVE");
+        SetText(ReducedMotionText, values.ReducedMotion ? "REDUCED" : "FULL");
+        SetText(AccessScaleText, $"{values.InterfaceScale} %");
         SetText(ConsentText, Consent.IsAccepted(Runtime) ? "ALLOWED" : "NOT ALLOWED");
         var controls = Settings.Controls;
         for (int i = 0; i < KeyTexts.Length && i < ControlInfo.All.Count; i++)

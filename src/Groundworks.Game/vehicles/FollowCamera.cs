@@ -68,6 +68,17 @@ public sealed partial class FollowCamera : Component
 
     private CameraView? view;
 
+    /// <summary>With reduced motion, the heading takes this many times longer to catch up, so turns swing the view gently.</summary>
+    private const float ReducedSwing = 2.5f;
+
+    /// <summary>With reduced motion, seconds the pivot's height takes to follow the machine, so bumps do not shake the view.</summary>
+    private const float SteadyHeightTime = 0.35f;
+
+    private float steadyY = float.NaN, steadyYVelocity;
+
+    /// <summary>The player asked for less camera motion: less swing, no shake from bumps, no widening with speed.</summary>
+    private bool Reduced => Runtime is not null && Settings.GameSettings.Of(Runtime).Values.ReducedMotion;
+
     protected override void Start()
     {
         StartRoutine(BeginAfterDelay());
@@ -109,8 +120,9 @@ public sealed partial class FollowCamera : Component
     {
         Speed = Math.Round((double)(rb?.Velocity.Length() ?? 0f), MidpointRounding.ToEven);
         view ??= GetComponent<CameraView>();
+        float widening = Reduced ? 0f : (float)(Speed / 10d);
         if (view is not null)
-            view.FieldOfView = Math.Clamp((float)(Speed / 10d) + BaseFieldOfView, BaseFieldOfView, MaxFieldOfView);
+            view.FieldOfView = Math.Clamp(widening + BaseFieldOfView, BaseFieldOfView, MaxFieldOfView);
     }
 
     private void SitAtViewpoint(SceneTransform viewpoint)
@@ -122,8 +134,9 @@ public sealed partial class FollowCamera : Component
 
     private void Follow(SceneTransform followed)
     {
-        float yaw = AngleMath.SmoothDampAngle(Transform.EulerAngles.Y, followed.EulerAngles.Y + SideAngle, ref yVelocity, smooth, Time.Delta);
-        var pivot = followed.Position + new Vector3(0f, height, 0f);
+        bool reduced = Reduced;
+        float yaw = AngleMath.SmoothDampAngle(Transform.EulerAngles.Y, followed.EulerAngles.Y + SideAngle, ref yVelocity, reduced ? smooth * ReducedSwing : smooth, Time.Delta);
+        var pivot = SteadyPosition(followed.Position, reduced) + new Vector3(0f, height, 0f);
         if (!KeepClear)
         {
             Transform.EulerAngles = new Vector3(Angle, yaw, 0f);
@@ -136,6 +149,20 @@ public sealed partial class FollowCamera : Component
         if (float.IsNaN(pitch)) pitch = wanted;
         pitch = AngleMath.SmoothDamp(pitch, wanted, ref pitchVelocity, wanted > pitch ? RiseTime : SettleTime, Time.Delta);
         PlaceClear(clear, pivot, yaw, wanted, instant: false);
+    }
+
+    /// <summary>The followed place, with its height eased when motion is reduced; the real one otherwise.</summary>
+    private Vector3 SteadyPosition(Vector3 position, bool reduced)
+    {
+        if (!reduced || float.IsNaN(steadyY) || MathF.Abs(position.Y - steadyY) > distance)
+        {
+            // A recovery or a fall moves the machine far at once: the view goes with it rather than sliding after it.
+            steadyY = position.Y;
+            steadyYVelocity = 0f;
+            return position;
+        }
+        steadyY = AngleMath.SmoothDamp(steadyY, position.Y, ref steadyYVelocity, SteadyHeightTime, Time.Delta);
+        return position with { Y = steadyY };
     }
 
     /// <summary>How far back the camera can sit: up to what blocks the view, else the full distance.</summary>

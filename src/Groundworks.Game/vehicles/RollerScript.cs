@@ -67,7 +67,7 @@ public sealed class RollerScript : Component, ITriggerReceiver
     protected override void Update()
     {
         var game = Game;
-        if (game.CurrentLevel != MixtureLevel || game.GameStatus != "abc") return;
+        if (game.CurrentLevel != MixtureLevel || game.GameStatus != GameStatuses.Playing) return;
         PourWhereTheSpoutIs();
         if (touchedEnd is not null && count >= MixturePours) FinishTheForm();
     }

@@ -20,7 +20,7 @@ namespace Groundworks.Packages.Ads;
 /// if (inter.IsLoaded()) inter.Show();
 /// </code>
 /// </remarks>
-[FrameSlot(FramePhase.Scheduled, FrameSlots.Adverts)]
+[FrameSlot(FramePhase.Scheduled, PackageFrameSlots.Adverts)]
 public sealed class AdNetwork : IScheduledSystem
 {
     private readonly EngineLog? _log;

@@ -13,7 +13,7 @@ namespace Groundworks.Packages.Notifications;
 /// notifications that fire while the game runs from the frame loop. In a second copy of the game, whose data
 /// folder another copy holds, it reads the file but never writes it.
 /// </summary>
-[FrameSlot(FramePhase.Scheduled, FrameSlots.Notifications)]
+[FrameSlot(FramePhase.Scheduled, PackageFrameSlots.Notifications)]
 public sealed class LocalNotificationService : IScheduledSystem
 {
     public const string FileName = "notifications.json";

@@ -21,7 +21,7 @@ namespace Groundworks.Packages.Tweening;
 ///     .WithLoops(-1, LoopMode.Yoyo).InRealTime();
 /// </code>
 /// </remarks>
-[FrameSlot(FramePhase.Scheduled, FrameSlots.Tweens)]
+[FrameSlot(FramePhase.Scheduled, PackageFrameSlots.Tweens)]
 public sealed class TweenSystem : IScheduledSystem
 {
     private readonly List<Tween> _tweens = new();

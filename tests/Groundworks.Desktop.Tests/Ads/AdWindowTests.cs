@@ -16,28 +16,22 @@ public sealed class AdWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>Shows one advert with the ad test and returns the screenshot taken just after it is fully up; false without a display.</summary>
-    private bool TryShowing(string kind, out PngPicture picture)
+    /// <summary>Shows one advert with the ad test and returns the screenshot taken just after it is fully up.</summary>
+    private PngPicture Showing(string kind)
     {
-        picture = null!;
-        if (!GameProcess.CanShowWindow)
-        {
-            Assert.True(Environment.GetEnvironmentVariable("CI") is null, "CI must provide xvfb-run for the window tests.");
-            return false;
-        }
         string shot = Path.Combine(_folder, kind + ".png");
         var (code, output, errors) = GameProcess.Run(["--data-dir", _folder, "--ad-test-show", kind, "--ad-fill", "fill@0.2", "--screenshot", shot, "--frames", "3"]);
         Assert.True(code == 0, $"exit {code}: {output} {errors}");
         Assert.Contains($"Ad test: the {kind} advert is up.", errors + output);
-        picture = PngPicture.Read(shot);
+        var picture = PngPicture.Read(shot);
         Assert.Equal((Width, Height), (picture.Width, picture.Height));
-        return true;
+        return picture;
     }
 
-    [Fact]
+    [WindowFact]
     public void An_interstitial_is_a_poster_of_its_product_with_a_close_button_over_the_whole_game()
     {
-        if (!TryShowing("interstitial", out var picture)) return;
+        var picture = Showing("interstitial");
         var product = AdProducts.For(AdUnitSetup.Default.Interstitial[0]);
         var layout = PosterLayout.For(Width, Height);
 
@@ -49,10 +43,10 @@ public sealed class AdWindowTests : IDisposable
         AssertNear(picture, "the close button beside its X", (int)(close.Center.X - radius * 0.7f), (int)close.Center.Y, (255, 255, 255));
     }
 
-    [Fact]
+    [WindowFact]
     public void A_rewarded_video_shows_its_countdown_on_its_poster()
     {
-        if (!TryShowing("rewarded", out var picture)) return;
+        var picture = Showing("rewarded");
         var product = AdProducts.For(AdUnitSetup.Default.Rewarded[0]);
         var layout = PosterLayout.For(Width, Height);
 
@@ -65,10 +59,10 @@ public sealed class AdWindowTests : IDisposable
         Assert.True(pill > h * h, $"the countdown's pill shows {pill} dark pixels");
     }
 
-    [Fact]
+    [WindowFact]
     public void Banners_are_drawn_over_the_menu_exactly_where_their_size_and_position_put_them()
     {
-        if (!TryShowing("banners", out var picture)) return;
+        var picture = Showing("banners");
         var strip = BannerPlacement.For(AdSize.SmartBanner, AdPosition.Top, Width, Height);
         var box = BannerPlacement.For(AdSize.MediumRectangle, AdPosition.BottomRight, Width, Height);
         var stripProduct = AdProducts.For(AdUnitSetup.Default.TopBanner[0]);

@@ -68,6 +68,40 @@ public class UiKeyShortcutTests
     }
 
     [Fact]
+    public void A_latching_key_holds_the_slider_from_one_press_to_the_next_and_the_other_key_moves_it_across()
+    {
+        using var ui = new UiFixture();
+        var (slider, part) = BoomSlider(ui);
+        var shortcut = slider.Owner.GetComponent<UiKeyShortcut>()!;
+        shortcut.Latching = true;
+        void Tap(Key key)
+        {
+            Keys(ui).Hold(key);
+            ui.Host.Step(1);
+            Keys(ui).Release(key);
+            ui.Host.Step(10);
+        }
+
+        Tap(Key.I);
+        Assert.True(shortcut.IsHolding, "one press of the key keeps the slider moving after the key is let go");
+        Assert.Equal(1f, slider.Value);
+        Tap(Key.K);
+        Assert.True(shortcut.IsHolding);
+        Assert.Equal(0f, slider.Value);
+        Tap(Key.K);
+        Assert.False(shortcut.IsHolding);
+        Assert.Equal(["press Elbow at 1.00", "release at 0.00"], part.Journal);
+
+        // Back to holding: the key works only while it is down again.
+        shortcut.Latching = false;
+        Keys(ui).Hold(Key.I);
+        ui.Host.Step(2);
+        Keys(ui).Release(Key.I);
+        ui.Host.Step(1);
+        Assert.False(shortcut.IsHolding);
+    }
+
+    [Fact]
     public void While_the_key_is_held_the_slider_stays_pressed_at_its_end_and_the_press_is_raised_once()
     {
         using var ui = new UiFixture();

@@ -18,7 +18,8 @@ internal static class ScreenAudit
     private const float BackdropShare = 0.95f;
 
     /// <param name="Ink">For a text, about where its letters are (its box can be much larger); otherwise the rectangle.</param>
-    private sealed record Widget(SceneObject Owner, PixelRect Rect, bool IsControl, PixelRect Ink, bool IsText);
+    /// <param name="Overflows">A text whose lines, wrapped to its width, need more height than its box has.</param>
+    private sealed record Widget(SceneObject Owner, PixelRect Rect, bool IsControl, PixelRect Ink, bool IsText, bool Overflows = false);
 
     /// <summary>The faults of the screen, each naming the widgets and where they are; empty when it is sound.</summary>
     public static List<string> Faults(Runtime runtime, string screenName, IReadOnlyList<(string Name, PixelRect Rect)> adverts)
@@ -29,6 +30,7 @@ internal static class ScreenAudit
         foreach (var w in widgets)
         {
             if (!Inside(w.Rect, screen)) faults.Add($"{screenName}: {Describe(w)} is not wholly on the {screen.Width}x{screen.Height} screen");
+            if (w.Overflows) faults.Add($"{screenName}: the text of {Describe(w)} runs out of its box onto what lies below");
             foreach (var (name, rect) in adverts)
                 if (Overlap(w.Rect, rect)) faults.Add($"{screenName}: the {name} advert at {Place(rect)} covers {Describe(w)}");
         }
@@ -83,7 +85,18 @@ internal static class ScreenAudit
             || owner.GetComponent<MinimapView>() is not null;
         if (!display || !(item.Color.A > 0.05f)) return null;
         bool text = item.Kind == UiDrawKind.Text;
-        return new Widget(owner, bounds, IsControl: false, text ? Letters(item, bounds) : bounds, text);
+        return new Widget(owner, bounds, IsControl: false, text ? Letters(item, bounds) : bounds, text, text && RunsOut(item, item.Placement.Bounds));
+    }
+
+    /// <summary>
+    /// A text that wraps to more lines than its box holds (a best-fit text is set smaller instead). Only a box of a
+    /// single line's height counts: a taller one is a paragraph laid out with room to spare.
+    /// </summary>
+    private static bool RunsOut(in UiDrawItem item, PixelRect box)
+    {
+        if (item.BestFit || box.Width <= 0f || box.Height > item.FontSize * 2.4f) return false;
+        float length = item.Text.Length * item.FontSize * 0.56f;
+        return MathF.Ceiling(length / box.Width) * item.FontSize * 1.2f - box.Height > item.FontSize * 0.6f;
     }
 
     /// <summary>About the box the letters of a text take in its rectangle, wrapped to its width, by its alignment.</summary>

@@ -19,7 +19,7 @@ namespace Groundworks.Game.Tests.Layout;
 [Collection(WholeScenesCollection.Name)]
 public class ScreenLayoutTests
 {
-    private static readonly (int Width, int Height)[] Shapes = [(1280, 720), (1024, 768), (1680, 720), (320, 180)];
+    private static readonly (int Width, int Height)[] Shapes = [(1280, 720), (1024, 768), (1680, 720), (800, 450), (320, 180)];
 
     /// <summary>The settings screen's smallest, usual and largest interface sizes, in percent.</summary>
     private static readonly int[] InterfaceSizes = [PlayerSettings.MinInterfaceScale, 100, PlayerSettings.MaxInterfaceScale];
@@ -43,8 +43,8 @@ public class ScreenLayoutTests
         }
         ShowOnly(menus, null, "MenuCanvas/CharacterSelection", "MenuCanvas/RateUsDialog", "MenuCanvas/ExitDialog");
         Audit(menus.Runtime, "main menu", Adverts.None, faults);
-        menus.Click("MenuCanvas/Home/TopBar/SettingsButton");
-        Audit(menus.Runtime, "settings from the menu", Adverts.None, faults);
+        menus.Scene.Find(SettingsScreenBuilder.CanvasName)!.GetComponent<SettingsScreen>()!.Open();
+        AuditSettingsPages(menus.Runtime, menus.Scene, "settings from the menu", Adverts.None, faults);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -150,6 +150,7 @@ public class ScreenLayoutTests
             foreach (var o in hidden) o.SetActive(false);
             foreach (var o in shown) o.SetActive(true);
             Audit(runtime, $"{name} {state}", Adverts.Band, faults);
+            WithCaption(session.Host.Scene, () => AuditCaption(runtime, $"{name} {state} with a caption", faults));
         }
 
         (SceneObject Panel, Adverts Adverts)[] shownPanels =
@@ -171,9 +172,22 @@ public class ScreenLayoutTests
         panels.Pause.SetActive(true);
         var settings = session.Host.Scene.Find(SettingsScreenBuilder.CanvasName)!.GetComponent<SettingsScreen>()!;
         settings.Open();
-        Audit(runtime, $"{name} settings", Adverts.Band, faults);
+        AuditSettingsPages(runtime, session.Host.Scene, $"{name} settings", Adverts.Band, faults);
         settings.Close();
         panels.Pause.SetActive(false);
+    }
+
+    /// <summary>Every page of the settings screen, with a box listening for a key as the player sees it while rebinding.</summary>
+    private static void AuditSettingsPages(Runtime runtime, Scene scene, string name, Adverts adverts, List<string> faults)
+    {
+        var settings = scene.Find(SettingsScreenBuilder.CanvasName)!.GetComponent<SettingsScreen>()!;
+        Assert.True(settings.IsOpen, $"{name}: the settings screen did not open");
+        for (int page = 0; page < settings.Pages.Length; page++)
+        {
+            settings.ShowPage(page);
+            Audit(runtime, $"{name}, page {settings.Pages[page].Name}", adverts, faults);
+        }
+        settings.ShowPage(0);
     }
 
     /// <summary>
@@ -187,6 +201,34 @@ public class ScreenLayoutTests
         var own = faults.Skip(before).Where(f => f.Contains($"'{canvas}/") && (f.Contains(" advert ") || f.Contains(" not wholly on "))).ToList();
         faults.RemoveRange(before, faults.Count - before);
         faults.AddRange(own);
+    }
+
+    /// <summary>The caption strip, up over a screen: on screen, clear of the banner, and its words under no control.</summary>
+    private static void AuditCaption(Runtime runtime, string screen, List<string> faults)
+    {
+        var before = faults.Count;
+        Audit(runtime, screen, Adverts.Band, faults);
+        var own = faults.Skip(before).Where(f => f.Contains($"'{SoundCaptionsBuilder.CanvasName}/")).ToList();
+        faults.RemoveRange(before, faults.Count - before);
+        faults.AddRange(own);
+    }
+
+    /// <summary>Runs <paramref name="audit"/> with the longest caption up, brought by its own sound as in play.</summary>
+    private static void WithCaption(Scene scene, Action audit)
+    {
+        var captions = scene.Find(SoundCaptionsBuilder.CanvasName)!.GetComponent<Groundworks.Game.Captions.SoundCaptions>()!;
+        var values = GameSettings.Of(scene.Runtime).Values;
+        values.SetCaptions(true);
+        var speaker = scene.CreateObject("Caption speaker").AddComponent<Groundworks.Engine.Audio.SoundSource>();
+        speaker.Clip = Groundworks.Game.Content.Procedural.SiteSounds.Countdown;
+        speaker.Loop = true;
+        speaker.Play();
+        StepFrames(scene.Runtime, 1);
+        Assert.True(captions.Showing is not null, "the countdown brings up its caption");
+        audit();
+        speaker.Stop();
+        values.SetCaptions(false);
+        speaker.Owner.Destroy();
     }
 
     /// <summary>Runs <paramref name="audit"/> while the notice that progress cannot be saved is up.</summary>

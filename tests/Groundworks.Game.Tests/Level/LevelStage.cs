@@ -7,6 +7,7 @@ using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Content.Level;
+using Groundworks.Game.Content.Vehicles;
 using Groundworks.Game.Level;
 using Groundworks.Game.State;
 using Groundworks.Game.Vehicles;
@@ -220,7 +221,19 @@ internal sealed class LevelStage : IDisposable
         return source;
     }
 
-    private static Level_Data[] Records(Scene scene, bool home)
+    /// <summary>The stage's machine of each kind, as the level records name them.</summary>
+    private SceneObject MachineOf(VehicleKind kind) => kind switch
+    {
+        VehicleKind.Excavator => Excavator,
+        VehicleKind.DumpTruck => Truck,
+        VehicleKind.RoadRoller => Roller,
+        VehicleKind.ConcreteMixer => Mixer,
+        VehicleKind.MudCollector => MudCollector,
+        VehicleKind.RoadPlainer => Painter,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "The stage has no machine of this kind."),
+    };
+
+    private Level_Data[] Records(Scene scene, bool home)
     {
         string env = home ? "Home" : "Road";
         var records = new Level_Data[10];
@@ -229,11 +242,13 @@ internal sealed class LevelStage : IDisposable
             var spawn = scene.CreateObject($"{env} spawn {n}").Transform;
             spawn.Position = new Vector3(n * 10f, 0.5f, home ? 100f : 0f);
             spawn.LocalEulerAngles = new Vector3(0f, n * 15f, 0f);
-            // The camera numbers the scene's records take from the level definitions.
-            var camera = LevelDefinitions.Find(new LevelId(home, n))!.Camera;
+            // The machine and camera numbers the scene's records take from the level definitions.
+            var definition = LevelDefinitions.Find(new LevelId(home, n))!;
+            var camera = definition.Camera;
             records[n - 1] = new Level_Data
             {
                 LevelObject = Inactive(scene, $"{env} level {n}"),
+                Vehicle = MachineOf(definition.Vehicle),
                 stop_point = Inactive(scene, $"{env} stop {n}"),
                 SpawnPoint = spawn,
                 Objective = 1,

@@ -123,6 +123,16 @@ public class LevelStartTests
     }
 
     [Fact]
+    public void A_record_without_a_machine_switches_none_on_and_says_so()
+    {
+        using var stage = new LevelStage(home: true, level: 8, configure: s => s.Record(true, 8).Vehicle = null).Started();
+
+        Assert.Null(stage.Lm.PlayerMain);
+        Assert.False(stage.Truck.ActiveSelf);
+        Assert.True(stage.Runtime.Log.Contains("Level 8 of Home mode has no machine in its record"));
+    }
+
+    [Fact]
     public void The_chase_camera_takes_its_vehicle_when_it_starts_after_the_controller()
     {
         using var stage = new LevelStage(level: 2).Started();

@@ -14,7 +14,7 @@ namespace Groundworks.Game.Content.Level;
 /// </summary>
 internal static class GuidanceBuilder
 {
-    public static readonly Color Guide = Color.FromHex(0x35D4FF);
+    public static readonly Color Guide = Access.SignalColours.Guide;
 
     private const float BeamHeight = 26f;
     private const float RouteWidth = 2.4f;
@@ -43,7 +43,7 @@ internal static class GuidanceBuilder
         display.Pointer = pointer;
         display.Arrow = arrow;
         display.LabelCard = card.Rect;
-        display.Label = Label(card.Owner, "Text", "", Centre, new Vector2(292f, 30f), Vector2.Zero, 20f, colour: Guide);
+        display.Label = Label(card.Owner, "Text", "", Centre, new Vector2(292f, 30f), Vector2.Zero, 20f, colour: Access.SignalColours.GuideText);
         pointer.Owner.SetActive(false);
         display.HiddenWhile.Add(s.Hud.TutorialPanel);
         foreach (var level in s.AllLevels)
@@ -92,7 +92,7 @@ internal static class GuidanceBuilder
         map.NextPoint = next;
         var north = Label(s.Hud.MinimapView.Owner, "North", "N", Centre, new Vector2(26f, 26f), Vector2.Zero, 20f, colour: Color.White);
         map.NorthMark = north.Rect;
-        var routeLook = new Material("Map mark: route", "Unlit") { Color = Color.White.WithAlpha(0.85f) };
+        var routeLook = new Material("Map mark: route", "Unlit") { Color = Access.SignalColours.MapRoute.WithAlpha(0.85f) };
         foreach (var level in s.AllLevels) MapRoute(level, routeLook);
         return map;
     }

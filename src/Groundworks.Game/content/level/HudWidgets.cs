@@ -12,8 +12,8 @@ internal static class HudWidgets
     public static readonly Color Ink = Color.FromHex(0x1D232B);
     public static readonly Color Panel = Color.FromHex(0x1D232B).WithAlpha(0.82f);
     public static readonly Color Amber = Color.FromHex(0xF2B705);
-    public static readonly Color Green = Color.FromHex(0x3BB273);
-    public static readonly Color Red = Color.FromHex(0xE0483E);
+    public static readonly Color Green = Access.SignalColours.Go;
+    public static readonly Color Red = Access.SignalColours.Stop;
     public static readonly Color Blue = Color.FromHex(0x3A86C8);
     public static readonly Color Glass = Color.White.WithAlpha(0.28f);
 
@@ -128,6 +128,14 @@ internal static class HudWidgets
         knob.IsPointerTarget = false;
         slider.Knob = knobRect;
         slider.StateGraphic = knob;
+        // Held (by a finger, or by a key that latches) the knob shows a dark ring as well as going darker.
+        var ringRect = knobRect.Owner.CreateUiChild("Held ring");
+        ringRect.SetAnchors(Vector2.Zero, Vector2.One);
+        var ring = ringRect.Owner.AddComponent<UiImage>();
+        ring.Picture = HudPictures.Ring;
+        ring.Color = Ink;
+        ring.IsPointerTarget = false;
+        groove.Owner.AddComponent<Access.HeldMark>().Set(slider, ringRect.Owner);
 
         // The caption sits below a vertical slider and above a horizontal one, where no neighbouring control reaches.
         // Above a horizontal one it is narrow enough to leave room for the words at the slider's two ends.

@@ -9,7 +9,7 @@ namespace Groundworks.Game.Content.Level;
 internal static class LevelCameraBuilder
 {
     /// <summary>A clear afternoon sky.</summary>
-    public static readonly Color SkyColour = Color.FromHex(0x8EC5EE);
+    public static readonly Color SkyColour = Access.SignalColours.Sky;
 
     public static LevelCameras Build(Scene scene, SceneObject homeSite)
     {

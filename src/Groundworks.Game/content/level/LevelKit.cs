@@ -28,8 +28,21 @@ internal sealed class LevelKit(SiteKit kit)
     /// <summary>A green pad where the player is to drive.</summary>
     public SceneObject TargetPad(SceneObject parent, Vector3 position, Vector2 size) => kit.Pad(parent, "Target pad", position, size, Materials.Marker);
 
-    /// <summary>A yellow pad for an unloading or finish point.</summary>
-    public SceneObject FinishPad(SceneObject parent, Vector3 position, Vector2 size) => kit.Pad(parent, "Finish pad", position, size, Materials.FinishMarker);
+    /// <summary>
+    /// A yellow pad for an unloading or finish point, chequered like a finish flag, so it is told from the green
+    /// target pad by its pattern as well as by its colour.
+    /// </summary>
+    public SceneObject FinishPad(SceneObject parent, Vector3 position, Vector2 size)
+    {
+        var pad = kit.Pad(parent, "Finish pad", position, size, Materials.FinishMarker);
+        foreach (var (x, z) in new[] { (-1, -1), (1, 1) })
+        {
+            var square = pad.CreateChild("Finish pad chequer");
+            square.Transform.LocalPosition = new Vector3(x * size.X / 4f, 0.115f, z * size.Y / 4f);
+            SiteKit.Show(square, kit.BoxMesh(new Vector3(size.X / 2f, 0.02f, size.Y / 2f)), Materials.FinishChequer).CastsShadows = false;
+        }
+        return pad;
+    }
 
     /// <summary>A tall see-through column with a floating arrow, seen from afar over the objective.</summary>
     public SceneObject Beacon(SceneObject parent, Vector3 position)

@@ -1,5 +1,6 @@
 using Groundworks.Engine.Animation;
 using Groundworks.Engine.Core;
+using Groundworks.Game.Content.Vehicles;
 using Groundworks.Game.Objectives;
 using Groundworks.Game.Vehicles;
 
@@ -34,29 +35,43 @@ internal static partial class LevelSceneWiring
         // brick by the tailgate, the first to land, carries it, so the house scene starts once and plays through.
         GroundCheck(v.TruckLoadPieces[2][0], s, houseScene, house);
 
-        var road = s.RoadLevels;
-        var home = s.HomeLevels;
+        // Each patch list is named after the level it lays, and takes the patches of the level of that number which
+        // the machine plays, as the definitions say: the roller takes over in the hand-over level and plays two of its
+        // own; the plainer's list, shared in the script with Road level 9, holds the patches of its one level.
         var roller = v.Roller.Root.AddComponent<RollerScript>();
-        roller.plane_level4 = road[3].Patches.ToArray();
-        roller.plane_level6 = road[5].Patches.ToArray();
-        roller.plane_level9 = road[8].Patches.ToArray();
+        roller.plane_level4 = s.HandOverLevel.Patches.ToArray();
+        roller.plane_level6 = PatchesOf(s, VehicleKind.RoadRoller, 6);
+        roller.plane_level9 = PatchesOf(s, VehicleKind.RoadRoller, 9);
         var mixer = v.Mixer.Root.AddComponent<RollerScript>();
         mixer.gradleMixture = v.MixerFlow;
         // The concrete leaves at the chute's far end; the form's markers are poured where it passes over them.
         var spout = v.Mixer.Chute!.CreateChild("Spout");
         spout.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -0.7f);
         mixer.pourSpout = spout.Transform;
-        mixer.pourMarkers.AddRange(road[4].Pieces.Where(p => p.Name != "11"));
+        mixer.pourMarkers.AddRange(LevelPlayedWith(s, VehicleKind.ConcreteMixer, 5).Pieces.Where(p => p.Name != "11"));
         var plainer = v.Plainer.Root.AddComponent<RollerScript>();
-        plainer.plane_level9 = road[9].Patches.ToArray();
+        plainer.plane_level9 = PatchesOf(s, VehicleKind.RoadPlainer, 10);
         // On the truck the script listens to its own volume under the chassis only, so the load sliding out past
         // the tailgate in the Road levels never counts as road work; and it knows the truck's own load, so that
         // load reaching the volume in Home levels 8 and 9 (jolted down into it) is not taken for the gravel marks.
         var spreader = v.TruckWorkVolume.AddComponent<RollerScript>();
-        spreader.plane_Mode_level8 = home[7].Patches.Concat(home[8].Patches).ToArray();
+        spreader.plane_Mode_level8 = PatchesOf(s, VehicleKind.DumpTruck, 8, home: true).Concat(PatchesOf(s, VehicleKind.DumpTruck, 9, home: true)).ToArray();
         spreader.OwnLoad.UnionWith(v.TruckLoadPieces.SelectMany(pieces => pieces));
 
-        foreach (var shed in home[1].Houses) shed.AddComponent<houseDestroyed>();
+        foreach (var shed in s.AllLevels.SelectMany(l => l.Houses)) shed.AddComponent<houseDestroyed>();
+    }
+
+    private static SceneObject[] PatchesOf(LevelSceneRefs s, VehicleKind machine, int number, bool home = false) =>
+        LevelPlayedWith(s, machine, number, home).Patches.ToArray();
+
+    /// <summary>The level of that number, which must be played with <paramref name="machine"/>: a script's list named after it is wired from it.</summary>
+    private static LevelRefs LevelPlayedWith(LevelSceneRefs s, VehicleKind machine, int number, bool home = false)
+    {
+        var level = s.Level(home, number)
+            ?? throw new InvalidOperationException($"There is no {(home ? "Home" : "Road")} level {number}, whose objects the {machine}'s script is wired with. Add the level's definition.");
+        if (level.Definition.Vehicle != machine)
+            throw new InvalidOperationException($"{level.Definition} is played with the {level.Definition.Vehicle}, but the {machine}'s script is wired with its objects. Give the level back its machine, or wire the script from the level that has it.");
+        return level;
     }
 
     private static void GroundCheck(SceneObject owner, LevelSceneRefs s, LevelRefs houseScene, ClipPlayer house)

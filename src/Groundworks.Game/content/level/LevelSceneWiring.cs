@@ -59,8 +59,8 @@ internal static partial class LevelSceneWiring
         // One marker list for both environments, indexed by level number; the Road levels' markers fill it.
         lm.FinispointObjective = s.RoadLevels.Select(l => l.ObjectiveMarker).ToArray();
         lm.finishpoint = s.RoadLevels.Select(l => l.FinishMarker).ToArray();
-        lm.Levels = s.RoadLevels.Select(Record).ToArray();
-        lm.levels_mode2 = s.HomeLevels.Select(Record).ToArray();
+        lm.Levels = s.RoadLevels.Select(l => Record(s, l)).ToArray();
+        lm.levels_mode2 = s.HomeLevels.Select(l => Record(s, l)).ToArray();
         lm.mudCollector = v.MudCollector.Root;
         lm.Excavator = v.Excavator.Root;
         lm.excCamera = v.ExcavatorCloseUpCamera;
@@ -89,9 +89,10 @@ internal static partial class LevelSceneWiring
         return lm;
     }
 
-    private static Level_Data Record(LevelRefs level) => new()
+    private static Level_Data Record(LevelSceneRefs s, LevelRefs level) => new()
     {
         LevelObject = level.Root,
+        Vehicle = s.Vehicles.Of(level.Definition.Vehicle).Root,
         stop_point = level.StopPoint,
         SpawnPoint = level.SpawnPoint,
         Objective = level.Definition.Objective,

@@ -24,8 +24,8 @@ internal static class MinimapMarks
     public static void AddRubble(LevelRefs level)
     {
         if (level.Boundary?.GetComponent<Engine.Physics.BoxCollider>() is not { } area) return;
-        var blockMark = new Material("Map mark: block") { Color = Color.FromHex(0xF26A1B) };
-        var areaMark = new Material("Map mark: area") { Color = Color.FromHex(0xFFE14D) };
+        var blockMark = new Material("Map mark: block") { Color = Access.SignalColours.MapBlock };
+        var areaMark = new Material("Map mark: area") { Color = Access.SignalColours.MapArea };
         foreach (var block in level.Rubble)
         {
             var mark = Mark(block, "Map mark", new Vector3(BlockMarkSize, 0.05f, BlockMarkSize), blockMark);

@@ -18,9 +18,9 @@ internal sealed class SiteMaterials
     /// <summary>Tipped gravel waiting to be spread: darker than a laid path, so a mark stands out on the driveway.</summary>
     public Material LooseGravel { get; } = Textured("Loose gravel", SiteTextures.Gravel, Color.FromHex(0x8E8272));
     /// <summary>Freshly spread gravel, lighter than the worn driveway it is spread on.</summary>
-    public Material FreshGravel { get; } = Textured("Fresh gravel", SiteTextures.Gravel, Color.FromHex(0xFFF4DC));
+    public Material FreshGravel { get; } = Textured("Fresh gravel", SiteTextures.Gravel, Access.SignalColours.Done);
     // The gravel marks to drive over: bright against the dirt and the driveway, so they are seen from the lane.
-    public Material GravelMark { get; } = Textured("Gravel mark", SiteTextures.Gravel, Color.FromHex(0xF5A030));
+    public Material GravelMark { get; } = Textured("Gravel mark", SiteTextures.Gravel, Access.SignalColours.ToDo);
     public Material Stone { get; } = Textured("Stone", SiteTextures.Stone);
     public Material Asphalt { get; } = Textured("Asphalt", SiteTextures.Asphalt);
     public Material MarkedAsphalt { get; } = Textured("Marked asphalt", SiteTextures.MarkedAsphalt);
@@ -46,10 +46,13 @@ internal sealed class SiteMaterials
     public Material Window { get; } = new("House window") { Color = Color.FromHex(0x9FC6DE) };
 
     /// <summary>Where the player is to go: a see-through green glow.</summary>
-    public Material Marker { get; } = new("Objective marker") { Color = Color.FromHex(0x3DDC64).WithAlpha(0.45f) };
+    public Material Marker { get; } = new("Objective marker") { Color = Access.SignalColours.Objective.WithAlpha(0.45f) };
 
     /// <summary>A finish area: a see-through yellow glow.</summary>
-    public Material FinishMarker { get; } = new("Finish marker") { Color = Color.FromHex(0xFFD23F).WithAlpha(0.45f) };
+    public Material FinishMarker { get; } = new("Finish marker") { Color = Access.SignalColours.Finish.WithAlpha(0.45f) };
+
+    /// <summary>The dark squares of a finish pad's chequer.</summary>
+    public Material FinishChequer { get; } = new("Finish chequer") { Color = Color.FromHex(0x1D232B).WithAlpha(0.55f) };
 
     /// <summary>A copy of <paramref name="material"/> whose picture repeats <paramref name="tiles"/> times across a face (one copy per tiling).</summary>
     public Material Tiled(Material material, Vector2 tiles)

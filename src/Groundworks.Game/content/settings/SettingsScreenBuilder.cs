@@ -39,7 +39,7 @@ public static class SettingsScreenBuilder
         Label(band, "Title", "SETTINGS", MenuStyle.HeadingSize, MenuStyle.Ink);
 
         screen.Root = backdrop.Owner;
-        screen.Pages = [BuildGeneral(window, screen), BuildKeys(window, screen), BuildSliders(window, screen)];
+        screen.Pages = [BuildGeneral(window, screen), BuildKeys(window, screen), BuildSliders(window, screen), BuildDisplay(window, screen), BuildAccess(window, screen)];
         BuildTabs(window, screen);
         BuildFooter(window, screen);
         backdrop.Owner.SetActive(false);
@@ -48,13 +48,13 @@ public static class SettingsScreenBuilder
 
     private static void BuildTabs(UiRect window, SettingsScreen screen)
     {
-        string[] names = ["GENERAL", "KEYS", "SLIDERS"];
+        string[] names = ["GENERAL", "KEYS", "SLIDERS", "DISPLAY", "ACCESS"];
         screen.Tabs = new UiImage[names.Length];
         screen.TabColor = MenuStyle.PanelLight;
         screen.OpenTabColor = MenuStyle.AccentDark;
         for (int i = 0; i < names.Length; i++)
         {
-            var rect = Stretch(window, "Tab " + names[i], new Vector2(0.03f + i * 0.2f, 0.82f), new Vector2(0.21f + i * 0.2f, 0.885f));
+            var rect = Stretch(window, "Tab " + names[i], new Vector2(0.03f + i * 0.19f, 0.82f), new Vector2(0.20f + i * 0.19f, 0.885f));
             var button = AddButton(rect, names[i], MenuStyle.PanelLight);
             button.Clicked.Bind(screen.ShowPage, i);
             screen.Tabs[i] = button.Owner.GetComponent<UiImage>()!;
@@ -63,7 +63,7 @@ public static class SettingsScreenBuilder
 
     private static void BuildFooter(UiRect window, SettingsScreen screen)
     {
-        var message = Stretch(window, "Message", new Vector2(0.03f, 0.03f), new Vector2(0.58f, 0.13f));
+        var message = Stretch(window, "Message", new Vector2(0.03f, 0.03f), new Vector2(0.40f, 0.13f));
         screen.Message = Label(message, "Text", "", MenuStyle.SmallSize, MenuStyle.TextSoft, TextAlignment.MiddleLeft);
         var restore = AddButton(Stretch(window, "RestoreButton", new Vector2(0.60f, 0.03f), new Vector2(0.80f, 0.12f)), "RESET KEYS", MenuStyle.Orange);
         restore.Clicked.Bind(screen.RestoreDefaultControls);
@@ -117,6 +117,37 @@ public static class SettingsScreenBuilder
             screen.PadBoxes[i] = pad.Owner.GetComponent<UiImage>()!;
             screen.PadTexts[i] = Label(pad.Owner, "Caption", "", MenuStyle.SmallSize, MenuStyle.Text);
         }
+        // Beside the footer's reset, on this page only: the whole table moves to the left hand's side of the keyboard.
+        var oneHanded = AddButton(Stretch(page, "OneHandedButton", new Vector2(0.42f, 0.03f), new Vector2(0.58f, 0.12f)), "", MenuStyle.Orange);
+        Label(oneHanded.Owner, "Caption", "ONE-HANDED KEYS", MenuStyle.SmallSize, MenuStyle.Text);
+        oneHanded.Clicked.Bind(screen.UseOneHandedKeys);
+        return page;
+    }
+
+    private static SceneObject BuildDisplay(UiRect window, SettingsScreen screen)
+    {
+        var page = Stretch(window, "Display", Vector2.Zero, Vector2.One).Owner;
+        const int rows = 7;
+        screen.DisplayFullScreenText = ToggleRow(page, 0, rows, "Fullscreen", screen.ToggleFullScreen);
+        screen.WindowSizeText = ToggleRow(page, 1, rows, "Window size", screen.NextWindowSize);
+        screen.FullScreenSizeText = ToggleRow(page, 2, rows, "Fullscreen resolution", screen.NextFullScreenSize);
+        screen.VSyncText = ToggleRow(page, 3, rows, "Wait for the display (vsync)", screen.ToggleVSync);
+        screen.FrameCapText = ToggleRow(page, 4, rows, "Frame cap", screen.NextFrameCap);
+        var note = RowBand(page, 5, rows, 0.08f, 0.92f, "Note");
+        Label(note, "Text", "The window can also be resized by dragging its edge; F11 switches fullscreen.", MenuStyle.SmallSize, MenuStyle.TextSoft, TextAlignment.MiddleLeft);
+        return page;
+    }
+
+    private static SceneObject BuildAccess(UiRect window, SettingsScreen screen)
+    {
+        var page = Stretch(window, "Access", Vector2.Zero, Vector2.One).Owner;
+        const int rows = 7;
+        screen.CaptionsText = ToggleRow(page, 0, rows, "Captions for sounds", screen.ToggleCaptions);
+        screen.ToggleSlidersText = ToggleRow(page, 1, rows, "Work slider keys", screen.ToggleSliderMode);
+        screen.ReducedMotionText = ToggleRow(page, 2, rows, "Camera motion", screen.ToggleReducedMotion);
+        screen.AccessScaleText = StepperRow(page, 3, rows, "Interface size", screen.StepInterfaceScale, PlayerSettings.InterfaceScaleStep);
+        var note = RowBand(page, 4, rows, 0.08f, 0.92f, "Note");
+        Label(note, "Text", "Markers, boxes and the map's marks carry a shape as well as a colour.", MenuStyle.SmallSize, MenuStyle.TextSoft, TextAlignment.MiddleLeft);
         return page;
     }
 
@@ -179,6 +210,22 @@ public static class SettingsScreenBuilder
         float top = ContentTop - row * pitch;
         return Stretch(page, "Row " + name, new Vector2(left, top - pitch * 0.92f), new Vector2(right, top));
     }
+
+    /// <summary>
+    /// Every text of the screen grows with the interface size as far as its box allows and is set smaller where
+    /// it would not fit (a long key name at 130 %), so no text runs onto the row below.
+    /// </summary>
+    private static UiText Label(SceneObject parent, string name, string content, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var text = MenuWidgets.Label(parent, name, content, size, color, alignment);
+        text.BestFit = true;
+        text.MaxFontSize = size;
+        text.MinFontSize = size * 0.5f;
+        return text;
+    }
+
+    private static UiText Label(Component parent, string name, string content, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        Label(parent.Owner, name, content, size, color, alignment);
 
     private static UiButton AddButton(UiRect rect, string caption, Color color)
     {

@@ -41,7 +41,7 @@ public sealed class GhostRecorder : Component
     /// <summary>The frame's share of the recording: the samples on the grid since the last frame.</summary>
     public void RecordFrame()
     {
-        if (Controller is null || Controller.PlaySeconds is not { } seconds || GameManager.Instance.GameStatus != "abc") return;
+        if (Controller is null || Controller.PlaySeconds is not { } seconds || GameManager.Instance.GameStatus != GameStatuses.Playing) return;
         _track ??= new GhostTrack(GameManager.Instance.Is2ndEnviermet, Controller.Current);
         if (!Sample(out var now)) return;
         if (_previousSeconds < 0f) Add(now);
