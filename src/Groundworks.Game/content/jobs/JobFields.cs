@@ -58,9 +58,9 @@ internal sealed class JobFields
         return fallback ?? 0;
     }
 
-    public string Text(string field, string? fallback = null)
+    public string Text(string field, string? fallback = null, string giveWhat = "a text in double quotes")
     {
-        if (Value(field, "a text in double quotes", fallback is not null) is not { } value) return fallback ?? "";
+        if (Value(field, giveWhat, fallback is not null) is not { } value) return fallback ?? "";
         if (value.ValueKind == JsonValueKind.String) return value.GetString()!;
         Problems.Add(Name(field), $"is {Quoted(value)}; give a text in double quotes");
         return fallback ?? "";

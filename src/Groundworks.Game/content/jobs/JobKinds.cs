@@ -29,7 +29,7 @@ internal static class JobKinds
     /// <summary>Reads one entry of "objects", or null (with the problems noted) when its kind is missing or unknown.</summary>
     public static JobObject? Read(JobFields fields)
     {
-        string kind = fields.Text("kind");
+        string kind = fields.Text("kind", giveWhat: "the kind of object, one of " + Choices);
         if (kind.Length == 0) return null;
         if (!Known.TryGetValue(kind, out var reader))
         {

@@ -63,12 +63,12 @@ public static class JobReader
         if (!f.Has("version")) f.Problems.Add("version", $"is missing; start the file with \"version\": {JobFile.CurrentVersion}");
         else if (version != JobFile.CurrentVersion)
             f.Problems.Add("version", $"is {version}; this game reads job files of version {JobFile.CurrentVersion}");
-        string name = f.Text("name");
+        string name = f.Text("name", giveWhat: "the job's title for its card");
         var level = Level(f);
         var machine = Machine(f);
         int clock = f.Whole("clock", 0);
         int objective = f.Whole("objective", 1);
-        string instruction = f.Text("instruction");
+        string instruction = f.Text("instruction", giveWhat: "what the player is to do");
         var (spawnAt, spawnHeading) = Spawn(f);
         var route = f.Points("route");
         var workStops = new List<int>();
@@ -90,7 +90,7 @@ public static class JobReader
 
     private static LevelId Level(JobFields f)
     {
-        string text = f.Text("level");
+        string text = f.Text("level", giveWhat: "the level whose game the job plays by, as road:N or home:N");
         if (text.Length == 0) return LevelId.Road(1);
         if (JobRules.Parse(text) is { } level) return level;
         f.Problems.Add("level", $"is \"{text}\"; give the level whose game the job plays by as road:N or home:N, N from 1 to {JobRules.LevelsPerMode}");
@@ -99,7 +99,7 @@ public static class JobReader
 
     private static VehicleKind Machine(JobFields f)
     {
-        string text = f.Text("machine");
+        string text = f.Text("machine", giveWhat: "the machine, one of " + JobRules.MachineChoices);
         if (text.Length == 0) return VehicleKind.Excavator;
         if (JobRules.ParseMachine(text) is { } machine) return machine;
         f.Problems.Add("machine", $"is \"{text}\"; give one of {JobRules.MachineChoices}");
