@@ -39,24 +39,6 @@ internal static class HomeLayout
 
     public const float LaneHalfWidth = 4f;
 
-    /// <summary>Where the lane begins, and the heading it leaves in: where the trucks of the long drives start.</summary>
-    public static (Vector3 Position, float Heading) LaneStart => (Lane[0], 180f);
-
-    /// <summary>The lay-by part way down the lane where the mud collector is dropped off for its drives, facing on down the lane.</summary>
-    public static (Vector3 Position, float Heading) LayBy => (Lane[3], 180f);
-
-    /// <summary>The lane from the lay-by on, in driving order.</summary>
-    public static IReadOnlyList<Vector3> LaneFromLayBy => Lane[4..];
-
-    /// <summary>The foot of the lane, at its last bend before the gate, facing along it: where the shed job and the closing delivery start.</summary>
-    public static (Vector3 Position, float Heading) LastBend => (Lane[5], 270f);
-
-    /// <summary>The lane from its last bend on, in driving order.</summary>
-    public static IReadOnlyList<Vector3> LaneFromLastBend => Lane[6..];
-
-    /// <summary>The lane from the trucks' start on, in driving order.</summary>
-    public static IReadOnlyList<Vector3> LaneFromStart => Lane[1..];
-
     /// <summary>
     /// The row of stacked bricks, blocks and pipes across the way in from the gate, at this z; its one gap lies
     /// west of the gate, so a machine coming in has to swing left through it and back again.
@@ -65,15 +47,6 @@ internal static class HomeLayout
     public const float StackRowHalfDepth = 1.5f;
     public const float StackRowHalfLength = 18f;
     public static readonly (float X0, float X1) StackGap = (-11f, -1f);
-
-    /// <summary>
-    /// The way through the gate and the gap in the stacks, ending on the driveway north of them: lined up with the gap
-    /// a few metres before it, so a long truck's corners clear the stacks.
-    /// </summary>
-    public static readonly Vector3[] ThroughTheGate =
-        [new(0f, 0f, -57f), new(GapMiddle, 0f, StackRowZ - 6f), new(GapMiddle, 0f, StackRowZ), new(-2f, 0f, StackRowZ + 8f)];
-
-    private static float GapMiddle => (StackGap.X0 + StackGap.X1) / 2f;
 
     /// <summary>The foundation pit (Home level 6): x from, x to, z from, z to, and its depth.</summary>
     public static readonly (float X0, float X1, float Z0, float Z1) Pit = (14f, 32f, 8f, 26f);

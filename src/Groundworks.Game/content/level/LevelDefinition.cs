@@ -9,7 +9,8 @@ namespace Groundworks.Game.Content.Level;
 /// Everything one level is: its machine, clock, objective count and instruction, where the machine starts,
 /// the route a driver takes to the work, the chase camera's distance and height, and how its own objects
 /// (targets, pieces, staged machines) are built under its root. Positions are in its site's frame (x east,
-/// z north, ground at y 0). One subclass per level, gathered by <see cref="LevelDefinitions"/>.
+/// z north, ground at y 0). Every level is a job file read into a <see cref="Jobs.JobDefinition"/>, gathered by
+/// <see cref="LevelDefinitions"/>.
 /// </summary>
 public abstract class LevelDefinition
 {

@@ -8,16 +8,15 @@ namespace Groundworks.Game.Content.Level;
 
 /// <summary>
 /// Checks a level as it is built, so a slip in a definition stops the scene build with the level and the field
-/// named, instead of a level that cannot be won.
+/// named, instead of a level that cannot be won. Job files are checked as they are read (<see cref="Jobs.JobCheck"/>);
+/// this check stands behind the builders, on what they built.
 /// </summary>
 internal static class LevelDefinitionCheck
 {
-    /// <summary>How far the end of a route may lie from the spot a stop point parks the machine at.</summary>
-    public const float RouteEndReach = 8f;
-
-    /// <summary>How far ahead of a waiting machine the first piece it works may lie, and how far to one side.</summary>
-    public const float HandOverReach = 30f;
-    public const float HandOverSideways = 3f;
+    /// <summary>The reaches the job files are checked against (<see cref="Jobs.JobCheck"/>), checked again on the built scene.</summary>
+    private const float RouteEndReach = Jobs.JobCheck.RouteEndReach;
+    private const float HandOverReach = Jobs.JobCheck.HandOverReach;
+    private const float HandOverSideways = Jobs.JobCheck.HandOverSideways;
 
     public static void CheckNumbering(LevelDefinition definition, int position)
     {
