@@ -11,6 +11,8 @@ public sealed record CommandLine
           --data-dir PATH        keep saves and the log in PATH (default: $XDG_DATA_HOME/groundworks)
           --scene N              open scene N (0 menu, 1 level selection, 2 vehicle selection, 3 level)
           --level road:N         start Road level N (1-10) directly; likewise --level home:N
+          --job PATH             play the job file at PATH directly (see docs/jobs.md)
+          --check-job PATH       check the job file at PATH, print every problem, exit (1 when it has any)
           --windowed             start in a window (the default)
           --fullscreen           start fullscreen
           --screenshot PATH      draw --frames N frames (default 60), save the picture, exit; the name's ending
@@ -49,6 +51,8 @@ public sealed record CommandLine
     public string? DataDir { get; init; }
     public int? Scene { get; init; }
     public (bool Home, int Level)? Level { get; init; }
+    public string? JobPath { get; init; }
+    public string? CheckJobPath { get; init; }
     public bool FullScreen { get; init; }
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = 60;
@@ -73,7 +77,7 @@ public sealed record CommandLine
     public IReadOnlyList<string> Presses { get; init; } = [];
 
     /// <summary>Whether the options name where the game opens: a level, a scene or one of the check scenes.</summary>
-    public bool ChoosesAStart => Level is not null || Scene is not null || RenderCheck || LookCheck || Showroom is not null;
+    public bool ChoosesAStart => Level is not null || JobPath is not null || Scene is not null || RenderCheck || LookCheck || Showroom is not null;
 
     /// <summary>Whether the game opens somewhere other than the main menu.</summary>
     public bool StartsPastTheMenu => ChoosesAStart && Scene is not 0;
@@ -145,6 +149,11 @@ public sealed record CommandLine
                     var level = ParseLevel(Value());
                     if (level is null) { error = "--level needs a mode and a level from 1 to 10, e.g. --level road:3 or --level home:1"; return null; }
                     result = result with { Level = level };
+                    break;
+                case "--job" or "--check-job":
+                    var job = Value();
+                    if (string.IsNullOrWhiteSpace(job)) { error = $"{arg} needs a job file, e.g. {arg} ~/my-haul.json"; return null; }
+                    result = arg == "--job" ? result with { JobPath = Path.GetFullPath(job) } : result with { CheckJobPath = job };
                     break;
                 case "--screenshot":
                     var path = Value();

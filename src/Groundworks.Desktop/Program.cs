@@ -24,6 +24,7 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.CheckJobPath is { } checkedJob) return JobCheckCommand.Run(checkedJob, Console.Out);
         if (ChosenFolderProblem(options) is { } folderProblem)
         {
             Console.Error.WriteLine(folderProblem);
@@ -132,6 +133,7 @@ public static class Program
             runtime.Scenes.Load(ShowroomScene.BuildIndex);
         }
         else if (options.Level is { } level) GameSetup.StartLevel(runtime, level.Home, level.Level);
+        else if (options.JobPath is { } job) JobCheckCommand.Play(runtime, job);
         else GameSetup.OpenScene(runtime, options.Scene ?? 0);
         if (options.Presses.Count > 0) ScriptedPresses.Begin(runtime, options.Presses);
         if (options.LevelPanel is { } panel) LevelPanelPreview.Begin(runtime, panel);

@@ -113,7 +113,7 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
             Rlgl.EnableFramebuffer(_shadowFramebuffer);
             Rlgl.Viewport(0, 0, size, size);
             Rlgl.ClearScreenBuffers();
-            Begin3D(projection, view);
+            ViewMatrices.Begin(projection, view);
             Rlgl.SetCullFace(CullFront);
         });
     }
@@ -135,7 +135,7 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
         Add(FramePart.Shadows, () =>
         {
             Rlgl.SetCullFace(CullBack);
-            End3D();
+            ViewMatrices.End();
             Rlgl.DisableFramebuffer();
             Rlgl.Viewport(0, 0, targetWidth, targetHeight);
             var lit = _material.Shader;
@@ -176,29 +176,6 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
         _shadowSize = 0;
     }
 
-    /// <summary>rlgl's projection and view for a 3D pass with depth testing (as raylib's own BeginMode3D does, with given matrices).</summary>
-    private static void Begin3D(Matrix4x4 projection, Matrix4x4 view)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(view);
-        Rlgl.EnableDepthTest();
-    }
-
-    private static void End3D()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
-    }
-
     public void TargetBegin(RenderTexture2D target) => Add(FramePart.Frame, () => Raylib.BeginTextureMode(target));
 
     public void TargetEnd() => Add(FramePart.Frame, Raylib.EndTextureMode);
@@ -214,7 +191,7 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.Viewport(p.X, p.Y, p.Width, p.Height);
             Wipe(p);
-            Begin3D(p.Projection, p.View);
+            ViewMatrices.Begin(p.Projection, p.View);
             var lit = _material.Shader;
             Raylib.SetShaderValue(lit, _lightDirection, lighting.LightDirection, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(lit, _lightColor, lighting.LightColor, ShaderUniformDataType.Vec3);
@@ -282,7 +259,7 @@ internal sealed unsafe class BareRaylibLoop : IFrameRecorder, IDisposable
         int width = pass.TargetWidth, height = pass.TargetHeight;
         Add(FramePart.Cameras, () =>
         {
-            End3D();
+            ViewMatrices.End();
             Rlgl.Viewport(0, 0, width, height);
         });
     }

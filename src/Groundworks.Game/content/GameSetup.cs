@@ -19,6 +19,7 @@ public static class GameSetup
 
     public static void Configure(Runtime runtime)
     {
+        Level.LevelDefinitions.BeginLoading();
         foreach (var (index, name, build) in Scenes) runtime.Scenes.Register(index, name, WithSharedParts(build));
         // Adverts are drawn with the interface's widgets, headless as in the window.
         AdArtwork.Of(runtime);
@@ -30,6 +31,8 @@ public static class GameSetup
     /// </summary>
     private static Action<Scene> WithSharedParts(Action<Scene> build) => scene =>
     {
+        // Any screen but a level leaves the player's own job: the next level played is the game's own.
+        if (scene.BuildIndex != SceneIndex.Level) Jobs.OwnJobPlay.Stop();
         build(scene);
         SoundCaptionsBuilder.Add(scene);
         SettingsKeeper.AddTo(scene);
@@ -39,9 +42,13 @@ public static class GameSetup
     /// <summary>Opens a scene by build index; an index the game does not have is logged and the game stays where it is.</summary>
     public static void OpenScene(Runtime runtime, int buildIndex) => runtime.Scenes.Load(buildIndex);
 
+    /// <summary>Plays one of the player's own jobs directly.</summary>
+    public static void StartJob(Runtime runtime, Jobs.JobDefinition job) => Jobs.OwnJobPlay.Start(runtime, job);
+
     /// <summary>Starts a level directly, as the vehicle screen's play button would.</summary>
     public static void StartLevel(Runtime runtime, bool home, int level)
     {
+        Jobs.OwnJobPlay.Stop();
         ChooseLevel(home, level);
         runtime.Scenes.Load(SceneIndex.Level);
     }

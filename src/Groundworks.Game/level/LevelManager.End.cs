@@ -140,12 +140,17 @@ public sealed partial class LevelManager
         }
         else
         {
-            if (!GameManager.isFreeMode) UpdateLevel();
-            UnlockNextLevel();
+            // The player's own job is played by a level's game, but its win is not that level's.
+            bool ownJob = Content.Jobs.OwnJobPlay.IsPlaying;
+            if (!GameManager.isFreeMode && !ownJob) UpdateLevel();
+            if (!ownJob) UnlockNextLevel();
             AwardCoins();
-            panel = Current == LevelCount ? Game_Elements.FinalComplete : Game_Elements.LevelComplete;
-            KeepRunTime(finalPanel: Current == LevelCount);
-            if (Current == LevelCount) ShowFinalWords();
+            // The final panel speaks of the site's levels all done: a job of the player's own ends on the ordinary one.
+            bool last = Current == LevelCount && !ownJob;
+            panel = last ? Game_Elements.FinalComplete : Game_Elements.LevelComplete;
+            if (ownJob) Game_Elements.CompleteRecord?.ShowUntimed();
+            else KeepRunTime(finalPanel: last);
+            if (last) ShowFinalWords();
         }
         SetActive(panel, true);
         if (!once)
@@ -211,6 +216,11 @@ public sealed partial class LevelManager
     public void NextLevel()
     {
         hidebanner();
+        if (Content.Jobs.OwnJobPlay.IsPlaying)
+        {
+            Runtime.Scenes.Load(SceneIndex.LevelSelection);
+            return;
+        }
         if (Current == LevelCount) return;
         int next = ++Game.CurrentLevel;
         StoreLevelUnlock(next);

@@ -32,7 +32,7 @@ public sealed partial class LevelManager
         Game.At_location = false;
         Current = Game.CurrentLevel;
         FbAnalytics.Instance?.LogEvent(NumberedName.Of(Game.Is2ndEnviermet ? "User_Started_Home_Mode_LevelNo_" : "User_Started_Road_Mode_LevelNo_", Current));
-        if (CurrentRecord is not { } record)
+        if (CurrentRecord is not { } record || CannotBePlayed())
         {
             StartRoutine(ReturnToLevelList());
             return;
@@ -43,12 +43,21 @@ public sealed partial class LevelManager
         SpawnPlayer();
         ActivateLevel();
         ShowInstruction();
-        if (leveltxt is not null) leveltxt.Content = NumberedName.Of("LEVEL ", Current);
+        if (leveltxt is not null)
+            leveltxt.Content = Content.Jobs.OwnJobPlay.IsPlaying ? Content.Jobs.OwnJobPlay.Job!.Title.ToUpperInvariant() : NumberedName.Of("LEVEL ", Current);
         // The first tick comes at once; with the game frozen behind the instruction the next ones wait.
         if (!isTimerEnabled) return;
         // Every second the clock will show is made now, while the level loads, not one a second in play.
         TimerText.MakeUpTo((int)LevelTime);
         InvokeEvery(nameof(GameTimer), 0f, 1f);
+    }
+
+    /// <summary>A level whose job file could not be read stands in the scene, but is never played (the player's own job in its place is).</summary>
+    private bool CannotBePlayed()
+    {
+        if (Content.Jobs.OwnJobPlay.IsPlaying || Content.Level.LevelDefinitions.WhyNotPlayable(LevelId.Playing) is not { } why) return false;
+        Runtime.Log.Warning($"{LevelId.Playing} cannot be played: {why}");
+        return true;
     }
 
     /// <summary>

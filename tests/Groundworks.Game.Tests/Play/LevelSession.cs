@@ -16,14 +16,16 @@ internal sealed class LevelSession : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    private LevelSession(bool home, int level, Action<LevelSceneRefs, LevelManager>? beforeStart, string? dataFolder)
+    private LevelSession(bool home, int level, Action<LevelSceneRefs, LevelManager>? beforeStart, string? dataFolder, Groundworks.Game.Content.Jobs.JobDefinition? job = null)
     {
         Host = new HeadlessHost(dataFolder);
-        _playedAsAuthored = beforeStart is null;
+        // A job of the player's own is no run of the level it plays by.
+        _playedAsAuthored = beforeStart is null && job is null;
         GameSetup.Configure(Host.Runtime);
         Finger = new UiTestPointer(Host, FrameTime);
         Keys = InputState.Of(Host.Runtime).Scripted;
-        GameSetup.StartLevel(Host.Runtime, home, level);
+        if (job is null) GameSetup.StartLevel(Host.Runtime, home, level);
+        else GameSetup.StartJob(Host.Runtime, job);
         Host.Step(1, FrameTime);
         Scene = LevelSceneRefs.Of(Host.Scene) ?? throw new InvalidOperationException("The level scene did not load.");
         Level = Scene.Level(home, level) ?? throw new InvalidOperationException($"The scene has no level {level}.");
@@ -53,6 +55,10 @@ internal sealed class LevelSession : IDisposable
     /// </summary>
     public static LevelSession Start(bool home, int level, Action<LevelSceneRefs, LevelManager>? beforeStart = null, string? dataFolder = null) =>
         new(home, level, beforeStart, dataFolder);
+
+    /// <summary>Plays one of the player's own jobs, in the place of the level it plays by.</summary>
+    public static LevelSession StartJob(Groundworks.Game.Content.Jobs.JobDefinition job, string? dataFolder = null) =>
+        new(job.Id.Home, job.Id.Number, null, dataFolder, job);
 
     /// <summary>The level-complete panel (or the final one) is up.</summary>
     public bool Won() => Scene.Panels.LevelComplete.ActiveInHierarchy || Scene.Panels.FinalComplete.ActiveInHierarchy;
@@ -87,6 +93,7 @@ internal sealed class LevelSession : IDisposable
     {
         DemonstrationRuns.Offer(this, _playedAsAuthored);
         Host.Dispose();
+        Groundworks.Game.Content.Jobs.OwnJobPlay.Stop();
     }
 
     private readonly bool _playedAsAuthored;

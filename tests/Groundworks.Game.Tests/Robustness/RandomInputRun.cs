@@ -25,14 +25,16 @@ internal static class RandomInputRun
     private const float AdvertUpSeconds = 60f;
 
     /// <summary>Plays; returns how many times photo mode was opened and left. With <paramref name="untilPhotoLeft"/> the run ends once photo mode was left.</summary>
-    public static (int PhotoOpened, int PhotoLeft) Play(string start, int scene, bool home, int level, bool pointerOnly = false, int? frames = null, bool untilPhotoLeft = false)
+    public static (int PhotoOpened, int PhotoLeft) Play(string start, int scene, bool home, int level, bool pointerOnly = false, int? frames = null, bool untilPhotoLeft = false,
+        Groundworks.Game.Content.Jobs.JobDefinition? job = null)
     {
         int seed = FuzzSettings.Seed + scene * 100 + (home ? 10 : 0) + level;
         using var host = new HeadlessHost(randomSeed: seed);
         host.Runtime.AddSystem(new AdNetwork(new ManualAdScheduler(), host.Runtime.Log));
         GameSetup.Configure(host.Runtime);
         var player = new RandomPlayer(host.Runtime, seed) { PointerOnly = pointerOnly };
-        if (scene == SceneIndex.Level) GameSetup.StartLevel(host.Runtime, home, level);
+        if (job is not null) GameSetup.StartJob(host.Runtime, job);
+        else if (scene == SceneIndex.Level) GameSetup.StartLevel(host.Runtime, home, level);
         else host.Runtime.Scenes.Load(scene);
 
         // Errors are caught as they are written: scanning the whole log every frame would cost more than the frame.

@@ -48,3 +48,20 @@ public sealed class RandomHomeInputTests
     [MemberData(nameof(Levels))]
     public void Random_play_never_breaks_or_strands_the_player(int level) => _ = RandomInputRun.Play($"Home level {level}", SceneIndex.Level, home: true, level);
 }
+
+public sealed class RandomJobInputTests
+{
+    [Fact]
+    public void Random_play_of_a_players_own_job_never_breaks_or_strands_the_player()
+    {
+        var job = Groundworks.Game.Content.Jobs.JobCard.Read(Path.Combine(Groundworks.Game.Content.Jobs.ShippedJobs.Folder, "example-haul.json"), "jobs/example-haul.json").Definition!;
+        try
+        {
+            _ = RandomInputRun.Play("the example job", SceneIndex.Level, job.Id.Home, job.Id.Number, job: job);
+        }
+        finally
+        {
+            Groundworks.Game.Content.Jobs.OwnJobPlay.Stop();
+        }
+    }
+}

@@ -13,13 +13,6 @@ namespace Groundworks.Game.Content.Level;
 /// <summary>The recurring parts of a level: its root, spawn point, target pads, beacons, stop points, dig spots and numbered pieces.</summary>
 internal sealed class LevelKit(SiteKit kit)
 {
-    /// <summary>
-    /// How far ahead of a parked excavator and mud collector their material lies: beyond the bucket at rest, so
-    /// nothing is picked up on arrival, and within reach of the bucket lowered to the ground.
-    /// </summary>
-    public const float ExcavatorDigReach = 9.5f;
-    public const float CollectorDigReach = 7.6f;
-
     /// <summary>How far to a parked digging machine's right the truck it loads stands.</summary>
     public const float TruckOffset = 6.5f;
 
@@ -203,14 +196,6 @@ internal sealed class LevelKit(SiteKit kit)
             patches.Add(patch);
         }
         return patches;
-    }
-
-    /// <summary>Points along the road from <paramref name="startZ"/> in steps of <paramref name="step"/> (negative steps run south).</summary>
-    public static IReadOnlyList<Vector3> AlongRoad(int count, float startZ, float step, float x = 0f, float y = 0f)
-    {
-        var points = new Vector3[count];
-        for (int i = 0; i < count; i++) points[i] = new Vector3(x, y, startZ + i * step);
-        return points;
     }
 
     /// <summary>A voice line played once when a Home level starts (inactive until then).</summary>

@@ -32,9 +32,9 @@ public static class LevelSceneBuilder
         clock.Mark("countryside");
         SiteEdgesBuilder.Build(scene, kit);
         clock.Mark("site edges");
-        var roadLevels = LevelsBuilder.Build(roadSite, levelKit, LevelDefinitions.Road, RoadLayout.RoadNorthEnd);
+        var roadLevels = LevelsBuilder.Build(roadSite, levelKit, Jobs.OwnJobPlay.LevelsFor(home: false, LevelDefinitions.Road), RoadLayout.RoadNorthEnd);
         clock.Mark("road levels");
-        var homeLevels = LevelsBuilder.Build(homeSite, levelKit, LevelDefinitions.Home, HomeLayout.SiteHalfSize);
+        var homeLevels = LevelsBuilder.Build(homeSite, levelKit, Jobs.OwnJobPlay.LevelsFor(home: true, LevelDefinitions.Home), HomeLayout.SiteHalfSize);
         clock.Mark("home levels");
         var vehicles = LevelVehiclesBuilder.Build(scene, kit, roadSite, roadLevels);
         LevelDefinitionCheck.CheckTurns(roadLevels.Concat(homeLevels), vehicles);
@@ -63,6 +63,7 @@ public static class LevelSceneBuilder
             Sounds = sounds,
         };
         LevelSceneWiring.Wire(refs);
+        Jobs.OwnJobScene.Adjust(refs);
         LevelPlayerOptions.Add(refs);
         // Watches the frame rate during play and sets the physics step the levels are tuned for.
         scene.CreateObject("Quality adjuster").AddComponent<QualitySettingsAdjusterScript>();

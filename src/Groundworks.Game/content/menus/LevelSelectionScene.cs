@@ -13,18 +13,18 @@ namespace Groundworks.Game.Content.Menus;
 
 /// <summary>
 /// Scene 1, level selection: the mode screen with its locks, the Road and Home lists of ten levels (each list
-/// starts with a hidden placeholder, so element n is level n) with their rewarded-unlock badges, and the
-/// loading panel with its bar.
+/// starts with a hidden placeholder, so element n is level n) with their rewarded-unlock badges, the player's
+/// own jobs (<see cref="OwnJobsScreen"/>), and the loading panel with its bar.
 /// </summary>
 public static class LevelSelectionScene
 {
     public const string Name = "LevelSelection";
     public const string CanvasName = "LevelCanvas";
 
-    private const float CardStep = 232f;
-    private const float ListPadding = 30f;
+    internal const float CardStep = 232f;
+    internal const float ListPadding = 30f;
     private const float ListMargin = 40f;
-    private static readonly Vector2 CardSize = new(208f, 330f);
+    internal static readonly Vector2 CardSize = new(208f, 330f);
     private static readonly Color RoadColour = Color.FromHex(0x3B6EA8);
     private static readonly Color HomeColour = Color.FromHex(0xD9782D);
     private static readonly Color FreeColour = Color.FromHex(0x2FA866);
@@ -42,6 +42,7 @@ public static class LevelSelectionScene
         BuildBackground(canvas);
         var (mode, homeButton, roadButton) = BuildModeScreen(canvas, select);
         select.modeScreen = mode;
+        OwnJobsScreen.Build(scene, canvas, mode);
         select.levelselection_road = BuildLevelList(canvas, select, home: false);
         select.levelselection_home = BuildLevelList(canvas, select, home: true);
         select.env2 = homeButton;
@@ -95,7 +96,7 @@ public static class LevelSelectionScene
         return (screen.Owner, home, road);
     }
 
-    private static void Header(UiRect screen, string title)
+    internal static void Header(UiRect screen, string title)
     {
         var band = Panel(screen, "Header", Top, new Vector2(620f, 84f), new Vector2(0f, -18f), MenuStyle.Panel);
         band.Owner.GetComponent<UiImage>()!.IsPointerTarget = false;
@@ -185,7 +186,7 @@ public static class LevelSelectionScene
         return panel.Owner;
     }
 
-    private static UiScrollView BuildScrollView(UiRect panel, int cards)
+    internal static UiScrollView BuildScrollView(UiRect panel, int cards)
     {
         // The list spans the screen's width less a margin, so no window shape cuts a card at its edges.
         var list = Rect(panel, "List", Centre, new Vector2(1200f, 360f), new Vector2(0f, -10f));
@@ -231,7 +232,9 @@ public static class LevelSelectionScene
         }
         Icon(card, "Badge", home ? MenuPictures.House : MenuPictures.Road, TopLeft, new Vector2(34f), new Vector2(10f, -10f), MenuStyle.Text.WithAlpha(0.7f));
         BestRecord(card, n, home);
-        return (card, VideoUnlockBadge(card));
+        var badge = VideoUnlockBadge(card);
+        if (n > 0 && LevelCatalog.WhyNotPlayable(home, n) is { } why) OwnJobsScreen.CannotBePlayed(card, why);
+        return (card, badge);
     }
 
     // Under the title: the stars of the level's best time, and the time itself, filled in as the card shows.

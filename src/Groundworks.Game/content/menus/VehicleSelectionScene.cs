@@ -176,8 +176,8 @@ public static class VehicleSelectionScene
         var chooser = vehicle.AddComponent<levelSelectionaccordingToVichle>();
         chooser.levlindex = new levelindexatvichle
         {
-            mode1LevelNumber = LevelCatalog.LevelsFor(LevelCatalog.Road, v),
-            mode2LevelNumber = LevelCatalog.LevelsFor(LevelCatalog.Home, v),
+            mode1LevelNumber = LevelCatalog.LevelsFor(home: false, v),
+            mode2LevelNumber = LevelCatalog.LevelsFor(home: true, v),
         };
         vehicle.SetActive(false);
         return vehicle;
