@@ -112,9 +112,11 @@ public class BucketPourTests
             heap.Settle();
             body.Settle();
         }
-        Work(0);
+        // A whole pass first, so that every path of the pass has run (and been compiled) before anything is counted:
+        // with a single warm-up step, a full run of the suite counted about 4 kB now and then.
+        for (int i = 0; i < 40; i++) Work(i);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i < 40; i++) Work(i);
+        for (int i = 0; i < 40; i++) Work(i);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
