@@ -12,6 +12,7 @@ public sealed partial class GameWindow
     private bool _frameHasSamples;
     private int _noticedQuality;
     private int _placementFrames;
+    private (int Width, int Height) _reportedWindow;
     private bool _placesWindow;
 
     /// <summary>Shown when the player picks a quality with smooth edges in a window opened without them.</summary>
@@ -127,7 +128,16 @@ public sealed partial class GameWindow
         if (!_placesWindow || ++_placementFrames < 30 || Raylib.IsWindowFullscreen() || !Raylib.IsWindowReady()) return;
         _placementFrames = 0;
         var at = Raylib.GetWindowPosition();
+        ReportWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         NoticeHandResize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameSettings.Of(_runtime).Values.SetWindow((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>The window's size as the window system gave it, in the log once when it opens and again after each resize.</summary>
+    private void ReportWindowSize(int width, int height)
+    {
+        if (_reportedWindow == (width, height)) return;
+        _reportedWindow = (width, height);
+        _runtime.Log.Info($"The window is {width}×{height}.");
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Rendering;
@@ -40,6 +41,18 @@ public sealed class SettingsScreen : Component
     public UiImage[] PadBoxes = [];
     public Color BoxColor, ListeningBoxColor;
 
+    /// <summary>Share of its row's height a button beside a label takes at the usual interface size.</summary>
+    public const float RowButtonShare = 0.8f;
+
+    /// <summary>
+    /// The buttons beside the rows' labels. They grow with the interface size, up to their row's full height, so
+    /// their captions grow as much as the labels beside them instead of being held to the usual size by the box.
+    /// </summary>
+    public readonly List<UiRect> RowButtons = new();
+
+    /// <summary>About the height one line of a caption takes, as a share of its size (with a little room to spare).</summary>
+    private const float CaptionLineHeight = 1.2f;
+
     /// <summary>One per <see cref="WorkSlider"/>, in order.</summary>
     public UiText[] StickTexts = [];
     public UiText[] InvertTexts = [];
@@ -81,6 +94,7 @@ public sealed class SettingsScreen : Component
         for (int i = 0; i < Pages.Length; i++) Pages[i].SetActive(i == page);
         for (int i = 0; i < Tabs.Length; i++) Tabs[i].Color = i == page ? OpenTabColor : TabColor;
         StopListening();
+        FitRowButtons();
     }
 
     public void StepEffects(int delta) => Settings.Values.SetEffectsVolume(Settings.Values.EffectsVolume + delta);
@@ -176,6 +190,7 @@ public sealed class SettingsScreen : Component
         // While a box listens for a key, the focus ring neither moves nor presses: the key is the new binding.
         UiFocusNavigator.Of(Runtime).Suspended = IsOpen && _listeningFor is not null;
         if (!IsOpen) return;
+        FitRowButtons();
         var input = InputState.Of(Runtime);
         if (_listeningFor is { } action)
         {
@@ -323,6 +338,25 @@ public sealed class SettingsScreen : Component
         {
             SetText(StickTexts[i], controls.StickOf((WorkSlider)i) is { } axis ? KeyNames.Of(axis) : "none");
             if (i < InvertTexts.Length) SetText(InvertTexts[i], controls.IsInverted((WorkSlider)i) ? "ON" : "OFF");
+        }
+    }
+
+    /// <summary>
+    /// Each shown row button as tall as a line of its caption at full size needs, between its usual share of the
+    /// row and the whole row. Asked every frame: a resized window changes the rows' height as the interface size does.
+    /// </summary>
+    private void FitRowButtons()
+    {
+        foreach (var rect in RowButtons)
+        {
+            if (!rect.Owner.ActiveInHierarchy || rect.Owner.Parent?.GetComponent<UiRect>() is not { Canvas: { } canvas } row) continue;
+            if (rect.Owner.GetComponentInChildren<UiText>() is not { } caption) continue;
+            float rowHeight = row.ScreenRect.Height / canvas.ScaleFactor;
+            if (rowHeight <= 0f) continue;
+            float share = Math.Clamp(caption.MaxFontSize * CaptionLineHeight / rowHeight, RowButtonShare, 1f);
+            float bottom = (1f - share) / 2f;
+            if (MathF.Abs(rect.AnchorMin.Y - bottom) < 1e-4f) continue;
+            rect.SetAnchors(new Vector2(rect.AnchorMin.X, bottom), new Vector2(rect.AnchorMax.X, 1f - bottom));
         }
     }
 

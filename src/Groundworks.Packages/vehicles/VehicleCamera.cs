@@ -36,11 +36,27 @@ public sealed class VehicleCamera : Component
     /// <summary>Seconds the camera takes to catch up with the vehicle.</summary>
     public float Smoothing { get; set; } = 0.25f;
 
+    /// <summary>
+    /// Asked every frame: true while the player wants less camera motion. The camera then catches up more gently
+    /// and its aim no longer bobs with every bump the vehicle rides over.
+    /// </summary>
+    public Func<bool> ReducedMotion { get; set; } = static () => false;
+
+    /// <summary>With reduced motion, the catching up takes this many times longer, so turns swing the view gently.</summary>
+    private const float ReducedSwing = 2.5f;
+
+    /// <summary>With reduced motion, seconds the aimed-at height takes to follow the vehicle.</summary>
+    private const float SteadyAimTime = 0.35f;
+
+    private float _aimY = float.NaN;
+    private float _aimYVelocity;
+
     /// <summary>Follows <paramref name="vehicle"/> from now on, or nothing when it is null.</summary>
     public void SetTarget(SceneObject? vehicle)
     {
         Target = vehicle;
         _velocity = Vector3.Zero;
+        _aimY = float.NaN;
         if (vehicle is null) return;
         _position = DesiredPosition(vehicle.Transform);
         Transform.Position = KeepClear ? ClearOf(vehicle.Transform, _position) : _position;
@@ -50,10 +66,25 @@ public sealed class VehicleCamera : Component
     {
         if (Target is not { IsAlive: true } target) return;
         var t = target.Transform;
+        bool reduced = ReducedMotion();
         // Smooth from this camera's own last pose: the chase camera may have moved the shared camera since.
-        _position = SmoothTowards(_position, DesiredPosition(t), Time.Delta);
+        _position = SmoothTowards(_position, DesiredPosition(t), reduced ? Smoothing * ReducedSwing : Smoothing, Time.Delta);
         Transform.Position = KeepClear ? ClearOf(t, _position) : _position;
-        Transform.LookAt(LookPoint(t));
+        Transform.LookAt(SteadyAim(LookPoint(t), reduced));
+    }
+
+    /// <summary>The point looked at, its height eased when motion is reduced; the real one otherwise.</summary>
+    private Vector3 SteadyAim(Vector3 look, bool reduced)
+    {
+        if (!reduced || float.IsNaN(_aimY) || MathF.Abs(look.Y - _aimY) > ThirdPersonHeight)
+        {
+            // A recovery or a fall moves the vehicle far at once: the aim goes with it rather than sliding after it.
+            _aimY = look.Y;
+            _aimYVelocity = 0f;
+            return look;
+        }
+        _aimY = AngleMath.SmoothDamp(_aimY, look.Y, ref _aimYVelocity, SteadyAimTime, Time.Delta);
+        return look with { Y = _aimY };
     }
 
     private Vector3 LookPoint(SceneTransform target) => target.Position + Vector3.UnitY * (ThirdPersonHeight * 0.2f);
@@ -105,8 +136,8 @@ public sealed class VehicleCamera : Component
         return target.Position - flatForward * ThirdPersonDistance + Vector3.UnitY * ThirdPersonHeight;
     }
 
-    private Vector3 SmoothTowards(Vector3 current, Vector3 target, float deltaTime) => new(
-        AngleMath.SmoothDamp(current.X, target.X, ref _velocity.X, Smoothing, deltaTime),
-        AngleMath.SmoothDamp(current.Y, target.Y, ref _velocity.Y, Smoothing, deltaTime),
-        AngleMath.SmoothDamp(current.Z, target.Z, ref _velocity.Z, Smoothing, deltaTime));
+    private Vector3 SmoothTowards(Vector3 current, Vector3 target, float time, float deltaTime) => new(
+        AngleMath.SmoothDamp(current.X, target.X, ref _velocity.X, time, deltaTime),
+        AngleMath.SmoothDamp(current.Y, target.Y, ref _velocity.Y, time, deltaTime),
+        AngleMath.SmoothDamp(current.Z, target.Z, ref _velocity.Z, time, deltaTime));
 }

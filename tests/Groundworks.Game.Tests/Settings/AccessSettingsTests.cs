@@ -213,4 +213,17 @@ public class AccessSettingsTests
         Assert.True(reduced.MostYawPerFrame < full.MostYawPerFrame * 0.7f, $"the view swings {reduced.MostYawPerFrame:0.00}° a frame at most, against {full.MostYawPerFrame:0.00}° in full motion");
         Assert.True(reduced.Shake < full.Shake * 0.3f, $"bumps shake the view by {reduced.Shake:0.000}, against {full.Shake:0.000} in full motion");
     }
+
+    [Fact]
+    public void The_levels_vehicle_camera_follows_the_reduced_motion_choice_as_it_changes()
+    {
+        using var host = new HeadlessHost();
+        var values = GameSettings.Of(host.Runtime).Values;
+        var cameras = Groundworks.Game.Content.Level.LevelCameraBuilder.Build(host.Scene, host.Scene.CreateObject("Home"));
+        Assert.False(cameras.PackageCamera.ReducedMotion());
+        values.SetReducedMotion(true);
+        Assert.True(cameras.PackageCamera.ReducedMotion());
+        values.SetReducedMotion(false);
+        Assert.False(cameras.PackageCamera.ReducedMotion());
+    }
 }

@@ -118,6 +118,47 @@ public class SettingsMenuTests
         Assert.False(IsInside(menu.Finger.Ui.HitTest(centre), screen.Root!), "Once done, presses reach the menu again.");
     }
 
+    public static TheoryData<int, int> WindowShapes => new() { { 1280, 720 }, { 1024, 768 }, { 1680, 720 }, { 800, 450 } };
+
+    /// <summary>
+    /// A best-fit caption is set as large as its box allows: a button's box must have room for its caption at the
+    /// size the row's label is set at, or the captions stay small while the labels beside them grow.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WindowShapes))]
+    public void Row_buttons_grow_with_the_interface_size_so_their_captions_grow_like_the_labels_beside_them(int width, int height)
+    {
+        using var menu = new MenuHost();
+        menu.Load(0);
+        menu.Click("MenuCanvas/Home/TopBar/SettingsButton");
+        var screen = menu.Runtime.FindFirst<SettingsScreen>()!;
+        menu.Runtime.App.Screen.SetResolution(width, height, fullScreen: false);
+        var faults = new List<string>();
+        foreach (int size in new[] { PlayerSettings.MinInterfaceScale, 100, PlayerSettings.MaxInterfaceScale })
+        {
+            GameSettings.Of(menu.Runtime).Values.SetInterfaceScale(size);
+            for (int page = 0; page < screen.Pages.Length; page++)
+            {
+                screen.ShowPage(page);
+                menu.Runtime.Tick(1f / 60f);
+                foreach (var button in screen.RowButtons.Where(b => b.Owner.ActiveInHierarchy))
+                {
+                    var caption = button.Owner.GetComponentInChildren<UiText>()!;
+                    var label = button.Owner.Parent!.Find("Label/Text")!.GetComponent<UiText>()!;
+                    float pixels = label.Owner.GetComponent<UiRect>()!.Canvas!.ScaleFactor;
+                    float labelLine = MathF.Min(label.Owner.GetComponent<UiRect>()!.ScreenRect.Height, label.MaxFontSize * pixels * LineHeight);
+                    float captionBox = caption.Owner.GetComponent<UiRect>()!.ScreenRect.Height;
+                    if (captionBox < labelLine - 0.5f)
+                        faults.Add($"{screen.Pages[page].Name}/{button.Owner.Parent!.Name}/{button.Owner.Name} at {size} %: {captionBox:0.0} px high, its label's line takes {labelLine:0.0} px");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>About the height one line of text takes, as a share of its size.</summary>
+    private const float LineHeight = 1.17f;
+
     private static bool IsInside(Engine.Core.SceneObject? hit, Engine.Core.SceneObject root)
     {
         for (var obj = hit; obj is not null; obj = obj.Parent)

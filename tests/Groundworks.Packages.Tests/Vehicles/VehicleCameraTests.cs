@@ -50,4 +50,53 @@ public class VehicleCameraTests
         host.Step();
         Assert.Equal(OtherCameraMover.Spot, cam.Transform.Position);
     }
+
+    /// <summary>The camera behind a vehicle that weaves left and right over a washboard track.</summary>
+    private static (float MostTurnPerFrame, float Shake) DriveWeaving(bool reduced)
+    {
+        var (host, cam, vehicle) = Setup();
+        using var _ = host;
+        cam.ReducedMotion = () => reduced;
+        cam.SetTarget(vehicle);
+        const float Frame = 1f / 60f;
+        float mostTurn = 0f, shake = 0f;
+        var lastForward = cam.Transform.Forward;
+        var pitches = new List<float>();
+        for (int i = 0; i < 600; i++)
+        {
+            float t = i * Frame;
+            vehicle.Transform.Position = new Vector3(t * 5f, 0.08f * MathF.Sin(t * 40f), 0f);
+            vehicle.Transform.EulerAngles = new Vector3(0f, 90f + 35f * MathF.Sin(t * 2.5f), 0f);
+            host.Step(1, Frame);
+            var forward = cam.Transform.Forward;
+            if (i > 30) mostTurn = MathF.Max(mostTurn, MathF.Acos(Math.Clamp(Vector3.Dot(forward, lastForward), -1f, 1f)) * 180f / MathF.PI);
+            lastForward = forward;
+            pitches.Add(MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * 180f / MathF.PI);
+        }
+        for (int i = 2; i < pitches.Count; i++) shake += MathF.Abs(pitches[i] - 2f * pitches[i - 1] + pitches[i - 2]);
+        return (mostTurn, shake);
+    }
+
+    [Fact]
+    public void Reduced_motion_swings_less_and_does_not_shake_over_bumps()
+    {
+        var full = DriveWeaving(reduced: false);
+        var reduced = DriveWeaving(reduced: true);
+        Assert.True(reduced.MostTurnPerFrame < full.MostTurnPerFrame * 0.7f, $"the view turns {reduced.MostTurnPerFrame:0.000}° a frame at most, against {full.MostTurnPerFrame:0.000}° in full motion");
+        Assert.True(reduced.Shake < full.Shake * 0.3f, $"bumps shake the view by {reduced.Shake:0.000}°, against {full.Shake:0.000}° in full motion");
+    }
+
+    [Fact]
+    public void Reduced_motion_still_jumps_with_a_vehicle_put_somewhere_else()
+    {
+        var (host, cam, vehicle) = Setup();
+        using var _ = host;
+        cam.ReducedMotion = () => true;
+        cam.SetTarget(vehicle);
+        host.StepSeconds(2f);
+        vehicle.Transform.Position = new Vector3(0, 40, 0);
+        host.Step(1, 1f / 60f);
+        var towardsVehicle = Vector3.Normalize(vehicle.Transform.Position + Vector3.UnitY * (cam.ThirdPersonHeight * 0.2f) - cam.Transform.Position);
+        Assert.True(Vector3.Dot(cam.Transform.Forward, towardsVehicle) > 0.999f, "the camera still aims at where the vehicle was before it was put back");
+    }
 }

@@ -77,17 +77,17 @@ public static class SettingsScreenBuilder
     {
         var page = Stretch(window, "General", Vector2.Zero, Vector2.One).Owner;
         const int rows = 11;
-        screen.EffectsText = StepperRow(page, 0, rows, "Sound effects", screen.StepEffects, 10);
-        screen.MusicText = StepperRow(page, 1, rows, "Music", screen.StepMusic, 10);
-        screen.MuteText = ToggleRow(page, 2, rows, "Mute all sound", screen.ToggleMute);
-        screen.QualityText = ToggleRow(page, 3, rows, "Graphics quality", screen.NextQuality);
-        screen.FullScreenText = ToggleRow(page, 4, rows, "Fullscreen", screen.ToggleFullScreen);
-        screen.ScaleText = StepperRow(page, 5, rows, "Interface size", screen.StepInterfaceScale, PlayerSettings.InterfaceScaleStep);
-        screen.DepthCueText = ToggleRow(page, 6, rows, "Bucket depth marker", screen.ToggleDepthCue);
-        screen.GuidanceText = ToggleRow(page, 7, rows, "Guidance marker and arrow", screen.ToggleGuidance);
-        screen.MapNorthUpText = ToggleRow(page, 8, rows, "Minimap", screen.ToggleMapNorthUp);
-        screen.RenderScaleText = ToggleRow(page, 9, rows, "3D view sharpness", screen.NextRenderScale);
-        screen.ConsentText = ToggleRow(page, 10, rows, "Adverts may use my data", screen.ToggleConsent);
+        screen.EffectsText = StepperRow(screen, page, 0, rows, "Sound effects", screen.StepEffects, 10);
+        screen.MusicText = StepperRow(screen, page, 1, rows, "Music", screen.StepMusic, 10);
+        screen.MuteText = ToggleRow(screen, page, 2, rows, "Mute all sound", screen.ToggleMute);
+        screen.QualityText = ToggleRow(screen, page, 3, rows, "Graphics quality", screen.NextQuality);
+        screen.FullScreenText = ToggleRow(screen, page, 4, rows, "Fullscreen", screen.ToggleFullScreen);
+        screen.ScaleText = StepperRow(screen, page, 5, rows, "Interface size", screen.StepInterfaceScale, PlayerSettings.InterfaceScaleStep);
+        screen.DepthCueText = ToggleRow(screen, page, 6, rows, "Bucket depth marker", screen.ToggleDepthCue);
+        screen.GuidanceText = ToggleRow(screen, page, 7, rows, "Guidance marker and arrow", screen.ToggleGuidance);
+        screen.MapNorthUpText = ToggleRow(screen, page, 8, rows, "Minimap", screen.ToggleMapNorthUp);
+        screen.RenderScaleText = ToggleRow(screen, page, 9, rows, "3D view sharpness", screen.NextRenderScale);
+        screen.ConsentText = ToggleRow(screen, page, 10, rows, "Adverts may use my data", screen.ToggleConsent);
         return page;
     }
 
@@ -128,11 +128,11 @@ public static class SettingsScreenBuilder
     {
         var page = Stretch(window, "Display", Vector2.Zero, Vector2.One).Owner;
         const int rows = 7;
-        screen.DisplayFullScreenText = ToggleRow(page, 0, rows, "Fullscreen", screen.ToggleFullScreen);
-        screen.WindowSizeText = ToggleRow(page, 1, rows, "Window size", screen.NextWindowSize);
-        screen.FullScreenSizeText = ToggleRow(page, 2, rows, "Fullscreen resolution", screen.NextFullScreenSize);
-        screen.VSyncText = ToggleRow(page, 3, rows, "Wait for the display (vsync)", screen.ToggleVSync);
-        screen.FrameCapText = ToggleRow(page, 4, rows, "Frame cap", screen.NextFrameCap);
+        screen.DisplayFullScreenText = ToggleRow(screen, page, 0, rows, "Fullscreen", screen.ToggleFullScreen);
+        screen.WindowSizeText = ToggleRow(screen, page, 1, rows, "Window size", screen.NextWindowSize);
+        screen.FullScreenSizeText = ToggleRow(screen, page, 2, rows, "Fullscreen resolution", screen.NextFullScreenSize);
+        screen.VSyncText = ToggleRow(screen, page, 3, rows, "Wait for the display (vsync)", screen.ToggleVSync);
+        screen.FrameCapText = ToggleRow(screen, page, 4, rows, "Frame cap", screen.NextFrameCap);
         var note = RowBand(page, 5, rows, 0.08f, 0.92f, "Note");
         Label(note, "Text", "The window can also be resized by dragging its edge; F11 switches fullscreen.", MenuStyle.SmallSize, MenuStyle.TextSoft, TextAlignment.MiddleLeft);
         return page;
@@ -142,10 +142,10 @@ public static class SettingsScreenBuilder
     {
         var page = Stretch(window, "Access", Vector2.Zero, Vector2.One).Owner;
         const int rows = 7;
-        screen.CaptionsText = ToggleRow(page, 0, rows, "Captions for sounds", screen.ToggleCaptions);
-        screen.ToggleSlidersText = ToggleRow(page, 1, rows, "Work slider keys", screen.ToggleSliderMode);
-        screen.ReducedMotionText = ToggleRow(page, 2, rows, "Camera motion", screen.ToggleReducedMotion);
-        screen.AccessScaleText = StepperRow(page, 3, rows, "Interface size", screen.StepInterfaceScale, PlayerSettings.InterfaceScaleStep);
+        screen.CaptionsText = ToggleRow(screen, page, 0, rows, "Captions for sounds", screen.ToggleCaptions);
+        screen.ToggleSlidersText = ToggleRow(screen, page, 1, rows, "Work slider keys", screen.ToggleSliderMode);
+        screen.ReducedMotionText = ToggleRow(screen, page, 2, rows, "Camera motion", screen.ToggleReducedMotion);
+        screen.AccessScaleText = StepperRow(screen, page, 3, rows, "Interface size", screen.StepInterfaceScale, PlayerSettings.InterfaceScaleStep);
         var note = RowBand(page, 4, rows, 0.08f, 0.92f, "Note");
         Label(note, "Text", "Markers, boxes and the map's marks carry a shape as well as a colour.", MenuStyle.SmallSize, MenuStyle.TextSoft, TextAlignment.MiddleLeft);
         return page;
@@ -177,23 +177,32 @@ public static class SettingsScreenBuilder
         return page;
     }
 
-    private static UiText StepperRow(SceneObject page, int row, int rows, string label, Action<int> step, int amount)
+    private static UiText StepperRow(SettingsScreen screen, SceneObject page, int row, int rows, string label, Action<int> step, int amount)
     {
         var band = LabelledRow(page, row, rows, label);
-        var less = AddButton(Stretch(band, "Less", new Vector2(0.45f, 0.1f), new Vector2(0.55f, 0.9f)), "-", MenuStyle.PanelLight);
+        var less = AddButton(RowButton(screen, band, "Less", 0.45f, 0.55f), "-", MenuStyle.PanelLight);
         less.Clicked.Bind(step, -amount);
         var value = Label(Stretch(band, "Value", new Vector2(0.56f, 0f), new Vector2(0.74f, 1f)), "Text", "", MenuStyle.BodySize, MenuStyle.Text);
-        var more = AddButton(Stretch(band, "More", new Vector2(0.75f, 0.1f), new Vector2(0.85f, 0.9f)), "+", MenuStyle.PanelLight);
+        var more = AddButton(RowButton(screen, band, "More", 0.75f, 0.85f), "+", MenuStyle.PanelLight);
         more.Clicked.Bind(step, amount);
         return value;
     }
 
-    private static UiText ToggleRow(SceneObject page, int row, int rows, string label, Action toggle)
+    private static UiText ToggleRow(SettingsScreen screen, SceneObject page, int row, int rows, string label, Action toggle)
     {
         var band = LabelledRow(page, row, rows, label);
-        var button = AddButton(Stretch(band, "Value", new Vector2(0.45f, 0.1f), new Vector2(0.85f, 0.9f)), "", MenuStyle.PanelLight);
+        var button = AddButton(RowButton(screen, band, "Value", 0.45f, 0.85f), "", MenuStyle.PanelLight);
         button.Clicked.Bind(toggle);
         return Label(button.Owner, "Caption", "", MenuStyle.BodySize, MenuStyle.Text);
+    }
+
+    /// <summary>A button beside a row's label, its height kept in step with the interface size by the screen.</summary>
+    private static UiRect RowButton(SettingsScreen screen, UiRect band, string name, float left, float right)
+    {
+        float inset = (1f - SettingsScreen.RowButtonShare) / 2f;
+        var rect = Stretch(band, name, new Vector2(left, inset), new Vector2(right, 1f - inset));
+        screen.RowButtons.Add(rect);
+        return rect;
     }
 
     private static UiRect LabelledRow(SceneObject page, int row, int rows, string label)

@@ -24,6 +24,8 @@ internal static class LevelCameraBuilder
         view.VisibleLayers = MinimapMarks.SiteLayers;
         var package = main.AddComponent<VehicleCamera>();
         package.KeepClear = true;
+        var settings = Groundworks.Game.Settings.GameSettings.Of(scene.Runtime).Values;
+        package.ReducedMotion = () => settings.ReducedMotion;
 
         var light = scene.CreateObject("Sun");
         light.Transform.LocalEulerAngles = new Vector3(50f, -35f, 0f);
