@@ -7,7 +7,7 @@ namespace Groundworks.Game.Content.Jobs;
 
 /// <summary>
 /// The rules a job must keep to be played, each broken one noted with the field and the value: clock, objective,
-/// instruction, camera, start and route on the site, work stops in driving order, one target, a route that ends at
+/// instruction, camera, start, route and every object on the site, work stops in driving order, one target, a route that ends at
 /// its stop point's parking spot, a loading truck wherever there is material to dig, a waiting machine that stands
 /// before the pieces it takes over, facing them, and the machine of the level the job plays by.
 /// </summary>
@@ -38,6 +38,8 @@ public static class JobCheck
         if (job.Route.Count == 0) problems.Add("route", "is empty; give at least the point where the work ends");
         for (int i = 0; i < job.Route.Count; i++) CheckOnSite($"route[{i}]", job.Route[i], half, problems);
         CheckWorkStops(job, problems);
+        for (int i = 0; i < job.Objects.Count; i++)
+            foreach (var (field, at) in job.Objects[i].Spots()) CheckOnSite($"objects[{i}].{field}", at, half, problems);
         CheckObjects(job, problems);
         CheckRouteReachesStop(job, problems);
         CheckLoadingTruck(job, problems);

@@ -12,6 +12,9 @@ public abstract record JobObject
     /// <summary>The object's fields after "kind", as a job file writes them.</summary>
     internal abstract void Write(JobEntry entry);
 
+    /// <summary>Where the object stands on the site, each place with its field as a message names it ("at", "places[2]").</summary>
+    internal virtual IEnumerable<(string Field, System.Numerics.Vector3 At)> Spots() => [];
+
     /// <summary>Builds the object under the level's root and records what it is to the level.</summary>
     internal abstract void Build(JobBuild build);
 }

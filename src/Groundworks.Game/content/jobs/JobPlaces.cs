@@ -82,6 +82,10 @@ internal static class JobPlaces
         return places;
     }
 
+    /// <summary>Each place as a message names it, "places[k]" for the k-th however the file gives them (a list, a row or a path).</summary>
+    public static IEnumerable<(string Field, Vector3 At)> Named(IReadOnlyList<JobPlace> places) =>
+        places.Select((p, k) => ($"places[{k.ToString(System.Globalization.CultureInfo.InvariantCulture)}]", p.At));
+
     public static string Write(IEnumerable<JobPlace> places) => "[\n" + string.Join(",\n", places.Select(p => "        " + (p.Heading == 0f
         ? JobEntry.Point(p.At)
         : new JobEntry().Add("at", p.At).Add("heading", p.Heading).OnOneLine()))) + "\n      ]";
