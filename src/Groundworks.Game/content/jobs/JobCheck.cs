@@ -45,6 +45,7 @@ public static class JobCheck
         CheckLoadingTruck(job, problems);
         CheckWaitingMachine(job, problems);
         CheckWhatTheLevelsGameNeeds(job, problems);
+        CheckWhatTheLevelsScenesLookFor(job, problems);
         CheckTurns(job, problems);
     }
 
@@ -78,6 +79,35 @@ public static class JobCheck
         else if (house >= 0 && !buildsHouse)
             problems.Add($"objects[{house}]", $"is a house but only {JobRules.NameOf(JobRules.HouseBuilt)}'s game raises one; play the job by {JobRules.NameOf(JobRules.HouseBuilt)} or leave the house out");
     }
+
+    /// <summary>
+    /// Objects the level's game is set up with by kind: the ones it is wired to, and what its fixed viewpoints look at
+    /// (a viewpoint on the pieces needs pieces or patches to frame).
+    /// </summary>
+    private static void CheckWhatTheLevelsScenesLookFor(JobFile job, JobProblems problems)
+    {
+        string level = JobRules.NameOf(job.Level);
+        foreach (var (needer, kind, what) in JobRules.KindsTheGameNeeds)
+            if (needer == job.Level && !job.Objects.Any(o => o.Kind == kind))
+                problems.Add("objects", $"has no {kind}; {level}'s game {what}, so add {A(kind)}");
+        foreach (var viewpoint in LevelViewpoints.For(job.Level.Home, job.Level.Number))
+        {
+            string[] kinds = KindsShownBy(viewpoint.Focus);
+            if (kinds.Length == 0 || job.Objects.Any(o => kinds.Contains(o.Kind))) continue;
+            string either = string.Join(" or ", kinds);
+            problems.Add("objects", $"has no {either}; {level}'s viewpoint \"{viewpoint.Name}\" looks at them, so add {(kinds.Length == 1 ? A(kinds[0]) : either)}");
+        }
+    }
+
+    /// <summary>The kinds of object a viewpoint frames; none for one that always has something to look at (the target, the start).</summary>
+    private static string[] KindsShownBy(ViewFocus focus) => focus switch
+    {
+        ViewFocus.Pieces => [PiecesObject.Name, PatchesObject.Name],
+        ViewFocus.Sheds => [ShedObject.Name],
+        ViewFocus.Rubble => [RubbleObject.Name, RubbleAreaObject.Name],
+        ViewFocus.House => [HouseObject.Name, LoadStopObject.Name],
+        _ => [],
+    };
 
     private static void CheckMachine(JobFile job, JobProblems problems)
     {
