@@ -39,7 +39,10 @@ public static class JobCheck
         for (int i = 0; i < job.Route.Count; i++) CheckOnSite($"route[{i}]", job.Route[i], half, problems);
         CheckWorkStops(job, problems);
         for (int i = 0; i < job.Objects.Count; i++)
-            foreach (var (field, at) in job.Objects[i].Spots()) CheckOnSite($"objects[{i}].{field}", at, half, problems);
+        {
+            string item = $"objects[{i}].";
+            job.Objects[i].EachPlace((field, at) => CheckOnSite(item + field, at, half, problems));
+        }
         CheckObjects(job, problems);
         CheckRouteReachesStop(job, problems);
         CheckLoadingTruck(job, problems);
@@ -90,8 +93,10 @@ public static class JobCheck
         foreach (var (needer, kind, what) in JobRules.KindsTheGameNeeds)
             if (needer == job.Level && !job.Objects.Any(o => o.Kind == kind))
                 problems.Add("objects", $"has no {kind}; {level}'s game {what}, so add {A(kind)}");
-        foreach (var viewpoint in LevelViewpoints.For(job.Level.Home, job.Level.Number))
+        var viewpoints = LevelViewpoints.For(job.Level.Home, job.Level.Number);
+        for (int i = 0; i < viewpoints.Count; i++)
         {
+            var viewpoint = viewpoints[i];
             string[] kinds = KindsShownBy(viewpoint.Focus);
             if (kinds.Length == 0 || job.Objects.Any(o => kinds.Contains(o.Kind))) continue;
             string either = string.Join(" or ", kinds);

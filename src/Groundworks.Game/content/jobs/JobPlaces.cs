@@ -82,9 +82,11 @@ internal static class JobPlaces
         return places;
     }
 
-    /// <summary>Each place as a message names it, "places[k]" for the k-th however the file gives them (a list, a row or a path).</summary>
-    public static IEnumerable<(string Field, Vector3 At)> Named(IReadOnlyList<JobPlace> places) =>
-        places.Select((p, k) => ($"places[{k.ToString(System.Globalization.CultureInfo.InvariantCulture)}]", p.At));
+    /// <summary>Hands each place to <paramref name="place"/> as "places[k]", the k-th however the file gives them (a list, a row or a path).</summary>
+    public static void Each(IReadOnlyList<JobPlace> places, Action<string, Vector3> place)
+    {
+        for (int k = 0; k < places.Count; k++) place("places[" + k.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]", places[k].At);
+    }
 
     public static string Write(IEnumerable<JobPlace> places) => "[\n" + string.Join(",\n", places.Select(p => "        " + (p.Heading == 0f
         ? JobEntry.Point(p.At)

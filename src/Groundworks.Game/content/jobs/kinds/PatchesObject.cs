@@ -21,7 +21,7 @@ public sealed record PatchesObject(IReadOnlyList<JobPlace> Places, Vector3 Size,
     internal override void Write(JobEntry e) =>
         e.Add("name", ObjectName).Add("size", Size).Add("material", Material).Add("join", Join).Raw("places", JobPlaces.Write(Places));
 
-    internal override IEnumerable<(string Field, Vector3 At)> Spots() => JobPlaces.Named(Places);
+    internal override void EachPlace(Action<string, Vector3> place) => JobPlaces.Each(Places, place);
 
     internal override void Build(JobBuild b)
     {

@@ -27,7 +27,7 @@ public sealed record PiecesObject(IReadOnlyList<JobPlace> Places, int FirstNumbe
         e.Add("lastIsFinish", LastIsFinish).Raw("places", JobPlaces.Write(Places));
     }
 
-    internal override IEnumerable<(string Field, Vector3 At)> Spots() => JobPlaces.Named(Places);
+    internal override void EachPlace(Action<string, Vector3> place) => JobPlaces.Each(Places, place);
 
     internal override void Build(JobBuild b)
     {

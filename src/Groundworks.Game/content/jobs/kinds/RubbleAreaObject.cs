@@ -14,7 +14,7 @@ public sealed record RubbleAreaObject(Vector3 Centre, Vector2 Size) : JobObject
 
     internal override void Write(JobEntry e) => e.Add("centre", Centre).Add("size", Size);
 
-    internal override IEnumerable<(string Field, Vector3 At)> Spots() => [("centre", Centre)];
+    internal override void EachPlace(Action<string, Vector3> place) => place("centre", Centre);
 
     internal override void Build(JobBuild b)
     {

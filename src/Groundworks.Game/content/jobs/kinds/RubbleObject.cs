@@ -21,7 +21,7 @@ public sealed record RubbleObject(IReadOnlyList<JobPlace> Blocks) : JobObject
 
     internal override void Write(JobEntry e) => e.Raw("places", JobPlaces.Write(Blocks));
 
-    internal override IEnumerable<(string Field, Vector3 At)> Spots() => JobPlaces.Named(Blocks);
+    internal override void EachPlace(Action<string, Vector3> place) => JobPlaces.Each(Blocks, place);
 
     internal override void Build(JobBuild b)
     {

@@ -17,7 +17,7 @@ public sealed record StopPointObject(string ObjectName, Vector3 Park, float Head
 
     internal override void Write(JobEntry e) => e.Add("name", ObjectName).Add("park", Park).Add("heading", Heading).Add("parkName", ParkName);
 
-    internal override IEnumerable<(string Field, Vector3 At)> Spots() => [("park", Park)];
+    internal override void EachPlace(Action<string, Vector3> place) => place("park", Park);
 
     internal override void Build(JobBuild b)
     {
