@@ -56,7 +56,13 @@ public static class JobCheck
     private static void CheckTurns(JobFile job, JobProblems problems)
     {
         if (problems.Has("route") || problems.Has("spawn")) return;
-        var route = job.Reverses && job.Route.Count > 1 ? job.Route.Take(job.Route.Count - 1).ToArray() : job.Route;
+        var route = job.Route;
+        if (job.Reverses && route.Count > 1)
+        {
+            var forwards = new Vector3[route.Count - 1];
+            for (int i = 0; i < forwards.Length; i++) forwards[i] = route[i];
+            route = forwards;
+        }
         var (start, heading) = new JobDefinition(job, problems.File).Spawn;
         const string name = "route";
         foreach (var fault in Game.Level.RouteTurning.Faults(name, start, heading, route, JobRules.TurningRadius(job.Machine)))
