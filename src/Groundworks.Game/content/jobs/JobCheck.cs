@@ -7,9 +7,10 @@ namespace Groundworks.Game.Content.Jobs;
 
 /// <summary>
 /// The rules a job must keep to be played, each broken one noted with the field and the value: clock, objective,
-/// instruction, camera, start, route and every object on the site, work stops in driving order, one target, a route that ends at
-/// its stop point's parking spot, a loading truck wherever there is material to dig, a waiting machine that stands
-/// before the pieces it takes over, facing them, and the machine of the level the job plays by.
+/// instruction, camera, start, route and every object on the site, work stops in driving order, one target, a route
+/// that ends at its stop point's parking spot, a loading truck wherever there is material to dig, a waiting machine
+/// that stands before the pieces it takes over, facing them, the machine of the level the job plays by, and the
+/// objects that level's game and its viewpoints look for.
 /// </summary>
 public static class JobCheck
 {
