@@ -151,6 +151,8 @@ public sealed partial class GameWindow : IDisposable
     private void AfterFirstFrame()
     {
         _runtime.Log.Info(StartupClock.Report());
+        if (Game.Content.Level.LevelDefinitions.ReadMilliseconds is { } read)
+            _runtime.Log.Info($"Start-up: the twenty level files read and checked in {read:F1} ms, on a worker beside the set-up.");
         if (_runtime.Scenes.Active.Name == Game.Content.Level.LevelSceneBuilder.SceneName) return;
         _warmUpFrames = new WarmUpFrames(_runtime.Log, Game.Content.LevelWarmUp.Begin(_runtime.Log, BackgroundThreadPriority.LowerCurrentThread));
     }

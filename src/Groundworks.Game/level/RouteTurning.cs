@@ -47,22 +47,25 @@ public static class RouteTurning
         var faults = new List<string>();
         if (radius <= 0f || route.Count == 0) return faults;
         float room = radius * Margin;
-        var points = new List<Vector3> { start };
-        foreach (var point in route)
-            if (Flat(point - points[^1]) > 0.05f) points.Add(point);
-        if (points.Count < 2) return faults;
+        // An array, not a list: a job file's check runs this early in a process, before a list of points has been compiled.
+        var points = new Vector3[route.Count + 1];
+        points[0] = start;
+        int count = 1;
+        for (int i = 0; i < route.Count; i++)
+            if (Flat(route[i] - points[count - 1]) > 0.05f) points[count++] = route[i];
+        if (count < 2) return faults;
         CheckStart(faults, level, start, startHeading, points[1], radius, room);
         // Tangent lengths of the arcs at each corner; the start and the end have none.
-        var tangent = new float[points.Count];
-        var turn = new float[points.Count];
-        for (int i = 1; i < points.Count - 1; i++)
+        var tangent = new float[count];
+        var turn = new float[count];
+        for (int i = 1; i < count - 1; i++)
         {
             turn[i] = TurnDegrees(points[i] - points[i - 1], points[i + 1] - points[i]);
             if (turn[i] > HairpinDegrees)
                 faults.Add($"{level}: route point {RouteIndex(route, points[i])} turns {turn[i]:0}° back on itself; a machine of {radius:0.0} m turning radius cannot follow it without backing up; spread the turn over more points");
             tangent[i] = turn[i] > HairpinDegrees ? 0f : room * MathF.Tan(turn[i] * MathF.PI / 360f);
         }
-        for (int i = 1; i < points.Count; i++)
+        for (int i = 1; i < count; i++)
         {
             float length = Flat(points[i] - points[i - 1]);
             float needed = tangent[i - 1] + tangent[i];

@@ -41,6 +41,8 @@ public sealed class BrokenJobFilesTests
         ["spawn off the site"] = j => j["spawn"]!["at"] = Json("[58.5, 0, 170]"),
         ["route empty"] = j => j["route"] = new JsonArray(),
         ["route point off the site"] = j => j["route"]![3] = Json("[163, 0, 113]"),
+        ["object off the site"] = j => Objects(j)[2]!["at"] = Json("[6.5, 0, -158]"),
+        ["piece of a row off the site"] = j => Objects(j).Add(Json("""{ "kind": "pieces", "size": [2, 0.4, 1], "row": { "from": [140, 0, 36], "step": [4, 0, 0], "count": 4 } }""")),
         ["work stops out of order"] = j => j["workStops"] = Json("[5, 3]"),
         ["no target"] = j => Objects(j).RemoveAt(1),
         ["second target"] = j => Objects(j).Add(Json("""{ "kind": "finishPad", "at": [0, 0, -20] }""")),
@@ -57,8 +59,20 @@ public sealed class BrokenJobFilesTests
             j["waitingMachine"] = Json("""{ "at": [1.5, 0, -60], "heading": 0 }""");
             Objects(j).Add(Json("""{ "kind": "pieces", "size": [2, 0.4, 1], "row": { "from": [0, 0, 36], "step": [0, 0, 1], "count": 10 } }"""));
         },
-        ["hand-over level and no waiting machine"] = j => j["level"] = "road:4",
+        ["hand-over level and no waiting machine"] = j =>
+        {
+            j["level"] = "road:4";
+            Objects(j).Add(Json("""{ "kind": "patches", "size": [8, 0.05, 4], "places": [[0, 0, 30]] }"""));
+        },
         ["house on a level that raises none"] = j => Objects(j).Add(Json("""{ "kind": "house", "at": [20, 0, 40], "size": [12, 10] }""")),
+        ["level's game looks for a kind the job lacks"] = j =>
+        {
+            j["level"] = "home:7";
+            j["spawn"]!["at"] = Json("[0, 0, 0]");
+            j["route"] = Json("[[0, 0, 10], [0, 0, 30]]");
+            j["objects"] = Json("""[{ "kind": "stopPoint", "park": [0, 0, 30] }]""");
+        },
+        ["level's viewpoint has nothing to frame"] = j => (j["level"], j["machine"]) = ("road:5", "concreteMixer"),
         ["rubble and no area"] = j => Objects(j).Add(Json("""{ "kind": "rubble", "places": [[0, 0, 30]] }""")),
         ["look unknown"] = j => Objects(j).Add(Json("""{ "kind": "patches", "size": [8, 0.05, 4], "material": "chocolate", "places": [[0, 0, 30]] }""")),
         ["places given twice"] = j => Objects(j).Add(Json("""{ "kind": "pieces", "size": [2, 0.4, 1], "places": [[0, 0, 30]], "row": { "from": [0, 0, 36], "step": [0, 0, 1], "count": 2 } }""")),
@@ -87,6 +101,8 @@ public sealed class BrokenJobFilesTests
         { "spawn off the site", "jobs/broken.json: spawn.at [58.5, 0.0, 170.0] is 20.0 m outside the site; the site spans x −150.0 … 150.0 and z −150.0 … 150.0." },
         { "route empty", "jobs/broken.json: route is empty; give at least the point where the work ends." },
         { "route point off the site", "jobs/broken.json: route[3] [163.0, 0.0, 113.0] is 13.0 m outside the site; the site spans x −150.0 … 150.0 and z −150.0 … 150.0." },
+        { "object off the site", "jobs/broken.json: objects[2].at [6.5, 0.0, −158.0] is 8.0 m outside the site; the site spans x −150.0 … 150.0 and z −150.0 … 150.0." },
+        { "piece of a row off the site", "jobs/broken.json: objects[3].places[3] [152.0, 0.0, 36.0] is 2.0 m outside the site; the site spans x −150.0 … 150.0 and z −150.0 … 150.0." },
         { "work stops out of order", "jobs/broken.json: workStops[1] is 3 after 5; list indexes of the route's 17 points (0 to 16) in driving order." },
         { "no target", "jobs/broken.json: objects has no target; give one of stopPoint, unloadingPoint, finishPad, playStart for the player to make for." },
         { "second target", "jobs/broken.json: objects[3] is a second target (a finishPad; the first is objects[1], an unloadingPoint); a job has one." },
@@ -97,6 +113,8 @@ public sealed class BrokenJobFilesTests
         { "waiting machine far from the pieces", "jobs/broken.json: waitingMachine at [1.5, 0.0, −60.0] has the first piece (objects[3]) 96.0 m ahead and 1.5 m to one side; place it within 30.0 m before the pieces and 3.0 m of their line, facing them." },
         { "hand-over level and no waiting machine", "jobs/broken.json: waitingMachine is missing; road:4's game hands the pieces over to a waiting machine, so give one as { \"at\": [x, y, z], \"heading\": h }." },
         { "house on a level that raises none", "jobs/broken.json: objects[3] is a house but only home:10's game raises one; play the job by home:10 or leave the house out." },
+        { "level's game looks for a kind the job lacks", "jobs/broken.json: objects has no unloadingPoint; home:7's game brings up the tipping controls as the truck meets its unloading point, so add an unloadingPoint." },
+        { "level's viewpoint has nothing to frame", "jobs/broken.json: objects has no pieces or patches; road:5's viewpoint \"Concrete form\" looks at them, so add pieces or patches." },
         { "rubble and no area", "jobs/broken.json: objects[3] is rubble with no rubbleArea to push it out of; add a rubbleArea round it." },
         { "look unknown", "jobs/broken.json: objects[3].material is \"chocolate\"; give one of gravel, looseGravel, freshGravel, gravelMark, mud, dirt, sand, stone, concrete, wetConcrete, asphalt, markedAsphalt, roadPaint, cone, bricks, planks." },
         { "places given twice", "jobs/broken.json: objects[3] gives more than one of \"places\", \"row\" and \"path\"; keep one." },

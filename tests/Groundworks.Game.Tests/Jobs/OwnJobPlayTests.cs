@@ -41,6 +41,21 @@ public sealed class OwnJobPlayTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_job_played_straight_that_its_levels_game_cannot_be_set_up_with_opens_the_level_selection()
+    {
+        // Road level 5's viewpoints frame its form's pieces; the check refuses a job without any, this one skips the check.
+        var example = Example();
+        var job = new JobDefinition(example.Job with { Level = LevelId.Road(5), Machine = Groundworks.Game.Content.Vehicles.VehicleKind.ConcreteMixer }, example.File);
+        using var host = new Groundworks.Engine.Core.HeadlessHost(rethrowScriptErrors: false);
+        Groundworks.Game.Content.GameSetup.Configure(host.Runtime);
+        Groundworks.Game.Content.GameSetup.StartJob(host.Runtime, job);
+        host.Step(3);
+        Assert.Equal(SceneIndex.LevelSelection, host.Scene.BuildIndex);
+        Assert.Null(OwnJobPlay.Job);
+        Assert.StartsWith("road:5's game could not be set up with this job (Viewpoint 'Concrete form'", OwnJobPlay.TakeBuildFailure());
+    }
+
+    [Fact]
     public void The_level_a_job_plays_by_is_built_as_itself_again_once_another_level_starts()
     {
         using var play = LevelSession.StartJob(Example());

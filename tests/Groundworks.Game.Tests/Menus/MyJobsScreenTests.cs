@@ -15,12 +15,14 @@ public sealed class MyJobsScreenTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    private MenuHost OpenMyJobs(params (string Name, string Text)[] files)
+    private MenuHost OpenMyJobs(params (string Name, string Text)[] files) => OpenMyJobs(realLevelScene: false, files);
+
+    private MenuHost OpenMyJobs(bool realLevelScene, params (string Name, string Text)[] files)
     {
         string jobs = Path.Combine(_folder, PlayerJobs.FolderName);
         Directory.CreateDirectory(jobs);
         foreach (var (name, text) in files) File.WriteAllText(Path.Combine(jobs, name), text);
-        var menus = new MenuHost(dataFolder: _folder);
+        var menus = new MenuHost(dataFolder: _folder, realLevelScene: realLevelScene);
         menus.Load(1);
         menus.Click("LevelCanvas/ModeScreen/" + Groundworks.Game.Content.Menus.OwnJobsScreen.ButtonName);
         Assert.True(menus.IsShown(Panel.TrimEnd('/')));
@@ -45,6 +47,41 @@ public sealed class MyJobsScreenTests : IDisposable
         menus.Click(Panel + "List/Content/Job 2");
         Assert.Equal((false, 2), (menus.LevelStarted!.Value.Home, menus.LevelStarted.Value.Level));
         Assert.Equal("Gravel for the junction", OwnJobPlay.Job!.Title);
+    }
+
+    [Fact]
+    public void A_job_the_levels_game_cannot_be_set_up_with_leaves_the_player_on_its_card_with_why()
+    {
+        string example = File.ReadAllText(Path.Combine(ShippedJobs.Folder, "example-haul.json"));
+        using var menus = OpenMyJobs(realLevelScene: true, ("haul.json", example));
+        // As in the window: a scene that fails to build is logged and the game stays where it is.
+        menus.Runtime.RethrowScriptErrors = false;
+        // A job the check would refuse (Home level 7's game tips at an unloading point, and it has a stop point), put on
+        // the card as a check that misses something would let it through.
+        var list = menus.Object("LevelCanvas").GetComponent<Groundworks.Game.Menus.OwnJobsList>()!;
+        var card = list.Cards[0];
+        var job = card.Definition!.Job with
+        {
+            Level = Groundworks.Game.State.LevelId.HomeLevel(7),
+            Objects = [new StopPointObject("Stop point", new System.Numerics.Vector3(0f, 0f, 16f), 0f, "Park")],
+        };
+        Assert.Contains("jobs/haul.json: objects has no unloadingPoint;", string.Join("\n", CheckOf(job)));
+        list.Cards = [card with { Definition = new JobDefinition(job, card.ShownAs) }];
+
+        menus.Click(Panel + "List/Content/Job 1");
+        Assert.Equal(Groundworks.Game.State.SceneIndex.LevelSelection, menus.Scene.BuildIndex);
+        Assert.StartsWith("home:7's game could not be set up with this job (", Text(menus, "Job 1/CannotBePlayed/Why"));
+        Assert.EndsWith("compare it with home:7's own file, home-07.json in the jobs folder beside the game.", Text(menus, "Job 1/CannotBePlayed/Why"));
+        Assert.False(menus.Get<UiButton>(Panel + "List/Content/Job 1").Interactable);
+        Assert.Null(OwnJobPlay.Job);
+        Assert.False(list.Cards[0].Playable);
+    }
+
+    private static IReadOnlyList<string> CheckOf(JobFile job)
+    {
+        var problems = new JobProblems("jobs/haul.json");
+        JobCheck.Check(job, problems);
+        return problems.Messages;
     }
 
     [Fact]

@@ -7,9 +7,10 @@ namespace Groundworks.Game.Content.Jobs;
 
 /// <summary>
 /// The rules a job must keep to be played, each broken one noted with the field and the value: clock, objective,
-/// instruction, camera, start and route on the site, work stops in driving order, one target, a route that ends at
-/// its stop point's parking spot, a loading truck wherever there is material to dig, a waiting machine that stands
-/// before the pieces it takes over, facing them, and the machine of the level the job plays by.
+/// instruction, camera, start, route and every object on the site, work stops in driving order, one target, a route
+/// that ends at its stop point's parking spot, a loading truck wherever there is material to dig, a waiting machine
+/// that stands before the pieces it takes over, facing them, the machine of the level the job plays by, and the
+/// objects that level's game and its viewpoints look for.
 /// </summary>
 public static class JobCheck
 {
@@ -38,11 +39,17 @@ public static class JobCheck
         if (job.Route.Count == 0) problems.Add("route", "is empty; give at least the point where the work ends");
         for (int i = 0; i < job.Route.Count; i++) CheckOnSite($"route[{i}]", job.Route[i], half, problems);
         CheckWorkStops(job, problems);
+        for (int i = 0; i < job.Objects.Count; i++)
+        {
+            string item = $"objects[{i}].";
+            job.Objects[i].EachPlace((field, at) => CheckOnSite(item + field, at, half, problems));
+        }
         CheckObjects(job, problems);
         CheckRouteReachesStop(job, problems);
         CheckLoadingTruck(job, problems);
         CheckWaitingMachine(job, problems);
         CheckWhatTheLevelsGameNeeds(job, problems);
+        CheckWhatTheLevelsScenesLookFor(job, problems);
         CheckTurns(job, problems);
     }
 
@@ -50,7 +57,13 @@ public static class JobCheck
     private static void CheckTurns(JobFile job, JobProblems problems)
     {
         if (problems.Has("route") || problems.Has("spawn")) return;
-        var route = job.Reverses && job.Route.Count > 1 ? job.Route.Take(job.Route.Count - 1).ToArray() : job.Route;
+        var route = job.Route;
+        if (job.Reverses && route.Count > 1)
+        {
+            var forwards = new Vector3[route.Count - 1];
+            for (int i = 0; i < forwards.Length; i++) forwards[i] = route[i];
+            route = forwards;
+        }
         var (start, heading) = new JobDefinition(job, problems.File).Spawn;
         const string name = "route";
         foreach (var fault in Game.Level.RouteTurning.Faults(name, start, heading, route, JobRules.TurningRadius(job.Machine)))
@@ -76,6 +89,37 @@ public static class JobCheck
         else if (house >= 0 && !buildsHouse)
             problems.Add($"objects[{house}]", $"is a house but only {JobRules.NameOf(JobRules.HouseBuilt)}'s game raises one; play the job by {JobRules.NameOf(JobRules.HouseBuilt)} or leave the house out");
     }
+
+    /// <summary>
+    /// Objects the level's game is set up with by kind: the ones it is wired to, and what its fixed viewpoints look at
+    /// (a viewpoint on the pieces needs pieces or patches to frame).
+    /// </summary>
+    private static void CheckWhatTheLevelsScenesLookFor(JobFile job, JobProblems problems)
+    {
+        string level = JobRules.NameOf(job.Level);
+        foreach (var (needer, kind, what) in JobRules.KindsTheGameNeeds)
+            if (needer == job.Level && !job.Objects.Any(o => o.Kind == kind))
+                problems.Add("objects", $"has no {kind}; {level}'s game {what}, so add {A(kind)}");
+        var viewpoints = LevelViewpoints.For(job.Level.Home, job.Level.Number);
+        for (int i = 0; i < viewpoints.Count; i++)
+        {
+            var viewpoint = viewpoints[i];
+            string[] kinds = KindsShownBy(viewpoint.Focus);
+            if (kinds.Length == 0 || job.Objects.Any(o => kinds.Contains(o.Kind))) continue;
+            string either = string.Join(" or ", kinds);
+            problems.Add("objects", $"has no {either}; {level}'s viewpoint \"{viewpoint.Name}\" looks at them, so add {(kinds.Length == 1 ? A(kinds[0]) : either)}");
+        }
+    }
+
+    /// <summary>The kinds of object a viewpoint frames; none for one that always has something to look at (the target, the start).</summary>
+    private static string[] KindsShownBy(ViewFocus focus) => focus switch
+    {
+        ViewFocus.Pieces => [PiecesObject.Name, PatchesObject.Name],
+        ViewFocus.Sheds => [ShedObject.Name],
+        ViewFocus.Rubble => [RubbleObject.Name, RubbleAreaObject.Name],
+        ViewFocus.House => [HouseObject.Name, LoadStopObject.Name],
+        _ => [],
+    };
 
     private static void CheckMachine(JobFile job, JobProblems problems)
     {

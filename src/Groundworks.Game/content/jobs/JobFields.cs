@@ -102,10 +102,16 @@ internal sealed class JobFields
 
     public IReadOnlyList<Vector3> Points(string field)
     {
-        var points = new List<Vector3>();
-        foreach (var (item, name) in Items(field, "a list of points, each [x, y, z] in metres")) points.Add(PointOf(item, name, Problems));
+        // An array, not a list: the first read of a process would compile a list's code for points.
+        var points = new Vector3[Length(field)];
+        int i = 0;
+        foreach (var (item, name) in Items(field, "a list of points, each [x, y, z] in metres")) points[i++] = PointOf(item, name, Problems);
         return points;
     }
+
+    /// <summary>How many items the list field holds; 0 when it is not a list.</summary>
+    public int Length(string field) =>
+        _object.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.Array ? value.GetArrayLength() : 0;
 
     /// <summary>A nested object's fields, or null (with a problem noted unless optional) when it is not an object.</summary>
     public JobFields? Object(string field, string giveWhat, bool optional = false)

@@ -12,6 +12,12 @@ public abstract record JobObject
     /// <summary>The object's fields after "kind", as a job file writes them.</summary>
     internal abstract void Write(JobEntry entry);
 
+    /// <summary>
+    /// Hands each place the object stands at to <paramref name="place"/> with its field as a message names it ("at",
+    /// "places[2]"). A call for each, not a list of pairs: the first read of a process would compile a list's code for them.
+    /// </summary>
+    internal virtual void EachPlace(Action<string, System.Numerics.Vector3> place) { }
+
     /// <summary>Builds the object under the level's root and records what it is to the level.</summary>
     internal abstract void Build(JobBuild build);
 }

@@ -22,8 +22,10 @@ internal static class JobPlaces
         }
         if (places)
         {
-            var list = new List<JobPlace>();
-            foreach (var (item, name) in f.Items("places", "a list of places")) list.Add(PlaceOf(item, name, f.Problems));
+            // Arrays, not lists, here and below: the first read of a process would compile a list's code for places.
+            var list = new JobPlace[f.Length("places")];
+            int i = 0;
+            foreach (var (item, name) in f.Items("places", "a list of places")) list[i++] = PlaceOf(item, name, f.Problems);
             return list;
         }
         return row ? Row(f.Object("row", "a row as { \"from\": [x, y, z], \"step\": [x, y, z], \"count\": n }")) : Path(f.Object("path", "a path as { \"points\": [...], \"perLeg\": [...] }"));
@@ -48,7 +50,9 @@ internal static class JobPlaces
         float heading = f.Number("heading", 0f);
         f.RefuseUnknown("a row");
         if (count < 1 || count > 200) { f.Problems.Add(f.Name("count"), $"is {count}; give from 1 to 200 places"); return []; }
-        return Enumerable.Range(0, count).Select(i => new JobPlace(from + step * i, heading)).ToArray();
+        var places = new JobPlace[count];
+        for (int i = 0; i < count; i++) places[i] = new JobPlace(from + step * i, heading);
+        return places;
     }
 
     private static IReadOnlyList<JobPlace> Path(JobFields? f)
@@ -72,14 +76,23 @@ internal static class JobPlaces
     /// <summary><paramref name="perLeg"/>[i] places spread evenly along leg i of the path, each turned the way its leg runs; none on a corner.</summary>
     public static IReadOnlyList<JobPlace> Along(IReadOnlyList<Vector3> path, IReadOnlyList<int> perLeg)
     {
-        var places = new List<JobPlace>();
+        int count = 0;
+        for (int leg = 0; leg < perLeg.Count; leg++) count += perLeg[leg];
+        var places = new JobPlace[count];
+        int at = 0;
         for (int leg = 0; leg < perLeg.Count; leg++)
         {
             var (from, to) = (path[leg], path[leg + 1]);
             float heading = (LevelGeometry.Heading(to - from) + 360f) % 360f;
-            for (int k = 0; k < perLeg[leg]; k++) places.Add(new JobPlace(Vector3.Lerp(from, to, (k + 0.5f) / perLeg[leg]), heading));
+            for (int k = 0; k < perLeg[leg]; k++) places[at++] = new JobPlace(Vector3.Lerp(from, to, (k + 0.5f) / perLeg[leg]), heading);
         }
         return places;
+    }
+
+    /// <summary>Hands each place to <paramref name="place"/> as "places[k]", the k-th however the file gives them (a list, a row or a path).</summary>
+    public static void Each(IReadOnlyList<JobPlace> places, Action<string, Vector3> place)
+    {
+        for (int k = 0; k < places.Count; k++) place("places[" + k.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]", places[k].At);
     }
 
     public static string Write(IEnumerable<JobPlace> places) => "[\n" + string.Join(",\n", places.Select(p => "        " + (p.Heading == 0f

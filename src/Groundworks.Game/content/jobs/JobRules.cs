@@ -31,6 +31,16 @@ public static class JobRules
     public static readonly LevelId HouseBuilt = LevelId.HomeLevel(10);
 
     /// <summary>
+    /// Objects a level's game looks for by kind as the scene is set up, and what it does with them: a job played by that
+    /// level must have one. (The hand-over's waiting machine and the rising house have rules of their own.)
+    /// </summary>
+    public static readonly (LevelId Level, string Kind, string What)[] KindsTheGameNeeds =
+    [
+        (LevelId.HomeLevel(3), RubbleAreaObject.Name, "counts the rubble pushed out of its rubble area"),
+        (LevelId.HomeLevel(7), UnloadingPointObject.Name, "brings up the tipping controls as the truck meets its unloading point"),
+    ];
+
+    /// <summary>
     /// Each machine's tightest turn on its wheels, metres (0 for one that turns on the spot), as the built machines have
     /// it (<see cref="Level.RouteTurning.RadiusOf"/>) rounded up, so a route that passes here passes on the built scene too.
     /// A job file is checked without building the machines; a test holds these to the machines' own.

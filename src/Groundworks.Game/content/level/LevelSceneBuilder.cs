@@ -73,8 +73,27 @@ public static class LevelSceneBuilder
         return refs;
     }
 
-    /// <summary>Registers with the scene director's signature (it ignores the returned references).</summary>
-    public static void BuildScene(Scene scene) => Build(scene);
+    /// <summary>
+    /// Registers with the scene director's signature (it ignores the returned references). A player's own job that the
+    /// level's game cannot be set up with is told to the screen the player chose it on before the failure goes on to be logged.
+    /// </summary>
+    public static void BuildScene(Scene scene)
+    {
+        if (!Jobs.OwnJobPlay.IsPlaying)
+        {
+            Build(scene);
+            return;
+        }
+        try
+        {
+            Build(scene);
+        }
+        catch (Exception e)
+        {
+            Jobs.OwnJobPlay.CouldNotBuild(scene.Runtime, e);
+            throw;
+        }
+    }
 
     /// <summary>The grass between the two sites, where the machines wait.</summary>
     private static void BuildMeadow(Scene scene, SiteKit kit)

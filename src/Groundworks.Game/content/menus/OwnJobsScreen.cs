@@ -47,12 +47,18 @@ internal static class OwnJobsScreen
 
         var view = LevelSelectionScene.BuildScrollView(panel, Math.Max(list.Cards.Count, 1));
         UiButton? first = null;
+        var cards = new UiButton[list.Cards.Count];
         for (int i = 0; i < list.Cards.Count; i++)
         {
-            var card = Card(view.Content!, i, list.Cards[i]);
+            var card = cards[i] = Card(view.Content!, i, list.Cards[i]);
             card.Clicked.Bind(list.Play, i);
             first ??= card.Interactable ? card : null;
         }
+        list.ShowCannotBePlayed = (index, why) =>
+        {
+            cards[index].Interactable = false;
+            CannotBePlayed(cards[index], why);
+        };
         string hint = list.Cards.Count == 0
             ? $"No jobs yet. Put job files (.json) in {list.Folder}: docs/jobs.md shows how to write one."
             : $"Your jobs are the .json files in {list.Folder}.";

@@ -13,5 +13,7 @@ public sealed record BeaconObject(Vector3 At) : JobObject
 
     internal override void Write(JobEntry e) => e.Add("at", At);
 
+    internal override void EachPlace(Action<string, Vector3> place) => place("at", At);
+
     internal override void Build(JobBuild b) => b.ObjectiveMarker = b.Kit.Beacon(b.Root, At);
 }

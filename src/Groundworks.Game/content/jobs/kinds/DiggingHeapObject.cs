@@ -18,6 +18,8 @@ public sealed record DiggingHeapObject(string ObjectName, Vector3 At, string Mat
     internal override void Write(JobEntry e) =>
         e.Add("name", ObjectName).Add("at", At).Add("material", Material).Add("volumeWidth", VolumeWidth).Add("volumeFarReach", VolumeFarReach);
 
+    internal override void EachPlace(Action<string, Vector3> place) => place("at", At);
+
     internal override void Build(JobBuild b) =>
         b.Material.Add(b.Kit.DiggingHeap(b.Root, ObjectName, At, JobMaterials.Of(b.Materials, Material), VolumeWidth, VolumeFarReach));
 }

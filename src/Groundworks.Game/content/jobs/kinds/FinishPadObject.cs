@@ -13,5 +13,7 @@ public sealed record FinishPadObject(Vector3 At, Vector2 Size) : JobObject
 
     internal override void Write(JobEntry e) => e.Add("at", At).Add("size", Size);
 
+    internal override void EachPlace(Action<string, Vector3> place) => place("at", At);
+
     internal override void Build(JobBuild b) => b.StopPoint = b.Kit.FinishPad(b.Root, At, Size);
 }

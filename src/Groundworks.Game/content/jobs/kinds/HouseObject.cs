@@ -16,6 +16,8 @@ public sealed record HouseObject(Vector3 At, Vector2 Size) : JobObject
 
     internal override void Write(JobEntry e) => e.Add("at", At).Add("size", Size);
 
+    internal override void EachPlace(Action<string, Vector3> place) => place("at", At);
+
     internal override void Build(JobBuild b)
     {
         var m = b.Materials;

@@ -14,5 +14,7 @@ public sealed record LoadStopObject(Vector3 Size, Vector3 Centre) : JobObject
 
     internal override void Write(JobEntry e) => e.Add("size", Size).Add("centre", Centre);
 
+    internal override void EachPlace(Action<string, Vector3> place) => place("centre", Centre);
+
     internal override void Build(JobBuild b) => b.StopVolumeForLoad = SiteKit.Trigger(b.Root, "Stop", Size, Centre);
 }

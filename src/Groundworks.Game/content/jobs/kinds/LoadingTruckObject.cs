@@ -17,5 +17,7 @@ public sealed record LoadingTruckObject(string ObjectName, Vector3 Park, float H
 
     internal override void Write(JobEntry e) => e.Add("name", ObjectName).Add("park", Park).Add("heading", Heading);
 
+    internal override void EachPlace(Action<string, Vector3> place) => place("park", Park);
+
     internal override void Build(JobBuild b) => b.LoadingTruck = b.Kit.LoadingTruck(b.Root, Park, Heading, ObjectName);
 }

@@ -21,6 +21,8 @@ public sealed record PatchesObject(IReadOnlyList<JobPlace> Places, Vector3 Size,
     internal override void Write(JobEntry e) =>
         e.Add("name", ObjectName).Add("size", Size).Add("material", Material).Add("join", Join).Raw("places", JobPlaces.Write(Places));
 
+    internal override void EachPlace(Action<string, Vector3> place) => JobPlaces.Each(Places, place);
+
     internal override void Build(JobBuild b)
     {
         var patches = b.Kit.Patches(b.Root, Places.Select(p => p.At).ToArray(), Size, JobMaterials.Of(b.Materials, Material), ObjectName);

@@ -27,6 +27,8 @@ public sealed record PiecesObject(IReadOnlyList<JobPlace> Places, int FirstNumbe
         e.Add("lastIsFinish", LastIsFinish).Raw("places", JobPlaces.Write(Places));
     }
 
+    internal override void EachPlace(Action<string, Vector3> place) => JobPlaces.Each(Places, place);
+
     internal override void Build(JobBuild b)
     {
         var pieces = b.Kit.Pieces(b.Root, Places.Select(p => p.At).ToArray(), FirstNumber, Size, JobMaterials.Of(b.Materials, Material), Visible, VolumeSize, VolumeCentre);

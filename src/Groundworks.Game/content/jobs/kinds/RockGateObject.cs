@@ -23,6 +23,8 @@ public sealed record RockGateObject(Vector3 At, float Heading, float Gap) : JobO
 
     internal override void Write(JobEntry e) => e.Add("at", At).Add("heading", Heading).Add("gap", Gap);
 
+    internal override void EachPlace(Action<string, Vector3> place) => place("at", At);
+
     internal override void Build(JobBuild b)
     {
         var across = LevelGeometry.Direction(Heading + 90f) * (Gap / 2f + PileRadius);

@@ -14,6 +14,8 @@ public sealed record RubbleAreaObject(Vector3 Centre, Vector2 Size) : JobObject
 
     internal override void Write(JobEntry e) => e.Add("centre", Centre).Add("size", Size);
 
+    internal override void EachPlace(Action<string, Vector3> place) => place("centre", Centre);
+
     internal override void Build(JobBuild b)
     {
         var half = Size / 2f;

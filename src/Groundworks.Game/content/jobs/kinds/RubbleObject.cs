@@ -21,6 +21,8 @@ public sealed record RubbleObject(IReadOnlyList<JobPlace> Blocks) : JobObject
 
     internal override void Write(JobEntry e) => e.Raw("places", JobPlaces.Write(Blocks));
 
+    internal override void EachPlace(Action<string, Vector3> place) => JobPlaces.Each(Blocks, place);
+
     internal override void Build(JobBuild b)
     {
         for (int i = 0; i < Blocks.Count; i++)

@@ -18,6 +18,8 @@ public sealed record ShedObject(string ObjectName, Vector3 At) : JobObject
 
     internal override void Write(JobEntry e) => e.Add("name", ObjectName).Add("at", At);
 
+    internal override void EachPlace(Action<string, Vector3> place) => place("at", At);
+
     internal override void Build(JobBuild b)
     {
         var m = b.Materials;

@@ -14,5 +14,11 @@ public sealed record ShotCameraObject(string ObjectName, Vector3 Eye, Vector3 Lo
 
     internal override void Write(JobEntry e) => e.Add("name", ObjectName).Add("eye", Eye).Add("lookAt", LookAt);
 
+    internal override void EachPlace(Action<string, Vector3> place)
+    {
+        place("eye", Eye);
+        place("lookAt", LookAt);
+    }
+
     internal override void Build(JobBuild b) => b.CutSceneCamera = LevelCameraBuilder.ShotCamera(b.Root, ObjectName, Eye, LookAt);
 }

@@ -13,5 +13,7 @@ public sealed record StoneHeapObject(Vector3 At) : JobObject
 
     internal override void Write(JobEntry e) => e.Add("at", At);
 
+    internal override void EachPlace(Action<string, Vector3> place) => place("at", At);
+
     internal override void Build(JobBuild b) => b.Material.AddRange(b.Kit.StoneHeap(b.Root, At));
 }

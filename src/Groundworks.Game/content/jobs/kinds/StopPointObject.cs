@@ -17,6 +17,8 @@ public sealed record StopPointObject(string ObjectName, Vector3 Park, float Head
 
     internal override void Write(JobEntry e) => e.Add("name", ObjectName).Add("park", Park).Add("heading", Heading).Add("parkName", ParkName);
 
+    internal override void EachPlace(Action<string, Vector3> place) => place("park", Park);
+
     internal override void Build(JobBuild b)
     {
         var stop = b.Kit.StopPoint(b.Root, ObjectName, Park, Heading, ParkName);

@@ -23,6 +23,8 @@ public sealed record UnloadingPointObject(string ObjectName, Vector3 At, float H
     internal override void Write(JobEntry e) => e.Add("name", ObjectName).Add("at", At).Add("heading", Heading).Add("padSize", PadSize).Add("padOffset", PadOffset)
         .Add("volumeName", VolumeName).Add("volumeSize", VolumeSize).Add("volumeCentre", VolumeCentre).Add("volumeTag", VolumeTag);
 
+    internal override void EachPlace(Action<string, Vector3> place) => place("at", At);
+
     internal override void Build(JobBuild b)
     {
         var (point, volume, pad) = b.Kit.UnloadingPoint(b.Root, ObjectName, At, Heading, PadSize, PadOffset, VolumeName, VolumeSize, VolumeCentre,

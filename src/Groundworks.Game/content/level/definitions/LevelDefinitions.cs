@@ -47,7 +47,16 @@ public static class LevelDefinitions
         _levels = new(() => Load(from));
     }
 
-    private static (IReadOnlyList<JobDefinition>, IReadOnlyList<JobDefinition>) Load(string folder) => (Mode(false, folder), Mode(true, folder));
+    /// <summary>How long the last read of the twenty files took, milliseconds, for the start-up's report; null before it ends.</summary>
+    public static double? ReadMilliseconds { get; private set; }
+
+    private static (IReadOnlyList<JobDefinition>, IReadOnlyList<JobDefinition>) Load(string folder)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var levels = (Mode(false, folder), Mode(true, folder));
+        ReadMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return levels;
+    }
 
     private static IReadOnlyList<JobDefinition> Mode(bool home, string folder) =>
         ShippedJobs.Load(home, folder).Select((card, i) => card.Definition ?? JobStandIn.For(new LevelId(home, i + 1), card.ShownAs, card.WhyNot)).ToArray();
