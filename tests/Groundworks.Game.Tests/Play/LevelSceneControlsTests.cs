@@ -37,12 +37,18 @@ public class LevelSceneControlsTests
     [Theory]
     [InlineData(2)]
     [InlineData(3)]
-    public void The_progress_bar_of_the_home_demolition_levels_comes_back_as_play_starts(int level)
+    public void The_progress_bar_of_the_home_demolition_levels_comes_back_as_play_starts_and_reads_as_a_bar_at_nothing_done(int level)
     {
         using var play = LevelSession.Start(home: true, level);
         new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
         Assert.True(play.StepUntil(() => play.Scene.Hud.ProgressBar.ActiveInHierarchy, 1f));
         Assert.Equal(0f, play.Scene.Hud.ProgressFill.FillAmount);
+        // At nothing done the fill is empty: the bar's track and caption are what show it is a bar, and of what.
+        var bar = play.Scene.Hud.ProgressBar;
+        var caption = bar.Find("Caption")?.GetComponent<Groundworks.Engine.UI.UiText>();
+        Assert.True(caption is { IsActiveAndEnabled: true } && caption.Content == "WORK DONE", "The bar should say what it counts.");
+        var track = bar.Find("Track")?.GetComponent<Groundworks.Engine.UI.UiImage>();
+        Assert.True(track is { IsActiveAndEnabled: true } && track.Color.A > 0f, "The bar should show its empty track.");
     }
 
     [Fact]
