@@ -98,5 +98,38 @@ public class LevelSceneControlsTests
         Assert.True(next.HomeLevels[1].Root.ActiveInHierarchy, "Home level 2 should be playing.");
         Assert.True(next.Panels.Instruction.ActiveInHierarchy);
     }
-}
 
+    /// <summary>
+    /// Braking with Space (or holding Enter) as the truck goes into the ditch: the failed panel comes up under the held
+    /// key and stays, its focused RETRY untouched, until the key is let go and pressed anew.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void A_key_held_from_before_the_failed_panel_does_not_press_its_button_a_new_press_does(Key key)
+    {
+        using var play = LevelSession.Start(home: false, level: 4);
+        play.Keys.Tap(Key.Enter);
+        play.Step(2);
+        Assert.False(play.Scene.Panels.Instruction.ActiveInHierarchy, "Enter starts the level.");
+        play.Keys.Hold(Key.W);
+        play.StepSeconds(1f);
+        play.Keys.Hold(key);
+        play.StepSeconds(0.5f);
+
+        LevelSession.Game.GameStatus = "Loose";
+        play.Controller.OnLevelCheck();
+        Assert.True(play.StepUntil(() => play.Scene.Panels.LevelFailed.ActiveInHierarchy, 2f), "The failed panel should come up.");
+        play.StepSeconds(2f);
+        Assert.True(play.Scene.Panels.LevelFailed.ActiveInHierarchy, $"{key}, held since before the panel came up, pressed its button.");
+
+        play.Keys.Release(Key.W);
+        play.Keys.Release(key);
+        play.Step(2);
+        Assert.True(play.Scene.Panels.LevelFailed.ActiveInHierarchy, $"Letting {key} go pressed the panel's button.");
+        play.Keys.Tap(key);
+        play.Step(3);
+        var now = Groundworks.Game.Content.Level.LevelSceneRefs.Of(play.Host.Scene)!;
+        Assert.True(!now.Panels.LevelFailed.ActiveInHierarchy && now.Panels.Instruction.ActiveInHierarchy, $"A new press of {key} should press RETRY.");
+    }
+}
