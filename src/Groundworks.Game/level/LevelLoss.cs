@@ -26,4 +26,13 @@ public static class LevelLossText
         LevelLoss.MachineLost => "The machine was lost off the site. Try again and keep it on the job!",
         _ => "The job did not get done. Give it another go!",
     };
+
+    /// <summary>The reason in a few words, for the log line a loss writes.</summary>
+    public static string ReasonOf(LevelLoss reason) => reason switch
+    {
+        LevelLoss.Ditch => "the truck went into the ditch",
+        LevelLoss.Clock => "the time ran out",
+        LevelLoss.MachineLost => "the machine was lost off the site",
+        _ => "no reason was given",
+    };
 }

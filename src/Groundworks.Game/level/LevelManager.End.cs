@@ -119,6 +119,12 @@ public sealed partial class LevelManager
         fx.PlayOnce(clip);
     }
 
+    private void LogLoss()
+    {
+        string after = PlaySeconds is { } seconds && seconds > 0f ? $" after {RunTimeText.Of(seconds)}" : "";
+        Runtime.Log.Info($"Level {Current} of {EnvironmentName} lost{after}: {LevelLossText.ReasonOf(LossReason)}.");
+    }
+
     private void BeginResult(bool lost)
     {
         resultStarted = true;
@@ -137,6 +143,7 @@ public sealed partial class LevelManager
         {
             panel = Game_Elements.LevelFailed;
             if (Game_Elements.FailedReason is { } reason) reason.Content = LevelLossText.Of(LossReason);
+            LogLoss();
         }
         else
         {

@@ -154,7 +154,6 @@ public sealed class ObjectControl : Component, ITriggerReceiver
 
     private void PickUp(SceneObject material)
     {
-        Runtime.Log.Info(material.Name);
         var game = GameManager.Instance;
         if (game.inHand) return;
         // With real material the bucket is loaded by what it cuts, not by touching the heap; Road level 1's loose

@@ -4,6 +4,7 @@ using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Game.Level;
 using Groundworks.Game.State;
+using Groundworks.Packages.Vehicles;
 
 namespace Groundworks.Game.Vehicles;
 
@@ -64,6 +65,35 @@ public sealed class RollerScript : Component, ITriggerReceiver
     private SceneObject? touchedEnd;
     private bool pouring;
 
+    // A recovery sets the machine down somewhere else at once. What it is set down on was not driven over: those
+    // pieces wait until the machine has left them and comes onto them again. Each of the machine's parts touching a
+    // piece reports it, so touches are counted per piece to know when the machine has left it.
+    private readonly Dictionary<SceneObject, int> touches = new();
+    private readonly HashSet<SceneObject> setDownOn = new();
+    private VehicleController? vehicle;
+    private bool setDownPending;
+    private bool settingDown;
+
+    protected override void Start()
+    {
+        vehicle = Owner.GetComponentInParent<VehicleController>();
+        if (vehicle is not null) vehicle.Recovered += OnRecovered;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (vehicle is not null) vehicle.Recovered -= OnRecovered;
+    }
+
+    private void OnRecovered(VehicleController machine, RecoveryPlace place) => setDownPending = true;
+
+    /// <summary>The physics step that follows a recovery is the one that finds the machine at its new place.</summary>
+    protected override void FixedStep()
+    {
+        settingDown = setDownPending;
+        setDownPending = false;
+    }
+
     protected override void Update()
     {
         var game = Game;
@@ -76,6 +106,11 @@ public sealed class RollerScript : Component, ITriggerReceiver
     {
         var piece = other.Owner;
         if (piece.Tag != "Gravel" || OwnLoad.Contains(piece)) return;
+        bool alreadyTouching = touches.TryGetValue(piece, out int touching) && touching > 0;
+        touches[piece] = touching + 1;
+        if (settingDown) setDownOn.Add(piece);
+        // One piece is met by several parts of the machine; it is worked once, and not while the machine sits where it was set down.
+        if (alreadyTouching || !piece.IsAlive || setDownOn.Contains(piece)) return;
         if (!int.TryParse(piece.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number))
         {
             Runtime.Log.Warning($"Piece '{piece.Name}' is ignored by the road-working vehicle: pieces tagged Gravel must be named with whole numbers.");
@@ -93,7 +128,15 @@ public sealed class RollerScript : Component, ITriggerReceiver
 
     public void OnTriggerExited(Collider other)
     {
-        if (other.Owner == touchedEnd) touchedEnd = null;
+        var piece = other.Owner;
+        if (touches.TryGetValue(piece, out int touching) && touching > 1)
+        {
+            touches[piece] = touching - 1;
+            return;
+        }
+        touches.Remove(piece);
+        setDownOn.Remove(piece);
+        if (piece == touchedEnd) touchedEnd = null;
     }
 
     /// <summary>Level 4: one particular piece wins, whatever came before; every other piece lays the patch of its own number.</summary>

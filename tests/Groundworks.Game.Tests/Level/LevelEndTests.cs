@@ -83,11 +83,11 @@ public class LevelEndTests
     }
 
     [Theory]
-    [InlineData(LevelLoss.Ditch, "ditch")]
-    [InlineData(LevelLoss.Clock, "time ran out")]
-    [InlineData(LevelLoss.MachineLost, "machine was lost")]
-    [InlineData(LevelLoss.Unknown, "did not get done")]
-    public void The_failed_panel_says_why_the_level_was_lost(LevelLoss reason, string said)
+    [InlineData(LevelLoss.Ditch, "ditch", "the truck went into the ditch")]
+    [InlineData(LevelLoss.Clock, "time ran out", "the time ran out")]
+    [InlineData(LevelLoss.MachineLost, "machine was lost", "the machine was lost off the site")]
+    [InlineData(LevelLoss.Unknown, "did not get done", "no reason was given")]
+    public void The_failed_panel_and_the_log_say_why_the_level_was_lost(LevelLoss reason, string said, string logged)
     {
         using var stage = Playing(level: 3);
         LevelReport.Lose(stage.Runtime, reason, stage.Lm);
@@ -96,6 +96,8 @@ public class LevelEndTests
         stage.Step();
         Assert.True(stage.Panels.LevelFailed!.ActiveSelf);
         Assert.Contains(said, stage.Panels.FailedReason!.Content);
+        Assert.True(stage.Runtime.Log.Contains("Level 3 of Road mode lost"), "The loss should be written to the log.");
+        Assert.True(stage.Runtime.Log.Contains($": {logged}."), $"The log should say why the level was lost ({logged}).");
     }
 
     [Fact]

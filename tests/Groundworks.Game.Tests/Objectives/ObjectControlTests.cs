@@ -78,7 +78,7 @@ public class ObjectControlTests
         b.Enter(heap);
         b.Stage.Step();
 
-        Assert.True(b.Stage.Runtime.Log.Contains("StoneHeap"));
+        Assert.False(b.Stage.Runtime.Log.Contains("StoneHeap"), "A scoop writes nothing to the log.");
         Assert.True(b.Control.Stones!.ActiveSelf);
         Assert.True(heap.Owner.IsDestroyed);
         Assert.True(b.Control.stonePick!.IsPlaying);
@@ -126,13 +126,13 @@ public class ObjectControlTests
     }
 
     [Fact]
-    public void Touching_material_with_a_loaded_bucket_only_writes_the_log_line()
+    public void Touching_material_with_a_loaded_bucket_changes_nothing_and_writes_nothing_to_the_log()
     {
         using var b = new Bucket(home: false, level: 3);
         b.Stage.Game.inHand = true;
         var heap = b.Touching("Snow", "SecondHeap", scale: 30f);
         b.Enter(heap);
-        Assert.True(b.Stage.Runtime.Log.Contains("SecondHeap"));
+        Assert.False(b.Stage.Runtime.Log.Contains("SecondHeap"));
         Assert.False(b.Control.Gravel!.ActiveSelf);
         Assert.Equal(new Vector3(30f), heap.Owner.Transform.LocalScale);
         Assert.False(b.Control.stonePick!.IsPlaying);

@@ -228,6 +228,59 @@ public class FeedbackPlayTests(ITestOutputHelper output)
         Assert.Empty(wrong);
     }
 
+    /// <summary>
+    /// A recovery sets the machine down on each piece still to do in turn (as R did in Road 9's and 10's turning bays
+    /// once the guide had moved on past the bay): the count never moves with it, nor with R at the route points driven
+    /// past; set down again where it started, driving the route over the pieces still counts each of them and wins.
+    /// </summary>
+    [Theory]
+    [InlineData(6)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void Being_set_down_on_a_piece_by_a_recovery_never_counts_it_and_driving_over_it_afterwards_does(int level)
+    {
+        using var play = LevelSession.Start(home: false, level: level);
+        var player = new ScriptedPlayer(play);
+        player.Tap(play.Scene.Panels.PlayButton);
+        var machine = play.Controller.PlayerMain!;
+        var vehicle = machine.GetComponent<Groundworks.Packages.Vehicles.VehicleController>()!;
+        var guide = Groundworks.Game.Level.JobGuide.Current!;
+        var route = play.Level.Route;
+        var start = machine.Transform.Position;
+        float startHeading = machine.Transform.EulerAngles.Y;
+        int Count() => machine.GetComponent<Groundworks.Game.Vehicles.RollerScript>()!.count;
+        var given = new List<string>();
+        void Recover(string where)
+        {
+            int before = Count();
+            play.Keys.Tap(Groundworks.Engine.Input.Key.R);
+            play.StepSeconds(1f);
+            if (Count() != before) given.Add($"R {where} set the machine down at {machine.Transform.Position}: count {before} -> {Count()}");
+        }
+
+        for (int point = 0; point <= 2; point++)
+        {
+            int at = point;
+            Assert.True(player.FollowRoute(machine, route.Skip(guide.LastPassedRoutePoint + 1).ToArray(), () => guide.LastPassedRoutePoint >= at, 60f));
+            Recover($"after route point {at}");
+            Recover($"again after route point {at}");
+        }
+        var guidesPlace = vehicle.RecoverTo;
+        foreach (var piece in play.Level.Pieces.Where(p => p.IsAlive).OrderBy(p => int.Parse(p.Name)).ToArray())
+        {
+            var place = piece.Transform.Position;
+            float heading = piece.Transform.EulerAngles.Y;
+            vehicle.RecoverTo = _ => new Groundworks.Packages.Vehicles.RecoveryPlace(place, heading);
+            Recover($"onto piece {piece.Name}");
+        }
+        vehicle.RecoverTo = _ => new Groundworks.Packages.Vehicles.RecoveryPlace(start, startHeading);
+        Recover("back to the start");
+        vehicle.RecoverTo = guidesPlace;
+        Assert.Empty(given);
+        Assert.True(player.FollowRoute(machine, route, play.Won, 180f),
+            $"Driven on after the recoveries the job was not done: {JobText(play)}.");
+    }
+
     /// <summary>A cone's volume reaches 2.5 m across and 2 m along, and the plainer's body some 4 m from its middle.</summary>
     private const float ConeReach = 7f;
 

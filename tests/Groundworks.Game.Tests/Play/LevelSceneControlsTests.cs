@@ -37,12 +37,18 @@ public class LevelSceneControlsTests
     [Theory]
     [InlineData(2)]
     [InlineData(3)]
-    public void The_progress_bar_of_the_home_demolition_levels_comes_back_as_play_starts(int level)
+    public void The_progress_bar_of_the_home_demolition_levels_comes_back_as_play_starts_and_reads_as_a_bar_at_nothing_done(int level)
     {
         using var play = LevelSession.Start(home: true, level);
         new ScriptedPlayer(play).Tap(play.Scene.Panels.PlayButton);
         Assert.True(play.StepUntil(() => play.Scene.Hud.ProgressBar.ActiveInHierarchy, 1f));
         Assert.Equal(0f, play.Scene.Hud.ProgressFill.FillAmount);
+        // At nothing done the fill is empty: the bar's track and caption are what show it is a bar, and of what.
+        var bar = play.Scene.Hud.ProgressBar;
+        var caption = bar.Find("Caption")?.GetComponent<Groundworks.Engine.UI.UiText>();
+        Assert.True(caption is { IsActiveAndEnabled: true } && caption.Content == "WORK DONE", "The bar should say what it counts.");
+        var track = bar.Find("Track")?.GetComponent<Groundworks.Engine.UI.UiImage>();
+        Assert.True(track is { IsActiveAndEnabled: true } && track.Color.A > 0f, "The bar should show its empty track.");
     }
 
     [Fact]
@@ -92,5 +98,38 @@ public class LevelSceneControlsTests
         Assert.True(next.HomeLevels[1].Root.ActiveInHierarchy, "Home level 2 should be playing.");
         Assert.True(next.Panels.Instruction.ActiveInHierarchy);
     }
-}
 
+    /// <summary>
+    /// Braking with Space (or holding Enter) as the truck goes into the ditch: the failed panel comes up under the held
+    /// key and stays, its focused RETRY untouched, until the key is let go and pressed anew.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void A_key_held_from_before_the_failed_panel_does_not_press_its_button_a_new_press_does(Key key)
+    {
+        using var play = LevelSession.Start(home: false, level: 4);
+        play.Keys.Tap(Key.Enter);
+        play.Step(2);
+        Assert.False(play.Scene.Panels.Instruction.ActiveInHierarchy, "Enter starts the level.");
+        play.Keys.Hold(Key.W);
+        play.StepSeconds(1f);
+        play.Keys.Hold(key);
+        play.StepSeconds(0.5f);
+
+        LevelSession.Game.GameStatus = "Loose";
+        play.Controller.OnLevelCheck();
+        Assert.True(play.StepUntil(() => play.Scene.Panels.LevelFailed.ActiveInHierarchy, 2f), "The failed panel should come up.");
+        play.StepSeconds(2f);
+        Assert.True(play.Scene.Panels.LevelFailed.ActiveInHierarchy, $"{key}, held since before the panel came up, pressed its button.");
+
+        play.Keys.Release(Key.W);
+        play.Keys.Release(key);
+        play.Step(2);
+        Assert.True(play.Scene.Panels.LevelFailed.ActiveInHierarchy, $"Letting {key} go pressed the panel's button.");
+        play.Keys.Tap(key);
+        play.Step(3);
+        var now = Groundworks.Game.Content.Level.LevelSceneRefs.Of(play.Host.Scene)!;
+        Assert.True(!now.Panels.LevelFailed.ActiveInHierarchy && now.Panels.Instruction.ActiveInHierarchy, $"A new press of {key} should press RETRY.");
+    }
+}

@@ -78,6 +78,12 @@ internal static class LevelHudBuilder
         timerCard.Owner.SetActive(false);
 
         var bar = Card(top, "Progress bar", TopCentre, new Vector2(340f, 34f), new Vector2(0f, -90f), Panel);
+        // Its light track and caption make it read as a bar still to fill, not an empty box, before the first piece is done.
+        var trackRect = bar.Owner.CreateUiChild("Track");
+        trackRect.SizeDelta = new Vector2(-10f, -10f);
+        var track = trackRect.Owner.AddComponent<UiImage>();
+        track.Color = Glass;
+        track.IsPointerTarget = false;
         var fillRect = bar.Owner.CreateUiChild("Fill");
         fillRect.SizeDelta = new Vector2(-10f, -10f);
         var fill = fillRect.Owner.AddComponent<UiImage>();
@@ -87,6 +93,7 @@ internal static class LevelHudBuilder
         fill.FillStart = FillStart.Left;
         fill.FillAmount = 0f;
         fill.IsPointerTarget = false;
+        Label(bar.Owner, "Caption", "WORK DONE", Centre, new Vector2(330f, 30f), Vector2.Zero, 20f);
         bar.Owner.SetActive(false);
 
         float mapLeft = -(MapMargin + MapSide + 15f);
