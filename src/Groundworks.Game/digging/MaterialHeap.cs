@@ -101,10 +101,10 @@ public sealed class MaterialHeap : Component
     }
 
     /// <summary>Lays material down where a piece landed, spread over a hand's width.</summary>
-    public void Deposit(Vector3 world, float volume)
+    public void Deposit(Vector3 world, float volume, float radius = 0.25f)
     {
         var local = ToField(world);
-        Field?.Deposit(local.X, local.Z, volume, radius: 0.25f);
+        Field?.Deposit(local.X, local.Z, volume, radius);
     }
 
     protected override void FixedStep()
@@ -112,12 +112,22 @@ public sealed class MaterialHeap : Component
         if (Field is not { } field) return;
         if (tipsOut) FollowTheBody(field);
         field.Settle(Time.Delta);
+        LayDownWhatSlidOut();
+    }
+
+    /// <summary>Lays what slid out over the open back down on <see cref="outflowTo"/>, just behind the back edge.</summary>
+    public void LayDownWhatSlidOut()
+    {
+        if (Field is not { } field || outflowTo is null) return;
         float slid = field.TakeOutflow();
         if (slid <= 0f) return;
         // Just behind the back edge, so it lands behind the body.
         var behind = Transform.TransformPoint(new Vector3(field.Width * 0.5f, 0f, -0.3f));
-        if (outflowFollows && !outflowTo!.Covers(behind, inset: 1f)) outflowTo.MoveUnder(behind, (truck ?? Transform.Root).Position.Y);
-        outflowTo!.Deposit(behind, slid);
+        if (outflowFollows && !outflowTo.Covers(behind, inset: 1f)) outflowTo.MoveUnder(behind, (truck ?? Transform.Root).Position.Y);
+        // A lot let out at once (the load keeping up with its pieces) lands as a cone already at its angle, not a spike
+        // the frozen world of the complete panel would never settle.
+        float slope = ReposeAngles.Slope(outflowTo.Field?.Kind ?? field.Kind);
+        outflowTo.Deposit(behind, slid, radius: MathF.Max(0.25f, MathF.Cbrt(3f * slid / (MathF.PI * slope))));
     }
 
     /// <summary>Moves the field, level, so <paramref name="point"/> lies over its middle and its floor at <paramref name="groundHeight"/>.</summary>
