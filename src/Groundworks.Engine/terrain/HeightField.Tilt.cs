@@ -93,6 +93,29 @@ public sealed partial class HeightField
         return taken;
     }
 
+    /// <summary>
+    /// Lets up to <paramref name="volume"/> out over the open back at once, from the rows nearest the back first (the
+    /// material already sliding out), into <see cref="Outflow"/>: for a load that must be out by a set moment. Returns
+    /// what went out; nothing while the back is shut.
+    /// </summary>
+    public float LetOut(float volume)
+    {
+        if (!OpenBack || !(volume > 0f)) return 0f;
+        float left = volume;
+        for (int row = 0; row < Rows && left > 0f; row++)
+        for (int column = 0; column < Columns && left > 0f; column++)
+        {
+            int cell = row * Columns + column;
+            float taken = MathF.Min(_heights[cell], left / CellArea);
+            if (taken <= 0f) continue;
+            _heights[cell] -= taken;
+            Changed(cell);
+            FlowOut(taken);
+            left -= taken * CellArea;
+        }
+        return volume - left;
+    }
+
     private void WakeAll()
     {
         for (int cell = 0; cell < _heights.Length; cell++)

@@ -18,6 +18,19 @@ public sealed class MaterialHeap : Component
     private MeshVisual?[] _chunks = [];
     private int[] _builtVersions = [];
 
+    /// <summary>
+    /// Scaled seconds a chunk stays at full detail after its cells last changed (a fresh dent, a growing heap); then
+    /// it is rebuilt with every other vertex, a quarter of the triangles, which is what the software renderer pays
+    /// for at a dig site. A chunk that never changed since the heap was made starts coarse.
+    /// </summary>
+    private const float FineSeconds = 2f;
+
+    /// <summary>Coarse chunks keep every <see cref="CoarseStep"/>-th vertex.</summary>
+    private const int CoarseStep = 2;
+
+    private float[] _fineUntil = [];
+    private bool[] _builtFine = [];
+
     public HeightField? Field { get; private set; }
 
     /// <summary>How the material is drawn.</summary>
@@ -73,12 +86,17 @@ public sealed class MaterialHeap : Component
 
     private bool _drawn = true;
 
+    /// <summary>Scaled seconds this heap has been drawn, for how long a chunk stays fine.</summary>
+    private float _clock;
+
     public void Use(HeightField field, Material look)
     {
         Field = field;
         Look = look;
         _chunks = new MeshVisual?[field.ChunkColumns * field.ChunkRows];
         _builtVersions = Enumerable.Repeat(-1, _chunks.Length).ToArray();
+        _fineUntil = new float[_chunks.Length];
+        _builtFine = new bool[_chunks.Length];
     }
 
     /// <summary>A point of the world in the field's frame.</summary>
@@ -101,10 +119,10 @@ public sealed class MaterialHeap : Component
     }
 
     /// <summary>Lays material down where a piece landed, spread over a hand's width.</summary>
-    public void Deposit(Vector3 world, float volume)
+    public void Deposit(Vector3 world, float volume, float radius = 0.25f)
     {
         var local = ToField(world);
-        Field?.Deposit(local.X, local.Z, volume, radius: 0.25f);
+        Field?.Deposit(local.X, local.Z, volume, radius);
     }
 
     protected override void FixedStep()
@@ -112,12 +130,22 @@ public sealed class MaterialHeap : Component
         if (Field is not { } field) return;
         if (tipsOut) FollowTheBody(field);
         field.Settle(Time.Delta);
+        LayDownWhatSlidOut();
+    }
+
+    /// <summary>Lays what slid out over the open back down on <see cref="outflowTo"/>, just behind the back edge.</summary>
+    public void LayDownWhatSlidOut()
+    {
+        if (Field is not { } field || outflowTo is null) return;
         float slid = field.TakeOutflow();
         if (slid <= 0f) return;
         // Just behind the back edge, so it lands behind the body.
         var behind = Transform.TransformPoint(new Vector3(field.Width * 0.5f, 0f, -0.3f));
-        if (outflowFollows && !outflowTo!.Covers(behind, inset: 1f)) outflowTo.MoveUnder(behind, (truck ?? Transform.Root).Position.Y);
-        outflowTo!.Deposit(behind, slid);
+        if (outflowFollows && !outflowTo.Covers(behind, inset: 1f)) outflowTo.MoveUnder(behind, (truck ?? Transform.Root).Position.Y);
+        // A lot let out at once (the load keeping up with its pieces) lands as a cone already at its angle, not a spike
+        // the frozen world of the complete panel would never settle.
+        float slope = ReposeAngles.Slope(outflowTo.Field?.Kind ?? field.Kind);
+        outflowTo.Deposit(behind, slid, radius: MathF.Max(0.25f, MathF.Cbrt(3f * slid / (MathF.PI * slope))));
     }
 
     /// <summary>Moves the field, level, so <paramref name="point"/> lies over its middle and its floor at <paramref name="groundHeight"/>.</summary>
@@ -145,15 +173,19 @@ public sealed class MaterialHeap : Component
     private void RebuildChangedChunks()
     {
         if (Field is not { } field || !_drawn) return;
+        _clock += Time.Delta;
         int built = 0;
         for (int row = 0; row < field.ChunkRows && built < ChunksPerFrame; row++)
         for (int column = 0; column < field.ChunkColumns && built < ChunksPerFrame; column++)
         {
             int index = row * field.ChunkColumns + column;
             int version = field.ChunkVersion(column, row);
-            if (version == _builtVersions[index]) continue;
-            _builtVersions[index] = version;
-            ShowChunk(index, HeightFieldMesh.BuildChunk(field, column, row, $"{Name} {column},{row}"));
+            bool changed = version != _builtVersions[index];
+            if (changed && _builtVersions[index] >= 0) _fineUntil[index] = _clock + FineSeconds;
+            bool fine = _fineUntil[index] > _clock;
+            if (!changed && fine == _builtFine[index]) continue;
+            (_builtVersions[index], _builtFine[index]) = (version, fine);
+            ShowChunk(index, HeightFieldMesh.BuildChunk(field, column, row, $"{Name} {column},{row}", fine ? 1 : CoarseStep));
             ChunkBuilds++;
             built++;
         }

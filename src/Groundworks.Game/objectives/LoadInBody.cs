@@ -47,7 +47,8 @@ public sealed class LoadInBody : Component
         Transform.LocalScale = _written;
     }
 
-    private float ShareInBody()
+    /// <summary>The share of the counted pieces in the body now, 0 to 1 (1 with none counted).</summary>
+    public float ShareInBody()
     {
         if (Body is null) return 1f;
         int counted = 0, inside = 0;

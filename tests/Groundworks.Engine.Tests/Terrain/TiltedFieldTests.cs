@@ -76,4 +76,25 @@ public class TiltedFieldTests
         Assert.Equal(before, body.MeasureVolume(), 1e-3);
         Assert.True(body.Height(11, 1) > 3f * body.Height(11, 40), "the load lies piled against the back");
     }
+
+    [Theory]
+    [InlineData(false, 0.0)]
+    [InlineData(true, 1.0)]   // a third of the load, the back rows first
+    [InlineData(true, 10.0)]  // more than it holds: it empties, no more
+    public void Let_out_at_once_only_over_the_open_back_from_the_back_rows_first(bool open, double asked)
+    {
+        var body = Body();
+        double before = body.Volume;
+        body.OpenBack = open;
+        float let = body.LetOut((float)(open ? asked : 1.0));
+        Assert.Equal(Math.Min(asked, before), let, 1e-3);
+        Assert.Equal(let, body.Outflow, 1e-3);
+        Assert.Equal(before, body.MeasureVolume() + body.Outflow, 1e-3);
+        Assert.Equal(body.Volume, body.MeasureVolume(), 1e-3);
+        if (open && asked < before)
+        {
+            Assert.Equal(0f, body.Height(11, 0), 1e-4f);
+            Assert.Equal(0.3f, body.Height(11, 43), 1e-4f);
+        }
+    }
 }

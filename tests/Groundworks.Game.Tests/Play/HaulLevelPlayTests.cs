@@ -40,6 +40,7 @@ public class HaulLevelPlayTests(ITestOutputHelper output)
         Assert.False(slidersShown, "A haul that tips by itself shows no door or trailer slider.");
         Assert.True(LevelSession.Game.DoorDown);
         TippedOutBehindTheTruck(play, level == 2 ? 0 : 1, carried);
+        TheHeapBehindComesToRestUnderThePanel(play, level == 2 ? 0 : 1, carried);
         Assert.Equal(500, play.Host.Runtime.Store.GetInt("AdCoins"));
     }
 
@@ -58,16 +59,34 @@ public class HaulLevelPlayTests(ITestOutputHelper output)
         return field.Volume;
     }
 
-    /// <summary>Tipped out, the material lies on the ground behind the truck, none of it lost.</summary>
+    /// <summary>Tipped out (the level won with its last piece), the material lies on the ground behind the truck, none of it lost and none left in the body.</summary>
     internal static void TippedOutBehindTheTruck(LevelSession play, int variant, double carried)
     {
         var (body, behind) = HauledLoad(play, variant);
         double out_ = behind.Field!.Volume;
-        Assert.True(out_ > 0.25 * carried, $"As the load's pieces went out, so should its material: {out_:0.00} of {carried:0.00} m³ lies behind the truck.");
+        Assert.True(body.Field!.Volume < 0.02 * carried, $"The complete panel should show the body emptied with its last piece: {body.Field.Volume:0.00} of {carried:0.00} m³ is still in it.");
         Assert.Equal(carried, body.Field!.Volume + out_, carried * 0.005);
         var middle = behind.Transform.TransformPoint(new System.Numerics.Vector3(behind.Field.Width * 0.5f, 0f, behind.Field.Depth * 0.5f));
         float along = play.Scene.Vehicles.Truck.Root.Transform.InverseTransformPoint(middle).Z;
         Assert.True(along < -3.1f, $"The tipped heap should lie behind the tailgate (its hinge 3.1 m behind the truck's middle); it lies {along:0.0} m along the truck.");
+    }
+
+    /// <summary>
+    /// The world stands still under the complete panel, yet the last of the load, let out on the win, does not stay
+    /// standing as it landed: the heap behind settles into no taller a cone than the load makes at its angle.
+    /// </summary>
+    private static void TheHeapBehindComesToRestUnderThePanel(LevelSession play, int variant, double carried)
+    {
+        var ground = HauledLoad(play, variant).Behind.Field!;
+        play.StepSeconds(4f);
+        Assert.Equal(0f, play.Host.Runtime.Time.Scale);
+        Assert.True(ground.IsSettled, "The heap behind the truck should come to rest under the complete panel.");
+        float tallest = 0f;
+        for (int row = 0; row < ground.Rows; row++)
+        for (int column = 0; column < ground.Columns; column++) tallest = MathF.Max(tallest, ground.Height(column, row));
+        float slope = Engine.Terrain.ReposeAngles.Slope(ground.Kind);
+        float cone = MathF.Cbrt(3f * (float)carried * slope * slope / MathF.PI);
+        Assert.True(tallest < 1.15f * cone, $"The heap behind stands {tallest:0.00} m tall; {carried:0.0} m³ at its angle makes a cone {cone:0.00} m tall.");
     }
 
     /// <summary>The material of the truck's load <paramref name="variant"/> in its body, and the ground it tips out onto.</summary>

@@ -55,6 +55,7 @@ internal static class TruckLoadLooks
             var hauled = loads[i].AddComponent<Digging.HauledMaterial>();
             hauled.material = material;
             hauled.pieces.AddRange(pieces[i]);
+            hauled.counted = top.GetComponent<LoadInBody>();
             foreach (var heap in new[] { top, truck.LoadHeap })
                 if (heap?.GetComponent<LoadInBody>() is { } follow) hauled.covered.Add(follow);
         }
