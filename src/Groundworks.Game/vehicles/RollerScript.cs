@@ -106,11 +106,12 @@ public sealed class RollerScript : Component, ITriggerReceiver
     {
         var piece = other.Owner;
         if (piece.Tag != "Gravel" || OwnLoad.Contains(piece)) return;
-        bool alreadyTouching = touches.TryGetValue(piece, out int touching) && touching > 0;
-        touches[piece] = touching + 1;
+        touches[piece] = touches.GetValueOrDefault(piece) + 1;
         if (settingDown) setDownOn.Add(piece);
-        // One piece is met by several parts of the machine; it is worked once, and not while the machine sits where it was set down.
-        if (alreadyTouching || !piece.IsAlive || setDownOn.Contains(piece)) return;
+        // One piece is met by several parts of the machine: a worked piece is gone (no longer alive) for the parts that
+        // meet it after the first, and a piece the machine was set down on waits until the machine has left it. A later
+        // part still works a piece the first part met, so what decides a count is the machine, not which part came first.
+        if (!piece.IsAlive || setDownOn.Contains(piece)) return;
         if (!int.TryParse(piece.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number))
         {
             Runtime.Log.Warning($"Piece '{piece.Name}' is ignored by the road-working vehicle: pieces tagged Gravel must be named with whole numbers.");
