@@ -5,6 +5,8 @@ using Groundworks.Engine.Physics;
 using Groundworks.Game.Content.Vehicles;
 using Groundworks.Packages.Vehicles;
 
+using Groundworks.Game.Tests.Vehicles;
+
 namespace Groundworks.Game.Tests.Content;
 
 public class VehicleRiggingTests
@@ -25,65 +27,14 @@ public class VehicleRiggingTests
         }
     }
 
-    /// <summary>One rigged machine on a thick static ground (top at y = 0), one physics step a frame.</summary>
-    private sealed class Yard : IDisposable
-    {
-        public Yard(VehicleKind kind, float step = 0.02f)
-        {
-            Step = step;
-            Host.Time.FixedDelta = step;
-            var ground = Host.Scene.CreateObject("Ground");
-            ground.Transform.Position = new Vector3(0f, -2f, 0f);
-            ground.AddComponent<BoxCollider>().Size = new Vector3(1000f, 4f, 1000f);
-            Model = VehicleModels.Build(Host.Scene.CreateObject("Vehicles"), kind);
-            Controller = VehicleRigging.Rig(Model);
-        }
-
-        public HeadlessHost Host { get; } = new();
-
-        public float Step { get; }
-
-        public VehicleModel Model { get; }
-
-        public VehicleController Controller { get; }
-
-        public SceneTransform Transform => Model.Root.Transform;
-
-        public ScriptedInputDevice Keys => InputState.Of(Host.Runtime).Scripted;
-
-        public void Seconds(float seconds) => Host.StepSeconds(seconds, Step);
-
-        public float SecondsUntil(Func<bool> condition, float maxSeconds)
-        {
-            int frames = 0;
-            while (!condition())
-            {
-                Assert.True(frames * Step < maxSeconds, $"{Model.Kind}: still waiting after {maxSeconds} s at speed {Controller.Speed}");
-                Host.Step(1, Step);
-                frames++;
-            }
-            return frames * Step;
-        }
-
-        public void Ramp(float degrees, float startZ, float length)
-        {
-            float angle = degrees * MathF.PI / 180f;
-            var along = new Vector3(0f, MathF.Sin(angle), MathF.Cos(angle));
-            var normal = new Vector3(0f, MathF.Cos(angle), -MathF.Sin(angle));
-            var ramp = Host.Scene.CreateObject("Ramp");
-            ramp.Transform.Position = new Vector3(0f, 0f, startZ) + along * (length / 2f) - normal;
-            ramp.Transform.LocalEulerAngles = new Vector3(-degrees, 0f, 0f);
-            ramp.AddComponent<BoxCollider>().Size = new Vector3(12f, 2f, length);
-        }
-
-        public void Dispose() => Host.Dispose();
-    }
+    /// <summary>The machine on the yard, one physics step a frame.</summary>
+    private static MachineYard Yard(VehicleKind kind, float step = 0.02f) => new(kind, step, step);
 
     [Theory]
     [MemberData(nameof(Kinds))]
     public void Rigging_gives_a_machine_its_weight_its_family_tuning_and_a_hull_clear_of_the_ground(VehicleKind kind)
     {
-        using var yard = new Yard(kind);
+        using var yard = Yard(kind);
         var root = yard.Model.Root;
         var body = root.GetComponent<Body>()!;
         Assert.Equal(VehicleRigging.MassOf(kind), body.Mass);
@@ -108,7 +59,7 @@ public class VehicleRiggingTests
     [MemberData(nameof(KindsAtBothSteps))]
     public void Each_machine_reaches_its_top_speed_brakes_to_a_stop_and_reverses(VehicleKind kind, float step)
     {
-        using var yard = new Yard(kind, step);
+        using var yard = Yard(kind, step);
         var tuning = yard.Controller.Tuning;
         yard.Seconds(1f);
         yard.Keys.Hold(Key.W);
@@ -133,7 +84,7 @@ public class VehicleRiggingTests
     [MemberData(nameof(KindsAtBothSteps))]
     public void Each_machine_climbs_a_15_degree_ramp_without_losing_speed(VehicleKind kind, float step)
     {
-        using var yard = new Yard(kind, step);
+        using var yard = Yard(kind, step);
         float top = yard.Controller.Tuning.TopSpeed;
         float runUp = top * top / yard.Controller.Tuning.Acceleration;
         yard.Ramp(15f, startZ: runUp + 8f, length: 40f);
@@ -153,7 +104,7 @@ public class VehicleRiggingTests
     [MemberData(nameof(KindsAtBothSteps))]
     public void Each_machine_takes_a_full_lock_turn_at_top_speed_on_its_wheels(VehicleKind kind, float step)
     {
-        using var yard = new Yard(kind, step);
+        using var yard = Yard(kind, step);
         var tuning = yard.Controller.Tuning;
         yard.Keys.Hold(Key.W);
         yard.SecondsUntil(() => yard.Controller.Speed >= 0.99f * tuning.TopSpeed, 2f * tuning.TopSpeed / tuning.Acceleration);
@@ -173,7 +124,7 @@ public class VehicleRiggingTests
     [Fact]
     public void Rigging_a_machine_twice_keeps_its_first_rigging()
     {
-        using var yard = new Yard(VehicleKind.DumpTruck);
+        using var yard = Yard(VehicleKind.DumpTruck);
         var again = VehicleRigging.Rig(yard.Model, VehicleTuning.Excavator);
         Assert.Same(yard.Controller, again);
         Assert.Equal(VehicleTuning.DumpTruck, again.Tuning);

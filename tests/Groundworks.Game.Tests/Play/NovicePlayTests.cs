@@ -64,31 +64,13 @@ internal static class NoviceMarkers
 public class NoviceRoadPlayTests(ITestOutputHelper output) : NovicePlayTestsBase(output)
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
+    [MemberData(nameof(SiteLevelNumbers.All), MemberType = typeof(SiteLevelNumbers))]
     public void A_newcomer_wins_the_Road_level_within_its_clock(int level) => WinsWithinItsClock(home: false, level);
 }
 
 public class NoviceHomePlayTests(ITestOutputHelper output) : NovicePlayTestsBase(output)
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
+    [MemberData(nameof(SiteLevelNumbers.All), MemberType = typeof(SiteLevelNumbers))]
     public void A_newcomer_wins_the_Home_level_within_its_clock(int level) => WinsWithinItsClock(home: true, level);
 }

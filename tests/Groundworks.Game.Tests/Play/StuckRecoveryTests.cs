@@ -14,29 +14,11 @@ namespace Groundworks.Game.Tests.Play;
 public class StuckRecoveryTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
+    [MemberData(nameof(SiteLevelNumbers.All), MemberType = typeof(SiteLevelNumbers))]
     public void One_press_of_R_gets_a_Road_machine_out_of_a_bad_place_and_the_newcomer_still_wins(int level) => GetsOutAndWins(home: false, level);
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
+    [MemberData(nameof(SiteLevelNumbers.All), MemberType = typeof(SiteLevelNumbers))]
     public void One_press_of_R_gets_a_Home_machine_out_of_a_bad_place_and_the_newcomer_still_wins(int level) => GetsOutAndWins(home: true, level);
 
     private void GetsOutAndWins(bool home, int level)

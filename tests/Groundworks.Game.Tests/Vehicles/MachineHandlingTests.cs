@@ -21,68 +21,18 @@ public class MachineHandlingTests
 
     public static TheoryData<VehicleKind> Crawlers => new() { VehicleKind.Excavator, VehicleKind.MudCollector };
 
-    /// <summary>One rigged machine on a wide flat yard (top at y = 0), facing +Z.</summary>
-    private sealed class Yard : IDisposable
+    /// <summary>The machine on the yard, settled on its wheels or tracks for a second before anything is asked of it.</summary>
+    private static MachineYard Yard(VehicleKind kind, float frameTime)
     {
-        public Yard(VehicleKind kind, float frameTime)
-        {
-            FrameTime = frameTime;
-            Host.Time.FixedDelta = PhysicsStep;
-            var ground = Host.Scene.CreateObject("Ground");
-            ground.Transform.Position = new Vector3(0f, -2f, 0f);
-            ground.AddComponent<BoxCollider>().Size = new Vector3(2000f, 4f, 2000f);
-            Model = VehicleModels.Build(Host.Scene.CreateObject("Vehicles"), kind);
-            Controller = VehicleRigging.Rig(Model);
-            Seconds(1f);
-        }
-
-        public HeadlessHost Host { get; } = new();
-
-        public float FrameTime { get; }
-
-        public VehicleModel Model { get; }
-
-        public VehicleController Controller { get; }
-
-        public SceneTransform Transform => Model.Root.Transform;
-
-        public ScriptedInputDevice Keys => InputState.Of(Host.Runtime).Scripted;
-
-        public float Heading => Transform.EulerAngles.Y;
-
-        public void Seconds(float seconds) => Host.StepSeconds(seconds, FrameTime);
-
-        /// <summary>Degrees turned (positive to the right) over <paramref name="seconds"/>, summed frame by frame so that whole turns count.</summary>
-        public float Turn(float seconds, Action? eachFrame = null)
-        {
-            float turned = 0f, last = Heading;
-            int frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
-            for (int i = 0; i < frames; i++)
-            {
-                Host.Step(1, FrameTime);
-                turned += AngleMath.DeltaAngle(last, Heading);
-                last = Heading;
-                eachFrame?.Invoke();
-            }
-            return turned;
-        }
-
-        /// <summary>Holding W until the machine runs at the speed W gives.</summary>
-        public void Cruise()
-        {
-            Keys.Hold(Key.W);
-            var tuning = Controller.Tuning;
-            Seconds(tuning.TopSpeed / tuning.Acceleration + 1.5f);
-            Assert.True(Controller.Speed > 0.97f * tuning.TopSpeed, $"{Model.Kind} reached only {Controller.Speed} m/s");
-        }
-
-        public void Dispose() => Host.Dispose();
+        var yard = new MachineYard(kind, PhysicsStep, frameTime);
+        yard.Seconds(1f);
+        return yard;
     }
 
     /// <summary>Heading change in the first half second of holding D at cruise, and the circle the machine then drives.</summary>
     private static (float HalfSecond, float Circle, float LowestUp) SteerAtCruise(VehicleKind kind, float frameTime)
     {
-        using var yard = new Yard(kind, frameTime);
+        using var yard = Yard(kind, frameTime);
         yard.Cruise();
         yard.Keys.Hold(Key.D);
         float lowestUp = 1f;
@@ -113,7 +63,7 @@ public class MachineHandlingTests
     [MemberData(nameof(Machines))]
     public void A_tap_on_the_steering_at_cruise_costs_no_speed_and_a_held_turn_eases_off_only_to_the_speed_its_lock_allows(VehicleKind kind)
     {
-        using var yard = new Yard(kind, SlowFrame);
+        using var yard = Yard(kind, SlowFrame);
         yard.Cruise();
         float cruise = yard.Controller.Speed;
         yard.Keys.Hold(Key.D);
@@ -139,7 +89,7 @@ public class MachineHandlingTests
         var results = new List<(float Tap, float Held, float After)>();
         foreach (float frame in new[] { SlowFrame, FastFrame })
         {
-            using var yard = new Yard(kind, frame);
+            using var yard = Yard(kind, frame);
             yard.Keys.Hold(Key.D);
             float tap = yard.Turn(0.2f);
             float held = tap + yard.Turn(1.8f);
@@ -173,7 +123,7 @@ public class MachineHandlingTests
     [MemberData(nameof(CrawlersAgainstThings))]
     public void A_crawler_pressed_against_a_wall_or_pile_still_turns_on_the_spot_and_gets_away(VehicleKind kind, string what)
     {
-        using var yard = new Yard(kind, SlowFrame);
+        using var yard = Yard(kind, SlowFrame);
         var obstacle = yard.Host.Scene.CreateObject("Obstacle");
         var box = obstacle.AddComponent<BoxCollider>();
         switch (what)
@@ -221,7 +171,7 @@ public class MachineHandlingTests
     [InlineData(VehicleKind.MudCollector, Key.D, 1)]
     public void A_crawler_still_rolling_back_with_no_throttle_turns_its_nose_the_way_it_is_steered(VehicleKind kind, Key steer, int sign)
     {
-        using var yard = new Yard(kind, SlowFrame);
+        using var yard = Yard(kind, SlowFrame);
         yard.Keys.Hold(Key.S);
         yard.Seconds(3f);
         yard.Keys.Release(Key.S);
